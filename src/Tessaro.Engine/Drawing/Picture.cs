@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Tessaro.Engine;
+
+/// <summary>
+/// A picture described as a few filled shapes in unit coordinates (0..1, origin top-left).
+/// The game draws its own art this way; a host rasterises each picture once and reuses it.
+/// </summary>
+public sealed class Picture
+{
+    public Picture(string name, Vector2 nativeSize, IReadOnlyList<PictureShape> shapes)
+    {
+        Name = name;
+        NativeSize = nativeSize;
+        Shapes = shapes;
+    }
+
+    public string Name { get; }
+
+    public Vector2 NativeSize { get; }
+
+    public IReadOnlyList<PictureShape> Shapes { get; }
+
+    public override string ToString() => Name;
+}
+
+/// <summary>An axis-aligned area in unit coordinates of a picture.</summary>
+public readonly record struct UnitRect(float X, float Y, float Width, float Height)
+{
+    public static readonly UnitRect Full = new(0, 0, 1, 1);
+
+    public UnitRect Inset(float amount) => new(X + amount, Y + amount, Width - 2 * amount, Height - 2 * amount);
+}
+
+public abstract record PictureShape(Color4 Color);
+
+/// <summary>A rectangle with rounded corners; roundness 0..1 as a share of the shorter side.</summary>
+public sealed record RoundedRectShape(UnitRect Area, Color4 Color, float Roundness) : PictureShape(Color);
+
+/// <summary>A rectangle whose colour runs from top to bottom.</summary>
+public sealed record GradientRectShape(UnitRect Area, Color4 Color, Color4 Bottom) : PictureShape(Color);
+
+public sealed record EllipseShape(UnitRect Area, Color4 Color) : PictureShape(Color);
+
+/// <summary>A convex polygon, points in unit coordinates, in order around the edge.</summary>
+public sealed record PolygonShape(IReadOnlyList<Vector2> Points, Color4 Color) : PictureShape(Color);
+
+/// <summary>A stroked outline of a convex polygon.</summary>
+public sealed record OutlineShape(IReadOnlyList<Vector2> Points, Color4 Color, float Thickness) : PictureShape(Color);

@@ -1,0 +1,156 @@
+using System.Numerics;
+
+namespace Tessaro.Engine;
+
+/// <summary>
+/// Turns pointer input into down, drag-begin, drag, up and click events on the topmost raycast
+/// target. Each event goes to the nearest node, from the target up through its ancestors, that has
+/// a handler for it; every handler component on that node receives it. Switched off, it drops input.
+/// </summary>
+public sealed class EventSystem
+{
+    private readonly Scene scene;
+    private readonly Queue<(PointerAction Action, Vector2 Position)> queue = new();
+    private PointerEventData? press;
+    private Node? pressHandler;
+    private Node? dragHandler;
+    private Node? clickHandler;
+    private bool enabled = true;
+
+    internal EventSystem(Scene scene) => this.scene = scene;
+
+    /// <summary>Screen distance a pressed pointer must travel before a drag begins.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    public bool IsPressed => press is not null;
+
+    public Vector2 PointerPosition { get; private set; }
+
+    public bool Enabled
+    {
+        get => enabled;
+        set => enabled = value;
+    }
+
+    /// <summary>Called by a host: a pointer event to deliver at the next frame.</summary>
+    public void Post(PointerAction action, Vector2 screenPosition) => queue.Enqueue((action, screenPosition));
+
+    /// <summary>The topmost active raycast target at a screen position, or none.</summary>
+    public Node? RaycastTopmost(Vector2 screenPosition) =>
+        Raycaster.Topmost(scene.Root, scene.Camera.ScreenToWorld(screenPosition));
+
+    internal void Process()
+    {
+        while (queue.Count > 0)
+        {
+            var (action, position) = queue.Dequeue();
+            PointerPosition = position;
+            if (!enabled)
+            {
+                // A press that ends while input is off is forgotten rather than finished later.
+                if (action == PointerAction.Up)
+                    ClearPress();
+                continue;
+            }
+            switch (action)
+            {
+                case PointerAction.Down:
+                    HandleDown(position);
+                    break;
+                case PointerAction.Move:
+                    HandleMove(position);
+                    break;
+                case PointerAction.Up:
+                    HandleUp(position);
+                    break;
+            }
+        }
+    }
+
+    private void HandleDown(Vector2 position)
+    {
+        if (press is not null)
+            HandleUp(position);
+        var hit = RaycastTopmost(position);
+        press = new PointerEventData
+        {
+            Position = position,
+            PressPosition = position,
+            WorldPosition = scene.Camera.ScreenToWorld(position),
+            PointerCurrentRaycast = hit,
+            PointerPressRaycast = hit,
+        };
+        pressHandler = FindHandler<IPointerDownHandler>(hit);
+        clickHandler = FindHandler<IPointerClickHandler>(hit);
+        dragHandler = FindHandler<IDragHandler>(hit) ?? FindHandler<IBeginDragHandler>(hit);
+        Deliver<IPointerDownHandler>(pressHandler, h => h.OnPointerDown(press));
+    }
+
+    private void HandleMove(Vector2 position)
+    {
+        if (press is null)
+            return;
+        Refresh(press, position);
+        if (!press.Dragging && dragHandler is not null && Vector2.Distance(position, press.PressPosition) >= DragThreshold)
+        {
+            press.Dragging = true;
+            Deliver<IBeginDragHandler>(dragHandler, h => h.OnBeginDrag(press));
+        }
+        if (press is { Dragging: true })
+            Deliver<IDragHandler>(dragHandler, h => h.OnDrag(press));
+    }
+
+    private void HandleUp(Vector2 position)
+    {
+        if (press is null)
+            return;
+        var data = press;
+        Refresh(data, position);
+        Deliver<IPointerUpHandler>(pressHandler ?? FindHandler<IPointerUpHandler>(data.PointerPressRaycast), h => h.OnPointerUp(data));
+        var releasedOver = FindHandler<IPointerClickHandler>(data.PointerCurrentRaycast);
+        if (clickHandler is not null && ReferenceEquals(releasedOver, clickHandler))
+            Deliver<IPointerClickHandler>(clickHandler, h => h.OnPointerClick(data));
+        if (data.Dragging)
+            Deliver<IEndDragHandler>(dragHandler, h => h.OnEndDrag(data));
+        ClearPress();
+    }
+
+    private void Refresh(PointerEventData data, Vector2 position)
+    {
+        data.Position = position;
+        data.WorldPosition = scene.Camera.ScreenToWorld(position);
+        data.PointerCurrentRaycast = RaycastTopmost(position);
+    }
+
+    private void ClearPress()
+    {
+        press = null;
+        pressHandler = dragHandler = clickHandler = null;
+    }
+
+    private static Node? FindHandler<T>(Node? start) where T : class
+    {
+        for (var node = start; node is not null; node = node.Parent)
+        {
+            if (node.IsDestroyed)
+                return null;
+            foreach (var component in node.Components)
+            {
+                if (component is T && component.IsActiveAndEnabled)
+                    return node;
+            }
+        }
+        return null;
+    }
+
+    private static void Deliver<T>(Node? node, Action<T> call) where T : class
+    {
+        if (node is null || node.IsDestroyed || !node.ActiveInHierarchy)
+            return;
+        foreach (var component in node.Components.ToArray())
+        {
+            if (component is T handler && component.IsActiveAndEnabled)
+                call(handler);
+        }
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace Tessaro.Engine;
+
+/// <summary>Moves, scales and animates plain values over time; tweens belong to a node when given one.</summary>
+public sealed class TweenService
+{
+    private readonly Scene scene;
+    private readonly List<Tween> active = new();
+
+    internal TweenService(Scene scene) => this.scene = scene;
+
+    public int ActiveCount => active.Count(t => !t.IsComplete && !t.IsKilled);
+
+    /// <summary>Moves the node's anchored position to a target; the start is taken when the tween begins.</summary>
+    public Tween Move(Node node, Vector2 to, double duration) => Add(node, duration, () =>
+    {
+        var from = node.AnchoredPosition;
+        return t => node.AnchoredPosition = Vector2.Lerp(from, to, t);
+    });
+
+    /// <summary>Moves the node's world position to a target.</summary>
+    public Tween MoveWorld(Node node, Vector2 to, double duration) => Add(node, duration, () =>
+    {
+        var from = node.WorldPosition;
+        return t => node.WorldPosition = Vector2.Lerp(from, to, t);
+    });
+
+    public Tween Scale(Node node, Vector2 to, double duration) => Add(node, duration, () =>
+    {
+        var from = node.LocalScale;
+        return t => node.LocalScale = Vector2.Lerp(from, to, t);
+    });
+
+    public Tween Fade(Node node, float to, double duration) => Add(node, duration, () =>
+    {
+        var from = node.Alpha;
+        return t => node.Alpha = from + (to - from) * t;
+    });
+
+    /// <summary>Animates a plain number; owner (optional) ties the tween to a node's life.</summary>
+    public Tween Value(Node? owner, float from, float to, double duration, Action<float> setter) =>
+        Add(owner, duration, () => t => setter(from + (to - from) * t));
+
+    public void Stop(Node node, bool complete = false)
+    {
+        foreach (var tween in active.ToArray())
+        {
+            if (ReferenceEquals(tween.Target, node))
+                tween.Kill(complete);
+        }
+    }
+
+    public void Pause(Node node)
+    {
+        foreach (var tween in active)
+        {
+            if (ReferenceEquals(tween.Target, node))
+                tween.Pause(scene.Clock.Time);
+        }
+    }
+
+    public void Resume(Node node)
+    {
+        foreach (var tween in active)
+        {
+            if (ReferenceEquals(tween.Target, node))
+                tween.Resume(scene.Clock.Time);
+        }
+    }
+
+    public bool IsTweening(Node node) => active.Any(t => ReferenceEquals(t.Target, node) && !t.IsComplete && !t.IsKilled);
+
+    internal void Forget(Node node) => active.RemoveAll(t => ReferenceEquals(t.Target, node));
+
+    internal void Step()
+    {
+        var now = scene.Clock.Time;
+        foreach (var tween in active.ToArray())
+            tween.Step(now);
+        active.RemoveAll(t => t.IsComplete || t.IsKilled);
+    }
+
+    private Tween Add(Node? target, double duration, Func<Action<float>> bind)
+    {
+        var tween = new Tween(target, scene.Clock.Time, duration, bind);
+        active.Add(tween);
+        return tween;
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+
+namespace Tessaro.Engine;
+
+/// <summary>
+/// The scene: the node tree with its root (the design canvas), the engine services, and the frame
+/// loop that a host drives with <see cref="Tick"/>.
+/// </summary>
+public sealed class Scene
+{
+    private readonly HashSet<Component> pendingStart = new();
+
+    public Scene(SceneServices services)
+    {
+        Services = services;
+        Clock = new GameClock();
+        Sequences = new SequenceRunner(this);
+        Invoker = new Invoker(this);
+        Tweens = new TweenService(this);
+        Events = new EventSystem(this);
+        Physics = new Physics2D();
+        Templates = new TemplateLibrary(this);
+        Camera = new Camera(services.CanvasSize);
+        Root = new Node(this, "Root") { SizeDelta = services.CanvasSize };
+    }
+
+    public SceneServices Services { get; }
+
+    public Node Root { get; }
+
+    public GameClock Clock { get; }
+
+    public SequenceRunner Sequences { get; }
+
+    public Invoker Invoker { get; }
+
+    public TweenService Tweens { get; }
+
+    public EventSystem Events { get; }
+
+    public Physics2D Physics { get; }
+
+    public TemplateLibrary Templates { get; }
+
+    public Camera Camera { get; }
+
+    public ILog Log => Services.Log;
+
+    public IRandom Random => Services.Random;
+
+    public IPreferenceStore Store => Services.Store;
+
+    public ICalendar Calendar => Services.Calendar;
+
+    public IAudio Audio => Services.Audio;
+
+    /// <summary>Frames per second the game asks the host for.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the program after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>A new node, not yet part of the tree; attach it with <see cref="Node.SetParent"/>.</summary>
+    public Node CreateNode(string name, Node? parent = null)
+    {
+        var node = new Node(this, name);
+        if (parent is not null)
+            node.SetParent(parent, keepWorldPosition: false);
+        return node;
+    }
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> game time.</summary>
+    public void Tick(double deltaSeconds)
+    {
+        Clock.BeginFrame(deltaSeconds);
+        RunPendingStarts();
+        Events.Process();
+        RunPendingStarts();
+        ForEachActive(c => c.Update());
+        Sequences.RunDue();
+        Invoker.RunDue();
+        Tweens.Step();
+        foreach (var _ in Clock.DueFixedSteps())
+        {
+            ForEachActive(c => c.FixedUpdate());
+            Sequences.OnFixedStep();
+        }
+    }
+
+    /// <summary>Components in tree order: parents first, siblings in order, each node's in order added.</summary>
+    public IEnumerable<Component> ActiveComponents()
+    {
+        foreach (var node in ActiveNodes(Root))
+        {
+            foreach (var component in node.Components)
+            {
+                if (component.enabled)
+                    yield return component;
+            }
+        }
+    }
+
+    public T? FindComponent<T>() where T : class => Root.GetComponentInChildren<T>();
+
+    internal void QueueStart(Component component) => pendingStart.Add(component);
+
+    internal void ForgetNode(Node node)
+    {
+        Invoker.Forget(node);
+        Tweens.Forget(node);
+        foreach (var component in node.Components)
+            pendingStart.Remove(component);
+    }
+
+    private void RunPendingStarts()
+    {
+        while (pendingStart.Count > 0)
+        {
+            var ready = ActiveComponents().Where(pendingStart.Contains).ToList();
+            if (ready.Count == 0)
+                return;
+            foreach (var component in ready)
+            {
+                pendingStart.Remove(component);
+                if (component.HasStarted || !component.IsActiveAndEnabled)
+                    continue;
+                component.HasStarted = true;
+                component.Start();
+            }
+        }
+    }
+
+    private void ForEachActive(Action<Component> step)
+    {
+        foreach (var component in ActiveComponents().Where(c => c.HasStarted).ToList())
+        {
+            if (component.IsActiveAndEnabled)
+                step(component);
+        }
+    }
+
+    private static IEnumerable<Node> ActiveNodes(Node node)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed)
+            yield break;
+        yield return node;
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            foreach (var inner in ActiveNodes(node.GetChild(i)))
+                yield return inner;
+        }
+    }
+
+    /// <summary>Converts a host screen position into the world, through the camera.</summary>
+    public Vector2 ScreenToWorld(Vector2 screen) => Camera.ScreenToWorld(screen);
+}

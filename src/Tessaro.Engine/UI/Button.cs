@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace Tessaro.Engine;
+
+/// <summary>A press-and-release button. It needs a raycast-target graphic on its node to be hit.</summary>
+public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+{
+    private Vector2 restingScale = Vector2.One;
+    private bool pressed;
+
+    public event Action? onClick;
+
+    public bool interactable { get; set; } = true;
+
+    /// <summary>How much the button shrinks while held, as a share of its scale.</summary>
+    public float PressedScale { get; set; } = 0.94f;
+
+    /// <summary>Presses the button as if clicked (for code that forwards a click).</summary>
+    public void Click()
+    {
+        if (interactable && IsActiveAndEnabled)
+            onClick?.Invoke();
+    }
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (!interactable)
+            return;
+        pressed = true;
+        restingScale = Node.LocalScale;
+        Node.LocalScale = restingScale * PressedScale;
+    }
+
+    public void OnPointerUp(PointerEventData eventData) => Release();
+
+    public void OnPointerClick(PointerEventData eventData) => Click();
+
+    protected internal override void OnDisable() => Release();
+
+    private void Release()
+    {
+        if (!pressed)
+            return;
+        pressed = false;
+        if (!Node.IsDestroyed)
+            Node.LocalScale = restingScale;
+    }
+}
