@@ -21,6 +21,21 @@ public sealed class Picture
 
     public IReadOnlyList<PictureShape> Shapes { get; }
 
+    /// <summary>Other cuts of the same picture (for example "hex" for a hexagonal cell).</summary>
+    public IReadOnlyDictionary<string, Picture> Variants => variants;
+
+    private readonly Dictionary<string, Picture> variants = new(StringComparer.Ordinal);
+
+    public Picture WithVariant(string variant, Picture picture)
+    {
+        variants[variant] = picture;
+        return this;
+    }
+
+    /// <summary>The named cut of this picture, or the picture itself when it has none.</summary>
+    public Picture Variant(string? variant) =>
+        variant is not null && variants.TryGetValue(variant, out var cut) ? cut : this;
+
     public override string ToString() => Name;
 }
 

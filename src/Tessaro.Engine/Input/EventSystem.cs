@@ -26,6 +26,22 @@ public sealed class EventSystem
 
     public Vector2 PointerPosition { get; private set; }
 
+    /// <summary>Where pointers went down during the current frame, whether or not input is on.</summary>
+    public IReadOnlyList<Vector2> DownsThisFrame => downsThisFrame;
+
+    /// <summary>Where pointers were released during the current frame.</summary>
+    public IReadOnlyList<Vector2> UpsThisFrame => upsThisFrame;
+
+    /// <summary>True in the frame in which the back key went down.</summary>
+    public bool BackPressedThisFrame { get; private set; }
+
+    private readonly List<Vector2> downsThisFrame = new();
+    private readonly List<Vector2> upsThisFrame = new();
+    private bool backPosted;
+
+    /// <summary>Called by a host when the back key (Escape on a desktop) goes down.</summary>
+    public void PostBackKey() => backPosted = true;
+
     public bool Enabled
     {
         get => enabled;
@@ -41,10 +57,18 @@ public sealed class EventSystem
 
     internal void Process()
     {
+        downsThisFrame.Clear();
+        upsThisFrame.Clear();
+        BackPressedThisFrame = backPosted;
+        backPosted = false;
         while (queue.Count > 0)
         {
             var (action, position) = queue.Dequeue();
             PointerPosition = position;
+            if (action == PointerAction.Down)
+                downsThisFrame.Add(position);
+            else if (action == PointerAction.Up)
+                upsThisFrame.Add(position);
             if (!enabled)
             {
                 // A press that ends while input is off is forgotten rather than finished later.

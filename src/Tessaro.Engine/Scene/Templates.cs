@@ -42,6 +42,13 @@ public sealed class TemplateLibrary
     public Node Instantiate(Template template, Node? parent) =>
         Attach(Make(template), template.Name + "(Clone)", parent);
 
+    /// <summary>Builds the template without attaching it: nothing of it runs until it joins the scene.</summary>
+    public Node? Create(string path)
+    {
+        var template = Get(path);
+        return template is null ? null : Make(template);
+    }
+
     /// <summary>Clones a node that a template made, named after the original + "(Clone)".</summary>
     public Node Clone(Node original, Node? parent)
     {

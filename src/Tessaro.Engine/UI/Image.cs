@@ -21,6 +21,12 @@ public sealed class Image : Graphic
 
     public FillMethod fillMethod { get; set; } = FillMethod.Horizontal;
 
+    /// <summary>Which cut of the picture this image shows (see <see cref="Picture.Variant"/>).</summary>
+    public string? variant { get; set; }
+
+    /// <summary>The picture as drawn: the chosen cut of <see cref="sprite"/>.</summary>
+    public Picture? DrawnPicture => sprite?.Variant(variant);
+
     /// <summary>Sizes the node to the picture's own size.</summary>
     public void SetNativeSize()
     {

@@ -1,0 +1,30 @@
+using Tessaro;
+using Tessaro.Engine;
+using Tessaro.Engine.Raylib;
+
+var options = GameOptions.Parse(args, out var error);
+if (options is null)
+{
+    Console.Error.WriteLine($"Tessaro: {error}");
+    Console.Error.WriteLine(GameOptions.Usage);
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(GameOptions.Usage);
+    return 0;
+}
+
+var log = new StandardErrorLog();
+var dataDirectory = options.ResolveDataDirectory();
+using var store = SqlitePreferenceStore.Open(dataDirectory, log);
+var random = new SeededRandom(options.Seed ?? Environment.TickCount);
+var calendar = new SystemCalendar();
+
+Scene CreateScene(IAudio audio) =>
+    GameScene.Create(new SceneServices(log, random, store, calendar, audio, GameScene.CanvasSize));
+
+if (options.Headless)
+    return HeadlessRun.Run(CreateScene(new SilentAudio()), options.Seconds);
+
+return WindowHost.Run(new WindowOptions(StopAfterSeconds: options.Seconds), log, CreateScene);

@@ -1,0 +1,78 @@
+using System.Globalization;
+
+namespace Tessaro;
+
+/// <summary>The command line. These options are an interface that scripts and benchmarks rely on.</summary>
+public sealed record GameOptions
+{
+    public const string Usage =
+        "usage: Tessaro [--data-dir DIR] [--seed N] [--headless] [--seconds S] [--help]\n" +
+        "  --data-dir DIR  keep settings and the game in progress in DIR (default: $XDG_DATA_HOME/tessaro or ~/.local/share/tessaro)\n" +
+        "  --seed N        seed the random source (a whole number): the same seed deals the same game\n" +
+        "  --headless      run without a window on a virtual clock, as fast as possible\n" +
+        "  --seconds S     stop after S seconds of game time (S > 0) and exit 0\n" +
+        "  --help          show this text";
+
+    public string? DataDirectory { get; init; }
+
+    public int? Seed { get; init; }
+
+    public bool Headless { get; init; }
+
+    public double? Seconds { get; init; }
+
+    public bool Help { get; init; }
+
+    /// <summary>Parses the arguments; on failure <paramref name="error"/> says what was wrong in one line.</summary>
+    public static GameOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new GameOptions();
+        error = null;
+        for (var i = 0; i < args.Count && error is null; i++)
+        {
+            var arg = args[i];
+            string? Next() => i + 1 < args.Count ? args[++i] : null;
+            options = arg switch
+            {
+                "--data-dir" => WithDataDirectory(options, Next(), ref error),
+                "--seed" => WithSeed(options, Next(), ref error),
+                "--seconds" => WithSeconds(options, Next(), ref error),
+                "--headless" => options with { Headless = true },
+                "--help" or "-h" => options with { Help = true },
+                _ => Fail(options, $"unknown option \"{arg}\"", ref error),
+            };
+        }
+        return error is null ? options : null;
+    }
+
+    /// <summary>The data folder: the option, else $XDG_DATA_HOME/tessaro, else ~/.local/share/tessaro.</summary>
+    public string ResolveDataDirectory()
+    {
+        if (DataDirectory is not null)
+            return Path.GetFullPath(DataDirectory);
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg))
+            return Path.Combine(xdg, "tessaro");
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", "tessaro");
+    }
+
+    private static GameOptions WithDataDirectory(GameOptions options, string? value, ref string? error) =>
+        string.IsNullOrWhiteSpace(value) ? Fail(options, "--data-dir needs a folder", ref error) : options with { DataDirectory = value };
+
+    private static GameOptions WithSeed(GameOptions options, string? value, ref string? error) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)
+            ? options with { Seed = seed }
+            : Fail(options, $"--seed needs a whole number, not \"{value}\"", ref error);
+
+    private static GameOptions WithSeconds(GameOptions options, string? value, ref string? error) =>
+        double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds > 0 && double.IsFinite(seconds)
+            ? options with { Seconds = seconds }
+            : Fail(options, $"--seconds needs a number above 0, not \"{value}\"", ref error);
+
+    private static GameOptions Fail(GameOptions options, string message, ref string? error)
+    {
+        error = message;
+        return options;
+    }
+}

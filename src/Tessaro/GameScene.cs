@@ -1,0 +1,66 @@
+using System.Numerics;
+using Tessaro.Engine;
+
+namespace Tessaro;
+
+/// <summary>Builds the game scene: templates, the app-wide components in their order, the canvas and the main screen.</summary>
+public static class GameScene
+{
+    public static readonly Vector2 CanvasSize = new(720, 1280);
+
+    public static Scene Create(SceneServices services)
+    {
+        ResetStatics();
+        var scene = new Scene(services);
+        GameTemplates.RegisterAll(scene.Templates);
+        var canvas = Ui.Stretched(scene, "Canvas", null);
+        AddManagers(scene, canvas);
+        return scene;
+    }
+
+    /// <summary>App-wide components, each on its own node, registered in this order.</summary>
+    private static void AddManagers(Scene scene, Node canvas)
+    {
+        var controller = Manager<GameController>(scene, "GameController");
+        controller.UICanvas = canvas;
+        Manager<InputManager>(scene, "InputManager");
+        Manager<GameDataManager>(scene, "GameDataManager");
+        Manager<DateTimeManager>(scene, "DateTimeManager");
+        Manager<NumberManager>(scene, "NumberManager");
+        var colours = Manager<GameBlockColors>(scene, "GameBlockColors");
+        colours.LightThemeBlockColorData = CellArt.FirstSet.ToList();
+        colours.DarkThemeBlockColorData = CellArt.SecondSet.ToList();
+        Manager<AudioManager>(scene, "AudioManager");
+        Manager<ThemeManager>(scene, "ThemeManager");
+        canvas.SetParent(scene.Root, keepWorldPosition: false);
+        var mainScreen = scene.Templates.Create(GameController.TemplatePrefix + "MainScreen")!;
+        mainScreen.Name = "MainScreen";
+        mainScreen.SetParent(canvas, keepWorldPosition: false);
+        Ui.Stretched(scene, "SettingsContent", canvas).AddComponent<SettingsContent>();
+        Manager<AdvertisementCtrl>(scene, "AdvertisementCtrl");
+    }
+
+    private static T Manager<T>(Scene scene, string name) where T : Component, new() =>
+        scene.CreateNode(name, scene.Root).AddComponent<T>();
+
+    /// <summary>Static state lives for one run; a process may start several runs (tests do).</summary>
+    private static void ResetStatics()
+    {
+        GamePlay.instance = null;
+        GamePlay.GamePlayMode = GameMode.classic;
+        BlockManager.instance = null;
+        BlockTrayManager.instance = null;
+        GameAddNumberManager.instance = null;
+        GameController.instance = null;
+        GameDataManager.instance = null;
+        DateTimeManager.instance = null;
+        NumberManager.instance = null;
+        GameBlockColors.instance = null;
+        SettingsContent.instance = null;
+        AdvertisementCtrl.instance = null;
+        InputManager.instance = null;
+        InputManager.ResetStatics();
+        AudioManager.ResetStatics();
+        ThemeManager.ResetStatics();
+    }
+}

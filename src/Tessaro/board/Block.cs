@@ -1,0 +1,59 @@
+using System.Numerics;
+using Tessaro.Engine;
+
+namespace Tessaro;
+
+/// <summary>
+/// The component on every piece: its shape and pool weight. Each piece instance draws one random
+/// colour for all its cells when it is created.
+/// </summary>
+public sealed class Block : Component
+{
+    public const string ContainerName = "blocksContainer";
+
+    public BlockShape ObjectDetails { get; set; } = null!;
+
+    /// <summary>How many times the template's index is entered in the piece pool.</summary>
+    public int blockProbability { get; set; } = 1;
+
+    public Vector2 OrigionalScale { get; set; } = Vector2.One;
+
+    public BlockColorName thisBlockColorName { get; set; }
+
+    public Picture? darkBlockSprite { get; set; }
+
+    private Node? Container => Node.ChildCount > 0 ? Node.GetChild(0) : null;
+
+    protected override void Awake()
+    {
+        OrigionalScale = Node.FindChild(ContainerName)?.LocalScale ?? Vector2.One;
+        thisBlockColorName = (BlockColorName)Scene.Random.Range(0, 7);
+        darkBlockSprite = GameBlockColors.GetSprite(thisBlockColorName, 0);
+    }
+
+    protected override void Start()
+    {
+        var container = Container;
+        if (container is null)
+            return;
+        foreach (var cell in container.Children)
+        {
+            var image = cell.GetComponent<Image>();
+            if (image is not null)
+            {
+                image.sprite = darkBlockSprite;
+                image.color = Color4.White;
+            }
+            ObjectDetails.blockSprite = darkBlockSprite;
+            ObjectDetails.blockColorName = (int)thisBlockColorName;
+        }
+    }
+
+    /// <summary>Puts the cell container back to the scale it was made with.</summary>
+    public void ResetScaling()
+    {
+        var container = Node.FindChild(ContainerName);
+        if (container is not null)
+            container.LocalScale = OrigionalScale;
+    }
+}

@@ -1,0 +1,40 @@
+using Tessaro.Engine;
+
+namespace Tessaro;
+
+/// <summary>A colour name and its picture.</summary>
+public sealed record colorData(BlockColorName blockColorName, Picture blockSprite);
+
+/// <summary>The app-wide colour-to-picture table.</summary>
+public sealed class GameBlockColors : Component
+{
+    public static GameBlockColors? instance;
+
+    /// <summary>Second picture set: read only by the pre-clear preview, for the seven piece colours.</summary>
+    public List<colorData> DarkThemeBlockColorData { get; set; } = new();
+
+    /// <summary>First picture set: every other lookup; an entry for all nine names.</summary>
+    public List<colorData> LightThemeBlockColorData { get; set; } = new();
+
+    public static Picture? GetSprite(BlockColorName blockColorName, int type) => GetSprite((int)blockColorName, type);
+
+    /// <summary>The picture of a colour: type 0 from the first set, any other type from the second.</summary>
+    public static Picture? GetSprite(int blockColorName, int type)
+    {
+        var table = instance;
+        if (table is null)
+            return null;
+        var list = type != 0 ? table.DarkThemeBlockColorData : table.LightThemeBlockColorData;
+        foreach (var entry in list)
+        {
+            if ((int)entry.blockColorName == blockColorName)
+                return entry.blockSprite;
+        }
+        return null;
+    }
+
+    protected override void Awake()
+    {
+        AppWide.Claim(ref instance, this);
+    }
+}

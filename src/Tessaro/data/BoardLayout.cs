@@ -1,0 +1,27 @@
+using System.Numerics;
+
+namespace Tessaro;
+
+/// <summary>Where the boards sit on the 720 × 1280 design canvas (origin at its centre, y up).</summary>
+public static class BoardLayout
+{
+    public const int SquareSize = 8;
+    public const float CellPitch = 80f;
+    public const float CellSize = 74f;
+    public static readonly Vector2 BoardCentre = new(0, 100);
+
+    /// <summary>Centre of square cell (row, column) relative to the board's centre.</summary>
+    public static Vector2 SquareCell(int row, int column) =>
+        new((column - (SquareSize - 1) / 2f) * CellPitch, ((SquareSize - 1) / 2f - row) * CellPitch);
+
+    /// <summary>Circumradius of a hexagonal cell's slot.</summary>
+    public const float HexRadius = 41f;
+
+    /// <summary>Centre of hexagonal cell (row, column) of the 9 × 9 index grid relative to the board's centre.</summary>
+    public static Vector2 HexCell(int row, int column)
+    {
+        var q = column - HexLayout.Radius;
+        var r = row - HexLayout.Radius;
+        return new Vector2(HexRadius * MathF.Sqrt(3f) * (q + r / 2f), -HexRadius * 1.5f * r);
+    }
+}

@@ -1,0 +1,16 @@
+using Tessaro.Engine;
+
+namespace Tessaro;
+
+/// <summary>Every template the game loads by path.</summary>
+public static class GameTemplates
+{
+    public static void RegisterAll(TemplateLibrary library)
+    {
+        library.Register(GameController.TemplatePrefix + "MainScreen", MainScreenTemplate.Build);
+        library.Register(GameController.TemplatePrefix + "GamePlay", PlayScreenTemplate.BuildSquare);
+        library.Register(GameController.TemplatePrefix + "GamePlay_hex", PlayScreenTemplate.BuildHex);
+        // The tutorial's play screen is the square one until the tutorial brings its own.
+        library.Register(GameController.TemplatePrefix + "GamePlay_help", PlayScreenTemplate.BuildSquare);
+    }
+}

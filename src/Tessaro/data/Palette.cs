@@ -1,0 +1,32 @@
+using Tessaro.Engine;
+
+namespace Tessaro;
+
+/// <summary>
+/// The game's colours. The seven piece colours differ in lightness as well as hue, so that they stay
+/// apart for colour-blind eyes; each also carries its own emblem (see <see cref="CellArt"/>).
+/// </summary>
+public static class Palette
+{
+    /// <summary>Piece colours by <see cref="BlockColorName"/> 0–6.</summary>
+    public static readonly Color4[] Pieces =
+    {
+        Color4.FromHex(0xE5484D), // red, mid
+        Color4.FromHex(0x2DBE6C), // green, light-mid
+        Color4.FromHex(0x2458D6), // blue, dark
+        Color4.FromHex(0x8E4FE0), // purple, mid-dark
+        Color4.FromHex(0xFFC83D), // yellow, lightest
+        Color4.FromHex(0xFF7DB8), // pink, light
+        Color4.FromHex(0x38CFF5), // light blue, light
+    };
+
+    public static readonly Color4 EmptyLight = Color4.FromHex(0xE8ECF4);
+    public static readonly Color4 EmptyDark = Color4.FromHex(0xD9DFEB);
+    public static readonly Color4 BoardFrame = Color4.FromHex(0xB9C3D6);
+    public static readonly Color4 BackgroundTop = Color4.FromHex(0xF6F7FB);
+    public static readonly Color4 BackgroundBottom = Color4.FromHex(0xE2E7F1);
+    public static readonly Color4 Ink = Color4.FromHex(0x263045);
+    public static readonly Color4 InkSoft = Color4.FromHex(0x6A7590);
+    public static readonly Color4 Accent = Color4.FromHex(0xFF9F1C);
+    public static readonly Color4 TraySlot = Color4.FromHex(0xFFFFFF, 0.55f);
+}

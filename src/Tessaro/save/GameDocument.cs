@@ -1,0 +1,78 @@
+using System.Text;
+using System.Xml;
+
+namespace Tessaro;
+
+/// <summary>
+/// The saved-game document's fixed shape and its text form: no declaration, two-space indent,
+/// "\n" line ends, empty elements as &lt;x a="1" /&gt;.
+/// </summary>
+public static class GameDocument
+{
+    public const string Root = "resources";
+
+    /// <summary>The nine fixed children, in order, with their one attribute and fresh value.</summary>
+    public static readonly IReadOnlyList<(string Element, string Attribute, string Fresh)> FixedChildren = new[]
+    {
+        ("totalScore", "score", ""),
+        ("currentScore", "score", "0"),
+        ("timerValue", "time", ""),
+        ("currentMode", "modeId", ""),
+        ("curCombo", "count", ""),
+        ("curComboMoves", "count", ""),
+        ("suggestedObject1", "objectName", ""),
+        ("suggestedObject2", "objectName", ""),
+        ("suggestedObject3", "objectName", ""),
+    };
+
+    public static XmlDocument CreateFresh()
+    {
+        var document = new XmlDocument();
+        document.AppendChild(document.CreateXmlDeclaration("1.0", "UTF-16", "no"));
+        var root = document.CreateElement(Root);
+        document.AppendChild(root);
+        foreach (var (element, attribute, fresh) in FixedChildren)
+        {
+            var child = document.CreateElement(element);
+            child.SetAttribute(attribute, fresh);
+            root.AppendChild(child);
+        }
+        return document;
+    }
+
+    public static string ToText(XmlDocument document)
+    {
+        var root = document.DocumentElement;
+        if (root is null)
+            return "";
+        var settings = new XmlWriterSettings
+        {
+            OmitXmlDeclaration = true,
+            Indent = true,
+            IndentChars = "  ",
+            NewLineChars = "\n",
+            NewLineHandling = NewLineHandling.Entitize,
+            ConformanceLevel = ConformanceLevel.Fragment,
+        };
+        var text = new StringBuilder();
+        using (var writer = XmlWriter.Create(text, settings))
+            root.WriteTo(writer);
+        return text.ToString();
+    }
+
+    /// <summary>Parses stored text with DTDs refused and nothing resolved from outside.</summary>
+    public static XmlDocument Parse(string text)
+    {
+        var settings = new XmlReaderSettings
+        {
+            DtdProcessing = DtdProcessing.Prohibit,
+            XmlResolver = null,
+            IgnoreWhitespace = true,
+            IgnoreComments = true,
+        };
+        var document = new XmlDocument { XmlResolver = null, PreserveWhitespace = false };
+        using var reader = XmlReader.Create(new StringReader(text), settings);
+        document.Load(reader);
+        return document;
+    }
+}

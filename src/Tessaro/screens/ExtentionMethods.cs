@@ -1,0 +1,35 @@
+using System.Globalization;
+using Tessaro.Engine;
+
+namespace Tessaro;
+
+/// <summary>Small operations on nodes and texts used across the game.</summary>
+public static class ExtentionMethods
+{
+    /// <summary>Starts the node's opening transition; false when it has none.</summary>
+    public static bool OnWindowLoad(this Node node)
+    {
+        var transition = node.GetComponent<WindowTransition>();
+        if (transition is null)
+            return false;
+        transition.OnWindowAdded();
+        return true;
+    }
+
+    /// <summary>Starts the node's closing transition, which destroys it; false when it has none.</summary>
+    public static bool OnWindowRemove(this Node node)
+    {
+        var transition = node.GetComponent<WindowTransition>();
+        if (transition is null)
+            return false;
+        transition.OnWindowRemove();
+        return true;
+    }
+
+    /// <summary>The integer the text spells (sign and surrounding white space allowed), else the default.</summary>
+    public static int TryParseInt(string? text, int defaultValue)
+    {
+        const NumberStyles style = NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite;
+        return int.TryParse(text, style, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
+    }
+}

@@ -1,0 +1,17 @@
+using Tessaro.Engine;
+
+namespace Tessaro;
+
+/// <summary>The holder of the settings menus; any of them may be absent, and every hook then does nothing.</summary>
+public sealed class SettingsContent : Component
+{
+    public static SettingsContent? instance;
+
+    public Node? settings_main { get; set; }
+
+    public Node? settings_gameplay { get; set; }
+
+    public Node? settings_gameplay_new { get; set; }
+
+    protected override void Awake() => AppWide.Claim(ref instance, this);
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Tessaro.Engine;
+
+namespace Tessaro.Tests.Support;
+
+/// <summary>The real game scene on a virtual clock with scripted pointer input: the vocabulary of behaviour tests.</summary>
+public sealed class HeadlessGame
+{
+    private HeadlessGame(IPreferenceStore store, int seed, DateTime now)
+    {
+        Store = store;
+        Log = new RecordingLog();
+        Audio = new SilentAudio();
+        Calendar = new FixedCalendar(now);
+        var services = new SceneServices(Log, new SeededRandom(seed), store, Calendar, Audio, GameScene.CanvasSize);
+        Scene = GameScene.Create(services);
+        Host = new HeadlessHost(Scene);
+    }
+
+    public static readonly DateTime DefaultNow = new(2026, 12, 23, 10, 0, 0, DateTimeKind.Local);
+
+    public Scene Scene { get; }
+
+    public HeadlessHost Host { get; }
+
+    public IPreferenceStore Store { get; }
+
+    public RecordingLog Log { get; }
+
+    public SilentAudio Audio { get; }
+
+    public FixedCalendar Calendar { get; }
+
+    /// <summary>A new run on a fresh in-memory store, or on the given one (a restart of the process).</summary>
+    public static HeadlessGame Start(IPreferenceStore? store = null, int seed = 7) =>
+        new(store ?? new MemoryPreferenceStore(), seed, DefaultNow);
+
+    /// <summary>Starts and waits until the main screen has opened the play screen.</summary>
+    public static HeadlessGame StartPlaying(IPreferenceStore? store = null, int seed = 7, GameMode mode = GameMode.classic)
+    {
+        var game = Start(store, seed);
+        GamePlay.GamePlayMode = mode;
+        game.RunUntil(() => GamePlay.instance is { IsAlive: true } && BlockManager.instance?.BlockList.Count > 0, 3, "the play screen opens");
+        return game;
+    }
+
+    public double Time => Scene.Clock.Time;
+
+    public void Frame() => Host.Frame();
+
+    public void Advance(double seconds) => Host.Advance(seconds);
+
+    public void RunUntil(Func<bool> condition, double seconds, string what)
+    {
+        if (!Host.RunUntil(condition, seconds))
+            throw new Xunit.Sdk.XunitException($"timed out after {seconds} s of game time waiting until {what}");
+    }
+
+    public GameController Controller => GameController.instance ?? throw new InvalidOperationException("no shell");
+
+    /// <summary>Names on the screen stack, bottom first.</summary>
+    public string[] StackNames => Controller.WindowStack.Reverse().Select(n => n.Name).ToArray();
+
+    public Node Canvas => Controller.UICanvas;
+
+    public BlockManager Board => BlockManager.instance ?? throw new InvalidOperationException("no board");
+
+    public Node CellNode(int row, int column) =>
+        Board.Node.FindChild(CellName.Of(row, column)) ?? throw new InvalidOperationException($"no cell {row},{column}");
+
+    public Vector2 ScreenOf(Node node) => Host.ScreenOf(node);
+
+    public void Tap(Node node) => Host.Tap(ScreenOf(node));
+
+    public void Drag(Node from, Node to, int steps = 8) => Host.Drag(ScreenOf(from), ScreenOf(to), steps);
+}
