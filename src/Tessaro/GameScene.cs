@@ -23,7 +23,7 @@ public static class GameScene
     {
         var controller = Manager<GameController>(scene, "GameController");
         controller.UICanvas = canvas;
-        Manager<InputManager>(scene, "InputManager");
+        Manager<InputManager>(scene, "InputManager").ClickSound = SoundBank.Click;
         Manager<GameDataManager>(scene, "GameDataManager");
         Manager<DateTimeManager>(scene, "DateTimeManager");
         Manager<NumberManager>(scene, "NumberManager");
@@ -31,6 +31,7 @@ public static class GameScene
         colours.LightThemeBlockColorData = CellArt.FirstSet.ToList();
         colours.DarkThemeBlockColorData = CellArt.SecondSet.ToList();
         Manager<AudioManager>(scene, "AudioManager");
+        Manager<BackgroundMusic>(scene, "BackgroundMusic");
         Manager<ThemeManager>(scene, "ThemeManager");
         canvas.SetParent(scene.Root, keepWorldPosition: false);
         var mainScreen = scene.Templates.Create(GameController.TemplatePrefix + "MainScreen")!;

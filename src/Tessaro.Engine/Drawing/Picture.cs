@@ -62,3 +62,6 @@ public sealed record PolygonShape(IReadOnlyList<Vector2> Points, Color4 Color) :
 
 /// <summary>A stroked outline of a convex polygon.</summary>
 public sealed record OutlineShape(IReadOnlyList<Vector2> Points, Color4 Color, float Thickness) : PictureShape(Color);
+
+/// <summary>Text laid into an area of the picture (digits, badges); drawn with the host's font.</summary>
+public sealed record TextShape(UnitRect Area, Color4 Color, string Text, bool Bold) : PictureShape(Color);

@@ -1,20 +1,30 @@
 namespace Tessaro.Engine;
 
-/// <summary>A sound made of 16-bit mono samples; the game synthesises its own.</summary>
+/// <summary>
+/// A sound made of 16-bit mono samples; the game synthesises its own. Samples may be made on first
+/// use, so a run without an audio device never pays for them.
+/// </summary>
 public sealed class SoundClip
 {
+    private readonly Lazy<short[]> samples;
+
     public SoundClip(string name, int sampleRate, short[] samples)
+        : this(name, sampleRate, () => samples)
+    {
+    }
+
+    public SoundClip(string name, int sampleRate, Func<short[]> makeSamples)
     {
         Name = name;
         SampleRate = sampleRate;
-        Samples = samples;
+        samples = new Lazy<short[]>(makeSamples);
     }
 
     public string Name { get; }
 
     public int SampleRate { get; }
 
-    public short[] Samples { get; }
+    public short[] Samples => samples.Value;
 
     public double Seconds => Samples.Length / (double)SampleRate;
 }

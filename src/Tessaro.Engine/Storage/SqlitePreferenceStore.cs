@@ -99,13 +99,22 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         var builder = new SqliteConnectionStringBuilder { DataSource = FilePath, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
         var opened = new SqliteConnection(builder.ToString());
-        opened.Open();
-        Run(opened, "PRAGMA quick_check");
-        Run(opened, "PRAGMA journal_mode = WAL");
-        // FULL makes each write survive a power cut too, not only a killed process.
-        Run(opened, "PRAGMA synchronous = FULL");
-        Run(opened, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value)");
-        return opened;
+        try
+        {
+            opened.Open();
+            Run(opened, "PRAGMA quick_check");
+            Run(opened, "PRAGMA journal_mode = WAL");
+            // FULL makes each write survive a power cut too, not only a killed process.
+            Run(opened, "PRAGMA synchronous = FULL");
+            Run(opened, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value)");
+            return opened;
+        }
+        catch
+        {
+            // Let go of the file at once, so that a damaged one can be set aside (on any system).
+            opened.Dispose();
+            throw;
+        }
     }
 
     private void Load()
@@ -116,6 +125,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         var skipped = new List<string>();
         while (reader.Read())
         {
+            // A key may be NULL in a file written by hand (a TEXT PRIMARY KEY allows it): skip that row too.
+            if (reader.IsDBNull(0) || reader.IsDBNull(1))
+            {
+                skipped.Add(reader.IsDBNull(0) ? "(no key)" : reader.GetString(0));
+                continue;
+            }
             var key = reader.GetString(0);
             if (!TryCache(key, reader.GetString(1), reader.IsDBNull(2) ? null : reader.GetValue(2)))
                 skipped.Add(key);

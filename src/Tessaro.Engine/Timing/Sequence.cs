@@ -41,7 +41,11 @@ public sealed class Sequence
         while (!IsDone)
         {
             var top = frames.Peek();
-            if (!top.MoveNext())
+            var moved = top.MoveNext();
+            // The step may have switched off the owner, which stops this sequence and clears it.
+            if (IsDone)
+                return;
+            if (!moved)
             {
                 frames.Pop();
                 if (frames.Count == 0)

@@ -26,8 +26,10 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     {
         if (!interactable)
             return;
+        // Still pressed when a press was forgotten (released while input was off): keep the size it rests at.
+        if (!pressed)
+            restingScale = Node.LocalScale;
         pressed = true;
-        restingScale = Node.LocalScale;
         Node.LocalScale = restingScale * PressedScale;
     }
 

@@ -7,10 +7,13 @@ public static class GameTemplates
 {
     public static void RegisterAll(TemplateLibrary library)
     {
+        PieceTemplate.RegisterAll(library);
+        EffectTemplates.RegisterAll(library);
         library.Register(GameController.TemplatePrefix + "MainScreen", MainScreenTemplate.Build);
         library.Register(GameController.TemplatePrefix + "GamePlay", PlayScreenTemplate.BuildSquare);
         library.Register(GameController.TemplatePrefix + "GamePlay_hex", PlayScreenTemplate.BuildHex);
         // The tutorial's play screen is the square one until the tutorial brings its own.
         library.Register(GameController.TemplatePrefix + "GamePlay_help", PlayScreenTemplate.BuildSquare);
+        library.Register(GameController.TemplatePrefix + "BestRecordPanel", RecordsPanelTemplate.Build);
     }
 }

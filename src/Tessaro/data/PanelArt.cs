@@ -40,6 +40,14 @@ public static class PanelArt
         new EllipseShape(new UnitRect(0.34f, 0.34f, 0.32f, 0.32f), Color4.White),
     });
 
+    public static readonly Picture Trophy = new("trophy", new Vector2(64, 64), new PictureShape[]
+    {
+        new EllipseShape(new UnitRect(0.08f, 0.12f, 0.84f, 0.5f), Palette.Accent.Darker(0.15f)),
+        new RoundedRectShape(new UnitRect(0.22f, 0.08f, 0.56f, 0.5f), Palette.Accent, 0.35f),
+        new RoundedRectShape(new UnitRect(0.44f, 0.55f, 0.12f, 0.22f), Palette.Accent.Darker(0.2f), 0.2f),
+        new RoundedRectShape(new UnitRect(0.25f, 0.76f, 0.5f, 0.14f), Palette.Accent.Darker(0.2f), 0.4f),
+    });
+
     public static Picture RoundedPanel(string name, Color4 colour, float roundness) =>
         new(name, new Vector2(128, 128), new PictureShape[] { new RoundedRectShape(UnitRect.Full, colour, roundness) });
 }

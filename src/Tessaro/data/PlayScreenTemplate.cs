@@ -6,6 +6,7 @@ namespace Tessaro;
 /// <summary>
 /// The play screens "GamePlay" (8 × 8) and "GamePlay_hex" (61 hexagonal cells). Child order matters:
 /// the play component's start of play runs before the board build, which runs before the tray's deal.
+/// The first child, "Stage", is what the screen shake moves.
 /// </summary>
 public static class PlayScreenTemplate
 {
@@ -20,52 +21,57 @@ public static class PlayScreenTemplate
     private static Node Build(Scene scene, bool hex)
     {
         var root = Ui.Stretched(scene, "GamePlay", null);
-        root.SizeDelta = Vector2.Zero;
         var play = root.AddComponent<GamePlay>();
-        root.AddComponent<GameAddNumberManager>();
-        Ui.Image(scene, "Background", root, Vector2.Zero, Vector2.Zero, PanelArt.Background).Node.StretchToParent();
-        BuildTopBar(scene, root, play);
+        var popups = root.AddComponent<GameAddNumberManager>();
+        var stage = BuildStage(scene, root);
+        PlayScreenHud.BuildTopBar(scene, stage, play);
         if (hex)
-            HexBoard(scene, root, play);
+            HexBoard(scene, stage, play);
         else
-            SquareBoard(scene, root);
-        BuildContent(scene, root);
+            SquareBoard(scene, stage);
+        BuildEffects(scene, stage, play);
+        BuildContent(scene, root, hex);
         BuildTimer(scene, root, play);
+        PlayScreenHud.BuildPopups(scene, root, play, popups);
         BuildHelp(scene, root, play);
         BuildReasonBanner(scene, root, play);
+        BuildTemplates(scene, root, play);
         return root;
     }
 
-    private static void BuildTopBar(Scene scene, Node root, GamePlay play)
+    private static Node BuildStage(Scene scene, Node root)
     {
-        var bar = Ui.Node(scene, "TopBar", root, new Vector2(0, 540), new Vector2(720, 200));
-        play.txtScore = Ui.Text(scene, "txt-Score", bar, new Vector2(0, -10), new Vector2(400, 110), "0", 96f, Palette.Ink, bold: true);
-        play.scoreTrans = play.txtScore.Node;
-        Ui.Image(scene, "img-Crown", bar, new Vector2(-300, 64), new Vector2(40, 34), PanelArt.Crown);
-        play.txtBestScore = Ui.Text(scene, "txt-BestScore", bar, new Vector2(-180, 64), new Vector2(200, 44), "0", 34f, Palette.Accent.Darker(0.15f), bold: true, align: TextAlign.Left);
-        play.txt_BestType = Ui.Text(scene, "txt-BestType", bar, new Vector2(0, -80), new Vector2(400, 36), "", 26f, Palette.InkSoft);
-        Ui.Button(scene, "btn-Settings", bar, new Vector2(300, 64), new Vector2(60, 60), PanelArt.Gear, Color4.White);
+        var stage = Ui.Stretched(scene, "Stage", root);
+        Ui.Image(scene, "Background", stage, Vector2.Zero, Vector2.Zero, PanelArt.Background).Node.StretchToParent();
+        var animator = stage.AddComponent<Animator>();
+        foreach (var state in new[] { "Shake1", "Shake2" })
+        {
+            animator.AddState(state, 0.3, t =>
+            {
+                var fade = 1f - t;
+                stage.AnchoredPosition = new Vector2(MathF.Sin(t * 38f) * 12f * fade, MathF.Cos(t * 29f) * 6f * fade);
+            });
+        }
+        return stage;
     }
 
-    private static void SquareBoard(Scene scene, Node root)
+    private static void SquareBoard(Scene scene, Node stage)
     {
         var side = BoardLayout.SquareSize * BoardLayout.CellPitch + 20f;
-        var board = Ui.Image(scene, "Board", root, BoardLayout.BoardCentre, new Vector2(side, side), PanelArt.BoardFrame).Node;
+        var board = Ui.Image(scene, "Board", stage, BoardLayout.BoardCentre, new Vector2(side, side), PanelArt.BoardFrame).Node;
         board.AddComponent<BlockManager>();
+        var size = new Vector2(BoardLayout.CellSize, BoardLayout.CellSize);
         for (var row = 0; row < BoardLayout.SquareSize; row++)
         {
             for (var column = 0; column < BoardLayout.SquareSize; column++)
-            {
-                var size = new Vector2(BoardLayout.CellSize, BoardLayout.CellSize);
                 AddCell(scene, board, row, column, BoardLayout.SquareCell(row, column), size, null, ColliderShape.Box);
-            }
         }
     }
 
-    private static void HexBoard(Scene scene, Node root, GamePlay play)
+    private static void HexBoard(Scene scene, Node stage, GamePlay play)
     {
         var extent = BoardLayout.HexRadius * 16.8f;
-        var board = Ui.Image(scene, "Board", root, BoardLayout.BoardCentre, new Vector2(extent, extent), PanelArt.HexBoardFrame).Node;
+        var board = Ui.Image(scene, "Board", stage, BoardLayout.BoardCentre, new Vector2(extent, extent), PanelArt.HexBoardFrame).Node;
         board.AddComponent<BlockManager>();
         var radius = BoardLayout.HexRadius - 2f;
         var size = new Vector2(radius * MathF.Sqrt(3f), radius * 2f);
@@ -86,18 +92,33 @@ public static class PlayScreenTemplate
         collider.Shape = shape;
     }
 
-    private static void BuildContent(Scene scene, Node root)
+    /// <summary>The clear effects' parent, above the board; the two effect templates wait in it, hidden.</summary>
+    private static void BuildEffects(Scene scene, Node stage, GamePlay play)
+    {
+        var effects = Ui.Stretched(scene, "Effects", stage);
+        play.sampleBlock2 = Hidden(scene.Templates.Instantiate(EffectTemplates.ClearColour, effects), "sampleBlock2");
+        play.sampleBlock = Hidden(scene.Templates.Instantiate(EffectTemplates.ClearBurst, effects), "sampleBlock");
+    }
+
+    private static void BuildContent(Scene scene, Node root, bool hex)
     {
         var content = Ui.Stretched(scene, "GamePlay-Content", root);
-        content.AddComponent<BlockTrayManager>();
+        var tray = content.AddComponent<BlockTrayManager>();
         var bombLabel = Ui.Text(scene, "txt-Bomb", content, Vector2.Zero, new Vector2(60, 60), "", 34f, Color4.White, bold: true);
         bombLabel.Node.SetActive(false);
-        var tray = Ui.Node(scene, "NextBlocks-Container", content, TrayCentre, new Vector2(720, 240));
+        var container = Ui.Node(scene, "NextBlocks-Container", content, TrayCentre, new Vector2(720, 240));
         for (var slot = 0; slot < 3; slot++)
         {
             var position = new Vector2((slot - 1) * TraySlotSpacing, 0);
-            Ui.Image(scene, "objcontainer" + (slot + 1), tray, position, TraySlotSize, PanelArt.TraySlot, raycastTarget: true);
+            Ui.Image(scene, "objcontainer" + (slot + 1), container, position, TraySlotSize, PanelArt.TraySlot, raycastTarget: true);
         }
+        tray.blockContainer = container;
+        tray.DefaultAnchoredPos = Vector2.Zero;
+        var kinds = hex ? PieceKinds.Hex : PieceKinds.Square;
+        var prefix = hex ? PieceTemplate.HexPath : PieceTemplate.SquarePath;
+        tray.blockList = kinds.Select(k => scene.Templates.Get(prefix + k.Name)!).ToList();
+        tray.effect1 = scene.Templates.Get(EffectTemplates.CreateBack);
+        tray.effect2 = scene.Templates.Get(EffectTemplates.CreateFront);
     }
 
     private static void BuildTimer(Scene scene, Node root, GamePlay play)
@@ -125,5 +146,20 @@ public static class PlayScreenTemplate
         Ui.Text(scene, "txt-Reason", banner, Vector2.Zero, new Vector2(700, 100), "", 64f, Color4.White, bold: true);
         banner.SetActive(false);
         play.GameOverReason = banner;
+    }
+
+    /// <summary>Hidden nodes the play code clones: the preview marker and the score digit.</summary>
+    private static void BuildTemplates(Scene scene, Node root, GamePlay play)
+    {
+        var templates = Ui.Node(scene, "Templates", root, Vector2.Zero, Vector2.Zero);
+        play.blockRemoveTipPrefab = Hidden(scene.Templates.Instantiate(EffectTemplates.RemoveTip, templates), "blockRemoveTip");
+        play.numberPrefab = Hidden(scene.Templates.Instantiate(EffectTemplates.Digit, templates), "number");
+    }
+
+    private static Node Hidden(Node node, string name)
+    {
+        node.Name = name;
+        node.SetActive(false);
+        return node;
     }
 }

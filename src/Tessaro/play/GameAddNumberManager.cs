@@ -1,15 +1,105 @@
+using System.Globalization;
 using Tessaro.Engine;
 
 namespace Tessaro;
 
-/// <summary>Score pop-ups over the board. Stand-in until scoring is built.</summary>
+/// <summary>The number pop-ups over the board and the record-break banner.</summary>
 public sealed class GameAddNumberManager : Component
 {
     public static GameAddNumberManager? instance;
+
+    public Node? oneComboObj { get; set; }
+
+    public Node? moreComboObj { get; set; }
+
+    public Node? niceComboObj { get; set; }
+
+    public Node? coolComboObj { get; set; }
+
+    public Text? moreCombo_Score { get; set; }
+
+    public Text? moreCombo_Combo { get; set; }
+
+    public Node? niceCombo { get; set; }
+
+    public Text? niceCombo_Score { get; set; }
+
+    public Text? niceCombo_Combo { get; set; }
+
+    public Node? coolCombo { get; set; }
+
+    public Text? coolCombo_Score { get; set; }
+
+    public Text? coolCombo_Combo { get; set; }
+
+    public Node? flyEffect { get; set; }
+
+    public Node? BreakRecordObj { get; set; }
+
+    public Image? Img_BestType { get; set; }
+
+    /// <summary>Banner pictures by record type: all-time, day, week, month.</summary>
+    public Picture?[] bestTipSprite { get; set; } = new Picture?[4];
 
     protected override void Awake()
     {
         if (instance is null || instance.IsDestroyed)
             instance = this;
     }
+
+    public void PlayOneCombo() => Show(oneComboObj);
+
+    public void PlayMoreCombo(int score, int combo)
+    {
+        SetText(moreCombo_Score, "+" + Number(score));
+        SetText(moreCombo_Combo, "x" + Number(combo));
+        Show(moreComboObj);
+    }
+
+    public void PlayNiceCombo(int score, int combo)
+    {
+        SetText(niceCombo_Combo, "x" + Number(combo));
+        SetText(niceCombo_Score, "+" + Number(score));
+        Show(niceComboObj);
+        niceCombo?.SetActive(combo >= 2);
+    }
+
+    public void PlayCoolCombo(int score, int combo)
+    {
+        SetText(coolCombo_Combo, "x" + Number(combo));
+        SetText(coolCombo_Score, "+" + Number(score));
+        Show(coolComboObj);
+        coolCombo?.SetActive(combo >= 2);
+    }
+
+    public void PlayFlyEffect() => Show(flyEffect);
+
+    public void PlayBreakRecordEffect(BestType type)
+    {
+        if (type == BestType.None)
+            return;
+        if (Img_BestType is not null && (int)type < bestTipSprite.Length)
+        {
+            Img_BestType.sprite = bestTipSprite[(int)type];
+            Img_BestType.SetNativeSize();
+        }
+        Show(BreakRecordObj);
+    }
+
+    /// <summary>Shows a pop-up; one already showing starts its animation again.</summary>
+    private static void Show(Node? popup)
+    {
+        if (popup is null)
+            return;
+        popup.SetActive(false);
+        popup.SetActive(true);
+    }
+
+    private static void SetText(Text? label, string value)
+    {
+        if (label is not null)
+            label.text = value;
+    }
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

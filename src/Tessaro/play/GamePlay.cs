@@ -105,7 +105,7 @@ public sealed partial class GamePlay : Component
 
     public bool isShakeOnce { get; set; }
 
-    public List<List<BlockData>> BlocksToPreDestroy { get; set; } = new();
+    public List<List<BlockData>>? BlocksToPreDestroy { get; set; }
 
     public List<BlockShapeDetails>? details { get; set; }
 

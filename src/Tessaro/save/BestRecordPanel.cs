@@ -2,8 +2,83 @@ using Tessaro.Engine;
 
 namespace Tessaro;
 
-/// <summary>The records panel. Stand-in until the records are built: closing removes it.</summary>
+/// <summary>The records panel: the four best scores as digit rows, under a slowly turning light.</summary>
 public sealed class BestRecordPanel : Component
 {
-    public void ClosePanel() => Node.Destroy();
+    public const float LightDegreesPerSecond = 60f;
+
+    public Node? DayRow { get; set; }
+
+    public Node? WeekRow { get; set; }
+
+    public Node? MonthRow { get; set; }
+
+    public Node? AllRow { get; set; }
+
+    public Node? Light { get; set; }
+
+    public Node? Content { get; set; }
+
+    public Node? DigitTemplate { get; set; }
+
+    protected override void Start()
+    {
+        var records = DateTimeManager.instance?.GetAllRecordData();
+        if (records is null)
+            return;
+        foreach (var record in records)
+            FillRow(RowOf(record.type), record);
+    }
+
+    protected override void Update()
+    {
+        if (Light is not null)
+            Light.Rotation += LightDegreesPerSecond * (float)Scene.Clock.DeltaTime;
+    }
+
+    /// <summary>Click sound and the closing animation, after which the panel removes itself.</summary>
+    public void ClosePanel()
+    {
+        AudioManager.instance?.PlayButtonClickSound();
+        var animator = Content?.GetComponent<Animator>();
+        if (animator is null || !animator.Play("CloseScore"))
+        {
+            Node.Destroy();
+            return;
+        }
+        animator.StateFinished += _ => Node.Destroy();
+    }
+
+    public void OnCloseButton()
+    {
+        if (InputManager.instance?.canInput(0.5f, true) != true)
+            return;
+        GameController.instance?.OnBackButtonPressed();
+    }
+
+    private Node? RowOf(BestType type) => type switch
+    {
+        BestType.Day => DayRow,
+        BestType.Week => WeekRow,
+        BestType.Month => MonthRow,
+        _ => AllRow,
+    };
+
+    private void FillRow(Node? row, BestScoreRecord record)
+    {
+        if (row is null || DigitTemplate is null)
+            return;
+        var set = record.type == BestType.ALL ? NumberSpriteType.AllBestNumber : NumberSpriteType.NormalBestNumber;
+        foreach (var picture in NumberManager.GetNumberSprites(set, record.Score))
+        {
+            var digit = Scene.Templates.Clone(DigitTemplate, row);
+            digit.SetActive(true);
+            var image = digit.GetComponent<Image>();
+            if (image is null)
+                continue;
+            image.sprite = picture;
+            image.SetNativeSize();
+        }
+        GamePlay.LayOutDigits(row);
+    }
 }

@@ -4,9 +4,11 @@ using Tessaro.Engine;
 
 namespace Tessaro;
 
-/// <summary>Owner of the saved-game document for the whole run.</summary>
+/// <summary>Owner of the saved-game document for the whole run: its cells, its save points and the resume decision.</summary>
 public sealed class GameDataManager : Component
 {
+    public const double ResumeCheckDelay = 0.2;
+
     public static GameDataManager? instance;
 
     public XmlDocument GameDoc { get; set; } = GameDocument.CreateFresh();
@@ -23,13 +25,20 @@ public sealed class GameDataManager : Component
 
     public bool ActivingLastSession { get; set; }
 
+    private IPreferenceStore Store => Scene.Store;
+
     public string GameDocText() => GameDocument.ToText(GameDoc);
+
+    protected override void Awake() => AppWide.Claim(ref instance, this);
+
+    protected override void OnEnable() => GameDoc = GameDocument.CreateFresh();
+
+    protected override void Start() => Invoke(CheckForLastStatus, ResumeCheckDelay);
 
     /// <summary>Records a cell's colour, updating its element when the cell has one already.</summary>
     public XmlElement createBlockElement(int rowId, int columnId, int blockColorName)
     {
-        var root = GameDoc.DocumentElement!;
-        var existing = FindCellElement(root, "block", rowId, columnId);
+        var existing = FindCellElement("block", rowId, columnId);
         if (existing is not null)
         {
             var sprite = existing["sprite"] ?? (XmlElement)existing.AppendChild(GameDoc.CreateElement("sprite"))!;
@@ -42,29 +51,132 @@ public sealed class GameDataManager : Component
         var picture = GameDoc.CreateElement("sprite");
         picture.SetAttribute("type", Decimal(blockColorName));
         block.AppendChild(picture);
-        root.AppendChild(block);
+        GameDoc.DocumentElement!.AppendChild(block);
         return block;
     }
 
-    protected override void Awake()
+    /// <summary>Records a bomb with the countdown it was placed with.</summary>
+    public XmlElement createBombElement(int rowId, int columnId, int bomb)
     {
-        AppWide.Claim(ref instance, this);
+        var existing = FindCellElement("bomb", rowId, columnId);
+        if (existing is not null)
+        {
+            existing.SetAttribute("number", Decimal(bomb));
+            return existing;
+        }
+        var element = GameDoc.CreateElement("bomb");
+        element.SetAttribute("row", Decimal(rowId));
+        element.SetAttribute("col", Decimal(columnId));
+        element.SetAttribute("number", Decimal(bomb));
+        GameDoc.DocumentElement!.AppendChild(element);
+        return element;
     }
 
-    protected override void OnEnable() => GameDoc = GameDocument.CreateFresh();
+    /// <summary>A fresh document, no stored game, no undo, and the revival available again.</summary>
+    public void ResetGameData()
+    {
+        GameDoc = GameDocument.CreateFresh();
+        Store.DeleteKey(PrefKeys.GameData);
+        Store.DeleteKey(PrefKeys.LastMoveData);
+        lastMoveData = "";
+        currentMoveData = "";
+        Store.SetInt(PrefKeys.IsComeBackLife, 0);
+    }
 
-    protected override void Start() => Invoke(CheckForLastStatus, 0.2);
+    /// <summary>Deletes the stored game (true) or writes the document and the undo step (false).</summary>
+    public void SaveData(bool isDelete)
+    {
+        if (isDelete)
+        {
+            Store.DeleteKey(PrefKeys.GameData);
+            Store.DeleteKey(PrefKeys.LastMoveData);
+            return;
+        }
+        var play = GamePlay.instance;
+        if (GameController.instance is null || GameController.instance.WindowStack.Count == 0 || play is null || play.IsDestroyed)
+            return;
+        GameDocument.SetValue(GameDoc, "totalScore", Decimal(play.BestScore));
+        GameDocument.SetValue(GameDoc, "currentMode", Decimal((int)GamePlay.GamePlayMode));
+        GameDocument.SetValue(GameDoc, "timerValue", Decimal(play.TimerValue));
+        Store.SetString(PrefKeys.GameData, GameDocText());
+        Store.SetString(PrefKeys.LastMoveData, lastMoveData);
+    }
 
-    /// <summary>Stand-in until resuming a stored game is built: every launch starts fresh.</summary>
+    /// <summary>At launch: resume the stored game when it has a score and cells, else discard it.</summary>
     public void CheckForLastStatus()
     {
+        var stored = Store.GetString(PrefKeys.GameData, "");
+        if (stored.Length == 0)
+            return;
+        var document = ReadStoredDocument(PrefKeys.GameData, stored);
+        if (document is null)
+        {
+            Discard();
+            return;
+        }
+        GameDoc = document;
+        var score = ExtentionMethods.TryParseInt(GameDocument.GetValue(document, "currentScore"), 0);
+        if (score >= 1 && document.DocumentElement!.GetElementsByTagName("block").Count > 0)
+            Resume(document);
+        else
+            Discard();
     }
 
-    private static XmlElement? FindCellElement(XmlElement root, string name, int row, int column)
+    /// <summary>Opens the review dialog for a returning player who has not reviewed yet.</summary>
+    public void ShowInitialContent()
+    {
+        if (!ActivingLastSession && Store.GetInt(PrefKeys.HasReviewedApp, 0) == 0 && DateTimeManager.lastOpenedDays > 0)
+            GameController.instance?.SpawnUIScreen("ReviewScreen", true);
+    }
+
+    private void Resume(XmlDocument document)
+    {
+        PlayFromLastStatus = true;
+        var mode = ExtentionMethods.TryParseInt(GameDocument.GetValue(document, "currentMode"), -1);
+        GamePlay.GamePlayMode = mode is >= 0 and <= 3 ? (GameMode)mode : GameMode.timer;
+        if (GamePlay.GamePlayMode == GameMode.hexa)
+        {
+            var screen = GameController.instance?.SpawnUIScreen("GamePlay_hex", true);
+            if (screen is not null)
+                screen.Name = "GamePlay";
+        }
+        lastMoveData = ReadUndoStep();
+        currentMoveData = GameDocText();
+        SettingsContent.instance?.settings_main?.SetActive(false);
+        ActivingLastSession = true;
+    }
+
+    private void Discard()
+    {
+        ResetGameData();
+        lastMoveData = "";
+        ActivingLastSession = false;
+    }
+
+    /// <summary>The stored undo step, or empty when it is missing or damaged (kept aside first).</summary>
+    private string ReadUndoStep()
+    {
+        var text = Store.GetString(PrefKeys.LastMoveData, "");
+        if (text.Length == 0)
+            return "";
+        return ReadStoredDocument(PrefKeys.LastMoveData, text) is null ? "" : text;
+    }
+
+    /// <summary>Parses stored text; damaged text is set aside with one log line and counts as none.</summary>
+    private XmlDocument? ReadStoredDocument(string key, string text)
+    {
+        var problem = GameDocument.TryParse(text, out var document);
+        if (problem is null)
+            return document;
+        DamagedData.Keep(Scene, key, text, problem);
+        return null;
+    }
+
+    private XmlElement? FindCellElement(string name, int row, int column)
     {
         var rowText = Decimal(row);
         var columnText = Decimal(column);
-        foreach (XmlNode child in root.ChildNodes)
+        foreach (XmlNode child in GameDoc.DocumentElement!.ChildNodes)
         {
             if (child is XmlElement element && element.Name == name &&
                 element.GetAttribute("row") == rowText && element.GetAttribute("col") == columnText)

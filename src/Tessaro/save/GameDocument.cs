@@ -69,10 +69,70 @@ public static class GameDocument
             XmlResolver = null,
             IgnoreWhitespace = true,
             IgnoreComments = true,
+            MaxCharactersInDocument = 4_000_000,
         };
         var document = new XmlDocument { XmlResolver = null, PreserveWhitespace = false };
         using var reader = XmlReader.Create(new StringReader(text), settings);
         document.Load(reader);
         return document;
+    }
+
+    /// <summary>Parses and checks the shape every reader relies on; returns what is wrong, or none.</summary>
+    public static string? TryParse(string text, out XmlDocument? document)
+    {
+        document = null;
+        XmlDocument parsed;
+        try
+        {
+            parsed = Parse(text);
+        }
+        catch (XmlException e)
+        {
+            return "not well-formed: " + e.Message;
+        }
+        var problem = CheckShape(parsed);
+        if (problem is null)
+            document = parsed;
+        return problem;
+    }
+
+    /// <summary>The value of a fixed child's one attribute, or none when the child is missing.</summary>
+    public static string? GetValue(XmlDocument document, string element)
+    {
+        var attribute = AttributeOf(element);
+        return document.DocumentElement?[element]?.GetAttribute(attribute);
+    }
+
+    public static void SetValue(XmlDocument document, string element, string value) =>
+        document.DocumentElement?[element]?.SetAttribute(AttributeOf(element), value);
+
+    private static string AttributeOf(string element)
+    {
+        foreach (var (name, attribute, _) in FixedChildren)
+        {
+            if (name == element)
+                return attribute;
+        }
+        throw new ArgumentException($"\"{element}\" is not a fixed child", nameof(element));
+    }
+
+    private static string? CheckShape(XmlDocument document)
+    {
+        var root = document.DocumentElement;
+        if (root is null || root.Name != Root)
+            return $"the root is not \"{Root}\"";
+        foreach (var (element, attribute, _) in FixedChildren)
+        {
+            if (root[element]?.HasAttribute(attribute) != true)
+                return $"\"{element}\" with \"{attribute}\" is missing";
+        }
+        foreach (XmlNode child in root.ChildNodes)
+        {
+            if (child is XmlElement { Name: "block" } block && (!block.HasAttribute("row") || !block.HasAttribute("col") || block["sprite"]?.HasAttribute("type") != true))
+                return "a \"block\" lacks its row, column or sprite type";
+            if (child is XmlElement { Name: "bomb" } bomb && (!bomb.HasAttribute("row") || !bomb.HasAttribute("col") || !bomb.HasAttribute("number")))
+                return "a \"bomb\" lacks its row, column or number";
+        }
+        return null;
     }
 }

@@ -1,11 +1,19 @@
+using System.Numerics;
 using Tessaro.Engine;
 
 namespace Tessaro;
 
-/// <summary>Sounds, music and vibration switches. Stand-in until audio is built: it plays nothing.</summary>
+/// <summary>The effect sounds and the three switches of sound, music and vibration, stored inverted.</summary>
 public sealed class AudioManager : Component
 {
-    private static AudioManager? registered;
+    public const float ShakeAmplitude = 9f;
+    public const double ShakeSeconds = 0.22;
+
+    private static AudioManager? _instance;
+
+    public static event Action<bool>? OnSoundStatusChangedEvent;
+
+    public static event Action<bool>? OnMusicStatusChangedEvent;
 
     public static bool isSoundEnabled = true;
 
@@ -13,16 +21,105 @@ public sealed class AudioManager : Component
 
     public static bool isShakeEnabled = true;
 
-    /// <summary>The registered manager, looked up in the scene when none is registered.</summary>
-    public static AudioManager? instance => registered is { IsAlive: true } ? registered : null;
+    /// <summary>The registered service, or the one found in the scene when none is registered.</summary>
+    public static AudioManager? instance
+    {
+        get
+        {
+            if (_instance is { IsAlive: true })
+                return _instance;
+            return _instance = null;
+        }
+    }
 
-    protected override void Awake() => registered ??= this;
+    public SoundClip SFX_ButtonClick { get; set; } = SoundBank.Click;
 
-    public void PlayButtonClickSound() => InputManager.instance?.AddButtonTouchEffect();
+    protected override void Awake()
+    {
+        if (_instance is { IsAlive: true } && !ReferenceEquals(_instance, this))
+        {
+            Node.Destroy();
+            return;
+        }
+        _instance = this;
+    }
+
+    protected override void OnEnable()
+    {
+        isSoundEnabled = Scene.Store.GetInt(PrefKeys.IsSoundEnabled, 0) == 0;
+        isMusicEnabled = Scene.Store.GetInt(PrefKeys.IsMusicEnabled, 0) == 0;
+        isShakeEnabled = Scene.Store.GetInt(PrefKeys.IsShakeEnabled, 0) == 0;
+        if (!isSoundEnabled)
+            OnSoundStatusChangedEvent?.Invoke(false);
+        if (!isMusicEnabled)
+            OnMusicStatusChangedEvent?.Invoke(false);
+    }
+
+    public void PlaySound(AudioClipType type, int otherTmp)
+    {
+        if (!isSoundEnabled)
+            return;
+        var clip = SoundBank.For(type, otherTmp);
+        if (clip is not null)
+            Scene.Audio.Play(clip);
+    }
+
+    public void PlayButtonClickSound() => PlayOneShotClip(SFX_ButtonClick);
+
+    public void PlayOneShotClip(SoundClip clip)
+    {
+        if (isSoundEnabled)
+            Scene.Audio.Play(clip);
+    }
+
+    /// <summary>A desktop has no vibrator: a short jolt of the whole canvas stands in, when vibration is on.</summary>
+    public void PlayShake()
+    {
+        if (isShakeEnabled)
+            Jolt();
+    }
+
+    public void ToggleSoundStatus(bool state)
+    {
+        isSoundEnabled = state;
+        Scene.Store.SetInt(PrefKeys.IsSoundEnabled, state ? 0 : 1);
+        OnSoundStatusChangedEvent?.Invoke(state);
+    }
+
+    public void ToggleMusicStatus(bool state)
+    {
+        isMusicEnabled = state;
+        Scene.Store.SetInt(PrefKeys.IsMusicEnabled, state ? 0 : 1);
+        OnMusicStatusChangedEvent?.Invoke(state);
+    }
+
+    public void ToggleShakeStatus(bool state)
+    {
+        isShakeEnabled = state;
+        Scene.Store.SetInt(PrefKeys.IsShakeEnabled, state ? 0 : 1);
+        if (state)
+            Jolt();
+    }
+
+    /// <summary>How many jolts have been started (tests check that vibration happened).</summary>
+    public int JoltCount { get; private set; }
+
+    private void Jolt()
+    {
+        JoltCount++;
+        var camera = Scene.Camera;
+        Scene.Tweens.Value(Node, 0f, 1f, ShakeSeconds, t =>
+        {
+            var fade = 1f - t;
+            camera.ShakeOffset = new Vector2(MathF.Sin(t * 40f) * ShakeAmplitude * fade, MathF.Cos(t * 33f) * ShakeAmplitude * 0.5f * fade);
+        }).SetEase(Ease.Linear).OnComplete(() => camera.ShakeOffset = Vector2.Zero);
+    }
 
     internal static void ResetStatics()
     {
-        registered = null;
+        _instance = null;
         isSoundEnabled = isMusicEnabled = isShakeEnabled = true;
+        OnSoundStatusChangedEvent = null;
+        OnMusicStatusChangedEvent = null;
     }
 }

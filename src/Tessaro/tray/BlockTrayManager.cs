@@ -1,15 +1,210 @@
+using System.Collections;
+using System.Numerics;
+using System.Xml;
 using Tessaro.Engine;
 
 namespace Tessaro;
 
-/// <summary>The tray of offered pieces. Stand-in until the tray is built: it deals nothing.</summary>
-public sealed class BlockTrayManager : Component
+/// <summary>
+/// The tray of three slots: the weighted pool of piece kinds, the deals, the names written into the
+/// saved game, the rebuild for an undo, the reset and the revival tray.
+/// </summary>
+public sealed partial class BlockTrayManager : Component
 {
+    public const int SquareKindsInPool = 41;
+    public static readonly Vector2 TrayScale = new(0.9f, 0.9f);
+    public static readonly Vector2 SmallTrayScale = new(0.6f, 0.6f);
+
     public static BlockTrayManager? instance;
+
+    /// <summary>"NextBlocks-Container": its three children are the slots.</summary>
+    public Node blockContainer { get; set; } = null!;
+
+    /// <summary>The piece kinds; the index is the kind.</summary>
+    public List<Template> blockList { get; set; } = new();
+
+    public List<int> ProbabilityPool { get; } = new();
+
+    public Template? effect1 { get; set; }
+
+    public Template? effect2 { get; set; }
+
+    public Vector2 DefaultAnchoredPos { get; set; } = new(0, -90);
+
+    private static GameDataManager? Data => GameDataManager.instance;
 
     protected override void Awake()
     {
         if (instance is null || instance.IsDestroyed)
             instance = this;
     }
+
+    protected override void Start()
+    {
+        FillProbabilityPool();
+        startGame();
+    }
+
+    /// <summary>The piece in slot k (0-based), or none.</summary>
+    public Node? PieceIn(int slot) => Slot(slot).ChildCount > 0 ? Slot(slot).GetChild(0) : null;
+
+    public Node Slot(int slot) => blockContainer.GetChild(slot);
+
+    public void FillProbabilityPool()
+    {
+        var last = GamePlay.GamePlayMode == GameMode.hexa ? blockList.Count : SquareKindsInPool;
+        for (var kind = 0; kind < last && kind < blockList.Count; kind++)
+        {
+            var weight = WeightOf(blockList[kind]);
+            for (var i = 0; i < weight; i++)
+                ProbabilityPool.Add(kind);
+        }
+        ShuffleGenericList(ProbabilityPool);
+    }
+
+    /// <summary>A Fisher–Yates shuffle. It draws from the game's seeded source, so a seed replays a game.</summary>
+    public void ShuffleGenericList<T>(IList<T> list)
+    {
+        var n = list.Count;
+        while (n > 1)
+        {
+            var k = Scene.Random.Range(0, n);
+            n--;
+            (list[k], list[n]) = (list[n], list[k]);
+        }
+    }
+
+    /// <summary>The first deal: the saved pieces come back, else a fresh tray.</summary>
+    public void startGame()
+    {
+        var restored = Data?.isHelpRunning is not 0 and not null ? 0 : RestoreSavedPieces();
+        if (restored > 0)
+            return;
+        OnPlacingBlock();
+        StartSequence(UpdateBlocksInCurrentMoveData(), nameof(UpdateBlocksInCurrentMoveData));
+    }
+
+    private int RestoreSavedPieces()
+    {
+        var restored = 0;
+        for (var slot = 0; slot < 3; slot++)
+        {
+            var kind = KindNamed(SavedName(Data?.GameDoc, slot));
+            if (kind is null)
+                continue;
+            var piece = Deal(kind, slot, DefaultAnchoredPos, TrayScale);
+            StartSequence(ShowCreateBlockEffect(piece, true));
+            piece.AddComponent<ScaleAnim>().StartScale(true);
+            restored++;
+        }
+        return restored;
+    }
+
+    /// <summary>Deals by the fill mode after a move, then writes the three names into the document.</summary>
+    public void OnPlacingBlock()
+    {
+        var mode = GamePlay.instance?.upcomingBlockFillMode ?? UpcomingBlockFillMode.AddNewOnAllEmpty;
+        var occupied = Enumerable.Range(0, 3).Count(s => PieceIn(s) is not null);
+        if (mode == UpcomingBlockFillMode.AddNewOnAllEmpty)
+            DealAllEmpty(occupied);
+        else
+            DealAnyUse(occupied);
+        WriteNames(Data?.GameDoc);
+    }
+
+    /// <summary>The creation effect: a back layer behind the piece and, with isShowTwo, a front one.</summary>
+    public IEnumerator ShowCreateBlockEffect(Node obj, bool isShowTwo)
+    {
+        yield return Wait.Seconds(0.05);
+        if (obj.IsDestroyed)
+            yield break;
+        if (effect1 is not null)
+            Scene.Templates.Instantiate(effect1, obj).SetAsFirstSibling();
+        if (isShowTwo && effect2 is not null)
+            Scene.Templates.Instantiate(effect2, obj).SetAsLastSibling();
+    }
+
+    private void DealAllEmpty(int occupied)
+    {
+        if (occupied > 0)
+            return;
+        var quiet = Data is not null && Data.lastMoveData.Length > 0;
+        for (var slot = 0; slot < 3; slot++)
+        {
+            var piece = Deal(KindForDeal(slot), slot, DefaultAnchoredPos, TrayScale);
+            StartSequence(ShowCreateBlockEffect(piece, !quiet));
+            piece.AddComponent<ScaleAnim>().StartScale(!quiet);
+        }
+    }
+
+    private void DealAnyUse(int occupied)
+    {
+        if (occupied == 2)
+        {
+            CloseGap();
+            Deal(DrawKind(), 2, DefaultAnchoredPos, SmallTrayScale);
+        }
+        else if (occupied == 0)
+        {
+            for (var slot = 0; slot < 3; slot++)
+                Deal(KindForDeal(slot), slot, Vector2.Zero, SmallTrayScale);
+        }
+    }
+
+    /// <summary>Slides the remaining pieces towards slot 1; a moved piece keeps its place on screen.</summary>
+    private void CloseGap()
+    {
+        if (PieceIn(0) is null && PieceIn(1) is not null)
+        {
+            PieceIn(1)!.SetParent(Slot(0));
+            PieceIn(2)?.SetParent(Slot(1));
+        }
+        else if (PieceIn(1) is null)
+        {
+            PieceIn(2)?.SetParent(Slot(1));
+        }
+    }
+
+    private Template KindForDeal(int slot)
+    {
+        if (Data?.PlayFromLastStatus == true && KindNamed(SavedName(Data.GameDoc, slot)) is { } saved)
+            return saved;
+        return DrawKind();
+    }
+
+    /// <summary>One independent weighted draw: the pool keeps every entry.</summary>
+    public Template DrawKind() => blockList[ProbabilityPool[Scene.Random.Range(0, ProbabilityPool.Count)]];
+
+    private Node Deal(Template kind, int slot, Vector2 position, Vector2 scale)
+    {
+        var piece = Scene.Templates.Instantiate(kind, Slot(slot));
+        piece.AnchoredPosition = position;
+        piece.LocalScale = scale;
+        piece.SetActive(true);
+        return piece;
+    }
+
+    internal void WriteNames(XmlDocument? document)
+    {
+        if (document is null)
+            return;
+        for (var slot = 0; slot < 3; slot++)
+            document.DocumentElement?[SlotElement(slot)]?.SetAttribute("objectName", PieceIn(slot)?.Name ?? "");
+    }
+
+    private static string SlotElement(int slot) => "suggestedObject" + (slot + 1);
+
+    private static string SavedName(XmlDocument? document, int slot) =>
+        document?.DocumentElement?[SlotElement(slot)]?.GetAttribute("objectName") ?? "";
+
+    /// <summary>The first kind whose template name equals the stored name without any "(Clone)".</summary>
+    public Template? KindNamed(string storedName)
+    {
+        var name = storedName.Replace("(Clone)", "", StringComparison.Ordinal);
+        return blockList.FirstOrDefault(t => t.Name == name);
+    }
+
+    /// <summary>The kind's pool weight, read from the <see cref="Block"/> its template builds.</summary>
+    private int WeightOf(Template template) =>
+        Scene.Templates.Create(template.Path)?.GetComponent<Block>()?.blockProbability ?? 0;
 }

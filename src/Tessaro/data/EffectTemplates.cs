@@ -1,0 +1,82 @@
+using System.Numerics;
+using Tessaro.Engine;
+
+namespace Tessaro;
+
+/// <summary>Templates of the small effects: the two layers of a piece's arrival.</summary>
+public static class EffectTemplates
+{
+    public const string CreateBack = "Effects/CreateBack";
+    public const string CreateFront = "Effects/CreateFront";
+    public const string ClearColour = "Effects/ClearColour";
+    public const string ClearBurst = "Effects/ClearBurst";
+    public const string RemoveTip = "Effects/RemoveTip";
+    public const string Digit = "UI/Digit";
+    public const string Spark = "Effects/Spark";
+
+    public static readonly Picture Ring = new("ring", new Vector2(128, 128), new PictureShape[]
+    {
+        new OutlineShape(Shapes.Regular(24, 0.46f), Color4.White, 0.06f),
+    });
+
+    public static readonly Picture Glow = new("glow", new Vector2(128, 128), new PictureShape[]
+    {
+        new EllipseShape(new UnitRect(0, 0, 1, 1), Color4.White.WithAlpha(0.18f)),
+        new EllipseShape(new UnitRect(0.15f, 0.15f, 0.7f, 0.7f), Color4.White.WithAlpha(0.28f)),
+        new EllipseShape(new UnitRect(0.3f, 0.3f, 0.4f, 0.4f), Color4.White.WithAlpha(0.4f)),
+    });
+
+    public static readonly Picture Sparkle = new("sparkle", new Vector2(64, 64), new PictureShape[]
+    {
+        new PolygonShape(new[] { new Vector2(0.5f, 0f), new Vector2(0.6f, 0.4f), new Vector2(1f, 0.5f), new Vector2(0.6f, 0.6f), new Vector2(0.5f, 1f), new Vector2(0.4f, 0.6f), new Vector2(0f, 0.5f), new Vector2(0.4f, 0.4f) }, Color4.White),
+    });
+
+    public static void RegisterAll(TemplateLibrary library)
+    {
+        library.Register(CreateBack, scene => Effect(scene, "CreateBack", Glow, 150f, 0.45, 1.5f, Palette.Accent.Lighter(0.4f)));
+        library.Register(CreateFront, scene => Effect(scene, "CreateFront", Sparkle, 60f, 0.35, 2.2f, Color4.White));
+        library.Register(ClearColour, ClearColourEffect);
+        library.Register(ClearBurst, ClearBurstEffect);
+        library.Register(RemoveTip, scene => Ui.Image(scene, "RemoveTip", null, Vector2.Zero, new Vector2(BoardLayout.CellSize, BoardLayout.CellSize), null).Node);
+        library.Register(Digit, scene => Ui.Image(scene, "Digit", null, Vector2.Zero, new Vector2(58, 96), null).Node);
+    }
+
+    /// <summary>The cleared cell in the piece's colour, shrinking away.</summary>
+    private static Node ClearColourEffect(Scene scene)
+    {
+        var image = Ui.Image(scene, "ClearColour", null, Vector2.Zero, new Vector2(BoardLayout.CellSize, BoardLayout.CellSize), null);
+        image.Node.AddComponent<DestroyBlock>();
+        return image.Node;
+    }
+
+    /// <summary>A ring and a flash in the piece's colour; its states "0" to "6" are the seven colours.</summary>
+    private static Node ClearBurstEffect(Scene scene)
+    {
+        var ring = Ui.Image(scene, "ClearBurst", null, Vector2.Zero, new Vector2(BoardLayout.CellSize, BoardLayout.CellSize), Ring);
+        var flash = Ui.Image(scene, "Flash", ring.Node, Vector2.Zero, new Vector2(BoardLayout.CellSize, BoardLayout.CellSize), Sparkle);
+        var animator = ring.Node.AddComponent<Animator>();
+        for (var colour = 0; colour < Palette.Pieces.Length; colour++)
+        {
+            var tint = Palette.Pieces[colour].Lighter(0.35f);
+            animator.AddState(colour.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.45, t =>
+            {
+                var grow = 0.6f + 1.1f * Easing.Apply(Ease.OutQuad, t);
+                ring.Node.LocalScale = new Vector2(grow, grow);
+                ring.color = tint.WithAlpha(1f - t);
+                flash.color = Color4.White.WithAlpha(MathF.Max(0f, 1f - 2.5f * t));
+                flash.Node.Rotation = 90f * t;
+            });
+        }
+        animator.StateFinished += _ => ring.Node.Destroy();
+        return ring.Node;
+    }
+
+    private static Node Effect(Scene scene, string name, Picture picture, float size, double seconds, float endScale, Color4 tint)
+    {
+        var image = Ui.Image(scene, name, null, Vector2.Zero, new Vector2(size, size), picture, tint);
+        var life = image.Node.AddComponent<EffectLife>();
+        life.Seconds = seconds;
+        life.EndScale = endScale;
+        return image.Node;
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Tessaro.Engine;
+
+namespace Tessaro;
+
+/// <summary>
+/// Builds a piece node: root with <see cref="Block"/>, its first child "blocksContainer", and one cell
+/// image per offset. The first listed cell is the reference cell. Cells sit at a tray pitch that the
+/// held scale (1.9) and the spread (7 units per offset) bring up to the board's pitch.
+/// </summary>
+public static class PieceTemplate
+{
+    public const string SquarePath = "Pieces/Square/";
+    public const string HexPath = "Pieces/Hex/";
+    public const float SquarePitch = 35f;
+    public const float SquareCellSize = 34f;
+    public const float HexRadius = 17.5f;
+
+    public static void RegisterAll(TemplateLibrary library)
+    {
+        foreach (var kind in PieceKinds.Square)
+            library.Register(SquarePath + kind.Name, scene => Build(scene, kind, hex: false));
+        foreach (var kind in PieceKinds.Hex)
+            library.Register(HexPath + kind.Name, scene => Build(scene, kind, hex: true));
+    }
+
+    public static Node Build(Scene scene, PieceKind kind, bool hex)
+    {
+        var positions = kind.Cells.Select(c => hex ? HexOffset(c) : SquareOffset(c)).ToList();
+        var centre = (Min(positions) + Max(positions)) / 2f;
+        var cellSize = hex ? new Vector2(HexRadius * MathF.Sqrt(3f) - 1f, HexRadius * 2f - 1f) : new Vector2(SquareCellSize, SquareCellSize);
+        var root = Ui.Node(scene, kind.Name, null, Vector2.Zero, Max(positions) - Min(positions) + cellSize);
+        var container = Ui.Node(scene, Block.ContainerName, root, Vector2.Zero, root.SizeDelta);
+        var details = new List<BlockShapeDetails>();
+        for (var i = 0; i < kind.Cells.Count; i++)
+        {
+            var image = Ui.Image(scene, "cell" + i, container, positions[i] - centre, cellSize, CellArt.FirstSet[0].blockSprite);
+            image.variant = hex ? CellArt.HexVariant : null;
+            details.Add(new BlockShapeDetails(kind.Cells[i].Row, kind.Cells[i].Column, image));
+        }
+        var block = root.AddComponent<Block>();
+        block.blockProbability = kind.Weight;
+        block.ObjectDetails = new BlockShape(0, kind.Cells.Count, kind.Rows, kind.Columns, details, details[0].blockImg.Node, 0);
+        return root;
+    }
+
+    private static Vector2 SquareOffset((int Row, int Column) cell) => new(cell.Column * SquarePitch, -cell.Row * SquarePitch);
+
+    private static Vector2 HexOffset((int Row, int Column) cell) =>
+        new(HexRadius * MathF.Sqrt(3f) * (cell.Column + cell.Row / 2f), -HexRadius * 1.5f * cell.Row);
+
+    private static Vector2 Min(IEnumerable<Vector2> points) => points.Aggregate(Vector2.Min);
+
+    private static Vector2 Max(IEnumerable<Vector2> points) => points.Aggregate(Vector2.Max);
+}

@@ -1,0 +1,55 @@
+using Tessaro.Engine;
+
+namespace Tessaro;
+
+/// <summary>Every sound of the game, synthesised once on first use.</summary>
+public static class SoundBank
+{
+    /// <summary>Rising notes for combos 1, 2, 3 …: a major scale from C5.</summary>
+    private static readonly int[] ComboNotes = { 3, 5, 7, 8, 10, 12, 14, 15 };
+
+    private static readonly Lazy<SoundClip> click = Make("click", 0.06, s => s.Tone(0, 0.05, 1750, 0.5, decay: 70, harmonics: 1));
+    private static readonly Lazy<SoundClip> place = Make("place", 0.16, s => s.Tone(0, 0.15, 210, 0.9, glideTo: 110, decay: 28).Noise(0, 0.06, 0.35, 60));
+    private static readonly Lazy<SoundClip> cancel = Make("cancel", 0.22, s => s.Tone(0, 0.09, 392, 0.5, decay: 20).Tone(0.08, 0.13, 262, 0.5, decay: 18));
+    private static readonly SoundClip[] combos = ComboNotes.Select((note, i) => Chime($"combo-{i + 1}", note)).ToArray();
+    private static readonly Lazy<SoundClip> doubleLine = Make("double-line", 0.5, s => Arpeggio(s, new[] { 3, 7 }, 0.07));
+    private static readonly Lazy<SoundClip> moreLine = Make("more-line", 0.75, s => Arpeggio(s, new[] { 3, 7, 10, 15 }, 0.06).Noise(0.05, 0.5, 0.08, 6, seed: 3));
+    private static readonly Lazy<SoundClip> breakRecord = Make("break-record", 0.9, s => Arpeggio(s, new[] { 3, 7, 10, 15, 19 }, 0.09));
+    private static readonly Lazy<SoundClip> gameOver = Make("game-over", 1.1, s => s.Tone(0, 0.3, Synth.Note(3), 0.6, decay: 5).Tone(0.25, 0.3, Synth.Note(-2), 0.6, decay: 5).Tone(0.5, 0.6, Synth.Note(-6), 0.7, decay: 3));
+    private static readonly Lazy<SoundClip> comeBack = Make("come-back", 0.8, s => s.Tone(0, 0.7, 330, 0.6, glideTo: 990, decay: 3, harmonics: 2).Noise(0, 0.6, 0.06, 5, seed: 5));
+    private static readonly Lazy<SoundClip> openScore = Make("open-score", 0.6, s => Arpeggio(s, new[] { 10, 15 }, 0.1));
+    private static readonly SoundClip music = new("background-tune", Synth.SampleRate, BackgroundTune.Compose);
+
+    public static SoundClip Click => click.Value;
+
+    public static SoundClip Music => music;
+
+    public static IReadOnlyList<SoundClip> Combos => combos;
+
+    public static SoundClip? For(AudioClipType type, int otherTmp) => type switch
+    {
+        AudioClipType.Block_Place => place.Value,
+        AudioClipType.Block_Place_Cancel => cancel.Value,
+        AudioClipType.Combo => Combos[Math.Clamp(Math.Min(otherTmp, Combos.Count), 1, Combos.Count) - 1],
+        AudioClipType.OpenGameOverScore => openScore.Value,
+        AudioClipType.GameOver => gameOver.Value,
+        AudioClipType.ComeBack => comeBack.Value,
+        AudioClipType.BreakRecord => breakRecord.Value,
+        AudioClipType.DoubleLine => doubleLine.Value,
+        AudioClipType.MoreLine => moreLine.Value,
+        _ => null,
+    };
+
+    private static SoundClip Chime(string name, int note) =>
+        new(name, Synth.SampleRate, () => new Synth(0.45).Tone(0, 0.45, Synth.Note(note), 0.8, decay: 7).Tone(0, 0.3, Synth.Note(note + 12), 0.25, decay: 12).ToSamples());
+
+    private static Synth Arpeggio(Synth synth, int[] notes, double gap)
+    {
+        for (var i = 0; i < notes.Length; i++)
+            synth.Tone(i * gap, 0.4, Synth.Note(notes[i]), 0.6, decay: 7);
+        return synth;
+    }
+
+    private static Lazy<SoundClip> Make(string name, double seconds, Func<Synth, Synth> compose) =>
+        new(() => new SoundClip(name, Synth.SampleRate, () => compose(new Synth(seconds)).ToSamples()));
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Tessaro.Engine;
+
+namespace Tessaro;
+
+/// <summary>Picking a piece up from its slot, carrying it, and dropping it.</summary>
+public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, IDragHandler, IPointerUpHandler
+{
+    public const string SlotMark = "objcontainer";
+    public const float HeldScale = 1.9f;
+    public const float CellSpread = 7f;
+    public static readonly Vector2 ReturnedScale = new(0.9f, 0.9f);
+
+    private static int BlockLayer => Layers.GetMask("Block");
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        var hit = eventData.PointerCurrentRaycast;
+        if (hit is null || !hit.Name.Contains(SlotMark, StringComparison.Ordinal) || hit.ChildCount == 0)
+            return;
+        blockSelected = true;
+        SelectedObject = hit.GetChild(0);
+        var container = SelectedObject.FindChild(Block.ContainerName);
+        if (container is not null)
+            container.LocalScale = Vector2.One;
+        SelectedObject.LocalScale = new Vector2(HeldScale, HeldScale);
+        MoveToFinger(eventData);
+        if (!isBlockSelected)
+        {
+            SetBlockWidth(true);
+            isBlockSelected = true;
+        }
+    }
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        if (!blockSelected || SelectedObject is null)
+            return;
+        MoveToFinger(eventData);
+        var hit = ProbeBoard(Layers.AllLayers);
+        if (IsCell(hit))
+        {
+            if (!ReferenceEquals(hit, LastCheckedBlock))
+            {
+                LastCheckedBlock = hit;
+                CheckForHintBlocks(hit);
+            }
+        }
+        else
+        {
+            ResetBlockColor(false);
+        }
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (!blockSelected || SelectedObject is null)
+            return;
+        if (GameDataManager.instance?.isHelpRunning == 1)
+            Node.GetComponent<ClassicHelp_Gameplay>()?.StophandAnimation();
+        MoveToFinger(eventData);
+        var hit = ProbeBoard(BlockLayer);
+        if (hit is null)
+        {
+            LastCheckedBlock = null;
+            ResetBlockColor(false);
+        }
+        else if (!IsCell(hit))
+        {
+            ResetBlockColor(false);
+        }
+        else if (!ReferenceEquals(hit, LastCheckedBlock))
+        {
+            LastCheckedBlock = hit;
+            CheckForHintBlocks(hit);
+        }
+    }
+
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        details = null;
+        ResetBlockColor(false);
+        if (isBlockSelected)
+        {
+            SetBlockWidth(false);
+            isBlockSelected = false;
+        }
+        if (!blockSelected)
+            return;
+        blockSelected = false;
+        if (SelectedObject is null)
+            return;
+        var hit = ProbeBoard(Layers.AllLayers);
+        if (IsCell(hit) && CheckForEmptyBlocks(hit))
+        {
+            StartSequence(PlaceObject(hit!));
+            return;
+        }
+        ReturnToTray(SelectedObject);
+    }
+
+    /// <summary>Spreads (true) or gathers (false) the held piece's cells by 7 units per offset.</summary>
+    public void SetBlockWidth(bool isAdd)
+    {
+        var block = SelectedObject?.GetComponent<Block>();
+        if (block is null)
+            return;
+        var sign = isAdd ? 1f : -1f;
+        foreach (var cell in block.ObjectDetails.objectBlocksids)
+        {
+            var node = cell.blockImg.Node;
+            node.AnchoredPosition += sign * new Vector2(CellSpread * cell.columnId, -CellSpread * cell.rowID);
+        }
+    }
+
+    private void ReturnToTray(Node piece)
+    {
+        AudioManager.instance?.PlaySound(AudioClipType.Block_Place_Cancel, 0);
+        piece.LocalScale = ReturnedScale;
+        piece.GetComponent<Block>()?.ResetScaling();
+        piece.AnchoredPosition = BlockTrayManager.instance?.DefaultAnchoredPos ?? Vector2.Zero;
+    }
+
+    private void MoveToFinger(PointerEventData eventData)
+    {
+        if (SelectedObject is not null)
+            SelectedObject.WorldPosition = eventData.WorldPosition;
+    }
+
+    /// <summary>The collider node under the held piece's reference cell.</summary>
+    private Node? ProbeBoard(int mask)
+    {
+        var reference = SelectedObject?.GetComponent<Block>()?.ObjectDetails.ColliderObject;
+        return reference is null ? null : Scene.Physics.Probe(reference.WorldPosition, mask)?.Node;
+    }
+
+    private static bool IsCell(Node? node) => node is not null && node.Name.Contains(CellName.Prefix, StringComparison.Ordinal);
+}

@@ -1,0 +1,163 @@
+using System.Collections;
+using System.Numerics;
+using Tessaro.Engine;
+
+namespace Tessaro;
+
+/// <summary>Placing a piece, clearing full lines with their effects, and handing the move on.</summary>
+public sealed partial class GamePlay
+{
+    public const double ClearEffectStep = 0.01;
+
+    /// <summary>Raised once a placement has been handed over completely (scored, dealt, saved, tested).</summary>
+    public event Action? MoveHandedOver;
+
+    /// <summary>Placements whose hand-over has not finished yet.</summary>
+    public int PlacementsInFlight { get; private set; }
+
+    public IEnumerator PlaceObject(Node BlockToCheck)
+    {
+        PlacementsInFlight++;
+        addScore = 0;
+        var shape = HeldShape;
+        if (shape is not null && Board is not null && CellName.TryParse(BlockToCheck.Name, out var row, out var column) &&
+            Board.GetCell(row, column) is { isFilled: false })
+            FillPiece(shape, row, column);
+        if (!isHelped)
+        {
+            Scene.Store.SetInt(PrefKeys.Help, 1);
+            isHelped = true;
+            HelpObj?.SetActive(false);
+        }
+        blockSelected = false;
+        var colour = shape?.blockColorName ?? 0;
+        SelectedObject?.Destroy();
+        details = null;
+        SelectedObject = null;
+        var clear = new ClearResult();
+        yield return StartSequence(CheckForRowColumn(colour, clear));
+        HandOver(clear.MoveScore);
+    }
+
+    /// <summary>The clear: full lines are found and emptied at once; their effects then run cell by cell.</summary>
+    public IEnumerator CheckForRowColumn(int name) => CheckForRowColumn(name, new ClearResult());
+
+    private IEnumerator CheckForRowColumn(int name, ClearResult result)
+    {
+        var lines = FindFullLines();
+        ScoreMove(lines.Count);
+        result.MoveScore = addScore;
+        if (lines.Count == 0)
+            yield break;
+        foreach (var cell in lines.SelectMany(l => l))
+        {
+            cell.isFilled = false;
+            cell.fillColorNameIndex = GetDarkOrLightColorName(cell.rowId, cell.columnId);
+            cell.block.sprite = GameBlockColors.GetSprite(cell.fillColorNameIndex, 0);
+        }
+        foreach (var cell in lines.SelectMany(l => l))
+        {
+            ShowClearEffect(cell, name);
+            GameDataManager.instance?.createBlockElement(cell.rowId, cell.columnId, GetDarkOrLightColorName(cell.rowId, cell.columnId));
+            yield return Wait.Seconds(ClearEffectStep);
+        }
+    }
+
+    private void FillPiece(BlockShape shape, int row, int column)
+    {
+        foreach (var cell in shape.objectBlocksids)
+        {
+            var target = Board!.GetCell(row + cell.rowID, column + cell.columnId);
+            if (target is not { isFilled: false })
+                continue;
+            target.block.sprite = shape.blockSprite;
+            target.isFilled = true;
+            target.fillColorNameIndex = shape.blockColorName;
+            GameDataManager.instance?.createBlockElement(target.rowId, target.columnId, shape.blockColorName);
+        }
+        AudioManager.instance?.PlaySound(AudioClipType.Block_Place, 0);
+        addScore = shape.objectBlocksids.Count;
+    }
+
+    /// <summary>Full lines in clearing order; a square board's full column or row adds to the time bar.</summary>
+    private List<List<BlockData>> FindFullLines()
+    {
+        var full = new List<List<BlockData>>();
+        if (Board is null)
+            return full;
+        var help = GameDataManager.instance?.isHelpRunning == 1 ? Node.GetComponent<ClassicHelp_Gameplay>() : null;
+        var hexTableLines = GamePlayMode == GameMode.hexa ? column1List.Count + column2List.Count : Board.TotalColumns;
+        var index = 0;
+        foreach (var line in BoardLines.All(Board, this))
+        {
+            var isTableLine = index++ < hexTableLines;
+            if (!IsFullForClearing(line))
+                continue;
+            full.Add(line);
+            if (GamePlayMode == GameMode.hexa && isTableLine)
+                continue;
+            help?.CompletedOnhelp(isTableLine ? "column" : "row");
+            SetTimer(5);
+        }
+        return full;
+    }
+
+    /// <summary>A line clears when it has cells and none is empty (a table line stops at its first empty cell).</summary>
+    private static bool IsFullForClearing(List<BlockData> line) => BoardLines.IsFull(line);
+
+    private void ShowClearEffect(BlockData cell, int name)
+    {
+        var position = cell.block.Node.WorldPosition;
+        if (sampleBlock2?.Parent is { } colourParent)
+        {
+            var colour = Scene.Templates.Clone(sampleBlock2, colourParent);
+            colour.LocalScale = Vector2.One;
+            colour.WorldPosition = position;
+            var image = colour.GetComponent<Image>();
+            if (image is not null)
+            {
+                image.sprite = GameBlockColors.GetSprite(name, 0);
+                image.variant = cell.block.variant;
+            }
+            colour.SetActive(true);
+        }
+        if (sampleBlock?.Parent is { } burstParent)
+        {
+            var burst = Scene.Templates.Clone(sampleBlock, burstParent);
+            burst.LocalScale = Vector2.One;
+            burst.WorldPosition = position;
+            burst.SetActive(true);
+            burst.GetComponent<Animator>()?.Play(name.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>After the effects: score, tray or tutorial, save, end-of-moves test, move count, bombs.</summary>
+    private void HandOver(int moveScore)
+    {
+        var counting = StartSequence(UpdateScore(moveScore));
+        var helpRunning = GameDataManager.instance?.isHelpRunning ?? 0;
+        if (helpRunning == 1)
+            Node.GetComponent<ClassicHelp_Gameplay>()?.PlaceObject();
+        else if (helpRunning == 0)
+            BlockTrayManager.instance?.OnPlacingBlock();
+        SaveBoardData();
+        CheckForRestObjectPlacing();
+        TotalMoves++;
+        if (GamePlayMode == GameMode.bomb)
+            BombCounter();
+        StartSequence(FinishHandOver(counting));
+    }
+
+    private IEnumerator FinishHandOver(Sequence counting)
+    {
+        yield return counting;
+        PlacementsInFlight--;
+        MoveHandedOver?.Invoke();
+    }
+
+    /// <summary>What one clear hands back to its placement: that placement's own move score.</summary>
+    private sealed class ClearResult
+    {
+        public int MoveScore { get; set; }
+    }
+}

@@ -1,0 +1,227 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Tessaro.Engine;
+
+namespace Tessaro;
+
+/// <summary>Move score, combo, clear feedback, the count-up, the digit row and the record to beat.</summary>
+public sealed partial class GamePlay
+{
+    public const int PointsPerLine = 10;
+
+    /// <summary>Combo bookkeeping and the move's points for a placement that completed <paramref name="count"/> lines.</summary>
+    private void ScoreMove(int count)
+    {
+        if (count >= 1)
+        {
+            combo = comboMoves >= 3 ? 1 : combo + 1;
+            addScore = PointsPerLine * count * combo;
+            comboMoves = 0;
+        }
+        else
+        {
+            comboMoves++;
+            if (comboMoves > 2)
+                combo = 0;
+        }
+        PlayClearFeedback(count);
+    }
+
+    private void PlayClearFeedback(int count)
+    {
+        SetComboFlame(combo >= 3);
+        var audio = AudioManager.instance;
+        switch (count)
+        {
+            case 0:
+                break;
+            case 1:
+                audio?.PlaySound(AudioClipType.Combo, combo);
+                if (combo >= 3)
+                    ShakeScreen();
+                break;
+            case 2:
+                audio?.PlaySound(AudioClipType.DoubleLine, 0);
+                ShakeScreen();
+                break;
+            default:
+                audio?.PlaySound(AudioClipType.MoreLine, 0);
+                audio?.PlayShake();
+                ShakeScreen();
+                break;
+        }
+        ShowComboPopup(count);
+    }
+
+    private void ShowComboPopup(int count)
+    {
+        var popups = GameAddNumberManager.instance;
+        if (popups is null || count == 0)
+            return;
+        if (count == 1 && combo == 1)
+            popups.PlayOneCombo();
+        else if (count == 1)
+            popups.PlayMoreCombo(PointsPerLine * combo, combo);
+        else if (count == 2)
+            popups.PlayNiceCombo(2 * PointsPerLine * combo, combo);
+        else
+            popups.PlayCoolCombo(PointsPerLine * count * combo, combo);
+        if (combo >= 2)
+            popups.PlayFlyEffect();
+    }
+
+    internal void SetComboFlame(bool playing)
+    {
+        var flame = SocreComboEffect?.GetComponent<ParticleEmitter>();
+        if (flame is null)
+            return;
+        if (playing)
+            flame.Play();
+        else
+            flame.Stop();
+    }
+
+    /// <summary>Adds the points at once, then counts the display up in ten steps and checks the records.</summary>
+    public IEnumerator UpdateScore(int ScoreToUpdate)
+    {
+        var lastScore = Score;
+        Score += ScoreToUpdate;
+        Scene.Store.SetInt(PrefKeys.LastScore(GamePlayMode), Score);
+        if (txtScore is not null)
+            txtScore.Node.LocalScale = new Vector2(1.2f, 1.2f);
+        var step = ScoreToUpdate / 10f;
+        for (float shown = lastScore; shown <= Score; shown += Math.Max(step, 0.1f))
+        {
+            if (txtScore is not null)
+                txtScore.text = shown.ToString(CultureInfo.InvariantCulture);
+            SetNumber((int)shown);
+            yield return Wait.Seconds(0.001);
+        }
+        if (txtScore is not null)
+        {
+            txtScore.text = Score.ToString(CultureInfo.InvariantCulture);
+            txtScore.Node.LocalScale = Vector2.One;
+        }
+        SetNumber(Score);
+        CheckRecords();
+    }
+
+    private void CheckRecords()
+    {
+        var records = DateTimeManager.instance;
+        if (records is null)
+            return;
+        var day = records.CheckDayBest(Score);
+        var week = records.CheckWeekBest(Score);
+        var month = records.CheckMonthBest(Score);
+        var all = records.CheckAllBest(Score);
+        if (bestType == BestType.ALL && all)
+        {
+            ShowBestTypeName(BestType.ALL);
+            IsAllBreak = true;
+            curBreakedType = BestType.ALL;
+        }
+        else
+        {
+            var broke = Break(day, IsTodayBreak, BestType.Day, v => IsTodayBreak = v);
+            broke |= Break(week, IsWeekBreak, BestType.Week, v => IsWeekBreak = v);
+            broke |= Break(month, IsMonthBreak, BestType.Month, v => IsMonthBreak = v);
+            if (broke)
+                BreakRecordEffect();
+        }
+        if (Score <= BestScore)
+            return;
+        BestScore = Score;
+        ShowBestScore(BestScore);
+        ShowBestTypeName(bestType);
+        if (bestType != BestType.ALL)
+            SetBestTip();
+    }
+
+    private bool Break(bool broken, bool already, BestType type, Action<bool> mark)
+    {
+        if (!broken || already)
+            return false;
+        mark(true);
+        bestType = type;
+        curBreakedType = type;
+        return true;
+    }
+
+    /// <summary>The record to beat: the next unbroken period record, or the all-time one on a fresh store.</summary>
+    public void SetBestTip()
+    {
+        var records = DateTimeManager.instance;
+        if (records is null)
+            return;
+        bestType = records.GetNextBestType(out var score, IsTodayBreak, IsWeekBreak, IsMonthBreak, IsAllBreak);
+        ShowBestScore(score);
+        ShowBestTypeName(bestType);
+        BestScore = score;
+    }
+
+    public void BreakRecordEffect()
+    {
+        AudioManager.instance?.PlaySound(AudioClipType.BreakRecord, 0);
+        GameAddNumberManager.instance?.PlayBreakRecordEffect(bestType);
+    }
+
+    /// <summary>Shows a number as one digit picture per decimal digit under the digit row.</summary>
+    public void SetNumber(int num)
+    {
+        if (scoreTrans is null)
+            return;
+        var pictures = NumberManager.GetNumberSprites(NumberSpriteType.HomePage, num);
+        var existing = scoreTrans.ChildCount;
+        if (pictures.Length < existing)
+        {
+            foreach (var child in scoreTrans.Children.ToArray())
+                child.Destroy();
+            existing = 0;
+        }
+        for (var i = existing; i < pictures.Length; i++)
+            AddDigitNode();
+        for (var i = 0; i < pictures.Length; i++)
+        {
+            var image = scoreTrans.GetChild(i).GetComponent<Image>();
+            if (image is not null)
+                image.sprite = pictures[i];
+        }
+        LayOutDigits(scoreTrans);
+    }
+
+    private void AddDigitNode()
+    {
+        if (numberPrefab is null)
+            return;
+        var digit = Scene.Templates.Clone(numberPrefab, scoreTrans);
+        digit.SetActive(true);
+    }
+
+    /// <summary>Centres the row of digits, each at its picture's own width.</summary>
+    internal static void LayOutDigits(Node row)
+    {
+        var width = 0f;
+        foreach (var child in row.Children)
+            width += child.SizeDelta.X;
+        var x = -width / 2f;
+        foreach (var child in row.Children)
+        {
+            child.AnchoredPosition = new Vector2(x + child.SizeDelta.X / 2f, 0);
+            x += child.SizeDelta.X;
+        }
+    }
+
+    private void ShowBestScore(int score)
+    {
+        if (txtBestScore is not null)
+            txtBestScore.text = score.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void ShowBestTypeName(BestType type)
+    {
+        if (txt_BestType is not null)
+            txt_BestType.text = DateTimeManager.GetBestTypeName(type);
+    }
+}

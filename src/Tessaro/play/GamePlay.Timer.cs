@@ -1,0 +1,11 @@
+namespace Tessaro;
+
+/// <summary>The time bar. Stand-in until timer mode is built: it only shows the bar's fill.</summary>
+public sealed partial class GamePlay
+{
+    public void SetTimer(int addSeconds)
+    {
+        if (BarImage is not null)
+            BarImage.fillAmount = Math.Clamp((TimerValue + addSeconds) / (float)TotalTimerValue, 0f, 1f);
+    }
+}

@@ -1,0 +1,38 @@
+using System.Globalization;
+using Tessaro.Engine;
+
+namespace Tessaro;
+
+/// <summary>Sets damaged stored text aside in the data folder's "damaged/" before the game lets it go.</summary>
+public static class DamagedData
+{
+    public const string FolderName = "damaged";
+
+    /// <summary>Writes the text to damaged/NAME-STAMP.txt and logs one error line; returns the file or none.</summary>
+    public static string? Keep(Scene scene, string name, string text, string reason)
+    {
+        var folder = scene.Services.DataDirectory;
+        if (folder is null)
+        {
+            scene.Log.Error($"stored \"{name}\" is damaged ({reason}); it is dropped (no data folder to keep it in)");
+            return null;
+        }
+        var stamp = scene.Calendar.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var directory = Path.Combine(folder, FolderName);
+        var path = Path.Combine(directory, $"{name}-{stamp}.txt");
+        try
+        {
+            Directory.CreateDirectory(directory);
+            for (var n = 2; File.Exists(path); n++)
+                path = Path.Combine(directory, $"{name}-{stamp}-{n}.txt");
+            File.WriteAllText(path, text);
+            scene.Log.Error($"stored \"{name}\" is damaged ({reason}); kept it as {path} and started afresh");
+            return path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            scene.Log.Error($"stored \"{name}\" is damaged ({reason}) and could not be kept ({e.Message}); its text follows: {text}");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using System.Collections;
+using Tessaro.Engine;
+
+namespace Tessaro;
+
+/// <summary>The tray's share of the undo snapshots, the game reset and the revival tray.</summary>
+public sealed partial class BlockTrayManager
+{
+    /// <summary>One second after a fresh first deal, copies the dealt names into the first snapshot.</summary>
+    public IEnumerator UpdateBlocksInCurrentMoveData()
+    {
+        yield return Wait.Seconds(1);
+        var data = Data;
+        if (data is null || data.currentMoveData.Length == 0)
+            yield break;
+        if (GameDocument.TryParse(data.currentMoveData, out var snapshot) is not null || snapshot is null)
+            yield break;
+        WriteNames(snapshot);
+        data.currentMoveData = GameDocument.ToText(snapshot);
+    }
+
+    /// <summary>The undo's tray: the pieces named in the snapshot come back small, without effects.</summary>
+    public void SpawnSuggetedBlocks()
+    {
+        DestroyPieces();
+        var text = Data?.lastMoveData ?? "";
+        if (GameDocument.TryParse(text, out var snapshot) is not null || snapshot is null)
+            return;
+        for (var slot = 0; slot < 3; slot++)
+        {
+            var kind = KindNamed(snapshot.DocumentElement?["suggestedObject" + (slot + 1)]?.GetAttribute("objectName") ?? "");
+            if (kind is not null)
+                Deal(kind, slot, DefaultAnchoredPos, SmallTrayScale);
+        }
+    }
+
+    /// <summary>Two single-cell pieces and one small piece, whatever the pool says.</summary>
+    public void OnPlacingComeBackLifeBlock()
+    {
+        DestroyPieces();
+        var kinds = new[] { blockList[0], blockList[0], blockList[Scene.Random.Range(2, 6)] };
+        for (var slot = 0; slot < 3; slot++)
+        {
+            var piece = Deal(kinds[slot], slot, DefaultAnchoredPos, TrayScale);
+            StartSequence(ShowCreateBlockEffect(piece, true));
+            piece.AddComponent<ScaleAnim>().StartScale(true);
+        }
+        WriteNames(Data?.GameDoc);
+    }
+
+    internal void DestroyPieces()
+    {
+        for (var slot = 0; slot < 3; slot++)
+            PieceIn(slot)?.Destroy();
+    }
+}
