@@ -21,8 +21,13 @@ using var store = SqlitePreferenceStore.Open(dataDirectory, log);
 var random = new SeededRandom(options.Seed ?? Environment.TickCount);
 var calendar = new SystemCalendar();
 
-Scene CreateScene(IAudio audio) =>
-    GameScene.Create(new SceneServices(log, random, store, calendar, audio, GameScene.CanvasSize));
+Scene CreateScene(IAudio audio)
+{
+    var scene = GameScene.Create(new SceneServices(log, random, store, calendar, audio, GameScene.CanvasSize, dataDirectory));
+    if (options.Autoplay is { } moves)
+        AutoPlayer.Attach(scene, moves, quitWhenFinished: options.Headless && options.Seconds is null);
+    return scene;
+}
 
 if (options.Headless)
     return HeadlessRun.Run(CreateScene(new SilentAudio()), options.Seconds);

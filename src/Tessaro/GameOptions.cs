@@ -6,11 +6,12 @@ namespace Tessaro;
 public sealed record GameOptions
 {
     public const string Usage =
-        "usage: Tessaro [--data-dir DIR] [--seed N] [--headless] [--seconds S] [--help]\n" +
+        "usage: Tessaro [--data-dir DIR] [--seed N] [--headless] [--seconds S] [--autoplay N] [--help]\n" +
         "  --data-dir DIR  keep settings and the game in progress in DIR (default: $XDG_DATA_HOME/tessaro or ~/.local/share/tessaro)\n" +
         "  --seed N        seed the random source (a whole number): the same seed deals the same game\n" +
         "  --headless      run without a window on a virtual clock, as fast as possible\n" +
         "  --seconds S     stop after S seconds of game time (S > 0) and exit 0\n" +
+        "  --autoplay N    a bot plays N moves through the pointer; headless, the run ends when it is done\n" +
         "  --help          show this text";
 
     public string? DataDirectory { get; init; }
@@ -22,6 +23,8 @@ public sealed record GameOptions
     public double? Seconds { get; init; }
 
     public bool Help { get; init; }
+
+    public int? Autoplay { get; init; }
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says what was wrong in one line.</summary>
     public static GameOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -37,6 +40,7 @@ public sealed record GameOptions
                 "--data-dir" => WithDataDirectory(options, Next(), ref error),
                 "--seed" => WithSeed(options, Next(), ref error),
                 "--seconds" => WithSeconds(options, Next(), ref error),
+                "--autoplay" => WithAutoplay(options, Next(), ref error),
                 "--headless" => options with { Headless = true },
                 "--help" or "-h" => options with { Help = true },
                 _ => Fail(options, $"unknown option \"{arg}\"", ref error),
@@ -69,6 +73,11 @@ public sealed record GameOptions
         double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds > 0 && double.IsFinite(seconds)
             ? options with { Seconds = seconds }
             : Fail(options, $"--seconds needs a number above 0, not \"{value}\"", ref error);
+
+    private static GameOptions WithAutoplay(GameOptions options, string? value, ref string? error) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var moves) && moves > 0
+            ? options with { Autoplay = moves }
+            : Fail(options, $"--autoplay needs a number of moves above 0, not \"{value}\"", ref error);
 
     private static GameOptions Fail(GameOptions options, string message, ref string? error)
     {

@@ -40,6 +40,12 @@ public class BoardBuildTests
             Assert.Equal(column.ToString(), blocks[i].GetAttribute("col"));
             Assert.Equal(((row + column) % 2 == 0 ? 7 : 8).ToString(), blocks[i]["sprite"]!.GetAttribute("type"));
         }
+        // The first snapshot is taken by the board build, before the tray deals; a second later the
+        // dealt names are patched into it.
+        var snapshot = GameDocument.Parse(GameDataManager.instance.currentMoveData);
+        Assert.Equal(64, snapshot.DocumentElement!.GetElementsByTagName("block").Count);
+        Assert.Equal("", GameDocument.GetValue(snapshot, "suggestedObject1"));
+        game.Advance(1.05);
         Assert.Equal(GameDataManager.instance.GameDocText(), GameDataManager.instance.currentMoveData);
         Assert.False(GameDataManager.instance.PlayFromLastStatus);
     }

@@ -1,0 +1,77 @@
+using Tessaro.Engine;
+
+namespace Tessaro;
+
+/// <summary>A placement the bot can make: a tray slot and the board cell for the piece's reference cell.</summary>
+public readonly record struct AutoMove(int Slot, int Row, int Column, int LinesCleared, int Snugness)
+{
+    /// <summary>How much the bot likes the move: clearing first, then fitting snugly against what is there.</summary>
+    public int Value => LinesCleared * 50 + Snugness;
+}
+
+/// <summary>Finds the bot's next move: the best valued one, ties broken by the seeded source.</summary>
+public static class AutoMoves
+{
+    public static AutoMove? Choose(IRandom random)
+    {
+        var moves = All().ToList();
+        if (moves.Count == 0)
+            return null;
+        var best = moves.Max(m => m.Value);
+        var top = moves.Where(m => m.Value == best).ToList();
+        return top[random.Range(0, top.Count)];
+    }
+
+    /// <summary>Every fitting placement of every tray piece.</summary>
+    public static IEnumerable<AutoMove> All()
+    {
+        var tray = BlockTrayManager.instance;
+        var board = BlockManager.instance;
+        if (tray is null || board is null)
+            yield break;
+        for (var slot = 0; slot < 3; slot++)
+        {
+            var shape = tray.PieceIn(slot)?.GetComponent<Block>()?.ObjectDetails;
+            if (shape is null)
+                continue;
+            foreach (var cell in board.BlockList)
+            {
+                if (Fits(board, shape, cell.rowId, cell.columnId))
+                    yield return new AutoMove(slot, cell.rowId, cell.columnId, LinesCleared(board, shape, cell.rowId, cell.columnId), Snugness(board, shape, cell.rowId, cell.columnId));
+            }
+        }
+    }
+
+    private static bool Fits(BlockManager board, BlockShape shape, int row, int column) =>
+        shape.objectBlocksids.TrueForAll(s => board.GetCell(row + s.rowID, column + s.columnId) is { isFilled: false });
+
+    /// <summary>Sides of the landing cells that touch a filled cell or the board's edge.</summary>
+    private static int Snugness(BlockManager board, BlockShape shape, int row, int column)
+    {
+        var landing = shape.objectBlocksids.Select(s => (row + s.rowID, column + s.columnId)).ToHashSet();
+        var touching = 0;
+        foreach (var (r, c) in landing)
+        {
+            foreach (var (dr, dc) in Neighbours)
+            {
+                var next = (r + dr, c + dc);
+                if (landing.Contains(next))
+                    continue;
+                if (board.GetCell(next.Item1, next.Item2) is not { isFilled: false })
+                    touching++;
+            }
+        }
+        return touching;
+    }
+
+    private static readonly (int, int)[] Neighbours = { (0, 1), (0, -1), (1, 0), (-1, 0) };
+
+    private static int LinesCleared(BlockManager board, BlockShape shape, int row, int column)
+    {
+        var landing = shape.objectBlocksids.Select(s => board.GetCell(row + s.rowID, column + s.columnId)!).ToHashSet();
+        var play = GamePlay.instance;
+        if (play is null)
+            return 0;
+        return BoardLines.All(board, play).Count(line => line.Count > 0 && line.TrueForAll(c => c.isFilled || landing.Contains(c)));
+    }
+}

@@ -1,0 +1,103 @@
+using System.Collections;
+using System.Numerics;
+using Tessaro.Engine;
+
+namespace Tessaro;
+
+/// <summary>
+/// A small bot for benchmarks, soaks and demos. It plays through the real pointer pipeline: it presses
+/// on a piece's slot, drags, and releases over the cell under the reference cell. It waits until the
+/// previous move is fully handed over before the next one, and prefers moves that clear lines.
+/// </summary>
+public sealed class AutoPlayer : Component
+{
+    private const int DragFrames = 6;
+
+    public int MovesWanted { get; set; }
+
+    public int MovesMade { get; private set; }
+
+    /// <summary>True once the bot has stopped: its moves are made or no offered piece fits.</summary>
+    public bool Finished { get; private set; }
+
+    public bool QuitWhenFinished { get; set; }
+
+    public event Action? FinishedPlaying;
+
+    public static AutoPlayer Attach(Scene scene, int moves, bool quitWhenFinished)
+    {
+        var bot = scene.CreateNode("AutoPlayer", scene.Root).AddComponent<AutoPlayer>();
+        bot.MovesWanted = moves;
+        bot.QuitWhenFinished = quitWhenFinished;
+        return bot;
+    }
+
+    protected override void Start() => StartSequence(Play(), nameof(Play));
+
+    private IEnumerator Play()
+    {
+        while (MovesMade < MovesWanted)
+        {
+            yield return WaitUntilReady();
+            var move = AutoMoves.Choose(Scene.Random);
+            if (move is null)
+                break;
+            yield return Drag(move.Value);
+            MovesMade++;
+        }
+        Finish();
+    }
+
+    private IEnumerator WaitUntilReady()
+    {
+        while (!IsReady())
+            yield return null;
+    }
+
+    /// <summary>A play screen on top, no move in flight, input free, and pieces in the tray.</summary>
+    private static bool IsReady()
+    {
+        var play = GamePlay.instance;
+        var tray = BlockTrayManager.instance;
+        if (play is null || play.IsDestroyed || tray is null || tray.IsDestroyed || BlockManager.instance is null)
+            return false;
+        if (GameController.instance?.PeekWindow()?.Name != "GamePlay" || play.PlacementsInFlight > 0 || play.blockSelected)
+            return false;
+        return InputManager.isTouchAvailable && Enumerable.Range(0, 3).Any(s => tray.PieceIn(s) is not null);
+    }
+
+    private IEnumerator Drag(AutoMove move)
+    {
+        var tray = BlockTrayManager.instance!;
+        var events = Scene.Events;
+        var start = Scene.Camera.WorldToScreen(tray.Slot(move.Slot).WorldPosition);
+        events.Post(PointerAction.Down, start);
+        yield return null;
+        var piece = tray.PieceIn(move.Slot);
+        var reference = piece?.GetComponent<Block>()?.ObjectDetails.ColliderObject;
+        var cell = BlockManager.instance?.GetCell(move.Row, move.Column);
+        if (piece is null || reference is null || cell is null)
+        {
+            events.Post(PointerAction.Up, start);
+            yield break;
+        }
+        var target = cell.block.Node.WorldPosition - (reference.WorldPosition - piece.WorldPosition);
+        var end = Scene.Camera.WorldToScreen(target);
+        for (var i = 1; i <= DragFrames; i++)
+        {
+            events.Post(PointerAction.Move, Vector2.Lerp(start, end, i / (float)DragFrames));
+            yield return null;
+        }
+        events.Post(PointerAction.Up, end);
+        yield return null;
+    }
+
+    private void Finish()
+    {
+        Finished = true;
+        Scene.Log.Info($"autoplay: {MovesMade} move(s) made, score {GamePlay.instance?.Score ?? 0}");
+        FinishedPlaying?.Invoke();
+        if (QuitWhenFinished)
+            Scene.Quit();
+    }
+}
