@@ -23,7 +23,7 @@ var calendar = new SystemCalendar();
 
 Scene CreateScene(IAudio audio)
 {
-    var scene = GameScene.Create(new SceneServices(log, random, store, calendar, audio, GameScene.CanvasSize, dataDirectory));
+    var scene = GameScene.Create(new SceneServices(log, random, store, calendar, audio, GameScene.CanvasSize, dataDirectory), options.Settings);
     if (options.Autoplay is { } moves)
         AutoPlayer.Attach(scene, moves, quitWhenFinished: options.Headless && options.Seconds is null);
     return scene;

@@ -6,12 +6,14 @@ namespace Tessaro;
 public sealed record GameOptions
 {
     public const string Usage =
-        "usage: Tessaro [--data-dir DIR] [--seed N] [--headless] [--seconds S] [--autoplay N] [--help]\n" +
+        "usage: Tessaro [--data-dir DIR] [--seed N] [--headless] [--seconds S] [--autoplay N] [--no-ads] [--ads MODE] [--help]\n" +
         "  --data-dir DIR  keep settings and the game in progress in DIR (default: $XDG_DATA_HOME/tessaro or ~/.local/share/tessaro)\n" +
         "  --seed N        seed the random source (a whole number): the same seed deals the same game\n" +
         "  --headless      run without a window on a virtual clock, as fast as possible\n" +
         "  --seconds S     stop after S seconds of game time (S > 0) and exit 0\n" +
         "  --autoplay N    a bot plays N moves through the pointer; headless, the run ends when it is done\n" +
+        "  --no-ads        show no advertisements (a revival is granted at once)\n" +
+        "  --ads MODE      how the local advertisements behave: watch (default), fail, silent\n" +
         "  --help          show this text";
 
     public string? DataDirectory { get; init; }
@@ -25,6 +27,8 @@ public sealed record GameOptions
     public bool Help { get; init; }
 
     public int? Autoplay { get; init; }
+
+    public GameSettings Settings { get; init; } = GameSettings.Default;
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says what was wrong in one line.</summary>
     public static GameOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -42,6 +46,8 @@ public sealed record GameOptions
                 "--seconds" => WithSeconds(options, Next(), ref error),
                 "--autoplay" => WithAutoplay(options, Next(), ref error),
                 "--headless" => options with { Headless = true },
+                "--no-ads" => options with { Settings = options.Settings with { UseAd = false } },
+                "--ads" => WithAds(options, Next(), ref error),
                 "--help" or "-h" => options with { Help = true },
                 _ => Fail(options, $"unknown option \"{arg}\"", ref error),
             };
@@ -78,6 +84,11 @@ public sealed record GameOptions
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var moves) && moves > 0
             ? options with { Autoplay = moves }
             : Fail(options, $"--autoplay needs a number of moves above 0, not \"{value}\"", ref error);
+
+    private static GameOptions WithAds(GameOptions options, string? value, ref string? error) =>
+        Enum.TryParse<LocalAdBehaviour>(value, ignoreCase: true, out var mode) && Enum.IsDefined(mode) && !int.TryParse(value, out _)
+            ? options with { Settings = options.Settings with { Ads = mode } }
+            : Fail(options, $"--ads needs watch, fail or silent, not \"{value}\"", ref error);
 
     private static GameOptions Fail(GameOptions options, string message, ref string? error)
     {

@@ -8,18 +8,20 @@ public static class GameScene
 {
     public static readonly Vector2 CanvasSize = new(720, 1280);
 
-    public static Scene Create(SceneServices services)
+    public static Scene Create(SceneServices services, GameSettings? settings = null)
     {
         ResetStatics();
+        settings ??= GameSettings.Default;
+        TavoMgr.UseAd = settings.UseAd;
         var scene = new Scene(services);
         GameTemplates.RegisterAll(scene.Templates);
         var canvas = Ui.Stretched(scene, "Canvas", null);
-        AddManagers(scene, canvas);
+        AddManagers(scene, canvas, settings);
         return scene;
     }
 
     /// <summary>App-wide components, each on its own node, registered in this order.</summary>
-    private static void AddManagers(Scene scene, Node canvas)
+    private static void AddManagers(Scene scene, Node canvas, GameSettings settings)
     {
         var controller = Manager<GameController>(scene, "GameController");
         controller.UICanvas = canvas;
@@ -39,6 +41,16 @@ public static class GameScene
         mainScreen.SetParent(canvas, keepWorldPosition: false);
         Ui.Stretched(scene, "SettingsContent", canvas).AddComponent<SettingsContent>();
         Manager<AdvertisementCtrl>(scene, "AdvertisementCtrl");
+        AddAdvertisements(scene, settings);
+    }
+
+    /// <summary>The local advertisements draw above everything, on their own layer over the canvas.</summary>
+    private static void AddAdvertisements(Scene scene, GameSettings settings)
+    {
+        var layer = Ui.Stretched(scene, "Advertisements", scene.Root);
+        var provider = layer.AddComponent<LocalAdProvider>();
+        provider.Behaviour = settings.Ads;
+        AdService.Provider = provider;
     }
 
     private static T Manager<T>(Scene scene, string name) where T : Component, new() =>
@@ -63,5 +75,8 @@ public static class GameScene
         InputManager.ResetStatics();
         AudioManager.ResetStatics();
         ThemeManager.ResetStatics();
+        TavoMgr.Reset();
+        AdService.Reset();
+        AndroidMgr.Reset();
     }
 }

@@ -38,29 +38,112 @@ public sealed class BlockManager : Component
 
     protected override void Start() => InitializeBlocks();
 
-    /// <summary>Builds the board records from the cell nodes under this node.</summary>
+    /// <summary>Builds the board records from the cell nodes under this node, fresh or from the stored game.</summary>
     public void InitializeBlocks()
     {
         var size = GamePlay.GamePlayMode == GameMode.hexa ? 9 : 10;
         TotalRows = TotalColumns = size;
         blockColor = Color4.White;
-        var resuming = GameDataManager.instance?.PlayFromLastStatus ?? false;
+        var data = GameDataManager.instance;
+        var resuming = data?.PlayFromLastStatus ?? false;
+        ForEachCell((scanIndex, r, c, image) =>
+        {
+            image.color = blockColor;
+            if (resuming)
+                BoardRestore.RestoreCell(this, data!.GameDoc, scanIndex, r, c, image, repaintEmpty: false);
+            else
+                AddEmptyCell(scanIndex, r, c, image);
+        });
+        if (data is null)
+            return;
+        if (resuming)
+            BoardRestore.RestoreScores(data.GameDoc);
+        else
+            data.currentMoveData = data.GameDocText();
+        data.PlayFromLastStatus = false;
+    }
+
+    /// <summary>Takes the board, score, time and tray back to the snapshot before the last move.</summary>
+    public void ProcessUndo()
+    {
+        var data = GameDataManager.instance;
+        var play = GamePlay.instance;
+        BlockList.Clear();
+        if (data is not null && play is not null)
+        {
+            if (data.lastMoveData.Length > 0 && GameDocument.TryParse(data.lastMoveData, out var snapshot) is null && snapshot is not null)
+                UndoTo(data, play, snapshot);
+            else
+                UndoToEmptyBoard(data, play);
+            play.btnUndo?.Node.SetActive(false);
+            data.lastMoveData = "";
+        }
+    }
+
+    /// <summary>Empties the board for a new game and writes every cell into the document.</summary>
+    public void ReInitializeBlocks()
+    {
+        BlockList.Clear();
+        var counter = 0;
+        ForEachCell((_, r, c, image) =>
+        {
+            var empty = GamePlay.GetDarkOrLightColorName(r, c);
+            BlockList.Add(new BlockData(counter++, r, c, false, image, empty));
+            image.sprite = GameBlockColors.GetSprite(empty, 0);
+            GameDataManager.instance?.createBlockElement(r, c, empty);
+        });
+        var root = GameDataManager.instance?.GameDoc.DocumentElement;
+        if (root is null)
+            return;
+        foreach (var bomb in root.GetElementsByTagName("bomb").Cast<System.Xml.XmlNode>().ToList())
+            bomb.ParentNode?.RemoveChild(bomb);
+    }
+
+    private void UndoTo(GameDataManager data, GamePlay play, System.Xml.XmlDocument snapshot)
+    {
+        data.currentMoveData = data.lastMoveData;
+        data.GameDoc = snapshot;
+        // The live bombs become exactly the snapshot's: no label or record survives twice.
+        play.ClearBombs();
+        ForEachCell((scanIndex, r, c, image) =>
+        {
+            image.color = blockColor;
+            BoardRestore.RestoreCell(this, snapshot, scanIndex, r, c, image, repaintEmpty: true);
+        });
+        play.Score = BoardRestore.Number(snapshot, "currentScore");
+        play.ShowScore(play.Score);
+        BoardRestore.RestartTimerFrom(snapshot, play);
+        BlockTrayManager.instance?.SpawnSuggetedBlocks();
+    }
+
+    private void UndoToEmptyBoard(GameDataManager data, GamePlay play)
+    {
+        ForEachCell((_, r, c, image) =>
+        {
+            var empty = GamePlay.GetDarkOrLightColorName(r, c);
+            image.color = blockColor;
+            BlockList.Add(new BlockData(0, r, c, false, image, empty));
+            image.sprite = GameBlockColors.GetSprite(empty, 0);
+            data.createBlockElement(r, c, empty);
+        });
+        play.Score = 0;
+        play.ShowScore(0);
+        GameDocument.SetValue(data.GameDoc, "currentScore", "0");
+    }
+
+    /// <summary>Visits every (row, column) of the scan whose cell node exists, with the running scan index.</summary>
+    private void ForEachCell(Action<int, int, int, Image> visit)
+    {
         var scanIndex = 0;
         for (var r = 0; r < TotalRows; r++)
         {
             for (var c = 0; c < TotalColumns; c++, scanIndex++)
             {
                 var image = Node.FindChild(CellName.Of(r, c))?.GetComponent<Image>();
-                if (image is null)
-                    continue;
-                image.color = blockColor;
-                if (resuming)
-                    BoardRestore.RestoreCell(this, scanIndex, r, c, image);
-                else
-                    AddEmptyCell(scanIndex, r, c, image);
+                if (image is not null)
+                    visit(scanIndex, r, c, image);
             }
         }
-        FinishBuild(resuming);
     }
 
     private void AddEmptyCell(int scanIndex, int r, int c, Image image)
@@ -68,18 +151,6 @@ public sealed class BlockManager : Component
         var empty = GamePlay.GetDarkOrLightColorName(r, c);
         BlockList.Add(new BlockData(scanIndex, r, c, false, image, empty));
         GameDataManager.instance?.createBlockElement(r, c, empty);
-    }
-
-    private static void FinishBuild(bool resuming)
-    {
-        var data = GameDataManager.instance;
-        if (data is null)
-            return;
-        if (resuming)
-            BoardRestore.RestoreScores();
-        else
-            data.currentMoveData = data.GameDocText();
-        data.PlayFromLastStatus = false;
     }
 
     private static void OnThemeChanged()

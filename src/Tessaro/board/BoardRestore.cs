@@ -1,20 +1,95 @@
+using System.Xml;
 using Tessaro.Engine;
 
 namespace Tessaro;
 
 /// <summary>
-/// Rebuilding the board from a stored game. Stand-in until resuming is built: a resumed cell comes
-/// back empty and nothing else is restored.
+/// Rebuilding board cells from a saved-game document, for a resumed game and for an undo. Text that
+/// should hold a number and does not reads as the cell's empty colour, no bomb, or zero: a damaged
+/// value never stops a rebuild.
 /// </summary>
 internal static class BoardRestore
 {
-    public static void RestoreCell(BlockManager board, int scanIndex, int row, int column, Image image)
+    public static void RestoreCell(BlockManager board, XmlDocument document, int scanIndex, int row, int column, Image image, bool repaintEmpty)
     {
         var empty = GamePlay.GetDarkOrLightColorName(row, column);
-        board.BlockList.Add(new BlockData(scanIndex, row, column, false, image, empty));
+        var block = FindCellElement(document, "block", row, column);
+        var bomb = FindCellElement(document, "bomb", row, column);
+        var colour = empty;
+        var filled = false;
+        if (block is not null)
+        {
+            colour = ReadColour(block, empty);
+            filled = colour is not 7 and not 8;
+            if (filled || repaintEmpty)
+                image.sprite = GameBlockColors.GetSprite(colour, 0);
+        }
+        else if (repaintEmpty)
+        {
+            image.sprite = GameBlockColors.GetSprite(empty, 0);
+        }
+        var cell = new BlockData(scanIndex, row, column, filled, image, colour);
+        board.BlockList.Add(cell);
+        if (block is not null && bomb is not null)
+            PlaceBomb(cell, bomb);
     }
 
-    public static void RestoreScores()
+    /// <summary>Score, combo and timer of a resumed game.</summary>
+    public static void RestoreScores(XmlDocument document)
     {
+        var play = GamePlay.instance;
+        if (play is null)
+            return;
+        play.Score = Number(document, "currentScore");
+        play.combo = Number(document, "curCombo");
+        play.comboMoves = Number(document, "curComboMoves");
+        play.ShowScore(play.Score);
+        RestartTimerFrom(document, play);
+    }
+
+    public static void RestartTimerFrom(XmlDocument document, GamePlay play)
+    {
+        if (GamePlay.GamePlayMode != GameMode.timer || GameDocument.GetValue(document, "timerValue") is not { } time)
+            return;
+        play.RestartTimer(ExtentionMethods.TryParseInt(time, play.TotalTimerValue));
+    }
+
+    public static int Number(XmlDocument document, string element) =>
+        ExtentionMethods.TryParseInt(GameDocument.GetValue(document, element), 0);
+
+    public static XmlElement? FindCellElement(XmlDocument document, string name, int row, int column)
+    {
+        var rowText = row.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var columnText = column.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var root = document.DocumentElement;
+        if (root is null)
+            return null;
+        foreach (XmlNode child in root.ChildNodes)
+        {
+            if (child is XmlElement element && element.Name == name &&
+                element.GetAttribute("row") == rowText && element.GetAttribute("col") == columnText)
+                return element;
+        }
+        return null;
+    }
+
+    /// <summary>A stored colour outside 0–8 is not a colour this board knows: the cell comes back empty.</summary>
+    private static int ReadColour(XmlElement block, int empty)
+    {
+        var colour = ExtentionMethods.TryParseInt(block["sprite"]?.GetAttribute("type"), empty);
+        return colour is >= 0 and <= 8 ? colour : empty;
+    }
+
+    /// <summary>The bomb picture, a counter label on the cell, and the bomb's record.</summary>
+    private static void PlaceBomb(BlockData cell, XmlElement bomb)
+    {
+        var play = GamePlay.instance;
+        if (play is null)
+            return;
+        var number = bomb.GetAttribute("number");
+        cell.block.sprite = play.dynamiteImage ?? cell.block.sprite;
+        cell.block.color = Color4.White;
+        play.AddBombLabel(cell.block.Node, number);
+        play.bombPlacingDetails.Add(new BombModedetails(cell, ExtentionMethods.TryParseInt(number, 0)));
     }
 }

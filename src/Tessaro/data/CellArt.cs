@@ -19,6 +19,9 @@ public static class CellArt
     /// <summary>The second set: brighter blocks for the pre-clear preview, seven piece colours.</summary>
     public static IReadOnlyList<colorData> SecondSet { get; } = BuildSecondSet();
 
+    /// <summary>A cell greyed out at the end of a game.</summary>
+    public static Picture Gray { get; } = Block("cell-gray", Color4.FromHex(0x9AA3B5), 4);
+
     private static List<colorData> BuildFirstSet()
     {
         var set = new List<colorData>();

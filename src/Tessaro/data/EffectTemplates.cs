@@ -13,6 +13,7 @@ public static class EffectTemplates
     public const string RemoveTip = "Effects/RemoveTip";
     public const string Digit = "UI/Digit";
     public const string Spark = "Effects/Spark";
+    public const string Gray = "Effects/Gray";
 
     public static readonly Picture Ring = new("ring", new Vector2(128, 128), new PictureShape[]
     {
@@ -36,9 +37,36 @@ public static class EffectTemplates
         library.Register(CreateBack, scene => Effect(scene, "CreateBack", Glow, 150f, 0.45, 1.5f, Palette.Accent.Lighter(0.4f)));
         library.Register(CreateFront, scene => Effect(scene, "CreateFront", Sparkle, 60f, 0.35, 2.2f, Color4.White));
         library.Register(ClearColour, ClearColourEffect);
+        library.Register(Gray, GrayOverlay);
         library.Register(ClearBurst, ClearBurstEffect);
         library.Register(RemoveTip, scene => Ui.Image(scene, "RemoveTip", null, Vector2.Zero, new Vector2(BoardLayout.CellSize, BoardLayout.CellSize), null).Node);
         library.Register(Digit, scene => Ui.Image(scene, "Digit", null, Vector2.Zero, new Vector2(58, 96), null).Node);
+    }
+
+    /// <summary>
+    /// The grey cover of a cell at the end of a game. "CloseGray" fades it out (the node stays);
+    /// "ComeBackLife" flashes it bright and then removes it.
+    /// </summary>
+    private static Node GrayOverlay(Scene scene)
+    {
+        var size = new Vector2(BoardLayout.CellSize, BoardLayout.CellSize);
+        var image = Ui.Image(scene, "Gray", null, Vector2.Zero, size, CellArt.Gray, Color4.White);
+        var animator = image.Node.AddComponent<Animator>();
+        animator.AddState("CloseGray", 0.3, t => image.color = Color4.White.WithAlpha(1f - t));
+        animator.AddState("ComeBackLife", 0.35, t =>
+        {
+            var pulse = 1f + 0.25f * MathF.Sin(MathF.PI * t);
+            image.Node.LocalScale = new Vector2(pulse, pulse);
+            image.color = Palette.Accent.Lighter(0.6f).WithAlpha(0.9f * (1f - t));
+        });
+        animator.StateFinished += state =>
+        {
+            if (state == "ComeBackLife")
+                image.Node.Destroy();
+            else
+                image.Node.SetActive(false);
+        };
+        return image.Node;
     }
 
     /// <summary>The cleared cell in the piece's colour, shrinking away.</summary>

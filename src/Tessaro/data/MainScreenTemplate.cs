@@ -3,24 +3,36 @@ using Tessaro.Engine;
 
 namespace Tessaro;
 
-/// <summary>The home screen "MainScreen": the game's name over a row of blocks.</summary>
+/// <summary>The home screen "MainScreen": the game's name over a row of blocks, and the five modes.</summary>
 public static class MainScreenTemplate
 {
     public static Node Build(Scene scene)
     {
         var root = Ui.Stretched(scene, "MainScreen", null);
-        root.AddComponent<MainScreen>();
+        var main = root.AddComponent<MainScreen>();
         Ui.Image(scene, "Background", root, Vector2.Zero, Vector2.Zero, PanelArt.Background).Node.StretchToParent();
         BuildLogo(scene, root);
-        Ui.Text(scene, "txt-Title", root, new Vector2(0, 250), new Vector2(640, 140), "Tessaro", 120f, Palette.Ink, bold: true);
-        Ui.Text(scene, "txt-Subtitle", root, new Vector2(0, 160), new Vector2(640, 50), "Fill a row or a column to clear it", 30f, Palette.InkSoft);
+        Ui.Text(scene, "txt-Title", root, new Vector2(0, 310), new Vector2(640, 140), "Tessaro", 120f, Palette.Ink, bold: true);
+        Ui.Text(scene, "txt-Subtitle", root, new Vector2(0, 225), new Vector2(640, 50), "Fill a row or a column to clear it", 30f, Palette.InkSoft);
+        ModeButton(scene, root, "btn-Classic", 100, "Classic", 0).onClick += main.OnPlayClassicButtonPressed;
+        ModeButton(scene, root, "btn-Timer", -20, "Timer", 1).onClick += main.OnPlayTimerButtonPressed;
+        ModeButton(scene, root, "btn-Hexa", -140, "Hexa", 2).onClick += main.OnPlayHexaButtonPressed;
+        ModeButton(scene, root, "btn-Plus", -260, "Plus", 3).onClick += main.OnPlayPlusButtonPressed;
+        ModeButton(scene, root, "btn-Bomb", -380, "Bomb", 4).onClick += main.OnPlayBombPressed;
+        Ui.Button(scene, "btn-Settings", root, new Vector2(300, 580), new Vector2(60, 60), PanelArt.Gear, Color4.White).onClick += main.EnableSettingsMenu;
         return root;
+    }
+
+    private static Button ModeButton(Scene scene, Node root, string name, float y, string label, int colour)
+    {
+        var tint = Palette.Pieces[new[] { 2, 0, 6, 1, 3 }[colour]];
+        return Ui.Button(scene, name, root, new Vector2(0, y), new Vector2(420, 96), PanelArt.RoundedPanel(name + "-back", tint, 0.45f), Color4.White, label, 44f);
     }
 
     /// <summary>Seven blocks, one of each colour, stepping like a piece being placed.</summary>
     private static void BuildLogo(Scene scene, Node root)
     {
-        var logo = Ui.Node(scene, "Logo", root, new Vector2(0, 420), new Vector2(7 * 74, 140));
+        var logo = Ui.Node(scene, "Logo", root, new Vector2(0, 470), new Vector2(7 * 74, 140));
         for (var i = 0; i < 7; i++)
         {
             var lift = i % 2 == 0 ? 0f : 36f;

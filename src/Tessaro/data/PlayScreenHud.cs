@@ -19,7 +19,7 @@ public static class PlayScreenHud
         play.txt_BestType = Ui.Text(scene, "txt-BestType", bar, new Vector2(-166, 28), new Vector2(220, 30), "", 22f, Palette.InkSoft, align: TextAlign.Left);
         var records = Ui.Button(scene, "btn-Records", bar, new Vector2(220, 64), new Vector2(60, 60), PanelArt.Trophy, Color4.White);
         records.onClick += play.ShowBestRecordClick;
-        Ui.Button(scene, "btn-Settings", bar, new Vector2(300, 64), new Vector2(60, 60), PanelArt.Gear, Color4.White);
+        Ui.Button(scene, "btn-Settings", bar, new Vector2(300, 64), new Vector2(60, 60), PanelArt.Gear, Color4.White).onClick += play.ShowSettingsPanel;
         var flame = Ui.Node(scene, "SocreComboEffect", bar, new Vector2(0, -70), new Vector2(300, 20));
         var emitter = flame.AddComponent<ParticleEmitter>();
         emitter.Picture = EffectTemplates.Glow;

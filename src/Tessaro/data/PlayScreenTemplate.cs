@@ -32,6 +32,7 @@ public static class PlayScreenTemplate
         BuildEffects(scene, stage, play);
         BuildContent(scene, root, hex);
         BuildTimer(scene, root, play);
+        BuildUndo(scene, root, play);
         PlayScreenHud.BuildPopups(scene, root, play, popups);
         BuildHelp(scene, root, play);
         BuildReasonBanner(scene, root, play);
@@ -98,14 +99,16 @@ public static class PlayScreenTemplate
         var effects = Ui.Stretched(scene, "Effects", stage);
         play.sampleBlock2 = Hidden(scene.Templates.Instantiate(EffectTemplates.ClearColour, effects), "sampleBlock2");
         play.sampleBlock = Hidden(scene.Templates.Instantiate(EffectTemplates.ClearBurst, effects), "sampleBlock");
+        play.overGrayEffect = Hidden(scene.Templates.Instantiate(EffectTemplates.Gray, effects), "overGrayEffect");
     }
 
     private static void BuildContent(Scene scene, Node root, bool hex)
     {
         var content = Ui.Stretched(scene, "GamePlay-Content", root);
         var tray = content.AddComponent<BlockTrayManager>();
-        var bombLabel = Ui.Text(scene, "txt-Bomb", content, Vector2.Zero, new Vector2(60, 60), "", 34f, Color4.White, bold: true);
-        bombLabel.Node.SetActive(false);
+        var bombLabel = scene.Templates.Instantiate(BombLabelTemplate.Path, content);
+        bombLabel.Name = GamePlay.BombLabelName;
+        bombLabel.SetActive(false);
         var container = Ui.Node(scene, "NextBlocks-Container", content, TrayCentre, new Vector2(720, 240));
         for (var slot = 0; slot < 3; slot++)
         {
@@ -130,6 +133,12 @@ public static class PlayScreenTemplate
         holder.SetActive(false);
     }
 
+    private static void BuildUndo(Scene scene, Node root, GamePlay play)
+    {
+        play.btnUndo = Ui.Button(scene, "btn-Undo", root, new Vector2(-270, -592), new Vector2(140, 64), PanelArt.RoundedPanel("undo", Palette.InkSoft, 0.5f), Color4.White, "Undo", 32f);
+        play.btnUndo.onClick += play.OnUndoButtonPressed;
+    }
+
     private static void BuildHelp(Scene scene, Node root, GamePlay play)
     {
         var help = Ui.Node(scene, "HelpObj", root, new Vector2(0, -275), new Vector2(560, 56));
@@ -144,6 +153,12 @@ public static class PlayScreenTemplate
         var banner = Ui.Node(scene, "GameOverReason", root, BoardLayout.BoardCentre, new Vector2(720, 160));
         Ui.Image(scene, "Back", banner, Vector2.Zero, new Vector2(720, 160), null, Palette.Ink.WithAlpha(0.88f));
         Ui.Text(scene, "txt-Reason", banner, Vector2.Zero, new Vector2(700, 100), "", 64f, Color4.White, bold: true);
+        var animator = banner.AddComponent<Animator>();
+        animator.AddState("Open-GameOverReasonContainer", 0.3, t =>
+        {
+            var grow = Easing.Apply(Ease.OutBack, t);
+            banner.LocalScale = new Vector2(1f, grow);
+        });
         banner.SetActive(false);
         play.GameOverReason = banner;
     }

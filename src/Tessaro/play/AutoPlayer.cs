@@ -39,6 +39,8 @@ public sealed class AutoPlayer : Component
         while (MovesMade < MovesWanted)
         {
             yield return WaitUntilReady();
+            if (GamePlay.instance?.IsGameOverRunning == true)
+                break;
             var move = AutoMoves.Choose(Scene.Random);
             if (move is null)
                 break;
@@ -50,7 +52,7 @@ public sealed class AutoPlayer : Component
 
     private IEnumerator WaitUntilReady()
     {
-        while (!IsReady())
+        while (!IsReady() && GamePlay.instance?.IsGameOverRunning != true)
             yield return null;
     }
 
@@ -63,7 +65,7 @@ public sealed class AutoPlayer : Component
             return false;
         if (GameController.instance?.PeekWindow()?.Name != "GamePlay" || play.PlacementsInFlight > 0 || play.blockSelected)
             return false;
-        return InputManager.isTouchAvailable && Enumerable.Range(0, 3).Any(s => tray.PieceIn(s) is not null);
+        return InputManager.isTouchAvailable && !AdService.IsShowing && Enumerable.Range(0, 3).Any(s => tray.PieceIn(s) is not null);
     }
 
     private IEnumerator Drag(AutoMove move)

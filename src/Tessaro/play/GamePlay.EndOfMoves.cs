@@ -1,28 +1,146 @@
+using System.Collections;
+using System.Numerics;
+using Tessaro.Engine;
+
 namespace Tessaro;
 
-/// <summary>The end-of-moves test. Until the game-over sequence is built it only shades the tray.</summary>
+/// <summary>The end-of-moves test, the game-over sequence, the grey overlay and the revival ripple.</summary>
 public sealed partial class GamePlay
 {
-    /// <summary>Tries every tray piece on every empty cell; fades the ones that fit nowhere.</summary>
+    public const string NoMovesReason = "游戏结束";
+    public const double ReasonSeconds = 2.0;
+    public const double RippleRingSeconds = 0.1;
+
+    /// <summary>Set while a game-over sequence runs or its screen is up, so one game ends once.</summary>
+    private bool gameOverRunning;
+
+    public bool IsGameOverRunning => gameOverRunning;
+
+    /// <summary>Tries every tray piece on every empty cell; ends the game when none fits; shades the tray.</summary>
     public void CheckForRestObjectPlacing()
     {
-        var tray = BlockTrayManager.instance;
+        var tray = Node.Find("GamePlay-Content/NextBlocks-Container");
         if (tray is null || Board is null)
             return;
-        var pieces = new List<Engine.Node>();
-        var fits = new List<bool>();
-        var held = SelectedObject;
-        for (var slot = 0; slot < 3; slot++)
+        var pieces = new List<Node>();
+        for (var slot = 0; slot < tray.ChildCount; slot++)
         {
-            var piece = tray.PieceIn(slot);
-            if (piece is null)
-                continue;
+            if (tray.GetChild(slot).ChildCount > 0)
+                pieces.Add(tray.GetChild(slot).GetChild(0));
+        }
+        if (pieces.Count == 0)
+            return;
+        var fits = new List<bool>();
+        foreach (var piece in pieces)
+        {
             SelectedObject = piece;
-            pieces.Add(piece);
             fits.Add(Board.BlockList.Any(cell => !cell.isFilled && CheckForEmptyBlocks(cell.block.Node)));
         }
-        SelectedObject = pieces.Count > 0 ? pieces[^1] : held;
+        if (!fits.Contains(true))
+            StartSequence(LoadGameOver(NoMovesReason), nameof(LoadGameOver));
         StartSequence(SetPlaceObjectColor(pieces, fits));
+    }
+
+    /// <summary>Greys the board, deletes the stored game, shows the reason for 2 s, then opens "GameOver".</summary>
+    public IEnumerator LoadGameOver(string reason)
+    {
+        // Two reasons can end one placement (no moves and a bomb); the first one shows, once.
+        if (gameOverRunning)
+            yield break;
+        gameOverRunning = true;
+        SetBlockGrayEffect();
+        GameDataManager.instance?.SaveData(true);
+        ShowReason(reason);
+        AudioManager.instance?.PlaySound(AudioClipType.GameOver, 0);
+        yield return Wait.Seconds(ReasonSeconds);
+        var screen = GameController.instance?.SpawnUIScreen("GameOver", true);
+        screen?.GetComponent<GameOver>()?.setScore(Score, curBreakedType, IsTodayBreak || IsWeekBreak || IsMonthBreak || IsAllBreak);
+        GameOverReason?.SetActive(false);
+    }
+
+    /// <summary>A grey overlay on every filled cell.</summary>
+    public void SetBlockGrayEffect()
+    {
+        grayEffectObjList = new List<Node>();
+        if (Board is null || overGrayEffect is null)
+            return;
+        foreach (var cell in Board.BlockList)
+        {
+            if (cell.isFilled)
+                grayEffectObjList.Add(CopyOverlay(cell));
+        }
+    }
+
+    /// <summary>Removes the overlays at once, or lets each play its closing animation.</summary>
+    public void DestroyGrayEffect(bool isDestoryNow)
+    {
+        if (grayEffectObjList is null || grayEffectObjList.Count == 0)
+            return;
+        foreach (var overlay in grayEffectObjList)
+        {
+            if (overlay.IsDestroyed)
+                continue;
+            if (isDestoryNow)
+                overlay.Destroy();
+            else
+                overlay.GetComponent<Animator>()?.Play("CloseGray");
+        }
+    }
+
+    /// <summary>The revival ripple: four rings from the centre outwards, 0.1 s apart; the board is unchanged.</summary>
+    public IEnumerator SetComeBackLifeEffect()
+    {
+        DestroyGrayEffect(false);
+        for (var i = 3; i >= 0; i--)
+        {
+            foreach (var cell in RingCells(i))
+                CopyOverlay(cell).GetComponent<Animator>()?.Play("ComeBackLife");
+            yield return Wait.Seconds(RippleRingSeconds);
+        }
+    }
+
+    public void SetCombackEffect() => StartSequence(SetComeBackLifeEffect());
+
+    /// <summary>What a granted revival does to the play screen, after the tray has been dealt.</summary>
+    internal void Revive()
+    {
+        gameOverRunning = false;
+        combo = 0;
+        comboMoves = 0;
+        StartSequence(SetComeBackLifeEffect());
+        SetComboFlame(false);
+    }
+
+    /// <summary>The border of the square of rows and columns i to 7 − i.</summary>
+    public IEnumerable<BlockData> RingCells(int i)
+    {
+        int a = i, b = 7 - i;
+        return (Board?.BlockList ?? new List<BlockData>()).Where(c =>
+            ((c.rowId == a || c.rowId == b) && c.columnId >= a && c.columnId <= b) ||
+            ((c.columnId == a || c.columnId == b) && c.rowId >= a && c.rowId <= b));
+    }
+
+    private Node CopyOverlay(BlockData cell)
+    {
+        var copy = Scene.Templates.Clone(overGrayEffect!, overGrayEffect!.Parent);
+        copy.LocalScale = Vector2.One;
+        copy.WorldPosition = cell.block.Node.WorldPosition;
+        var image = copy.GetComponent<Image>();
+        if (image is not null)
+            image.variant = cell.block.variant;
+        copy.SetActive(true);
+        return copy;
+    }
+
+    private void ShowReason(string reason)
+    {
+        if (GameOverReason is null)
+            return;
+        GameOverReason.SetActive(true);
+        var label = GameOverReason.ChildCount > 1 ? GameOverReason.GetChild(1).GetComponent<Text>() : null;
+        if (label is not null)
+            label.text = reason;
+        GameOverReason.GetComponent<Animator>()?.Play("Open-GameOverReasonContainer");
     }
 
     /// <summary>Stand-in for the bomb countdown.</summary>

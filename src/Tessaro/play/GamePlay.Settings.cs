@@ -1,6 +1,8 @@
+using Tessaro.Engine;
+
 namespace Tessaro;
 
-/// <summary>The play screen's hooks into the settings menus.</summary>
+/// <summary>The play screen's hooks into the settings menus; each does nothing when its menu is absent.</summary>
 public sealed partial class GamePlay
 {
     /// <summary>Moves the settings holder above the new play screen; activates nothing.</summary>
@@ -12,4 +14,21 @@ public sealed partial class GamePlay
     }
 
     public void DisableSettingsMenu() => SettingsContent.instance?.settings_gameplay?.SetActive(false);
+
+    /// <summary>The settings button: opens the play screen's settings panel and pauses the game.</summary>
+    public void ShowSettingsPanel()
+    {
+        AudioManager.instance?.PlayButtonClickSound();
+        var panel = SettingsContent.instance?.settings_gameplay_new;
+        if (panel is null)
+            return;
+        panel.SetActive(true);
+        panel.GetComponent<Animator>()?.Play("Open-Settings");
+        if (GameController.instance?.PeekWindow() is { Name: "GamePlay" })
+            TogglePauseGame(true);
+        GameController.instance?.PushWindow(panel);
+    }
+
+    /// <summary>Pauses or resumes the play screen (the time bar stops while paused).</summary>
+    public void TogglePauseGame(bool pause) => isGamePaused = pause;
 }

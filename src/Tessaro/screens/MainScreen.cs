@@ -2,7 +2,10 @@ using Tessaro.Engine;
 
 namespace Tessaro;
 
-/// <summary>The home screen: it opens the play screen by itself 1.5 s after it is shown.</summary>
+/// <summary>
+/// The home screen: it opens the play screen by itself 1.5 s after it is shown, and its five mode
+/// buttons open a mode's play screen or, the first time, the mode's intro screen.
+/// </summary>
 public sealed class MainScreen : Component
 {
     public const double AutoStartSeconds = 1.5;
@@ -18,6 +21,75 @@ public sealed class MainScreen : Component
 
     public void StartGame() => GameController.instance?.SpawnUIScreen("GamePlay", true);
 
+    public void OnPlayClassicButtonPressed()
+    {
+        if (!Accept())
+            return;
+        Sound();
+        GamePlay.GamePlayMode = GameMode.classic;
+        OpenOrIntro(PrefKeys.ClassicPlayedBefore, "Classic_HelpIntro");
+        DisableSettingsMenu();
+    }
+
+    public void OnPlayTimerButtonPressed()
+    {
+        if (!Accept())
+            return;
+        Sound();
+        GamePlay.GamePlayMode = GameMode.timer;
+        OpenOrIntro(PrefKeys.TimerPlayedBefore, "timerModeIntroScreen");
+        DisableSettingsMenu();
+    }
+
+    public void OnPlayHexaButtonPressed()
+    {
+        if (!Accept())
+            return;
+        Sound();
+        GamePlay.GamePlayMode = GameMode.hexa;
+        var screen = GameController.instance?.SpawnUIScreen("GamePlay_hex", true);
+        if (screen is not null)
+            screen.Name = "GamePlay";
+        DisableSettingsMenu();
+    }
+
+    /// <summary>Plus sets its mode only after its play screen exists, and clicks only when played before.</summary>
+    public void OnPlayPlusButtonPressed()
+    {
+        if (!Accept())
+            return;
+        if (PlayedBefore(PrefKeys.PlusPlayedBefore))
+        {
+            Sound();
+            GameController.instance?.SpawnUIScreen("GamePlay", true);
+            GamePlay.GamePlayMode = GameMode.plus;
+        }
+        else
+        {
+            OpenIntro(PrefKeys.PlusPlayedBefore, "PlusModeIntroScreen");
+        }
+        DisableSettingsMenu();
+    }
+
+    /// <summary>Like plus, except that a refused press still hides the settings menu.</summary>
+    public void OnPlayBombPressed()
+    {
+        if (Accept())
+        {
+            if (PlayedBefore(PrefKeys.BombPlayedBefore))
+            {
+                Sound();
+                GameController.instance?.SpawnUIScreen("GamePlay", true);
+                GamePlay.GamePlayMode = GameMode.bomb;
+            }
+            else
+            {
+                OpenIntro(PrefKeys.BombPlayedBefore, "BombModeIntroScreen");
+            }
+        }
+        DisableSettingsMenu();
+    }
+
     public void EnableSettingsMenu()
     {
         var settings = SettingsContent.instance;
@@ -28,4 +100,24 @@ public sealed class MainScreen : Component
     }
 
     public void DisableSettingsMenu() => SettingsContent.instance?.settings_main?.SetActive(false);
+
+    private void OpenOrIntro(string flag, string intro)
+    {
+        if (PlayedBefore(flag))
+            GameController.instance?.SpawnUIScreen("GamePlay", true);
+        else
+            OpenIntro(flag, intro);
+    }
+
+    private void OpenIntro(string flag, string intro)
+    {
+        GameController.instance?.SpawnUIScreen(intro, true);
+        Scene.Store.SetInt(flag, 1);
+    }
+
+    private bool PlayedBefore(string flag) => Scene.Store.GetInt(flag, 0) != 0;
+
+    private static bool Accept() => InputManager.instance?.canInput(0.5f, true) == true;
+
+    private static void Sound() => AudioManager.instance?.PlayButtonClickSound();
 }

@@ -2,18 +2,24 @@ using Tessaro.Engine;
 
 namespace Tessaro;
 
-/// <summary>The game's side of advertising. Stand-in until the advertising boundary is built: shows nothing.</summary>
+/// <summary>The game's side of advertising: four hooks that log their names, and the splash.</summary>
 public sealed class AdvertisementCtrl : Component
 {
     public static AdvertisementCtrl? instance;
 
-    protected override void Awake() => AppWide.Claim(ref instance, this);
-
-    public void PlayBannerAd()
+    protected override void Awake()
     {
+        if (AppWide.Claim(ref instance, this))
+            AdService.Random = Scene.Random;
     }
 
-    public void ShowSplashAd()
-    {
-    }
+    public void PlayBannerAd() => Scene.Log.Info("PlayBannerAd");
+
+    public void PlayResetGameAd() => Scene.Log.Info("PlayResetGameAd");
+
+    public void PlayComeBackLifeAd() => Scene.Log.Info("PlayComeBackLifeAd");
+
+    public void PlayGameOverAd() => Scene.Log.Info("PlayGameOverAd");
+
+    public void ShowSplashAd() => AdService.LoadSplashAd();
 }

@@ -48,6 +48,30 @@ public sealed partial class BlockTrayManager
         WriteNames(Data?.GameDoc);
     }
 
+    public const double ResetDealDelay = 0.5;
+
+    /// <summary>A new game on the same play screen: fresh pool, document and board; the tray half a second later.</summary>
+    public void ResetGame()
+    {
+        ProbabilityPool.Clear();
+        FillProbabilityPool();
+        var data = Data;
+        if (data is not null)
+            data.GameDoc = GameDocument.CreateFresh();
+        BlockManager.instance?.ReInitializeBlocks();
+        DestroyPieces();
+        GamePlay.instance?.ResetScoreState();
+        GamePlay.instance?.ResetBombs();
+        Invoke(OnPlacingBlock, ResetDealDelay);
+        GamePlay.instance?.ResetTimerForNewGame();
+        Scene.Store.DeleteKey(PrefKeys.GameData);
+        if (data is not null)
+        {
+            data.lastMoveData = "";
+            data.currentMoveData = "";
+        }
+    }
+
     internal void DestroyPieces()
     {
         for (var slot = 0; slot < 3; slot++)

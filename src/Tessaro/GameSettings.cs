@@ -1,0 +1,13 @@
+namespace Tessaro;
+
+/// <summary>Settings of a run that come from outside the preference store (the command line).</summary>
+public sealed record GameSettings
+{
+    public static readonly GameSettings Default = new();
+
+    /// <summary>Whether advertisements are shown at all.</summary>
+    public bool UseAd { get; init; } = true;
+
+    /// <summary>How the local advertisements behave.</summary>
+    public LocalAdBehaviour Ads { get; init; } = LocalAdBehaviour.Watch;
+}
