@@ -6,10 +6,10 @@ namespace Tessaro;
 /// <summary>The four digit sets, drawn as bold numerals with a soft drop shadow.</summary>
 public static class DigitArt
 {
-    public static readonly Picture[] HomePage = Set("home", new Vector2(58, 96), Palette.Ink, Palette.Ink.WithAlpha(0.18f));
-    public static readonly Picture[] GameOver = Set("over", new Vector2(70, 116), Color4.White, Color4.Black.WithAlpha(0.3f));
-    public static readonly Picture[] AllBest = Set("all-best", new Vector2(34, 54), Palette.Accent.Darker(0.1f), Color4.Black.WithAlpha(0.15f));
-    public static readonly Picture[] NormalBest = Set("best", new Vector2(34, 54), Palette.Ink, Color4.Black.WithAlpha(0.12f));
+    public static readonly Picture[] HomePage = Set("home", new Vector2(50, 96), Palette.Ink, Palette.Ink.WithAlpha(0.18f));
+    public static readonly Picture[] GameOver = Set("over", new Vector2(62, 116), Color4.White, Color4.Black.WithAlpha(0.3f));
+    public static readonly Picture[] AllBest = Set("all-best", new Vector2(30, 54), Palette.Accent.Darker(0.1f), Color4.Black.WithAlpha(0.15f));
+    public static readonly Picture[] NormalBest = Set("best", new Vector2(30, 54), Palette.Ink, Color4.Black.WithAlpha(0.12f));
 
     private static Picture[] Set(string name, Vector2 size, Color4 ink, Color4 shadow)
     {

@@ -19,16 +19,16 @@ public static class GameOverTemplate
     private static Node BuildOffer(Scene scene, Node root, GameOver over)
     {
         var offer = Ui.Node(scene, "TipContent", root, new Vector2(0, 80), new Vector2(600, 700));
-        Ui.Image(scene, "Card", offer, Vector2.Zero, new Vector2(600, 700), PanelArt.RoundedPanel("offer-card", Color4.White, 0.08f));
+        Ui.Image(scene, "Card", offer, Vector2.Zero, new Vector2(600, 700), PanelArt.RoundedPanel("offer-card", Color4.White, 0.08f, new Vector2(600, 700)));
         Ui.Text(scene, "txt-Title", offer, new Vector2(0, 270), new Vector2(560, 80), "Continue?", 60f, Palette.Ink, bold: true);
         Ui.Image(scene, "Ring", offer, new Vector2(0, 60), new Vector2(260, 260), EffectTemplates.Ring, Palette.Accent);
         over.img_Timer = Ui.Image(scene, "img-Timer", offer, new Vector2(0, 60), new Vector2(70, 116), DigitArt.GameOver[8], Palette.Accent.Darker(0.1f));
-        Ui.Image(scene, "SliderBack", offer, new Vector2(0, -130), new Vector2(460, 22), PanelArt.Pill, Palette.EmptyDark);
-        over.img_TimerSlider = Ui.Image(scene, "img-TimerSlider", offer, new Vector2(0, -130), new Vector2(460, 22), PanelArt.Pill, Palette.Accent);
+        Ui.Image(scene, "SliderBack", offer, new Vector2(0, -130), new Vector2(460, 22), PanelArt.PillOf(new Vector2(460, 22)), Palette.EmptyDark);
+        over.img_TimerSlider = Ui.Image(scene, "img-TimerSlider", offer, new Vector2(0, -130), new Vector2(460, 22), PanelArt.PillOf(new Vector2(460, 22)), Palette.Accent);
         over.img_TimerSlider.fillAmount = 0f;
-        var revive = Ui.Button(scene, "btn-Revive", offer, new Vector2(0, -230), new Vector2(420, 100), PanelArt.RoundedPanel("revive", Palette.Pieces[1], 0.4f), Color4.White, "▶ Revive", 46f);
+        var revive = Ui.Button(scene, "btn-Revive", offer, new Vector2(0, -230), new Vector2(420, 100), PanelArt.RoundedPanel("revive", Palette.Pieces[1], 0.4f, new Vector2(420, 100)), Color4.White, "▶ Revive", 46f);
         revive.onClick += over.OnComeBackPressed;
-        var close = Ui.Button(scene, "btn-Close", offer, new Vector2(250, 300), new Vector2(64, 64), PanelArt.RoundedPanel("offer-close", Palette.InkSoft, 0.5f), Color4.White, "×", 44f);
+        var close = Ui.Button(scene, "btn-Close", offer, new Vector2(250, 300), new Vector2(64, 64), PanelArt.RoundedPanel("offer-close", Palette.InkSoft, 0.5f, new Vector2(64, 64)), Color4.White, "×", 44f);
         close.onClick += over.OnCloseButtonPressed;
         var animator = offer.AddComponent<Animator>();
         animator.AddState("Close-GameOverTipContent", 0.25, t =>
@@ -43,7 +43,7 @@ public static class GameOverTemplate
     private static Node BuildScore(Scene scene, Node root, GameOver over)
     {
         var content = Ui.Node(scene, "ScoreContent", root, new Vector2(0, 60), new Vector2(620, 900));
-        Ui.Image(scene, "Card", content, Vector2.Zero, new Vector2(620, 860), PanelArt.RoundedPanel("score-card", Color4.FromHex(0x2A3042), 0.07f));
+        Ui.Image(scene, "Card", content, Vector2.Zero, new Vector2(620, 860), PanelArt.RoundedPanel("score-card", Color4.FromHex(0x2A3042), 0.07f, new Vector2(620, 860)));
         BuildBest(scene, content);
         BuildNormal(scene, content);
         Button(scene, content, "btn-Retry", new Vector2(0, -250), new Vector2(440, 100), "Play again", Palette.Pieces[1]).onClick += over.OnRetryButtonPressed;
@@ -90,5 +90,5 @@ public static class GameOverTemplate
     }
 
     private static Button Button(Scene scene, Node parent, string name, Vector2 position, Vector2 size, string label, Color4 colour) =>
-        Ui.Button(scene, name, parent, position, size, PanelArt.RoundedPanel(name + "-back", colour, 0.4f), Color4.White, label, 40f);
+        Ui.Button(scene, name, parent, position, size, PanelArt.RoundedPanel(name + "-back", colour, 0.4f, size), Color4.White, label, 40f);
 }

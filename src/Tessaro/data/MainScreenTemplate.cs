@@ -26,7 +26,7 @@ public static class MainScreenTemplate
     private static Button ModeButton(Scene scene, Node root, string name, float y, string label, int colour)
     {
         var tint = Palette.Pieces[new[] { 2, 0, 6, 1, 3 }[colour]];
-        return Ui.Button(scene, name, root, new Vector2(0, y), new Vector2(420, 96), PanelArt.RoundedPanel(name + "-back", tint, 0.45f), Color4.White, label, 44f);
+        return Ui.Button(scene, name, root, new Vector2(0, y), new Vector2(420, 96), PanelArt.RoundedPanel(name + "-back", tint, 0.45f, new Vector2(420, 96)), Color4.White, label, 44f);
     }
 
     /// <summary>Seven blocks, one of each colour, stepping like a piece being placed.</summary>

@@ -25,20 +25,19 @@ public static class PanelArt
 
     public static readonly Picture TraySlot = RoundedPanel("tray-slot", Palette.TraySlot, 0.18f);
 
-    public static readonly Picture Pill = RoundedPanel("pill", Color4.White, 0.5f);
 
+    // Convex pieces only: three points of the crown over a band.
     public static readonly Picture Crown = new("crown", new Vector2(48, 40), new PictureShape[]
     {
-        new PolygonShape(new[] { new Vector2(0.05f, 0.3f), new Vector2(0.3f, 0.55f), new Vector2(0.5f, 0.1f), new Vector2(0.7f, 0.55f), new Vector2(0.95f, 0.3f), new Vector2(0.85f, 0.85f), new Vector2(0.15f, 0.85f) }, Palette.Accent),
-        new RoundedRectShape(new UnitRect(0.15f, 0.82f, 0.7f, 0.14f), Palette.Accent.Darker(0.2f), 0.4f),
+        new PolygonShape(new[] { new Vector2(0.04f, 0.18f), new Vector2(0.34f, 0.62f), new Vector2(0.12f, 0.78f) }, Palette.Accent),
+        new PolygonShape(new[] { new Vector2(0.5f, 0.04f), new Vector2(0.72f, 0.66f), new Vector2(0.28f, 0.66f) }, Palette.Accent),
+        new PolygonShape(new[] { new Vector2(0.96f, 0.18f), new Vector2(0.88f, 0.78f), new Vector2(0.66f, 0.62f) }, Palette.Accent),
+        new RoundedRectShape(new UnitRect(0.12f, 0.58f, 0.76f, 0.26f), Palette.Accent, 0.2f),
+        new RoundedRectShape(new UnitRect(0.12f, 0.84f, 0.76f, 0.12f), Palette.Accent.Darker(0.2f), 0.4f),
+        new EllipseShape(new UnitRect(0.44f, 0.0f, 0.12f, 0.14f), Palette.Accent.Lighter(0.3f)),
     });
 
-    public static readonly Picture Gear = new("gear", new Vector2(64, 64), new PictureShape[]
-    {
-        new PolygonShape(Shapes.Regular(8, 0.46f, 22.5f), Palette.InkSoft),
-        new EllipseShape(new UnitRect(0.14f, 0.14f, 0.72f, 0.72f), Palette.InkSoft),
-        new EllipseShape(new UnitRect(0.34f, 0.34f, 0.32f, 0.32f), Color4.White),
-    });
+    public static readonly Picture Gear = new("gear", new Vector2(64, 64), GearShapes());
 
     public static readonly Picture Trophy = new("trophy", new Vector2(64, 64), new PictureShape[]
     {
@@ -48,6 +47,27 @@ public static class PanelArt
         new RoundedRectShape(new UnitRect(0.25f, 0.76f, 0.5f, 0.14f), Palette.Accent.Darker(0.2f), 0.4f),
     });
 
-    public static Picture RoundedPanel(string name, Color4 colour, float roundness) =>
-        new(name, new Vector2(128, 128), new PictureShape[] { new RoundedRectShape(UnitRect.Full, colour, roundness) });
+    /// <summary>Eight square teeth around a ring with a hole.</summary>
+    private static PictureShape[] GearShapes()
+    {
+        var shapes = new List<PictureShape>();
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = MathF.PI / 4f * i;
+            var (dx, dy) = (MathF.Cos(angle), MathF.Sin(angle));
+            var (px, py) = (-dy, dx);
+            Vector2 At(float along, float across) => new(0.5f + dx * along + px * across, 0.5f + dy * along + py * across);
+            shapes.Add(new PolygonShape(new[] { At(0.28f, -0.09f), At(0.47f, -0.07f), At(0.47f, 0.07f), At(0.28f, 0.09f) }, Palette.InkSoft));
+        }
+        shapes.Add(new EllipseShape(new UnitRect(0.16f, 0.16f, 0.68f, 0.68f), Palette.InkSoft));
+        shapes.Add(new EllipseShape(new UnitRect(0.36f, 0.36f, 0.28f, 0.28f), Palette.BackgroundTop));
+        return shapes.ToArray();
+    }
+
+    /// <summary>A plain rounded panel; give its size so that the corners are not stretched.</summary>
+    public static Picture RoundedPanel(string name, Color4 colour, float roundness, Vector2? size = null) =>
+        new(name, size ?? new Vector2(128, 128), new PictureShape[] { new RoundedRectShape(UnitRect.Full, colour, roundness) });
+
+    /// <summary>A white pill (fully rounded ends) drawn at its own size; tint it.</summary>
+    public static Picture PillOf(Vector2 size) => new($"pill-{size.X}x{size.Y}", size, new PictureShape[] { new RoundedRectShape(UnitRect.Full, Color4.White, 1f) });
 }

@@ -127,22 +127,22 @@ public static class PlayScreenTemplate
     private static void BuildTimer(Scene scene, Node root, GamePlay play)
     {
         var holder = Ui.Node(scene, "TimerHolder", root, new Vector2(0, 445), new Vector2(600, 22));
-        Ui.Image(scene, "TimerBack", holder, Vector2.Zero, new Vector2(600, 22), PanelArt.Pill, Palette.EmptyDark);
-        var bar = Ui.Image(scene, "Timer", holder, Vector2.Zero, new Vector2(600, 22), PanelArt.Pill, Palette.Pieces[1]);
+        Ui.Image(scene, "TimerBack", holder, Vector2.Zero, new Vector2(600, 22), PanelArt.PillOf(new Vector2(600, 22)), Palette.EmptyDark);
+        var bar = Ui.Image(scene, "Timer", holder, Vector2.Zero, new Vector2(600, 22), PanelArt.PillOf(new Vector2(600, 22)), Palette.Pieces[1]);
         play.Timer = bar.Node;
         holder.SetActive(false);
     }
 
     private static void BuildUndo(Scene scene, Node root, GamePlay play)
     {
-        play.btnUndo = Ui.Button(scene, "btn-Undo", root, new Vector2(-270, -592), new Vector2(140, 64), PanelArt.RoundedPanel("undo", Palette.InkSoft, 0.5f), Color4.White, "Undo", 32f);
+        play.btnUndo = Ui.Button(scene, "btn-Undo", root, new Vector2(-270, -592), new Vector2(140, 64), PanelArt.RoundedPanel("undo", Palette.InkSoft, 0.5f, new Vector2(140, 64)), Color4.White, "Undo", 32f);
         play.btnUndo.onClick += play.OnUndoButtonPressed;
     }
 
     private static void BuildHelp(Scene scene, Node root, GamePlay play)
     {
         var help = Ui.Node(scene, "HelpObj", root, new Vector2(0, -275), new Vector2(560, 56));
-        Ui.Image(scene, "Back", help, Vector2.Zero, new Vector2(560, 56), PanelArt.Pill, Palette.Ink.WithAlpha(0.85f));
+        Ui.Image(scene, "Back", help, Vector2.Zero, new Vector2(560, 56), PanelArt.PillOf(new Vector2(560, 56)), Palette.Ink.WithAlpha(0.85f));
         Ui.Text(scene, "txt-Help", help, Vector2.Zero, new Vector2(540, 50), "↑ Drag a piece onto the board", 28f, Color4.White, bold: true);
         help.SetActive(false);
         play.HelpObj = help;

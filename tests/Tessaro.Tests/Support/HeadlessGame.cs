@@ -6,13 +6,13 @@ namespace Tessaro.Tests.Support;
 /// <summary>The real game scene on a virtual clock with scripted pointer input: the vocabulary of behaviour tests.</summary>
 public sealed class HeadlessGame
 {
-    private HeadlessGame(IPreferenceStore store, int seed, DateTime now)
+    private HeadlessGame(IPreferenceStore store, int seed, DateTime now, string? dataDirectory)
     {
         Store = store;
         Log = new RecordingLog();
         Audio = new SilentAudio();
         Calendar = new FixedCalendar(now);
-        var services = new SceneServices(Log, new SeededRandom(seed), store, Calendar, Audio, GameScene.CanvasSize);
+        var services = new SceneServices(Log, new SeededRandom(seed), store, Calendar, Audio, GameScene.CanvasSize, dataDirectory);
         Scene = GameScene.Create(services);
         Host = new HeadlessHost(Scene);
     }
@@ -31,14 +31,18 @@ public sealed class HeadlessGame
 
     public FixedCalendar Calendar { get; }
 
-    /// <summary>A new run on a fresh in-memory store, or on the given one (a restart of the process).</summary>
-    public static HeadlessGame Start(IPreferenceStore? store = null, int seed = 7) =>
-        new(store ?? new MemoryPreferenceStore(), seed, DefaultNow);
+    /// <summary>
+    /// A new run on a fresh in-memory store, or on the given one (a restart of the process), on the
+    /// calendar's <paramref name="now"/> (default <see cref="DefaultNow"/>), with damaged data kept
+    /// under <paramref name="dataDirectory"/> when one is given.
+    /// </summary>
+    public static HeadlessGame Start(IPreferenceStore? store = null, int seed = 7, DateTime? now = null, string? dataDirectory = null) =>
+        new(store ?? new MemoryPreferenceStore(), seed, now ?? DefaultNow, dataDirectory);
 
     /// <summary>Starts and waits until the main screen has opened the play screen.</summary>
-    public static HeadlessGame StartPlaying(IPreferenceStore? store = null, int seed = 7, GameMode mode = GameMode.classic)
+    public static HeadlessGame StartPlaying(IPreferenceStore? store = null, int seed = 7, GameMode mode = GameMode.classic, DateTime? now = null)
     {
-        var game = Start(store, seed);
+        var game = Start(store, seed, now);
         GamePlay.GamePlayMode = mode;
         game.RunUntil(() => GamePlay.instance is { IsAlive: true } && BlockManager.instance?.BlockList.Count > 0, 3, "the play screen opens");
         return game;

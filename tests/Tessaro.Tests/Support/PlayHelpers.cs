@@ -53,21 +53,57 @@ public static class PlayHelpers
     /// </summary>
     public static void DragPiece(this HeadlessGame game, int slot, int row, int column, int steps = 10)
     {
-        var piece = PieceIn(slot) ?? throw new InvalidOperationException($"slot {slot + 1} is empty");
-        var reference = piece.GetComponent<Block>()!.ObjectDetails.ColliderObject;
-        var start = game.ScreenOf(Tray.Slot(slot));
-        game.Host.PointerDown(start);
+        game.CarryPiece(slot, row, column, steps);
+        game.Release();
+    }
+
+    /// <summary>Like <see cref="DragPiece"/>, but the reference cell ends over any world point.</summary>
+    public static void DragPieceTo(this HeadlessGame game, int slot, Vector2 referenceWorld, int steps = 10)
+    {
+        game.PressSlot(slot);
+        game.MoveHeldPieceTo(referenceWorld, steps);
+        game.Release();
+    }
+
+    /// <summary>Presses on a slot and carries its piece until its reference cell is over (row, column); the pointer stays down.</summary>
+    public static void CarryPiece(this HeadlessGame game, int slot, int row, int column, int steps = 10)
+    {
+        game.PressSlot(slot);
+        game.MoveHeldPieceTo(game.CellNode(row, column).WorldPosition, steps);
+    }
+
+    /// <summary>Presses on the middle of a slot (one frame). Throws when the slot is empty.</summary>
+    public static void PressSlot(this HeadlessGame game, int slot)
+    {
+        _ = PieceIn(slot) ?? throw new InvalidOperationException($"slot {slot + 1} is empty");
+        game.Host.PointerDown(game.ScreenOf(Tray.Slot(slot)));
         game.Frame();
+    }
+
+    /// <summary>Moves the pressed pointer in steps (a frame each) until the held piece's reference cell is over the world point.</summary>
+    public static void MoveHeldPieceTo(this HeadlessGame game, Vector2 referenceWorld, int steps = 10)
+    {
+        var piece = Play.SelectedObject ?? throw new InvalidOperationException("no piece is held");
+        var reference = piece.GetComponent<Block>()!.ObjectDetails.ColliderObject;
         // Held and spread now: the reference cell keeps its offset from the finger while dragging.
         var offset = reference.WorldPosition - piece.WorldPosition;
-        var target = game.CellNode(row, column).WorldPosition - offset;
-        var end = game.Host.ScreenOf(target);
+        var start = game.Scene.Events.PointerPosition;
+        var end = game.Host.ScreenOf(referenceWorld - offset);
         for (var i = 1; i <= steps; i++)
         {
             game.Host.PointerMove(Vector2.Lerp(start, end, i / (float)steps));
             game.Frame();
         }
-        game.Host.PointerUp(end);
+    }
+
+    /// <summary>Moves the held piece so that its reference cell is over the board cell (row, column).</summary>
+    public static void MoveHeldPieceOver(this HeadlessGame game, int row, int column, int steps = 10) =>
+        game.MoveHeldPieceTo(game.CellNode(row, column).WorldPosition, steps);
+
+    /// <summary>Releases the pointer where it is; returns after the release frame.</summary>
+    public static void Release(this HeadlessGame game)
+    {
+        game.Host.PointerUp(game.Scene.Events.PointerPosition);
         game.Frame();
     }
 

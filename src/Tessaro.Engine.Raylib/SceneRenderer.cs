@@ -1,0 +1,114 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Tessaro.Engine.Raylib;
+
+/// <summary>
+/// Draws a scene into the window: letterbox bars, the canvas, then every image and text in tree
+/// order. Everything is composited with premultiplied alpha, which is how pictures and the font
+/// atlases are stored; tints are premultiplied to match.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly DrawListBuilder builder = new();
+    private readonly PictureCache pictures;
+    private readonly TextPainter textPainter = new();
+    private readonly FontSet fonts;
+    private readonly WindowOptions options;
+
+    public SceneRenderer(FontSet fonts, WindowOptions options)
+    {
+        this.fonts = fonts;
+        this.options = options;
+        pictures = new PictureCache(fonts, textPainter);
+    }
+
+    public int ItemCount => builder.Items.Count;
+
+    public int PictureCount => pictures.Count;
+
+    /// <summary>Lists this frame's drawing and rasterises pictures seen for the first time.</summary>
+    public void Prepare(Scene scene)
+    {
+        builder.Build(scene);
+        var items = builder.Items;
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (items[i].Picture is { } picture)
+                pictures.Ensure(PictureKey.For(picture, items[i].Size));
+        }
+    }
+
+    /// <summary>Issues the draw calls; runs between BeginDrawing and EndDrawing.</summary>
+    public void Submit(Camera camera)
+    {
+        ClearBackground(ColorConversion.Straight(options.LetterboxColor.WithAlpha(1f)));
+        BeginBlendMode(BlendMode.AlphaPremultiply);
+        var canvas = new Rectangle(camera.Origin, camera.CanvasSize * camera.Scale);
+        DrawRectangleRec(canvas, ColorConversion.Premultiplied(options.CanvasColor));
+        if (options.ClipToCanvas)
+            BeginScissorMode((int)MathF.Round(canvas.X), (int)MathF.Round(canvas.Y), (int)MathF.Round(canvas.Width), (int)MathF.Round(canvas.Height));
+        var items = builder.Items;
+        for (var i = 0; i < items.Count; i++)
+            Draw(items[i]);
+        if (options.ClipToCanvas)
+            EndScissorMode();
+        EndBlendMode();
+    }
+
+    /// <summary>Marks the frame as drawn (lets the picture cache age what went unused).</summary>
+    public void EndFrame() => pictures.EndFrame();
+
+    private void Draw(in DrawItem item)
+    {
+        switch (item.Kind)
+        {
+            case DrawKind.Rectangle:
+                DrawPlain(item);
+                break;
+            case DrawKind.Picture:
+                DrawPicture(item);
+                break;
+            case DrawKind.Text:
+                textPainter.Draw(fonts.For(item.Text!.bold), item);
+                break;
+        }
+    }
+
+    private static void DrawPlain(in DrawItem item)
+    {
+        var layout = FillLayout.Of(item.Size, item.Fill, item.FillMethod, item.FlipX, item.FlipY);
+        var dest = new Rectangle(item.Centre, layout.DrawSize);
+        DrawRectanglePro(dest, layout.Origin, item.Rotation, ColorConversion.Premultiplied(item.Tint));
+    }
+
+    private void DrawPicture(in DrawItem item)
+    {
+        var texture = pictures.Texture(PictureKey.For(item.Picture!, item.Size));
+        var layout = FillLayout.Of(item.Size, item.Fill, item.FillMethod, item.FlipX, item.FlipY);
+        var dest = new Rectangle(item.Centre, layout.DrawSize);
+        DrawTexturePro(texture, RenderTextureSource(texture, layout.Visible, item.FlipX, item.FlipY), dest,
+            layout.Origin, item.Rotation, ColorConversion.Premultiplied(item.Tint));
+    }
+
+    /// <summary>
+    /// The source rectangle that shows the visible part of a render texture upright. Render textures
+    /// are stored bottom row first, so an upright picture needs a negative source height; a negative
+    /// width or a positive height mirrors it.
+    /// </summary>
+    internal static Rectangle RenderTextureSource(Texture2D texture, UnitRect visible, bool flipX, bool flipY)
+    {
+        float width = texture.Width, height = texture.Height;
+        var regionBottom = (visible.Y + visible.Height) * height;
+        var sourceHeight = visible.Height * height;
+        var sourceWidth = visible.Width * width;
+        return new Rectangle(
+            visible.X * width,
+            height - regionBottom,
+            flipX ? -sourceWidth : sourceWidth,
+            flipY ? sourceHeight : -sourceHeight);
+    }
+
+    public void Dispose() => pictures.Dispose();
+}

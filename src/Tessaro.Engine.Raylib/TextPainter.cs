@@ -1,0 +1,67 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Tessaro.Engine.Raylib;
+
+/// <summary>
+/// Draws a line of text centred vertically in its node's rectangle and aligned left, centre or right.
+/// Strings are encoded into one reused UTF-8 buffer, so drawing text allocates nothing per frame.
+/// </summary>
+internal sealed class TextPainter
+{
+    private byte[] utf8 = new byte[256];
+
+    public unsafe void Draw(Font font, in DrawItem item)
+    {
+        var text = item.Text!;
+        Encode(text.text);
+        fixed (byte* bytes = utf8)
+        {
+            var chars = (sbyte*)bytes;
+            var measured = MeasureTextEx(font, chars, item.FontPixels, 0f);
+            var origin = new Vector2(OriginX(text.alignment, measured.X, item.Size.X), measured.Y / 2f);
+            DrawTextPro(font, chars, item.Centre, origin, item.Rotation, item.FontPixels, 0f,
+                ColorConversion.Premultiplied(item.Tint));
+        }
+    }
+
+    /// <summary>Draws the text centred in the area, as tall as the area unless that makes it too wide.</summary>
+    public unsafe void DrawFitted(Font font, string text, Rectangle area, Color tint)
+    {
+        if (string.IsNullOrEmpty(text) || area.Width <= 0f || area.Height <= 0f)
+            return;
+        Encode(text);
+        fixed (byte* bytes = utf8)
+        {
+            var chars = (sbyte*)bytes;
+            var pixels = area.Height;
+            var measured = MeasureTextEx(font, chars, pixels, 0f);
+            if (measured.X > area.Width)
+            {
+                pixels *= area.Width / measured.X;
+                measured = MeasureTextEx(font, chars, pixels, 0f);
+            }
+            var centre = new Vector2(area.X + area.Width / 2f, area.Y + area.Height / 2f);
+            DrawTextPro(font, chars, centre, measured / 2f, 0f, pixels, 0f, tint);
+        }
+    }
+
+    /// <summary>The point of the text's box that lands on the node's centre, along the line.</summary>
+    internal static float OriginX(TextAlign alignment, float textWidth, float rectWidth) => alignment switch
+    {
+        TextAlign.Left => rectWidth / 2f,
+        TextAlign.Right => textWidth - rectWidth / 2f,
+        _ => textWidth / 2f,
+    };
+
+    private void Encode(string text)
+    {
+        var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (utf8.Length < needed)
+            utf8 = new byte[Math.Max(needed, utf8.Length * 2)];
+        var length = Encoding.UTF8.GetBytes(text, utf8);
+        utf8[length] = 0;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Tessaro.Engine.Raylib;
+
+/// <summary>
+/// Runs a scene in a desktop window: mouse in as pointer events, frames ticked by the window's clock
+/// (a long stall counts as at most a tenth of a second), the scene drawn after each tick.
+/// </summary>
+public static class WindowHost
+{
+    /// <summary>Longest frame handed to the scene, so a stall does not make the game jump.</summary>
+    public const double MaxFrameSeconds = 0.1;
+
+    /// <summary>
+    /// Opens the window and runs until it is closed, the scene asks to quit, or the options' game-time
+    /// limit has passed. Returns 0 then, or 1 if no window could be opened.
+    /// </summary>
+    public static int Run(WindowOptions options, ILog log, Func<IAudio, Scene> createScene)
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        InitWindow(options.Width, options.Height, options.Title);
+        if (!IsWindowReady())
+        {
+            log.Error("the window could not be opened (is a display available?)");
+            return 1;
+        }
+        // Escape is the game's back key (see DesktopInput); only closing the window ends the program.
+        SetExitKey(KeyboardKey.Null);
+        var audio = RaylibAudio.Open(log);
+        var fonts = FontSet.Load(options.ResolvedFontDirectory, log);
+        var renderer = new SceneRenderer(fonts, options);
+        try
+        {
+            var scene = createScene(audio);
+            RunLoop(scene, options, audio, renderer, options.LogDrawCost ? new DrawCostMeter(log) : null);
+            return 0;
+        }
+        finally
+        {
+            renderer.Dispose();
+            fonts.Dispose();
+            audio.Dispose();
+            CloseWindow();
+        }
+    }
+
+    private static void RunLoop(Scene scene, WindowOptions options, RaylibAudio audio, SceneRenderer renderer, DrawCostMeter? meter)
+    {
+        var input = new DesktopInput();
+        var frameRate = -1;
+        while (!WindowShouldClose() && !scene.QuitRequested && !TimeIsUp(scene, options))
+        {
+            // Re-read each frame: the game may change its rate at any time.
+            if (scene.TargetFrameRate != frameRate)
+            {
+                frameRate = scene.TargetFrameRate;
+                SetTargetFPS(frameRate);
+            }
+            scene.Camera.SetScreenSize(new Vector2(GetRenderWidth(), GetRenderHeight()));
+            input.Poll(scene.Events);
+            scene.Tick(Math.Min(GetFrameTime(), MaxFrameSeconds));
+            audio.Update();
+            Draw(scene, renderer, meter);
+        }
+    }
+
+    private static void Draw(Scene scene, SceneRenderer renderer, DrawCostMeter? meter)
+    {
+        meter?.Begin();
+        renderer.Prepare(scene);
+        BeginDrawing();
+        renderer.Submit(scene.Camera);
+        meter?.End(renderer.ItemCount, renderer.PictureCount);
+        EndDrawing();
+        renderer.EndFrame();
+    }
+
+    private static bool TimeIsUp(Scene scene, WindowOptions options) =>
+        options.StopAfterSeconds is { } limit && scene.Clock.HasReached(limit);
+}

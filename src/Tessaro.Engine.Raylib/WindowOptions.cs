@@ -1,0 +1,32 @@
+namespace Tessaro.Engine.Raylib;
+
+/// <summary>
+/// How the desktop window is opened. <paramref name="StopAfterSeconds"/> ends the run after that much
+/// game time (for scripted runs); an empty <paramref name="FontDirectory"/> means the data/fonts folder
+/// shipped next to the executable.
+/// </summary>
+public sealed record WindowOptions(
+    string Title = "Tessaro",
+    int Width = 540,
+    int Height = 960,
+    double? StopAfterSeconds = null,
+    string FontDirectory = "")
+{
+    /// <summary>Where the build puts the fonts: data/fonts beside the program.</summary>
+    public static string BundledFontDirectory => Path.Combine(AppContext.BaseDirectory, "data", "fonts");
+
+    /// <summary>Colour of the bars left over when the window's proportions differ from the canvas's.</summary>
+    public Color4 LetterboxColor { get; init; } = Color4.FromHex(0x1b1d22);
+
+    /// <summary>Colour of the canvas area under everything the scene draws.</summary>
+    public Color4 CanvasColor { get; init; } = Color4.FromHex(0x2a2e37);
+
+    /// <summary>Keeps drawing inside the canvas, so nothing spills into the bars.</summary>
+    public bool ClipToCanvas { get; init; } = true;
+
+    /// <summary>Logs, every few seconds, what drawing costs on the C# side (for measuring).</summary>
+    public bool LogDrawCost { get; init; }
+
+    internal string ResolvedFontDirectory =>
+        string.IsNullOrWhiteSpace(FontDirectory) ? BundledFontDirectory : FontDirectory;
+}

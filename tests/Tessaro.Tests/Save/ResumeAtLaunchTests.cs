@@ -1,0 +1,215 @@
+using Tessaro.Engine;
+using Tessaro.Tests.Support;
+
+namespace Tessaro.Tests.Save;
+
+/// <summary>At launch the stored game is resumed or discarded, 0.2 s after the start.</summary>
+public class ResumeAtLaunchTests
+{
+    private const double JustAfterTheCheck = GameDataManager.ResumeCheckDelay + 0.05;
+
+    private static GameDataManager Data => GameDataManager.instance!;
+
+    /// <summary>A stored game: a fresh document with a score, a mode and (optionally) a few cells.</summary>
+    private static string StoredGame(string score, string mode, bool withCells = true)
+    {
+        var document = GameDocument.CreateFresh();
+        GameDocument.SetValue(document, "currentScore", score);
+        GameDocument.SetValue(document, "currentMode", mode);
+        GameDocument.SetValue(document, "suggestedObject1", "Single(Clone)");
+        if (withCells)
+        {
+            foreach (var (row, column, type) in new[] { (0, 0, 3), (0, 1, 8), (4, 4, 1) })
+            {
+                var block = document.CreateElement("block");
+                block.SetAttribute("row", row.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                block.SetAttribute("col", column.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                var sprite = document.CreateElement("sprite");
+                sprite.SetAttribute("type", type.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                block.AppendChild(sprite);
+                document.DocumentElement!.AppendChild(block);
+            }
+        }
+        return GameDocument.ToText(document);
+    }
+
+    private static MemoryPreferenceStore StoreWith(string gameData, string? undoStep = null)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetString(PrefKeys.GameData, gameData);
+        store.SetString(PrefKeys.LastMoveData, undoStep ?? StoredGame("3", "0"));
+        return store;
+    }
+
+    public static TheoryData<string, string> DiscardedGames => new()
+    {
+        { "a score of 0", StoredGame("0", "0") },
+        { "no cells", StoredGame("12", "0", withCells: false) },
+        { "an unreadable score", StoredGame("lots", "0") },
+    };
+
+    [Theory]
+    [MemberData(nameof(DiscardedGames))]
+    public void A_stored_game_without_a_score_or_cells_is_discarded_with_its_undo_step(string why, string stored)
+    {
+        var store = StoreWith(stored);
+        var game = HeadlessGame.Start(store);
+
+        game.Advance(JustAfterTheCheck);
+
+        Assert.False(Data.PlayFromLastStatus, why);
+        Assert.False(Data.ActivingLastSession, why);
+        Assert.False(store.HasKey(PrefKeys.GameData), why);
+        Assert.False(store.HasKey(PrefKeys.LastMoveData), why);
+        Assert.Equal("", Data.lastMoveData);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
+    public void Nothing_is_decided_before_the_check_and_an_empty_store_stays_empty()
+    {
+        var store = StoreWith(StoredGame("40", "0"));
+        var game = HeadlessGame.Start(store);
+        game.Advance(GameDataManager.ResumeCheckDelay - 0.05);
+        Assert.False(Data.PlayFromLastStatus);
+
+        var fresh = HeadlessGame.Start();
+        fresh.Advance(JustAfterTheCheck);
+        Assert.False(Data.PlayFromLastStatus);
+        Assert.False(fresh.Store.HasKey(PrefKeys.GameData));
+        Assert.Empty(fresh.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData("0", GameMode.classic)]
+    [InlineData("1", GameMode.plus)]
+    [InlineData("2", GameMode.bomb)]
+    [InlineData("4", GameMode.timer)]
+    [InlineData("9", GameMode.timer)]
+    [InlineData("-1", GameMode.timer)]
+    [InlineData("", GameMode.timer)]
+    public void A_stored_game_with_a_score_and_cells_is_resumed_in_its_mode_and_an_unknown_mode_is_timer(string modeId, GameMode mode)
+    {
+        var undo = StoredGame("3", modeId);
+        var store = StoreWith(StoredGame("40", modeId), undo);
+        var game = HeadlessGame.Start(store);
+
+        game.Advance(JustAfterTheCheck);
+
+        Assert.True(Data.PlayFromLastStatus);
+        Assert.True(Data.ActivingLastSession);
+        Assert.Equal(mode, GamePlay.GamePlayMode);
+        Assert.Equal(undo, Data.lastMoveData);
+        Assert.Equal(store.GetString(PrefKeys.GameData), Data.currentMoveData);
+        Assert.Equal(new[] { "MainScreen" }, game.StackNames);
+
+        // The square play screen opened by the main screen builds its board from it, which ends the resume.
+        game.RunUntil(() => GamePlay.instance is { IsAlive: true } && BlockManager.instance?.BlockList.Count > 0, 3, "the play screen opens");
+        Assert.False(Data.PlayFromLastStatus);
+        Assert.Equal(mode, GamePlay.GamePlayMode);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
+    public void A_stored_hexagonal_game_opens_the_hexagonal_screen_at_once_under_the_play_screens_name()
+    {
+        var store = StoreWith(StoredGame("40", "3"));
+        var game = HeadlessGame.Start(store);
+
+        game.Advance(JustAfterTheCheck);
+
+        Assert.Equal(GameMode.hexa, GamePlay.GamePlayMode);
+        Assert.Equal("GamePlay", game.Controller.PeekWindow()!.Name);
+        Assert.Equal(61, game.Board.BlockList.Count);
+        Assert.False(Data.PlayFromLastStatus);
+
+        // The main screen's own start of play must not replace it later.
+        var screen = game.Controller.PeekWindow();
+        game.Advance(MainScreen.AutoStartSeconds + 0.2);
+        Assert.Same(screen, game.Controller.PeekWindow());
+        Assert.Equal(new[] { "GamePlay" }, game.StackNames);
+        Assert.Equal(61, game.Board.BlockList.Count);
+    }
+
+    public static TheoryData<string, string> DamagedTexts => new()
+    {
+        { "garbage", "this is not a saved game <resources" },
+        { "a wrong root", "<scores><currentScore score=\"5\" /></scores>" },
+        { "a missing fixed child", "<resources><currentScore score=\"5\" /><block row=\"0\" col=\"0\"><sprite type=\"1\" /></block></resources>" },
+        { "a document type with an entity", "<!DOCTYPE resources [<!ENTITY x \"y\">]>" + StoredGame("40", "0").Replace("Single(Clone)", "&x;", StringComparison.Ordinal) },
+        {
+            "an entity expansion bomb",
+            "<?xml version=\"1.0\"?>\n<!DOCTYPE resources [\n <!ENTITY a \"aaaaaaaaaa\">\n <!ENTITY b \"&a;&a;&a;&a;&a;&a;&a;&a;&a;&a;\">\n" +
+            " <!ENTITY c \"&b;&b;&b;&b;&b;&b;&b;&b;&b;&b;\">\n <!ENTITY d \"&c;&c;&c;&c;&c;&c;&c;&c;&c;&c;\">\n" +
+            " <!ENTITY e \"&d;&d;&d;&d;&d;&d;&d;&d;&d;&d;\">\n <!ENTITY f \"&e;&e;&e;&e;&e;&e;&e;&e;&e;&e;\">\n]>\n" +
+            StoredGame("40", "0").Replace("Single(Clone)", "&f;", StringComparison.Ordinal)
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedTexts))]
+    public void A_damaged_stored_game_is_discarded_with_one_error_line_and_kept_aside_verbatim(string why, string damaged)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tessaro-tests-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var store = StoreWith(damaged);
+            var game = HeadlessGame.Start(store, dataDirectory: folder);
+
+            game.Advance(JustAfterTheCheck);
+
+            Assert.False(Data.PlayFromLastStatus, why);
+            Assert.False(store.HasKey(PrefKeys.GameData), why);
+            Assert.False(store.HasKey(PrefKeys.LastMoveData), why);
+            Assert.Single(game.Log.Errors);
+            var kept = Assert.Single(Directory.GetFiles(Path.Combine(folder, DamagedData.FolderName)));
+            Assert.StartsWith(PrefKeys.GameData, Path.GetFileName(kept), StringComparison.Ordinal);
+            Assert.Equal(damaged, File.ReadAllText(kept));
+            Assert.Contains(kept, game.Log.Errors.Single(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Without_a_data_folder_a_damaged_game_is_only_logged_once()
+    {
+        var store = StoreWith("<resources>");
+        var game = HeadlessGame.Start(store);
+
+        game.Advance(JustAfterTheCheck);
+
+        Assert.False(Data.PlayFromLastStatus);
+        Assert.False(store.HasKey(PrefKeys.GameData));
+        Assert.Single(game.Log.Errors);
+    }
+
+    [Fact]
+    public void A_resumed_game_with_a_damaged_undo_step_resumes_without_undo_and_keeps_the_step_aside()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tessaro-tests-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            const string damagedUndo = "<resources><currentScore score=";
+            var store = StoreWith(StoredGame("40", "0"), damagedUndo);
+            var game = HeadlessGame.Start(store, dataDirectory: folder);
+
+            game.Advance(JustAfterTheCheck);
+
+            Assert.True(Data.PlayFromLastStatus);
+            Assert.Equal("", Data.lastMoveData);
+            Assert.Single(game.Log.Errors);
+            var kept = Assert.Single(Directory.GetFiles(Path.Combine(folder, DamagedData.FolderName)));
+            Assert.StartsWith(PrefKeys.LastMoveData, Path.GetFileName(kept), StringComparison.Ordinal);
+            Assert.Equal(damagedUndo, File.ReadAllText(kept));
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, recursive: true);
+        }
+    }
+}

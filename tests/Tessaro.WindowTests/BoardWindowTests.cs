@@ -1,0 +1,82 @@
+using Tessaro.WindowTests.Support;
+
+namespace Tessaro.WindowTests;
+
+/// <summary>The real game in a real window: what a player sees right after starting it.</summary>
+[Collection(DisplayCollection.Name)]
+public sealed class BoardWindowTests
+{
+    private const string Title = "Tessaro";
+    private static readonly Rgb Letterbox = Rgb.FromHex(0x1b1d22);
+
+    // Board cell (r, c): r counts rows downwards, c columns rightwards; ~76 units wide, 80 apart.
+    private const float FirstCellX = -280f;
+    private const float FirstCellY = 380f;
+    private const float CellPitch = 80f;
+
+    // Channel steps (0..255). Different colours must lie more than two tolerances apart, so that no
+    // cell could count as either; a step of 12 is plainly visible on a light board.
+    private const int SameColourTolerance = 6;
+    private const int VisiblyDifferent = 2 * SameColourTolerance;
+    private const int NearBlack = 24;
+
+    private readonly VirtualDisplay display;
+    private readonly X11Tools x11;
+
+    public BoardWindowTests(VirtualDisplay display)
+    {
+        this.display = display;
+        x11 = new X11Tools(display);
+    }
+
+    [Fact]
+    public void The_board_shows_as_a_two_colour_checkerboard_after_start()
+    {
+        using var home = new TempFolder("board");
+        using var game = GameProcess.Start(new[] { "--data-dir", home.Sub("data"), "--seed", "1" }, display.Name, home.Path);
+        var window = x11.WaitForWindow(Title, game);
+        Thread.Sleep(TimeSpan.FromSeconds(2.5));
+        Assert.False(game.HasExited, $"the game ended on its own.\n{game.Describe()}");
+        var geometry = x11.Geometry(window);
+        var shot = x11.Screenshot("board-after-start");
+
+        var cells = SampleCells(shot, new CanvasMapping(geometry));
+        var even = Reference(cells, parity: 0);
+        var odd = Reference(cells, parity: 1);
+        var mismatched = cells.Where(c => c.Colour.DistanceTo((c.Row + c.Column) % 2 == 0 ? even : odd) > SameColourTolerance).ToList();
+
+        var context = $"window {geometry}, shot {shot.Source}, even cells {even}, odd cells {odd}";
+        Assert.True(mismatched.Count == 0,
+            $"{mismatched.Count} cell(s) off their checkerboard colour: {string.Join(", ", mismatched.Select(c => $"({c.Row},{c.Column})={c.Colour}"))}; {context}");
+        Assert.True(even.DistanceTo(odd) >= VisiblyDifferent, $"the two cell colours are too alike; {context}");
+        foreach (var colour in new[] { even, odd })
+        {
+            Assert.True(colour.Brightest > NearBlack, $"cell colour {colour} is near black; {context}");
+            Assert.True(colour.DistanceTo(Letterbox) > SameColourTolerance, $"cell colour {colour} is the letterbox colour; {context}");
+        }
+    }
+
+    private sealed record Cell(int Row, int Column, Rgb Colour);
+
+    private static List<Cell> SampleCells(RgbImage shot, CanvasMapping mapping)
+    {
+        var cells = new List<Cell>();
+        for (var row = 0; row < 8; row++)
+        {
+            for (var column = 0; column < 8; column++)
+            {
+                var (x, y) = mapping.ToScreen(FirstCellX + CellPitch * column, FirstCellY - CellPitch * row);
+                cells.Add(new Cell(row, column, shot.Mean(x, y, radius: 1)));
+            }
+        }
+        return cells;
+    }
+
+    // The median of a parity's cells: a few wrong cells cannot drag the reference towards themselves.
+    private static Rgb Reference(List<Cell> cells, int parity)
+    {
+        var group = cells.Where(c => (c.Row + c.Column) % 2 == parity).Select(c => c.Colour).ToList();
+        static byte Median(IEnumerable<byte> values) => values.Order().ElementAt(16);
+        return new Rgb(Median(group.Select(c => c.R)), Median(group.Select(c => c.G)), Median(group.Select(c => c.B)));
+    }
+}

@@ -1,0 +1,58 @@
+using Microsoft.Data.Sqlite;
+using Tessaro.WindowTests.Support;
+
+namespace Tessaro.WindowTests;
+
+/// <summary>The real binary without a window: headless runs and what it says about bad arguments.</summary>
+public sealed class CommandLineTests
+{
+    private const int UsageError = 2;
+
+    [Fact]
+    public void Each_headless_run_counts_one_launch_in_the_store()
+    {
+        using var home = new TempFolder("headless");
+        var data = home.Sub("data");
+        for (var run = 1; run <= 2; run++)
+        {
+            var finished = GameProcess.RunToEnd(new[] { "--headless", "--seconds", "2", "--data-dir", data }, home.Path);
+            Assert.True(finished.ExitCode == 0, $"run {run} exited with {finished.ExitCode}.\n{finished.Description}");
+        }
+
+        var (kind, value) = ReadPreference(Path.Combine(data, "prefs.db"), "LaunchCount");
+        Assert.Equal("int", kind);
+        Assert.Equal(2L, value);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--seed", "--seed")]
+    [InlineData("--seed x", "--seed")]
+    [InlineData("--seconds -1", "--seconds")]
+    public void A_bad_command_line_is_refused_with_one_error_line_and_the_usage(string commandLine, string named)
+    {
+        using var home = new TempFolder("usage");
+        var arguments = commandLine.Split(' ').Concat(new[] { "--data-dir", home.Sub("data") });
+        var finished = GameProcess.RunToEnd(arguments, home.Path, TimeSpan.FromSeconds(30));
+
+        Assert.True(finished.ExitCode == UsageError, $"exit status {finished.ExitCode}, wanted {UsageError}.\n{finished.Description}");
+        var lines = finished.ErrorLines;
+        Assert.True(lines.Count >= 2 && lines[1].Contains("usage", StringComparison.OrdinalIgnoreCase),
+            $"expected one error line and then the usage on stderr:\n{finished.StandardError}");
+        Assert.Contains(named, lines[0]);
+    }
+
+    private static (string Kind, object? Value) ReadPreference(string file, string key)
+    {
+        Assert.True(File.Exists(file), $"no {file}");
+        var builder = new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
+        using var connection = new SqliteConnection(builder.ToString());
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT kind, value FROM prefs WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
+        using var reader = command.ExecuteReader();
+        Assert.True(reader.Read(), $"no {key} in {file}");
+        return (reader.GetString(0), reader.IsDBNull(1) ? null : reader.GetValue(1));
+    }
+}
