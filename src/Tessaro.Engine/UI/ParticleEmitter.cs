@@ -9,6 +9,8 @@ namespace Tessaro.Engine;
 public sealed class ParticleEmitter : Component
 {
     private readonly List<Particle> particles = new();
+    // Effects draw from their own source so that the game's seeded deals never depend on frame rate.
+    private readonly IRandom random = new SeededRandom(0x7E55A);
     private double carry;
 
     public Picture? Picture { get; set; }
@@ -56,7 +58,6 @@ public sealed class ParticleEmitter : Component
             var free = particles.FirstOrDefault(p => p.Age >= p.Life);
             if (free is null)
                 return;
-            var random = Scene.Random;
             var start = new Vector2(random.Range(-Spread.X, Spread.X) / 2f, random.Range(-Spread.Y, Spread.Y) / 2f);
             var velocity = Velocity + new Vector2(random.Range(-VelocityJitter, VelocityJitter), random.Range(-VelocityJitter, VelocityJitter) / 2f);
             var colour = Colours[random.Range(0, Colours.Count)];

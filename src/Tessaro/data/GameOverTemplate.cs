@@ -58,7 +58,7 @@ public static class GameOverTemplate
     {
         var best = Ui.Node(scene, "BestScore", content, Vector2.Zero, new Vector2(620, 600));
         var display = best.AddComponent<GameOverBestScore>();
-        display.LightTrnas = Ui.Image(scene, "Light", best, new Vector2(0, 90), new Vector2(560, 560), RecordsPanelTemplate.Rays, Palette.Accent.WithAlpha(0.3f)).Node;
+        display.LightTrnas = Ui.Image(scene, "Light", best, new Vector2(0, 80), new Vector2(500, 500), RecordsPanelTemplate.Rays, Palette.Accent.WithAlpha(0.13f)).Node;
         Ui.Text(scene, "txt-Title", best, new Vector2(0, 330), new Vector2(560, 70), "New record!", 56f, Palette.Accent, bold: true);
         display.bestTipSprite = new[] { PlayScreenHud.BestBadge(BestType.ALL), PlayScreenHud.BestBadge(BestType.Day), PlayScreenHud.BestBadge(BestType.Week), PlayScreenHud.BestBadge(BestType.Month) };
         display.img_BestTip = Ui.Image(scene, "img-BestTip", best, new Vector2(0, 230), new Vector2(360, 96), PlayScreenHud.BestBadge(BestType.ALL));
@@ -71,7 +71,7 @@ public static class GameOverTemplate
     {
         var normal = Ui.Node(scene, "NormalScore", content, Vector2.Zero, new Vector2(620, 600));
         var display = normal.AddComponent<GameOverNormalScore>();
-        display.LightTrnas = Ui.Image(scene, "Light", normal, new Vector2(0, 90), new Vector2(480, 480), RecordsPanelTemplate.Rays, Color4.White.WithAlpha(0.08f)).Node;
+        display.LightTrnas = Ui.Image(scene, "Light", normal, new Vector2(0, 110), new Vector2(440, 440), RecordsPanelTemplate.Rays, Color4.White.WithAlpha(0.06f)).Node;
         Ui.Text(scene, "txt-Title", normal, new Vector2(0, 330), new Vector2(560, 70), "Score", 52f, Color4.White, bold: true);
         display.ScoreTrans = Ui.Node(scene, "ScoreTrans", normal, new Vector2(0, 130), new Vector2(500, 120));
         Ui.Image(scene, "img-Crown", normal, new Vector2(-120, -20), new Vector2(44, 38), PanelArt.Crown);

@@ -151,18 +151,25 @@ public sealed partial class BlockTrayManager : Component
         }
     }
 
-    /// <summary>Slides the remaining pieces towards slot 1; a moved piece keeps its place on screen.</summary>
+    /// <summary>Moves the remaining pieces towards slot 1, each to its new slot's resting place.</summary>
     private void CloseGap()
     {
         if (PieceIn(0) is null && PieceIn(1) is not null)
         {
-            PieceIn(1)!.SetParent(Slot(0));
-            PieceIn(2)?.SetParent(Slot(1));
+            MoveInto(PieceIn(1)!, 0);
+            if (PieceIn(2) is { } third)
+                MoveInto(third, 1);
         }
-        else if (PieceIn(1) is null)
+        else if (PieceIn(1) is null && PieceIn(2) is { } third)
         {
-            PieceIn(2)?.SetParent(Slot(1));
+            MoveInto(third, 1);
         }
+    }
+
+    private void MoveInto(Node piece, int slot)
+    {
+        piece.SetParent(Slot(slot), keepWorldPosition: false);
+        piece.AnchoredPosition = DefaultAnchoredPos;
     }
 
     private Template KindForDeal(int slot)
