@@ -149,6 +149,8 @@ public sealed class GameOver : Component
         if (!AcceptPress())
             return;
         GameController.instance?.OnBackButtonPressed();
+        // The finished game's tray names and bombs would otherwise carry over into the next game.
+        GameDataManager.instance?.ResetGameData();
     }
 
     public void OnShareButtonPressed() => AcceptPress();

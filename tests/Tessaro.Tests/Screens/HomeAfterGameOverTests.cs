@@ -1,0 +1,27 @@
+using Tessaro.Tests.Support;
+
+namespace Tessaro.Tests.Screens;
+
+public class HomeAfterGameOverTests
+{
+    [Fact]
+    public void Going_home_from_the_score_starts_the_next_game_with_a_fresh_tray_and_document()
+    {
+        var game = HeadlessGame.StartPlaying();
+        game.SetTray("Diag3A", "Diag3A", "Diag3A");
+        game.Fill(PlayHelpers.Row(7, 0, 2, 4));
+        PlayHelpers.Play.StartSequence(PlayHelpers.Play.LoadGameOver("x"));
+        game.RunUntil(() => game.StackNames.LastOrDefault() == "GameOver", 3, "the game-over screen opens");
+        var over = game.Controller.PeekWindow()!;
+        game.Tap(over.Find("TipContent/btn-Close")!);
+        game.Advance(0.6);
+        game.Tap(over.Find("ScoreContent/btn-Home")!);
+
+        game.RunUntil(() => GamePlay.instance is { IsAlive: true } && PlayHelpers.PieceIn(0) is not null, 3, "the next game deals");
+
+        var names = Enumerable.Range(0, 3).Select(s => PlayHelpers.PieceIn(s)?.Name).ToList();
+        Assert.NotEqual(new[] { "Diag3A(Clone)", "Diag3A(Clone)", "Diag3A(Clone)" }, names);
+        Assert.Empty(game.FilledCells());
+        Assert.Equal("0", GameDocument.GetValue(GameDataManager.instance!.GameDoc, "currentScore"));
+    }
+}
