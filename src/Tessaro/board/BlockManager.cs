@@ -57,13 +57,20 @@ public sealed class BlockManager : Component
         if (data is null)
             return;
         if (resuming)
+        {
             BoardRestore.RestoreScores(data.GameDoc);
+            // Without an undo step (missing or damaged) an undo would empty the resumed board: there is none.
+            if (data.lastMoveData.Length == 0)
+                GamePlay.instance?.btnUndo?.Node.SetActive(false);
+        }
         else
+        {
             data.currentMoveData = data.GameDocText();
+        }
         data.PlayFromLastStatus = false;
     }
 
-    /// <summary>Takes the board, score, time and tray back to the snapshot before the last move.</summary>
+    /// <summary>Takes the board, score, time and tray back to the snapshot before the last move, and stores that state.</summary>
     public void ProcessUndo()
     {
         var data = GameDataManager.instance;
@@ -77,6 +84,8 @@ public sealed class BlockManager : Component
                 UndoToEmptyBoard(data, play);
             play.btnUndo?.Node.SetActive(false);
             data.lastMoveData = "";
+            // A restart must come back to the state the undo left, not to the undone move.
+            data.SaveData(false);
         }
     }
 
@@ -110,7 +119,7 @@ public sealed class BlockManager : Component
             image.color = blockColor;
             BoardRestore.RestoreCell(this, snapshot, scanIndex, r, c, image, repaintEmpty: true);
         });
-        play.Score = BoardRestore.Number(snapshot, "currentScore");
+        play.Score = BoardRestore.Score(snapshot);
         play.ShowScore(play.Score);
         BoardRestore.RestartTimerFrom(snapshot, play);
         BlockTrayManager.instance?.SpawnSuggetedBlocks();

@@ -137,7 +137,8 @@ public sealed class GameController : Component
     {
         RemoveScreen(gameOver);
         WindowStack.Pop();
-        if (WindowStack.Count > 0)
+        // Nothing of the finished game stays: the play screen and any screen opened over it (the records).
+        while (WindowStack.Count > 0)
             WindowStack.Pop().Destroy();
         SpawnUIScreen("MainScreen", true);
     }

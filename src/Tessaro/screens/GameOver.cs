@@ -187,9 +187,15 @@ public sealed class GameOver : Component
         return node?.GetComponent<T>();
     }
 
+    /// <summary>
+    /// A request that shows nothing within 3 s gets no answer: the countdown resumes. A video on
+    /// screen answers when it ends or is closed, so the countdown waits for it.
+    /// </summary>
     private IEnumerator ResumeIfNoAnswer()
     {
         yield return Wait.Seconds(AdAnswerSeconds);
+        while (isPause && AdService.IsShowing)
+            yield return null;
         if (isPause)
             isPause = false;
     }

@@ -17,9 +17,19 @@ public sealed class MainScreen : Component
             AdvertisementCtrl.instance?.ShowSplashAd();
     }
 
-    protected override void OnEnable() => Invoke(StartGame, AutoStartSeconds);
+    protected override void OnEnable() => Invoke(AutoStart, AutoStartSeconds);
 
     public void StartGame() => GameController.instance?.SpawnUIScreen("GamePlay", true);
+
+    /// <summary>
+    /// The auto start opens the play screen only while this screen is on top: a screen opened over it
+    /// (a mode's intro) stays until its own button, and the home screen is not left alive under a game.
+    /// </summary>
+    private void AutoStart()
+    {
+        if (ReferenceEquals(GameController.instance?.PeekWindow(), Node))
+            StartGame();
+    }
 
     public void OnPlayClassicButtonPressed()
     {

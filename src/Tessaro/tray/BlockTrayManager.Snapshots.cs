@@ -19,19 +19,28 @@ public sealed partial class BlockTrayManager
         data.currentMoveData = GameDocument.ToText(snapshot);
     }
 
-    /// <summary>The undo's tray: the pieces named in the snapshot come back small, without effects.</summary>
+    /// <summary>
+    /// The undo's tray: the pieces named in the snapshot come back small, without effects. A snapshot
+    /// that names no known piece (damaged) gets a fresh tray: an empty one could never be played.
+    /// </summary>
     public void SpawnSuggetedBlocks()
     {
         DestroyPieces();
         var text = Data?.lastMoveData ?? "";
-        if (GameDocument.TryParse(text, out var snapshot) is not null || snapshot is null)
-            return;
-        for (var slot = 0; slot < 3; slot++)
+        var dealt = 0;
+        if (GameDocument.TryParse(text, out var snapshot) is null && snapshot is not null)
         {
-            var kind = KindNamed(snapshot.DocumentElement?["suggestedObject" + (slot + 1)]?.GetAttribute("objectName") ?? "");
-            if (kind is not null)
+            for (var slot = 0; slot < 3; slot++)
+            {
+                var kind = KindNamed(snapshot.DocumentElement?["suggestedObject" + (slot + 1)]?.GetAttribute("objectName") ?? "");
+                if (kind is null)
+                    continue;
                 Deal(kind, slot, DefaultAnchoredPos, SmallTrayScale);
+                dealt++;
+            }
         }
+        if (dealt == 0)
+            OnPlacingBlock();
     }
 
     /// <summary>Two single-cell pieces and one small piece, whatever the pool says.</summary>
@@ -62,7 +71,7 @@ public sealed partial class BlockTrayManager
         DestroyPieces();
         GamePlay.instance?.ResetScoreState();
         GamePlay.instance?.ResetBombs();
-        Invoke(OnPlacingBlock, ResetDealDelay);
+        Invoke(DealNewGame, ResetDealDelay);
         GamePlay.instance?.ResetTimerForNewGame();
         Scene.Store.DeleteKey(PrefKeys.GameData);
         if (data is not null)
@@ -70,6 +79,14 @@ public sealed partial class BlockTrayManager
             data.lastMoveData = "";
             data.currentMoveData = "";
         }
+    }
+
+    /// <summary>The new game's first deal; that state becomes the first snapshot, so its first move undoes to this tray.</summary>
+    private void DealNewGame()
+    {
+        OnPlacingBlock();
+        if (Data is { } data)
+            data.currentMoveData = data.GameDocText();
     }
 
     internal void DestroyPieces()

@@ -77,25 +77,51 @@ public sealed partial class BlockTrayManager : Component
     /// <summary>The first deal: the saved pieces come back, else a fresh tray.</summary>
     public void startGame()
     {
-        var restored = Data?.isHelpRunning is not 0 and not null ? 0 : RestoreSavedPieces();
+        var helpRunning = Data?.isHelpRunning is not 0 and not null;
+        var restored = helpRunning ? 0 : RestoreSavedPieces();
+        if (!helpRunning)
+            StartSequence(TestMovesLeftOfResumedGame());
         if (restored > 0)
             return;
         OnPlacingBlock();
         StartSequence(UpdateBlocksInCurrentMoveData(), nameof(UpdateBlocksInCurrentMoveData));
     }
 
+    /// <summary>
+    /// A game can be stored just before its end-of-moves test (the process died there), so a resumed
+    /// board runs that test once its cells and tray are built: a tray that fits nowhere ends the game.
+    /// </summary>
+    private IEnumerator TestMovesLeftOfResumedGame()
+    {
+        yield return null;
+        if (BlockManager.instance?.BlockList.Any(cell => cell.isFilled) == true)
+            GamePlay.instance?.CheckForRestObjectPlacing();
+    }
+
     private int RestoreSavedPieces()
     {
         var restored = 0;
+        var unknown = new List<string>();
         for (var slot = 0; slot < 3; slot++)
         {
-            var kind = KindNamed(SavedName(Data?.GameDoc, slot));
+            var name = SavedName(Data?.GameDoc, slot);
+            var kind = KindNamed(name);
             if (kind is null)
+            {
+                if (name.Length > 0)
+                    unknown.Add(name.Length <= 24 ? name : name[..24] + "…");
                 continue;
+            }
             var piece = Deal(kind, slot, DefaultAnchoredPos, TrayScale);
             StartSequence(ShowCreateBlockEffect(piece, true));
             piece.AddComponent<ScaleAnim>().StartScale(true);
             restored++;
+        }
+        if (unknown.Count > 0)
+        {
+            DamagedData.Keep(Scene, PrefKeys.GameData, Scene.Store.GetString(PrefKeys.GameData, ""),
+                $"its tray names {string.Join(", ", unknown.Select(n => $"\"{n}\""))}, which match no piece",
+                restored == 0 ? "resumed it with fresh pieces" : "resumed it without those pieces");
         }
         return restored;
     }

@@ -6,7 +6,7 @@ namespace Tessaro.Tests.Save;
 /// <summary>At launch the stored game is resumed or discarded, 0.2 s after the start.</summary>
 public class ResumeAtLaunchTests
 {
-    private const double JustAfterTheCheck = GameDataManager.ResumeCheckDelay + 0.05;
+    private const double JustAfterTheCheck = 0.25;
 
     private static GameDataManager Data => GameDataManager.instance!;
 
@@ -66,12 +66,15 @@ public class ResumeAtLaunchTests
     }
 
     [Fact]
-    public void Nothing_is_decided_before_the_check_and_an_empty_store_stays_empty()
+    public void The_decision_waits_a_fifth_of_a_second_and_an_empty_store_stays_empty()
     {
         var store = StoreWith(StoredGame("40", "0"));
         var game = HeadlessGame.Start(store);
-        game.Advance(GameDataManager.ResumeCheckDelay - 0.05);
+        game.Advance(0.15);
         Assert.False(Data.PlayFromLastStatus);
+        Assert.True(store.HasKey(PrefKeys.GameData));
+        game.Advance(0.1);
+        Assert.True(Data.PlayFromLastStatus);
 
         var fresh = HeadlessGame.Start();
         fresh.Advance(JustAfterTheCheck);
@@ -125,7 +128,8 @@ public class ResumeAtLaunchTests
 
         // The main screen's own start of play must not replace it later.
         var screen = game.Controller.PeekWindow();
-        game.Advance(MainScreen.AutoStartSeconds + 0.2);
+        // The main screen would have opened its play screen 1.5 s after the start.
+        game.Advance(1.7);
         Assert.Same(screen, game.Controller.PeekWindow());
         Assert.Equal(new[] { "GamePlay" }, game.StackNames);
         Assert.Equal(61, game.Board.BlockList.Count);
@@ -133,7 +137,7 @@ public class ResumeAtLaunchTests
 
     public static TheoryData<string, string> DamagedTexts => new()
     {
-        { "garbage", "this is not a saved game <resources" },
+        { "garbage", "  this is not a saved game <resources\r\n" },
         { "a wrong root", "<scores><currentScore score=\"5\" /></scores>" },
         { "a missing fixed child", "<resources><currentScore score=\"5\" /><block row=\"0\" col=\"0\"><sprite type=\"1\" /></block></resources>" },
         { "a document type with an entity", "<!DOCTYPE resources [<!ENTITY x \"y\">]>" + StoredGame("40", "0").Replace("Single(Clone)", "&x;", StringComparison.Ordinal) },

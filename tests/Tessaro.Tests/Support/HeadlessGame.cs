@@ -6,14 +6,14 @@ namespace Tessaro.Tests.Support;
 /// <summary>The real game scene on a virtual clock with scripted pointer input: the vocabulary of behaviour tests.</summary>
 public sealed class HeadlessGame
 {
-    private HeadlessGame(IPreferenceStore store, int seed, DateTime now, string? dataDirectory)
+    private HeadlessGame(IPreferenceStore store, int seed, DateTime now, string? dataDirectory, GameSettings? settings = null)
     {
         Store = store;
         Log = new RecordingLog();
         Audio = new SilentAudio();
         Calendar = new FixedCalendar(now);
         var services = new SceneServices(Log, new SeededRandom(seed), store, Calendar, Audio, GameScene.CanvasSize, dataDirectory);
-        Scene = GameScene.Create(services);
+        Scene = GameScene.Create(services, settings);
         Host = new HeadlessHost(Scene);
     }
 
@@ -38,6 +38,22 @@ public sealed class HeadlessGame
     /// </summary>
     public static HeadlessGame Start(IPreferenceStore? store = null, int seed = 7, DateTime? now = null, string? dataDirectory = null) =>
         new(store ?? new MemoryPreferenceStore(), seed, now ?? DefaultNow, dataDirectory);
+
+    /// <summary>Like <see cref="Start(IPreferenceStore?, int, DateTime?, string?)"/>, with settings from outside the store (advertisements).</summary>
+    public static HeadlessGame Start(GameSettings settings, IPreferenceStore? store = null, int seed = 7) =>
+        new(store ?? new MemoryPreferenceStore(), seed, DefaultNow, null, settings);
+
+    /// <summary>Like <see cref="StartPlaying(IPreferenceStore?, int, GameMode, DateTime?)"/>, with settings from outside the store.</summary>
+    public static HeadlessGame StartPlaying(GameSettings settings, IPreferenceStore? store = null, int seed = 7, GameMode mode = GameMode.classic)
+    {
+        var game = Start(settings, store, seed);
+        GamePlay.GamePlayMode = mode;
+        game.RunUntil(() => GamePlay.instance is { IsAlive: true } && BlockManager.instance?.BlockList.Count > 0, 3, "the play screen opens");
+        return game;
+    }
+
+    /// <summary>The run's local advertisements (their card's "Card/btn-Close" closes a video early).</summary>
+    public LocalAdProvider Ads => AdService.Provider as LocalAdProvider ?? throw new InvalidOperationException("no local advertisements");
 
     /// <summary>Starts and waits until the main screen has opened the play screen.</summary>
     public static HeadlessGame StartPlaying(IPreferenceStore? store = null, int seed = 7, GameMode mode = GameMode.classic, DateTime? now = null)
