@@ -14,6 +14,16 @@ public interface IPreferenceStore
 
     void SetString(string key, string value);
 
+    /// <summary>
+    /// Writes several strings as one change: a crash leaves all of them written or none. This default
+    /// writes them one by one, which is enough for a store that lives in memory only.
+    /// </summary>
+    void SetStrings(IReadOnlyList<(string Key, string Value)> values)
+    {
+        foreach (var (key, value) in values)
+            SetString(key, value);
+    }
+
     bool HasKey(string key);
 
     void DeleteKey(string key);

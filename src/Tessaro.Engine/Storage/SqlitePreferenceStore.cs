@@ -6,12 +6,16 @@ namespace Tessaro.Engine;
 /// The preference store on disk: "prefs.db" in the data folder, one table
 /// prefs(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value) with kind 'int' or 'string'.
 /// Values are cached in memory; every write goes through to the file before it returns.
-/// A damaged file is moved to "damaged/" and the game starts with fresh settings; a folder that
+/// A damaged file is moved to "damaged/" and the game starts with fresh settings; values of the wrong
+/// kind are ignored, with a copy of the file kept in "damaged/" before anything overwrites them; a folder that
 /// cannot be written keeps the game running on the in-memory values, reported once.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
     public const string FileName = "prefs.db";
+
+    private const string UpsertString = "INSERT INTO prefs(key, kind, value) VALUES($key, 'string', $value) " +
+                                        "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
 
     private readonly MemoryPreferenceStore cache = new();
     private readonly ILog log;
@@ -52,8 +56,27 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public void SetString(string key, string value)
     {
         cache.SetString(key, value);
-        Execute("INSERT INTO prefs(key, kind, value) VALUES($key, 'string', $value) " +
-                "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value", key, value);
+        Execute(UpsertString, key, value);
+    }
+
+    /// <summary>All the values in one transaction: after a crash the file holds every one of them or none.</summary>
+    public void SetStrings(IReadOnlyList<(string Key, string Value)> values)
+    {
+        foreach (var (key, value) in values)
+            cache.SetString(key, value);
+        if (connection is null)
+            return;
+        try
+        {
+            using var transaction = connection.BeginTransaction();
+            foreach (var (key, value) in values)
+                Write(UpsertString, key, value, transaction);
+            transaction.Commit();
+        }
+        catch (SqliteException e)
+        {
+            ReportWriteFailure(e);
+        }
     }
 
     public void DeleteKey(string key)
@@ -80,7 +103,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         {
             Directory.CreateDirectory(dataDirectory);
             connection = Connect();
-            Load();
+            Load(dataDirectory);
         }
         catch (SqliteException e) when (IsDamage(e))
         {
@@ -117,26 +140,47 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    private void Load()
+    private void Load(string dataDirectory)
     {
-        using var command = connection!.CreateCommand();
-        command.CommandText = "SELECT key, kind, value FROM prefs";
-        using var reader = command.ExecuteReader();
         var skipped = new List<string>();
-        while (reader.Read())
+        using (var command = connection!.CreateCommand())
         {
-            // A key may be NULL in a file written by hand (a TEXT PRIMARY KEY allows it): skip that row too.
-            if (reader.IsDBNull(0) || reader.IsDBNull(1))
+            command.CommandText = "SELECT key, kind, value FROM prefs";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
             {
-                skipped.Add(reader.IsDBNull(0) ? "(no key)" : reader.GetString(0));
-                continue;
+                // A key may be NULL in a file written by hand (a TEXT PRIMARY KEY allows it): skip that row too.
+                if (reader.IsDBNull(0) || reader.IsDBNull(1))
+                {
+                    skipped.Add(reader.IsDBNull(0) ? "(no key)" : reader.GetString(0));
+                    continue;
+                }
+                var key = reader.GetString(0);
+                if (!TryCache(key, reader.GetString(1), reader.IsDBNull(2) ? null : reader.GetValue(2)))
+                    skipped.Add(key);
             }
-            var key = reader.GetString(0);
-            if (!TryCache(key, reader.GetString(1), reader.IsDBNull(2) ? null : reader.GetValue(2)))
-                skipped.Add(key);
         }
         if (skipped.Count > 0)
-            log.Error($"preference store {FilePath}: ignored {skipped.Count} value(s) of the wrong kind ({string.Join(", ", skipped.Take(5))}); they read as their defaults until written again");
+            log.Error($"preference store {FilePath}: ignored {skipped.Count} value(s) of the wrong kind ({string.Join(", ", skipped.Take(5))}); they read as their defaults until written again; {KeepCopy(dataDirectory)}");
+    }
+
+    /// <summary>A copy of the whole file in damaged/, taken before a write replaces an ignored value; says where, or why not.</summary>
+    private string KeepCopy(string dataDirectory)
+    {
+        var target = Path.Combine(dataDirectory, "damaged", $"prefs-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}-wrong-kinds.db");
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            using var command = connection!.CreateCommand();
+            command.CommandText = "VACUUM INTO $target";
+            command.Parameters.AddWithValue("$target", target);
+            command.ExecuteNonQuery();
+            return $"kept a copy of the file as {target}";
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            return $"a copy of the file could not be kept ({e.Message})";
+        }
     }
 
     private bool TryCache(string key, string kind, object? value)
@@ -196,21 +240,32 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             return;
         try
         {
-            using var command = connection.CreateCommand();
-            command.CommandText = sql;
-            if (key is not null)
-                command.Parameters.AddWithValue("$key", key);
-            if (value is not null)
-                command.Parameters.AddWithValue("$value", value);
-            command.ExecuteNonQuery();
+            Write(sql, key, value, null);
         }
         catch (SqliteException e)
         {
-            if (writeFailureReported)
-                return;
-            writeFailureReported = true;
-            log.Error($"preference store {FilePath} cannot be written ({e.Message}); changes last for this run only");
+            ReportWriteFailure(e);
         }
+    }
+
+    private void Write(string sql, string? key, object? value, SqliteTransaction? transaction)
+    {
+        using var command = connection!.CreateCommand();
+        command.CommandText = sql;
+        command.Transaction = transaction;
+        if (key is not null)
+            command.Parameters.AddWithValue("$key", key);
+        if (value is not null)
+            command.Parameters.AddWithValue("$value", value);
+        command.ExecuteNonQuery();
+    }
+
+    private void ReportWriteFailure(SqliteException e)
+    {
+        if (writeFailureReported)
+            return;
+        writeFailureReported = true;
+        log.Error($"preference store {FilePath} cannot be written ({e.Message}); changes last for this run only");
     }
 
     private static void Run(SqliteConnection target, string sql)

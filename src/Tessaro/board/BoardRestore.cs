@@ -40,7 +40,7 @@ internal static class BoardRestore
         var play = GamePlay.instance;
         if (play is null)
             return;
-        play.Score = Number(document, "currentScore");
+        play.Score = Score(document);
         play.combo = Number(document, "curCombo");
         play.comboMoves = Number(document, "curComboMoves");
         play.ShowScore(play.Score);
@@ -53,6 +53,10 @@ internal static class BoardRestore
             return;
         play.RestartTimer(ExtentionMethods.TryParseInt(time, play.TotalTimerValue));
     }
+
+    /// <summary>The stored score; a whole number beyond the int range reads as the nearest int.</summary>
+    public static int Score(XmlDocument document) =>
+        ExtentionMethods.ParseIntClamped(GameDocument.GetValue(document, "currentScore"), 0, out _);
 
     public static int Number(XmlDocument document, string element) =>
         ExtentionMethods.TryParseInt(GameDocument.GetValue(document, element), 0);

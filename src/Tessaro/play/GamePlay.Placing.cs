@@ -54,13 +54,36 @@ public sealed partial class GamePlay
             cell.isFilled = false;
             cell.fillColorNameIndex = GetDarkOrLightColorName(cell.rowId, cell.columnId);
             cell.block.sprite = GameBlockColors.GetSprite(cell.fillColorNameIndex, 0);
+            trailingCells.Add((cell.rowId, cell.columnId));
         }
         foreach (var cell in lines.SelectMany(l => l))
         {
             ShowClearEffect(cell, name);
-            GameDataManager.instance?.createBlockElement(cell.rowId, cell.columnId, GetDarkOrLightColorName(cell.rowId, cell.columnId));
+            WriteTrailingCell(cell.rowId, cell.columnId);
             yield return Wait.Seconds(ClearEffectStep);
         }
+    }
+
+    /// <summary>Cleared cells whose saved element still follows the effects, which write them one by one.</summary>
+    private readonly HashSet<(int Row, int Column)> trailingCells = new();
+
+    /// <summary>
+    /// Writes a cleared cell's element from the cell as the board holds it now: a later piece may have
+    /// filled it, or an undo rebuilt it, while the effects ran. Each cell is written once.
+    /// </summary>
+    private void WriteTrailingCell(int row, int column)
+    {
+        if (!trailingCells.Remove((row, column)))
+            return;
+        if (Board?.GetCell(row, column) is { } cell)
+            GameDataManager.instance?.createBlockElement(row, column, cell.fillColorNameIndex);
+    }
+
+    /// <summary>Before a save (another placement's, while a clear's effects still run): every cleared cell catches up.</summary>
+    private void WriteTrailingCells()
+    {
+        foreach (var (row, column) in trailingCells.ToList())
+            WriteTrailingCell(row, column);
     }
 
     private void FillPiece(BlockShape shape, int row, int column)

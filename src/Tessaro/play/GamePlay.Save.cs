@@ -11,6 +11,7 @@ public sealed partial class GamePlay
         var data = GameDataManager.instance;
         if (data?.GameDoc.DocumentElement is null)
             return;
+        WriteTrailingCells();
         GameDocument.SetValue(data.GameDoc, "totalScore", Text(BestScore));
         GameDocument.SetValue(data.GameDoc, "currentScore", Text(Score));
         GameDocument.SetValue(data.GameDoc, "curCombo", Text(combo));

@@ -82,17 +82,25 @@ public sealed partial class GamePlay
             flame.Stop();
     }
 
+    public const int CountUpSteps = 10;
+
+    /// <summary>The score after a move's points: it stops at the largest score there is instead of wrapping round.</summary>
+    public static int AddPoints(int score, int points) => (int)Math.Clamp((long)score + points, int.MinValue, int.MaxValue);
+
     /// <summary>Adds the points at once, then counts the display up in ten steps and checks the records.</summary>
     public IEnumerator UpdateScore(int ScoreToUpdate)
     {
         var lastScore = Score;
-        Score += ScoreToUpdate;
+        Score = AddPoints(Score, ScoreToUpdate);
         Scene.Store.SetInt(PrefKeys.LastScore(GamePlayMode), Score);
         if (txtScore is not null)
             txtScore.Node.LocalScale = new Vector2(1.2f, 1.2f);
-        var step = ScoreToUpdate / 10f;
-        for (float shown = lastScore; shown <= Score; shown += Math.Max(step, 0.1f))
+        // A fixed count of steps, each worked out from the start: a running float sum stops growing on a large score.
+        var gained = (double)Score - lastScore;
+        var steps = gained > 0 ? CountUpSteps : 0;
+        for (var i = 0; i <= steps; i++)
         {
+            var shown = steps == 0 ? lastScore : lastScore + gained * i / steps;
             if (txtScore is not null)
                 txtScore.text = shown.ToString(CultureInfo.InvariantCulture);
             SetNumber((int)shown);

@@ -8,13 +8,16 @@ public static class DamagedData
 {
     public const string FolderName = "damaged";
 
-    /// <summary>Writes the text to damaged/NAME-STAMP.txt and logs one error line; returns the file or none.</summary>
-    public static string? Keep(Scene scene, string name, string text, string reason)
+    /// <summary>
+    /// Writes the text to damaged/NAME-STAMP.txt and logs one error line that ends with what the game
+    /// does instead (<paramref name="outcome"/>); returns the file or none.
+    /// </summary>
+    public static string? Keep(Scene scene, string name, string text, string reason, string outcome = "started afresh")
     {
         var folder = scene.Services.DataDirectory;
         if (folder is null)
         {
-            scene.Log.Error($"stored \"{name}\" is damaged ({reason}); it is dropped (no data folder to keep it in)");
+            scene.Log.Error($"stored \"{name}\" is damaged ({reason}); it is not kept (no data folder to keep it in) and the game {outcome}");
             return null;
         }
         var stamp = scene.Calendar.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
@@ -26,12 +29,12 @@ public static class DamagedData
             for (var n = 2; File.Exists(path); n++)
                 path = Path.Combine(directory, $"{name}-{stamp}-{n}.txt");
             File.WriteAllText(path, text);
-            scene.Log.Error($"stored \"{name}\" is damaged ({reason}); kept it as {path} and started afresh");
+            scene.Log.Error($"stored \"{name}\" is damaged ({reason}); kept it as {path} and the game {outcome}");
             return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            scene.Log.Error($"stored \"{name}\" is damaged ({reason}) and could not be kept ({e.Message}); its text follows: {text}");
+            scene.Log.Error($"stored \"{name}\" is damaged ({reason}) and could not be kept ({e.Message}); the game {outcome}; its text follows: {text}");
             return null;
         }
     }

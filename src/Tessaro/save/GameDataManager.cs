@@ -25,6 +25,9 @@ public sealed class GameDataManager : Component
 
     public bool ActivingLastSession { get; set; }
 
+    /// <summary>Raised after <see cref="SaveData"/> has written the document and the undo step.</summary>
+    public event Action? Saved;
+
     private IPreferenceStore Store => Scene.Store;
 
     public string GameDocText() => GameDocument.ToText(GameDoc);
@@ -98,8 +101,9 @@ public sealed class GameDataManager : Component
         GameDocument.SetValue(GameDoc, "totalScore", Decimal(play.BestScore));
         GameDocument.SetValue(GameDoc, "currentMode", Decimal((int)GamePlay.GamePlayMode));
         GameDocument.SetValue(GameDoc, "timerValue", Decimal(play.TimerValue));
-        Store.SetString(PrefKeys.GameData, GameDocText());
-        Store.SetString(PrefKeys.LastMoveData, lastMoveData);
+        // One write: a crash between two would leave the game with the undo step of an older move.
+        Store.SetStrings(new[] { (PrefKeys.GameData, GameDocText()), (PrefKeys.LastMoveData, lastMoveData) });
+        Saved?.Invoke();
     }
 
     /// <summary>At launch: resume the stored game when it has a score and cells, else discard it.</summary>
@@ -115,12 +119,22 @@ public sealed class GameDataManager : Component
             return;
         }
         GameDoc = document;
-        var score = ExtentionMethods.TryParseInt(GameDocument.GetValue(document, "currentScore"), 0);
+        var scoreText = GameDocument.GetValue(document, "currentScore");
+        var score = ExtentionMethods.ParseIntClamped(scoreText, 0, out var beyondRange);
         if (score >= 1 && document.DocumentElement!.GetElementsByTagName("block").Count > 0)
+        {
+            // No move makes such a score (it stops at the largest int), so the text is damaged; the board is not.
+            if (beyondRange)
+                DamagedData.Keep(Scene, PrefKeys.GameData, stored, $"its score {Shorten(scoreText)} is beyond the largest score, {int.MaxValue}", $"resumed it with the score {int.MaxValue}");
             Resume(document);
+        }
         else
+        {
             Discard();
+        }
     }
+
+    private static string Shorten(string? text) => text is null || text.Length <= 24 ? text ?? "" : text[..24] + "…";
 
     /// <summary>Opens the review dialog for a returning player who has not reviewed yet.</summary>
     public void ShowInitialContent()
@@ -159,16 +173,16 @@ public sealed class GameDataManager : Component
         var text = Store.GetString(PrefKeys.LastMoveData, "");
         if (text.Length == 0)
             return "";
-        return ReadStoredDocument(PrefKeys.LastMoveData, text) is null ? "" : text;
+        return ReadStoredDocument(PrefKeys.LastMoveData, text, "resumed without an undo step") is null ? "" : text;
     }
 
     /// <summary>Parses stored text; damaged text is set aside with one log line and counts as none.</summary>
-    private XmlDocument? ReadStoredDocument(string key, string text)
+    private XmlDocument? ReadStoredDocument(string key, string text, string outcome = "started afresh")
     {
         var problem = GameDocument.TryParse(text, out var document);
         if (problem is null)
             return document;
-        DamagedData.Keep(Scene, key, text, problem);
+        DamagedData.Keep(Scene, key, text, problem, outcome);
         return null;
     }
 

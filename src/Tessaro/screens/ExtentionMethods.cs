@@ -32,4 +32,23 @@ public static class ExtentionMethods
         const NumberStyles style = NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite;
         return int.TryParse(text, style, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
     }
+
+    /// <summary>
+    /// Like <see cref="TryParseInt"/>, except that a whole number beyond the int range reads as the
+    /// nearest int (<paramref name="clamped"/> then says so) instead of as the default.
+    /// </summary>
+    public static int ParseIntClamped(string? text, int defaultValue, out bool clamped)
+    {
+        clamped = false;
+        const NumberStyles style = NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite;
+        if (int.TryParse(text, style, CultureInfo.InvariantCulture, out var value))
+            return value;
+        var trimmed = text?.Trim() ?? "";
+        var negative = trimmed.StartsWith('-');
+        var digits = negative || trimmed.StartsWith('+') ? trimmed[1..] : trimmed;
+        if (digits.Length == 0 || !digits.All(char.IsAsciiDigit))
+            return defaultValue;
+        clamped = true;
+        return negative ? int.MinValue : int.MaxValue;
+    }
 }
