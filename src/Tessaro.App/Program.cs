@@ -32,4 +32,10 @@ Scene CreateScene(IAudio audio)
 if (options.Headless)
     return HeadlessRun.Run(CreateScene(new SilentAudio()), options.Seconds);
 
-return WindowHost.Run(new WindowOptions(StopAfterSeconds: options.Seconds), log, CreateScene);
+var window = new WindowOptions(StopAfterSeconds: options.Seconds)
+{
+    // The board is up once the play screen is alive; the host itself knows nothing of the game.
+    ExitAfterFrame = options.ExitAfterFirstFrame ? new ExitAfterFrame("board-frame-ms", () => GamePlay.instance is { IsAlive: true }) : null,
+    FrameStatsFile = options.FrameStatsFile,
+};
+return WindowHost.Run(window, log, CreateScene);

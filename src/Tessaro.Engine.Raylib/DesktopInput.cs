@@ -14,6 +14,9 @@ internal sealed class DesktopInput
     private Vector2? lastPosition;
     private bool wasDown;
 
+    /// <summary>Whether the button was held at the last poll.</summary>
+    public bool IsButtonDown => wasDown;
+
     public void Poll(EventSystem events)
     {
         var position = MousePositionInRenderPixels();

@@ -14,8 +14,9 @@ public static class WindowHost
     public const double MaxFrameSeconds = 0.1;
 
     /// <summary>
-    /// Opens the window and runs until it is closed, the scene asks to quit, or the options' game-time
-    /// limit has passed. Returns 0 then, or 1 if no window could be opened.
+    /// Opens the window and runs until it is closed, the scene asks to quit, the options' game-time
+    /// limit has passed, or their exit-after-frame condition has been shown. Returns 0 then, or 1 if
+    /// no window could be opened.
     /// </summary>
     public static int Run(WindowOptions options, ILog log, Func<IAudio, Scene> createScene)
     {
@@ -32,14 +33,20 @@ public static class WindowHost
         var audio = RaylibAudio.Open(log);
         var fonts = FontSet.Load(options.ResolvedFontDirectory, log);
         var renderer = new SceneRenderer(fonts, options);
+        var stats = options.FrameStatsFile is { } file ? new FrameStats(file) : null;
         try
         {
             var scene = createScene(audio);
-            RunLoop(scene, options, audio, renderer, options.LogDrawCost ? new DrawCostMeter(log) : null);
+            var meters = new Meters(
+                options.LogDrawCost ? new DrawCostMeter(log) : null,
+                stats,
+                options.ExitAfterFrame is { } exit ? new StartupReport(exit, Console.Out) : null);
+            RunLoop(scene, options, audio, renderer, meters);
             return 0;
         }
         finally
         {
+            stats?.Write(log);
             renderer.Dispose();
             fonts.Dispose();
             audio.Dispose();
@@ -47,10 +54,14 @@ public static class WindowHost
         }
     }
 
-    private static void RunLoop(Scene scene, WindowOptions options, RaylibAudio audio, SceneRenderer renderer, DrawCostMeter? meter)
+    /// <summary>The optional measurements of a run; each is null when not asked for.</summary>
+    private sealed record Meters(DrawCostMeter? DrawCost, FrameStats? Frames, StartupReport? Startup);
+
+    private static void RunLoop(Scene scene, WindowOptions options, RaylibAudio audio, SceneRenderer renderer, Meters meters)
     {
         var input = new DesktopInput();
         var frameRate = -1;
+        meters.Frames?.BeginFirstFrame();
         while (!WindowShouldClose() && !scene.QuitRequested && !TimeIsUp(scene, options))
         {
             // Re-read each frame: the game may change its rate at any time.
@@ -63,17 +74,23 @@ public static class WindowHost
             input.Poll(scene.Events);
             scene.Tick(Math.Min(GetFrameTime(), MaxFrameSeconds));
             audio.Update();
-            Draw(scene, renderer, meter);
+            meters.Frames?.UpdateDone();
+            meters.Startup?.BeforeDraw();
+            Draw(scene, renderer, meters);
+            meters.Frames?.FrameDone(renderer.ItemCount, input.IsButtonDown);
+            if (meters.Startup?.AfterPresent() == true)
+                break;
         }
     }
 
-    private static void Draw(Scene scene, SceneRenderer renderer, DrawCostMeter? meter)
+    private static void Draw(Scene scene, SceneRenderer renderer, Meters meters)
     {
-        meter?.Begin();
+        meters.DrawCost?.Begin();
         renderer.Prepare(scene);
         BeginDrawing();
         renderer.Submit(scene.Camera);
-        meter?.End(renderer.ItemCount, renderer.PictureCount);
+        meters.DrawCost?.End(renderer.ItemCount, renderer.PictureCount);
+        meters.Frames?.DrawDone();
         EndDrawing();
         renderer.EndFrame();
     }

@@ -27,6 +27,12 @@ public sealed record WindowOptions(
     /// <summary>Logs, every few seconds, what drawing costs on the C# side (for measuring).</summary>
     public bool LogDrawCost { get; init; }
 
+    /// <summary>When set, start-up times are printed and the run ends once its condition has been shown.</summary>
+    public ExitAfterFrame? ExitAfterFrame { get; init; }
+
+    /// <summary>When set, the cost of every frame is written to this file as CSV when the run ends.</summary>
+    public string? FrameStatsFile { get; init; }
+
     internal string ResolvedFontDirectory =>
         string.IsNullOrWhiteSpace(FontDirectory) ? BundledFontDirectory : FontDirectory;
 }

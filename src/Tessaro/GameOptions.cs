@@ -6,15 +6,18 @@ namespace Tessaro;
 public sealed record GameOptions
 {
     public const string Usage =
-        "usage: Tessaro [--data-dir DIR] [--seed N] [--headless] [--seconds S] [--autoplay N] [--no-ads] [--ads MODE] [--help]\n" +
-        "  --data-dir DIR  keep settings and the game in progress in DIR (default: $XDG_DATA_HOME/tessaro or ~/.local/share/tessaro)\n" +
-        "  --seed N        seed the random source (a whole number): the same seed deals the same game\n" +
-        "  --headless      run without a window on a virtual clock, as fast as possible\n" +
-        "  --seconds S     stop after S seconds of game time (S > 0) and exit 0\n" +
-        "  --autoplay N    a bot plays N moves through the pointer; headless, the run ends when it is done\n" +
-        "  --no-ads        show no advertisements (a revival is granted at once)\n" +
-        "  --ads MODE      how the local advertisements behave: watch (default), fail, silent\n" +
-        "  --help          show this text";
+        "usage: Tessaro [--data-dir DIR] [--seed N] [--headless] [--seconds S] [--autoplay N] [--no-ads] [--ads MODE]\n" +
+        "               [--exit-after-first-frame] [--frame-stats FILE] [--help]\n" +
+        "  --data-dir DIR            keep settings and the game in progress in DIR (default: $XDG_DATA_HOME/tessaro or ~/.local/share/tessaro)\n" +
+        "  --seed N                  seed the random source (a whole number): the same seed deals the same game\n" +
+        "  --headless                run without a window on a virtual clock, as fast as possible\n" +
+        "  --seconds S               stop after S seconds of game time (S > 0) and exit 0\n" +
+        "  --autoplay N              a bot plays N moves through the pointer; headless, the run ends when it is done\n" +
+        "  --no-ads                  show no advertisements (a revival is granted at once)\n" +
+        "  --ads MODE                how the local advertisements behave: watch (default), fail, silent\n" +
+        "  --exit-after-first-frame  print first-frame-ms and board-frame-ms (ms since the process started) and exit 0\n" +
+        "  --frame-stats FILE        write the cost of every frame to FILE as CSV when the run ends\n" +
+        "  --help                    show this text";
 
     public string? DataDirectory { get; init; }
 
@@ -29,6 +32,12 @@ public sealed record GameOptions
     public int? Autoplay { get; init; }
 
     public GameSettings Settings { get; init; } = GameSettings.Default;
+
+    /// <summary>Print the start-up times once the board has been shown, then exit (for benchmarks).</summary>
+    public bool ExitAfterFirstFrame { get; init; }
+
+    /// <summary>Where the window host writes the cost of every frame, or none.</summary>
+    public string? FrameStatsFile { get; init; }
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says what was wrong in one line.</summary>
     public static GameOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -48,10 +57,14 @@ public sealed record GameOptions
                 "--headless" => options with { Headless = true },
                 "--no-ads" => options with { Settings = options.Settings with { UseAd = false } },
                 "--ads" => WithAds(options, Next(), ref error),
+                "--exit-after-first-frame" => options with { ExitAfterFirstFrame = true },
+                "--frame-stats" => WithFrameStats(options, Next(), ref error),
                 "--help" or "-h" => options with { Help = true },
                 _ => Fail(options, $"unknown option \"{arg}\"", ref error),
             };
         }
+        if (error is null)
+            options = RefuseWindowOnlyWhenHeadless(options, ref error);
         return error is null ? options : null;
     }
 
@@ -89,6 +102,24 @@ public sealed record GameOptions
         Enum.TryParse<LocalAdBehaviour>(value, ignoreCase: true, out var mode) && Enum.IsDefined(mode) && !int.TryParse(value, out _)
             ? options with { Settings = options.Settings with { Ads = mode } }
             : Fail(options, $"--ads needs watch, fail or silent, not \"{value}\"", ref error);
+
+    // A value that looks like the next option means the file name was left out.
+    private static GameOptions WithFrameStats(GameOptions options, string? value, ref string? error) =>
+        string.IsNullOrWhiteSpace(value) || value.StartsWith("--", StringComparison.Ordinal)
+            ? Fail(options, "--frame-stats needs a file name", ref error)
+            : options with { FrameStatsFile = value };
+
+    // Both measure presented frames; a headless run has none, so it would silently measure nothing.
+    private static GameOptions RefuseWindowOnlyWhenHeadless(GameOptions options, ref string? error)
+    {
+        if (!options.Headless)
+            return options;
+        if (options.ExitAfterFirstFrame)
+            return Fail(options, "--exit-after-first-frame needs a window; it cannot be used with --headless", ref error);
+        if (options.FrameStatsFile is not null)
+            return Fail(options, "--frame-stats needs a window; it cannot be used with --headless", ref error);
+        return options;
+    }
 
     private static GameOptions Fail(GameOptions options, string message, ref string? error)
     {

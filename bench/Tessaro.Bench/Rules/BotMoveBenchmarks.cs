@@ -1,11 +1,17 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using Tessaro.Bench.Support;
 using Tessaro.Engine;
 
-namespace Tessaro.Bench;
+namespace Tessaro.Bench.Rules;
 
-/// <summary>Headless rule costs: one whole move from drop to saved document, and a save alone.</summary>
-[MemoryDiagnoser]
-public class MoveBenchmarks
+/// <summary>
+/// A whole move as the bot plays it through the pointer, headless: press, six drag frames, drop,
+/// clear effects, score count-up, deal and save, until the bot is ready again. Every frame ticks the
+/// whole scene, so this is the CPU a move costs apart from drawing. Starts from a fresh game each time.
+/// </summary>
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 20, invocationCount: 1)]
+public class BotMoveBenchmarks
 {
     private Scene scene = null!;
     private HeadlessHost host = null!;
@@ -13,26 +19,18 @@ public class MoveBenchmarks
     [IterationSetup]
     public void StartGame()
     {
-        var services = new SceneServices(new RecordingLog(), new SeededRandom(1), new MemoryPreferenceStore(),
+        var services = new SceneServices(new QuietLog(), new SeededRandom(1), new MemoryPreferenceStore(),
             new FixedCalendar(new DateTime(2026, 12, 23)), new SilentAudio(), GameScene.CanvasSize);
         scene = GameScene.Create(services, GameSettings.Default with { UseAd = false });
         host = new HeadlessHost(scene);
         host.RunUntil(() => BlockTrayManager.instance?.PieceIn(0) is not null, 5);
     }
 
-    /// <summary>The bot's move: press, drag, drop, clear effects, count-up, deal and save.</summary>
     [Benchmark]
-    public int OneMove()
+    public int BotMove()
     {
         var bot = AutoPlayer.Attach(scene, 1, quitWhenFinished: false);
         host.RunUntil(() => bot.Finished, 10);
         return GamePlay.instance!.Score;
-    }
-
-    [Benchmark]
-    public string SaveDocument()
-    {
-        GamePlay.instance!.SaveBoardData();
-        return GameDataManager.instance!.currentMoveData;
     }
 }

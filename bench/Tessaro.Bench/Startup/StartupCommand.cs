@@ -1,0 +1,89 @@
+using Tessaro.Bench.Support;
+using static Tessaro.Bench.Support.Figures;
+
+namespace Tessaro.Bench.Startup;
+
+/// <summary>
+/// Start-up: the game with --exit-after-first-frame against a bare Raylib-cs window of the same size,
+/// launched alternately (the order flips every round so neither always runs first), after one untimed
+/// launch of each to warm the file cache. The game keeps one data folder for all runs, as a returning
+/// player's would be. Prints medians and the ratio of game to bare window.
+/// </summary>
+public static class StartupCommand
+{
+    public const int DefaultRuns = 9;
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+
+    public static int Run(BenchArguments arguments)
+    {
+        Binaries.WarnIfDebug();
+        var runs = arguments.Runs ?? DefaultRuns;
+        using var screen = VirtualScreen.Open(arguments.Display);
+        using var work = new WorkFolder("startup", arguments.KeepDirectory);
+        var environment = arguments.Environment(screen);
+        var data = work.Sub("data");
+        LaunchGame(environment, data);
+        LaunchBare(environment);
+        var game = new List<StartupRun>();
+        var bare = new List<StartupRun>();
+        for (var round = 0; round < runs; round++)
+        {
+            if (round % 2 == 0)
+            {
+                bare.Add(LaunchBare(environment));
+                game.Add(LaunchGame(environment, data));
+            }
+            else
+            {
+                game.Add(LaunchGame(environment, data));
+                bare.Add(LaunchBare(environment));
+            }
+        }
+        Report(runs, environment, game, bare);
+        return 0;
+    }
+
+    private static StartupRun LaunchGame(IReadOnlyDictionary<string, string> environment, string data)
+    {
+        using var run = ChildRun.Start(Binaries.Game, new[] { "--exit-after-first-frame", "--no-ads", "--data-dir", data }, environment);
+        var first = run.WaitForLine("first-frame-ms", Timeout);
+        var board = run.WaitForLine("board-frame-ms", Timeout);
+        var (exitCode, exitMs) = run.WaitForExit(Timeout);
+        if (exitCode != 0)
+            throw new InvalidOperationException($"the game exited with {exitCode}; stderr:\n{run.StandardError}");
+        return new StartupRun(first.AtMs, ChildRun.NumberIn(first), board.AtMs, ChildRun.NumberIn(board), exitMs);
+    }
+
+    private static StartupRun LaunchBare(IReadOnlyDictionary<string, string> environment)
+    {
+        using var run = ChildRun.Start(Binaries.BareWindow, Array.Empty<string>(), environment);
+        var first = run.WaitForLine("first-frame-ms", Timeout);
+        var (exitCode, exitMs) = run.WaitForExit(Timeout);
+        if (exitCode != 0)
+            throw new InvalidOperationException($"the bare window exited with {exitCode}; stderr:\n{run.StandardError}");
+        return new StartupRun(first.AtMs, ChildRun.NumberIn(first), double.NaN, double.NaN, exitMs);
+    }
+
+    private static void Report(int runs, IReadOnlyDictionary<string, string> environment, List<StartupRun> game, List<StartupRun> bare)
+    {
+        Console.WriteLine($"start-up, {runs} alternating launches each; {MachineInfo.Describe(environment)}");
+        Console.WriteLine("wall = launch to the printed line as the runner saw it; self = what the program printed (ms since the system started it)");
+        Console.WriteLine();
+        var table = new TextTable("program: line", "median wall ms", "min", "max", "median self ms", "median launch to exit ms");
+        void Row(string name, List<StartupRun> sample, Func<StartupRun, double> wall, Func<StartupRun, double> self) =>
+            table.Row(name, Ms(Statistics.Median(sample.Select(wall))), Ms(sample.Min(wall)), Ms(sample.Max(wall)),
+                Ms(Statistics.Median(sample.Select(self))), Ms(Statistics.Median(sample.Select(r => r.ExitWallMs))));
+        Row("bare window: first-frame-ms", bare, r => r.FirstFrameWallMs, r => r.FirstFrameSelfMs);
+        Row("game: first-frame-ms", game, r => r.FirstFrameWallMs, r => r.FirstFrameSelfMs);
+        Row("game: board-frame-ms", game, r => r.BoardWallMs, r => r.BoardSelfMs);
+        table.Print(Console.Out);
+        Console.WriteLine();
+        var bareFirst = Statistics.Median(bare.Select(r => r.FirstFrameWallMs));
+        new TextTable("game against the bare window's first frame (median wall)", "value")
+            .Row("game first frame / bare first frame", Ratio(Statistics.Median(game.Select(r => r.FirstFrameWallMs)) / bareFirst))
+            .Row("game board frame / bare first frame", Ratio(Statistics.Median(game.Select(r => r.BoardWallMs)) / bareFirst))
+            .Row("game board frame − first frame, ms (the home screen opens play after 1.5 s by design)",
+                Ms(Statistics.Median(game.Select(r => r.BoardWallMs - r.FirstFrameWallMs))))
+            .Print(Console.Out);
+    }
+}

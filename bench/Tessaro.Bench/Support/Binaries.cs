@@ -1,0 +1,41 @@
+namespace Tessaro.Bench.Support;
+
+/// <summary>
+/// The programs the benchmarks start. Both are project references of this one, so the build puts
+/// them (with their native libraries and fonts) beside it, built in the same configuration.
+/// </summary>
+public static class Binaries
+{
+    public static string Game => Find("Tessaro");
+
+    public static string BareWindow => Find("Tessaro.BareWindow");
+
+    public const string GameTitle = "Tessaro";
+
+    /// <summary>False in a Debug build, whose figures say little about the product.</summary>
+    public static bool IsOptimized =>
+#if DEBUG
+        false;
+#else
+        true;
+#endif
+
+    /// <summary>Says so on standard error when the figures will come from a Debug build.</summary>
+    public static void WarnIfDebug()
+    {
+        if (!IsOptimized)
+            Console.Error.WriteLine("warning: this is a Debug build; measure with `dotnet run -c Release --project bench/Tessaro.Bench -- ...`");
+    }
+
+    // The build writes a native launcher next to each program's assembly (no .exe suffix on Linux).
+    private static string Find(string name)
+    {
+        foreach (var candidate in new[] { name, name + ".exe" })
+        {
+            var path = Path.Combine(AppContext.BaseDirectory, candidate);
+            if (File.Exists(path))
+                return path;
+        }
+        throw new FileNotFoundException($"{name} was not built next to the benchmarks in {AppContext.BaseDirectory}");
+    }
+}
