@@ -25,7 +25,7 @@ Scene CreateScene(IAudio audio)
 {
     var scene = GameScene.Create(new SceneServices(log, random, store, calendar, audio, GameScene.CanvasSize, dataDirectory), options.Settings);
     if (options.Autoplay is { } moves)
-        AutoPlayer.Attach(scene, moves, quitWhenFinished: options.Headless && options.Seconds is null);
+        AutoPlayer.Attach(scene, moves, quitWhenFinished: options.Headless && options.Seconds is null, revive: options.AutoplayRevive);
     return scene;
 }
 

@@ -6,13 +6,15 @@ namespace Tessaro;
 public sealed record GameOptions
 {
     public const string Usage =
-        "usage: Tessaro [--data-dir DIR] [--seed N] [--headless] [--seconds S] [--autoplay N] [--no-ads] [--ads MODE]\n" +
-        "               [--exit-after-first-frame] [--frame-stats FILE] [--help]\n" +
+        "usage: Tessaro [--data-dir DIR] [--seed N] [--headless] [--seconds S] [--autoplay N [--autoplay-revive]] [--no-ads]\n" +
+        "               [--ads MODE] [--exit-after-first-frame] [--frame-stats FILE] [--help]\n" +
         "  --data-dir DIR            keep settings and the game in progress in DIR (default: $XDG_DATA_HOME/tessaro or ~/.local/share/tessaro)\n" +
         "  --seed N                  seed the random source (a whole number): the same seed deals the same game\n" +
         "  --headless                run without a window on a virtual clock, as fast as possible\n" +
         "  --seconds S               stop after S seconds of game time (S > 0) and exit 0\n" +
-        "  --autoplay N              a bot plays N moves through the pointer; headless, the run ends when it is done\n" +
+        "  --autoplay N              a bot plays N moves through the pointer, through game over to the score screen;\n" +
+        "                            headless, the run ends there or when the moves are made\n" +
+        "  --autoplay-revive         the bot takes the revival offered at game over (once per game)\n" +
         "  --no-ads                  show no advertisements (a revival is granted at once)\n" +
         "  --ads MODE                how the local advertisements behave: watch (default), fail, silent\n" +
         "  --exit-after-first-frame  print first-frame-ms and board-frame-ms (ms since the process started) and exit 0\n" +
@@ -30,6 +32,9 @@ public sealed record GameOptions
     public bool Help { get; init; }
 
     public int? Autoplay { get; init; }
+
+    /// <summary>Whether the autoplay bot takes the revival offer at game over.</summary>
+    public bool AutoplayRevive { get; init; }
 
     public GameSettings Settings { get; init; } = GameSettings.Default;
 
@@ -54,6 +59,7 @@ public sealed record GameOptions
                 "--seed" => WithSeed(options, Next(), ref error),
                 "--seconds" => WithSeconds(options, Next(), ref error),
                 "--autoplay" => WithAutoplay(options, Next(), ref error),
+                "--autoplay-revive" => options with { AutoplayRevive = true },
                 "--headless" => options with { Headless = true },
                 "--no-ads" => options with { Settings = options.Settings with { UseAd = false } },
                 "--ads" => WithAds(options, Next(), ref error),
@@ -65,6 +71,8 @@ public sealed record GameOptions
         }
         if (error is null)
             options = RefuseWindowOnlyWhenHeadless(options, ref error);
+        if (error is null && options.AutoplayRevive && options.Autoplay is null)
+            options = Fail(options, "--autoplay-revive needs --autoplay N", ref error);
         return error is null ? options : null;
     }
 

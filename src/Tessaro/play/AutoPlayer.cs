@@ -7,9 +7,10 @@ namespace Tessaro;
 /// <summary>
 /// A small bot for benchmarks, soaks and demos. It plays through the real pointer pipeline: it presses
 /// on a piece's slot, drags, and releases over the cell under the reference cell. It waits until the
-/// previous move is fully handed over before the next one, and prefers moves that clear lines.
+/// previous move is fully handed over before the next one, and prefers moves that clear lines. At
+/// game over it closes the offer, or takes the revival when asked to, and stops on the score screen.
 /// </summary>
-public sealed class AutoPlayer : Component
+public sealed partial class AutoPlayer : Component
 {
     private const int DragFrames = 6;
 
@@ -22,13 +23,22 @@ public sealed class AutoPlayer : Component
 
     public bool QuitWhenFinished { get; set; }
 
+    /// <summary>Whether the bot presses the revive button when the game-over screen offers it.</summary>
+    public bool ReviveWanted { get; set; }
+
+    public int Revivals { get; private set; }
+
+    /// <summary>True once the bot has seen the game end on the score screen.</summary>
+    public bool ReachedScoreScreen { get; private set; }
+
     public event Action? FinishedPlaying;
 
-    public static AutoPlayer Attach(Scene scene, int moves, bool quitWhenFinished)
+    public static AutoPlayer Attach(Scene scene, int moves, bool quitWhenFinished, bool revive = false)
     {
         var bot = scene.CreateNode("AutoPlayer", scene.Root).AddComponent<AutoPlayer>();
         bot.MovesWanted = moves;
         bot.QuitWhenFinished = quitWhenFinished;
+        bot.ReviveWanted = revive;
         return bot;
     }
 
@@ -36,17 +46,26 @@ public sealed class AutoPlayer : Component
 
     private IEnumerator Play()
     {
-        while (MovesMade < MovesWanted)
+        do
         {
-            yield return WaitUntilReady();
-            if (GamePlay.instance?.IsGameOverRunning == true)
+            while (MovesMade < MovesWanted)
+            {
+                yield return WaitUntilReady();
+                if (GamePlay.instance?.IsGameOverRunning == true)
+                    break;
+                // No piece fits: the end-of-moves test is about to end the game.
+                var move = AutoMoves.Choose(Scene.Random);
+                if (move is null)
+                    break;
+                yield return Drag(move.Value);
+                MovesMade++;
+            }
+            if (MovesMade >= MovesWanted)
                 break;
-            var move = AutoMoves.Choose(Scene.Random);
-            if (move is null)
-                break;
-            yield return Drag(move.Value);
-            MovesMade++;
+            revived = false;
+            yield return PlayThroughGameOver();
         }
+        while (revived);
         Finish();
     }
 
@@ -97,7 +116,8 @@ public sealed class AutoPlayer : Component
     private void Finish()
     {
         Finished = true;
-        Scene.Log.Info($"autoplay: {MovesMade} move(s) made, score {GamePlay.instance?.Score ?? 0}");
+        var end = ReachedScoreScreen ? $", game over with {Revivals} revival(s), on the score screen" : "";
+        Scene.Log.Info($"autoplay: {MovesMade} move(s) made, score {GamePlay.instance?.Score ?? 0}{end}");
         FinishedPlaying?.Invoke();
         if (QuitWhenFinished)
             Scene.Quit();
