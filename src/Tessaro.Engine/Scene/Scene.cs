@@ -118,27 +118,79 @@ public sealed class Scene
     {
         while (pendingStart.Count > 0)
         {
-            var ready = ActiveComponents().Where(pendingStart.Contains).ToList();
-            if (ready.Count == 0)
-                return;
-            foreach (var component in ready)
+            var ready = spareLists.Count > 0 ? spareLists.Pop() : new List<Component>();
+            try
             {
-                pendingStart.Remove(component);
-                if (component.HasStarted || !component.IsActiveAndEnabled)
-                    continue;
-                component.HasStarted = true;
-                component.Start();
+                // Components of inactive nodes wait here for frames on end: finding none must cost nothing.
+                CollectPending(Root, ready);
+                if (ready.Count == 0)
+                    return;
+                foreach (var component in ready)
+                {
+                    pendingStart.Remove(component);
+                    if (component.HasStarted || !component.IsActiveAndEnabled)
+                        continue;
+                    component.HasStarted = true;
+                    component.Start();
+                }
+            }
+            finally
+            {
+                ready.Clear();
+                spareLists.Push(ready);
             }
         }
     }
 
+    // Lists reused from frame to frame: walking the tree every frame must not feed the collector.
+    private readonly Stack<List<Component>> spareLists = new();
+
     private void ForEachActive(Action<Component> step)
     {
-        foreach (var component in ActiveComponents().Where(c => c.HasStarted).ToList())
+        // A snapshot: what a step adds or removes is seen from the next pass on.
+        var started = spareLists.Count > 0 ? spareLists.Pop() : new List<Component>();
+        try
         {
-            if (component.IsActiveAndEnabled)
-                step(component);
+            CollectStarted(Root, started);
+            foreach (var component in started)
+            {
+                if (component.IsActiveAndEnabled)
+                    step(component);
+            }
         }
+        finally
+        {
+            started.Clear();
+            spareLists.Push(started);
+        }
+    }
+
+    private void CollectPending(Node node, List<Component> into)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed)
+            return;
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is { enabled: true } component && pendingStart.Contains(component))
+                into.Add(component);
+        }
+        for (var i = 0; i < node.ChildCount; i++)
+            CollectPending(node.GetChild(i), into);
+    }
+
+    private static void CollectStarted(Node node, List<Component> into)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed)
+            return;
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is { enabled: true, HasStarted: true } component)
+                into.Add(component);
+        }
+        for (var i = 0; i < node.ChildCount; i++)
+            CollectStarted(node.GetChild(i), into);
     }
 
     private static IEnumerable<Node> ActiveNodes(Node node)
