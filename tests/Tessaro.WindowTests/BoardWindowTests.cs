@@ -35,25 +35,33 @@ public sealed class BoardWindowTests
         using var home = new TempFolder("board");
         using var game = GameProcess.Start(new[] { "--data-dir", home.Sub("data"), "--seed", "1" }, display.Name, home.Path);
         var window = x11.WaitForWindow(Title, game);
-        Thread.Sleep(TimeSpan.FromSeconds(2.5));
-        Assert.False(game.HasExited, $"the game ended on its own.\n{game.Describe()}");
         var geometry = x11.Geometry(window);
-        var shot = x11.Screenshot("board-after-start");
+        // The main screen opens the board 1.5 s after start; a loaded machine may take longer to show it.
+        x11.WaitForScreen("board-after-start", shot => CheckerboardProblem(shot, new CanvasMapping(geometry), geometry), TimeSpan.FromSeconds(15), game);
+        Assert.False(game.HasExited, $"the game ended on its own.\n{game.Describe()}");
+    }
 
-        var cells = SampleCells(shot, new CanvasMapping(geometry));
+    /// <summary>What keeps the shot from showing the empty two-colour board, or null when it does.</summary>
+    private static string? CheckerboardProblem(RgbImage shot, CanvasMapping mapping, WindowGeometry geometry)
+    {
+        var cells = SampleCells(shot, mapping);
         var even = Reference(cells, parity: 0);
         var odd = Reference(cells, parity: 1);
         var mismatched = cells.Where(c => c.Colour.DistanceTo((c.Row + c.Column) % 2 == 0 ? even : odd) > SameColourTolerance).ToList();
 
-        var context = $"window {geometry}, shot {shot.Source}, even cells {even}, odd cells {odd}";
-        Assert.True(mismatched.Count == 0,
-            $"{mismatched.Count} cell(s) off their checkerboard colour: {string.Join(", ", mismatched.Select(c => $"({c.Row},{c.Column})={c.Colour}"))}; {context}");
-        Assert.True(even.DistanceTo(odd) >= VisiblyDifferent, $"the two cell colours are too alike; {context}");
+        var context = $"window {geometry}, even cells {even}, odd cells {odd}";
+        if (mismatched.Count > 0)
+            return $"{mismatched.Count} cell(s) off their checkerboard colour: {string.Join(", ", mismatched.Select(c => $"({c.Row},{c.Column})={c.Colour}"))}; {context}";
+        if (even.DistanceTo(odd) < VisiblyDifferent)
+            return $"the two cell colours are too alike; {context}";
         foreach (var colour in new[] { even, odd })
         {
-            Assert.True(colour.Brightest > NearBlack, $"cell colour {colour} is near black; {context}");
-            Assert.True(colour.DistanceTo(Letterbox) > SameColourTolerance, $"cell colour {colour} is the letterbox colour; {context}");
+            if (colour.Brightest <= NearBlack)
+                return $"cell colour {colour} is near black; {context}";
+            if (colour.DistanceTo(Letterbox) <= SameColourTolerance)
+                return $"cell colour {colour} is the letterbox colour; {context}";
         }
+        return null;
     }
 
     private sealed record Cell(int Row, int Column, Rgb Colour);

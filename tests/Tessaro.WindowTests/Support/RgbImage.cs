@@ -8,6 +8,11 @@ public readonly record struct Rgb(byte R, byte G, byte B)
 
     public int Brightest => Math.Max(R, Math.Max(G, B));
 
+    public int Darkest => Math.Min(R, Math.Min(G, B));
+
+    /// <summary>How far from grey: the game's piece colours are all strong, its empty cells and panels nearly grey.</summary>
+    public int Chroma => Brightest - Darkest;
+
     public static Rgb FromHex(uint hex) => new((byte)(hex >> 16), (byte)(hex >> 8), (byte)hex);
 
     public override string ToString() => $"#{R:x2}{G:x2}{B:x2}";
@@ -61,6 +66,21 @@ public sealed class RgbImage
             }
         }
         return false;
+    }
+
+    /// <summary>How many pixels of the rectangle between two corners (either order, both included) match.</summary>
+    public int Count((int X, int Y) corner, (int X, int Y) opposite, Func<Rgb, bool> match)
+    {
+        var count = 0;
+        for (var y = Math.Min(corner.Y, opposite.Y); y <= Math.Max(corner.Y, opposite.Y); y++)
+        {
+            for (var x = Math.Min(corner.X, opposite.X); x <= Math.Max(corner.X, opposite.X); x++)
+            {
+                if (match(At(x, y)))
+                    count++;
+            }
+        }
+        return count;
     }
 
     /// <summary>The mean colour of the square of side 2r+1 around a point (evens out anti-aliasing and dithering).</summary>

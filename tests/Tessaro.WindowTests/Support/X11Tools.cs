@@ -5,6 +5,11 @@ public sealed class X11Tools
 {
     public static readonly TimeSpan WindowTimeout = TimeSpan.FromSeconds(30);
     private static readonly TimeSpan ToolTimeout = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(150);
+
+    // Seconds, as xdotool's sleep takes them; a loaded software renderer can stretch a frame well past 16 ms.
+    private const string Hold = "0.12";
+    private const string Step = "0.04";
 
     private readonly VirtualDisplay display;
 
@@ -28,6 +33,49 @@ public sealed class X11Tools
     public WindowGeometry Geometry(string windowId) =>
         WindowGeometry.Parse(ToolRunner.RunOrFail("xdotool", new[] { "getwindowgeometry", "--shell", windowId }, ToolTimeout, display.Environment));
 
+    /// <summary>
+    /// Presses the left button at one point, carries the pointer to another in small steps and releases
+    /// it there. Every press, move and release is held for more than a frame, or the game misses it.
+    /// </summary>
+    public void Drag((int X, int Y) from, (int X, int Y) to, int steps = 10)
+    {
+        var script = new List<string> { "mousemove", Text(from.X), Text(from.Y), "sleep", Hold, "mousedown", "1", "sleep", Hold };
+        for (var step = 1; step <= steps; step++)
+        {
+            var x = from.X + (to.X - from.X) * step / steps;
+            var y = from.Y + (to.Y - from.Y) * step / steps;
+            script.AddRange(new[] { "mousemove", Text(x), Text(y), "sleep", Step });
+        }
+        script.AddRange(new[] { "sleep", Hold, "mouseup", "1", "sleep", Hold });
+        ToolRunner.RunOrFail("xdotool", script, ToolTimeout, display.Environment);
+    }
+
+    /// <summary>A press and release on one point.</summary>
+    public void Click((int X, int Y) at) =>
+        ToolRunner.RunOrFail("xdotool", new[] { "mousemove", Text(at.X), Text(at.Y), "sleep", Hold, "mousedown", "1", "sleep", Hold, "mouseup", "1", "sleep", Hold },
+            ToolTimeout, display.Environment);
+
+    /// <summary>
+    /// Photographs the screen until <paramref name="problem"/> finds nothing wrong with it and returns
+    /// that shot; fails with the last problem seen when the screen never gets there.
+    /// </summary>
+    public RgbImage WaitForScreen(string name, Func<RgbImage, string?> problem, TimeSpan timeout, GameProcess game)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            var shot = Screenshot(name);
+            var wrong = problem(shot);
+            if (wrong is null)
+                return shot;
+            if (game.HasExited)
+                throw new InvalidOperationException($"the game ended while waiting for {name}: {wrong} ({shot.Source}).\n{game.Describe()}");
+            if (clock.Elapsed > timeout)
+                throw new TimeoutException($"{name} did not show within {timeout.TotalSeconds:F0} s: {wrong} ({shot.Source}).\n{game.Describe()}");
+            Thread.Sleep(PollInterval);
+        }
+    }
+
     /// <summary>Photographs the whole screen into shots/NAME.png (kept for people to look at) and reads its pixels.</summary>
     public RgbImage Screenshot(string name)
     {
@@ -41,4 +89,6 @@ public sealed class X11Tools
         File.Delete(raw);
         return new RgbImage(VirtualDisplay.Width, VirtualDisplay.Height, bytes, png);
     }
+
+    private static string Text(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -1,0 +1,228 @@
+using System.Globalization;
+using System.Xml.Linq;
+using Microsoft.Data.Sqlite;
+using Tessaro.WindowTests.Support;
+
+namespace Tessaro.WindowTests;
+
+/// <summary>The real game in a real window, played with the mouse until it ends on the score screen.</summary>
+[Collection(DisplayCollection.Name)]
+public sealed class GameOverWindowTests
+{
+    private const string Title = "Tessaro";
+
+    // World positions on the 720 x 1280 canvas (origin at its centre, y up), as the play screen and
+    // the game-over screen lay them out.
+    private const float FirstCellX = -280f;
+    private const float FirstCellY = 380f;
+    private const float CellPitch = 80f;
+    private const float TrayY = -430f;
+    private const float TraySlotSpacing = 230f;
+    private static readonly (float X, float Y) OfferClose = (250f, 380f);
+    private static readonly (float X, float Y)[] OfferCard = { (-250f, 0f), (250f, 0f), (-250f, -200f), (250f, -200f) };
+    private static readonly (float X, float Y)[] ScoreCard = { (-270f, 0f), (270f, 0f), (-270f, 420f), (270f, 420f), (-270f, -200f), (270f, -200f) };
+    private static readonly (float X, float Y) RetryButton = (-180f, -190f);
+    private static readonly (float X, float Y)[] OutsideTheCards = { (330f, -600f), (-330f, 600f), (0f, TrayY) };
+    // The row of score digits: at y 190 on the plain score card, at y 120 under a new record's badge.
+    private static readonly ((float X, float Y) From, (float X, float Y) To) ScoreDigits = ((-250f, 230f), (250f, 70f));
+
+    private static readonly Rgb ScoreCardColour = Rgb.FromHex(0x2a3042);
+    private const int SameColourTolerance = 8;
+
+    // Piece colours are all strong; empty cells, the tray slots and the panels are nearly grey.
+    private const int StrongColour = 80;
+    private const int NearlyGrey = 40;
+    private const int NearWhite = 235;
+    // The game-over backdrop darkens what lies under it to well below this.
+    private const int Darkened = 130;
+    private const int DarkenedBy = 100;
+    private const int WhiteTextPixels = 200;
+    private const int FinalScoreDigits = 3;
+
+    private static readonly TimeSpan BoardTimeout = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan MoveTimeout = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan ScreenTimeout = TimeSpan.FromSeconds(12);
+    private const int OfferCountdownSeconds = 9;
+    private static readonly TimeSpan ScoreTimeout = TimeSpan.FromSeconds(OfferCountdownSeconds + 6);
+
+    private readonly VirtualDisplay display;
+    private readonly X11Tools x11;
+
+    public GameOverWindowTests(VirtualDisplay display)
+    {
+        this.display = display;
+        x11 = new X11Tools(display);
+    }
+
+    [Fact]
+    public void Playing_the_last_moves_with_the_mouse_leads_to_the_revival_offer_and_then_the_score()
+    {
+        using var home = new TempFolder("game-over");
+        var data = home.Sub("data");
+        StoreNearlyFinishedGame(data);
+
+        using var game = GameProcess.Start(new[] { "--data-dir", data, "--seed", "3", "--no-ads" }, display.Name, home.Path);
+        var window = x11.WaitForWindow(Title, game);
+        var mapping = new CanvasMapping(x11.Geometry(window));
+        (int X, int Y) Cell(int row, int column) => mapping.ToScreen(FirstCellX + CellPitch * column, FirstCellY - CellPitch * row);
+        (int X, int Y) Slot(int slot) => mapping.ToScreen((slot - 1) * TraySlotSpacing, TrayY);
+        (int X, int Y) At((float X, float Y) point) => mapping.ToScreen(point.X, point.Y);
+
+        var board = x11.WaitForScreen("game-over-1-resumed", shot => ResumedBoardProblem(shot, Cell, Slot), BoardTimeout, game);
+
+        // Two singles on opposite corners: no line fills, and the 3 x 3 square left fits nowhere.
+        x11.Drag(Slot(0), Cell(0, 0));
+        x11.WaitForScreen("game-over-2-first-move", shot => PlacedProblem(shot, Cell(0, 0), Slot(0)), MoveTimeout, game);
+        x11.Drag(Slot(1), Cell(7, 7));
+
+        x11.WaitForScreen("game-over-3-offer", shot => OfferProblem(shot, board, At), ScreenTimeout, game);
+        // Declining the offer saves waiting out its countdown; the score must follow either way.
+        x11.Click(At(OfferClose));
+        x11.WaitForScreen("game-over-4-score", shot => ScoreProblem(shot, board, At), ScoreTimeout, game);
+        Assert.False(game.HasExited, $"the game ended on its own.\n{game.Describe()}");
+    }
+
+    /// <summary>
+    /// A classic game with every cell filled but the two diagonals: no line is full, the largest empty
+    /// patch is the 2 x 2 in the middle, and the tray holds two singles and a 3 x 3 square.
+    /// </summary>
+    private static void StoreNearlyFinishedGame(string dataDirectory)
+    {
+        var fixedChildren = new (string Element, string Attribute, string Value)[]
+        {
+            ("totalScore", "score", "120"),
+            ("currentScore", "score", "120"),
+            ("timerValue", "time", ""),
+            ("currentMode", "modeId", "0"),
+            ("curCombo", "count", "0"),
+            ("curComboMoves", "count", "0"),
+            ("suggestedObject1", "objectName", "Single(Clone)"),
+            ("suggestedObject2", "objectName", "Single(Clone)"),
+            ("suggestedObject3", "objectName", "Square3(Clone)"),
+        };
+        var document = new XElement("resources", fixedChildren.Select(c => new XElement(c.Element, new XAttribute(c.Attribute, c.Value))));
+        foreach (var (row, column) in FilledCells())
+        {
+            document.Add(new XElement("block", new XAttribute("row", Text(row)), new XAttribute("col", Text(column)),
+                new XElement("sprite", new XAttribute("type", Text((row + 2 * column) % 7)))));
+        }
+
+        var builder = new SqliteConnectionStringBuilder { DataSource = Path.Combine(dataDirectory, "prefs.db"), Pooling = false };
+        using var connection = new SqliteConnection(builder.ToString());
+        connection.Open();
+        Execute(connection, "CREATE TABLE prefs(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value)");
+        // The tutorial counts as seen, so the play screen opens straight onto the stored game.
+        Execute(connection, "INSERT INTO prefs VALUES('Help', 'int', 1)");
+        Execute(connection, "INSERT INTO prefs VALUES('GameData', 'string', $text)", ("$text", document.ToString()));
+    }
+
+    private static bool IsOnADiagonal(int row, int column) => row == column || row + column == 7;
+
+    private static IEnumerable<(int Row, int Column)> FilledCells() =>
+        from row in Enumerable.Range(0, 8) from column in Enumerable.Range(0, 8) where !IsOnADiagonal(row, column) select (row, column);
+
+    private static string? ResumedBoardProblem(RgbImage shot, Func<int, int, (int X, int Y)> cell, Func<int, (int X, int Y)> slot)
+    {
+        var wrong = new List<string>();
+        for (var row = 0; row < 8; row++)
+        {
+            for (var column = 0; column < 8; column++)
+            {
+                var (x, y) = cell(row, column);
+                var colour = shot.Mean(x, y, radius: 2);
+                var filled = !IsOnADiagonal(row, column);
+                if (filled ? colour.Chroma < StrongColour : colour.Chroma > NearlyGrey)
+                    wrong.Add($"({row},{column})={colour} should be {(filled ? "filled" : "empty")}");
+            }
+        }
+        for (var s = 0; s < 2; s++)
+        {
+            var colour = shot.Mean(slot(s).X, slot(s).Y, radius: 2);
+            if (colour.Chroma < StrongColour)
+                wrong.Add($"tray slot {s} shows no piece ({colour})");
+        }
+        return wrong.Count == 0 ? null : $"the stored board is not up: {string.Join(", ", wrong.Take(8))}";
+    }
+
+    private static string? PlacedProblem(RgbImage shot, (int X, int Y) cell, (int X, int Y) slot)
+    {
+        var onBoard = shot.Mean(cell.X, cell.Y, radius: 2);
+        var inTray = shot.Mean(slot.X, slot.Y, radius: 2);
+        if (onBoard.Chroma < StrongColour)
+            return $"the dropped single does not show on its cell ({onBoard})";
+        return inTray.Chroma > NearlyGrey ? $"the dropped single is still in its tray slot ({inTray})" : null;
+    }
+
+    private static string? OfferProblem(RgbImage shot, RgbImage board, Func<(float X, float Y), (int X, int Y)> at)
+    {
+        foreach (var point in OfferCard)
+        {
+            var colour = shot.Mean(at(point).X, at(point).Y, radius: 2);
+            if (colour.Darkest < NearWhite)
+                return $"no white offer card at {point} ({colour})";
+        }
+        return BackdropProblem(shot, board, at);
+    }
+
+    private static string? ScoreProblem(RgbImage shot, RgbImage board, Func<(float X, float Y), (int X, int Y)> at)
+    {
+        foreach (var point in ScoreCard)
+        {
+            var colour = shot.Mean(at(point).X, at(point).Y, radius: 2);
+            if (colour.DistanceTo(ScoreCardColour) > SameColourTolerance)
+                return $"no score card at {point} ({colour}, wanted {ScoreCardColour})";
+        }
+        var retry = shot.Mean(at(RetryButton).X, at(RetryButton).Y, radius: 2);
+        if (retry.G < retry.R + StrongColour / 2 || retry.G < retry.B + StrongColour / 2)
+            return $"no green retry button at {RetryButton} ({retry})";
+        var white = shot.Count(at(ScoreDigits.From), at(ScoreDigits.To), c => c.Darkest >= NearWhite);
+        if (white < WhiteTextPixels)
+            return $"only {white} white pixels where the score's digits go";
+        // The stored 120 plus two placed cells: the count-up must end on three digits, not stay at 0.
+        var digits = WhiteGlyphs(shot, at(ScoreDigits.From), at(ScoreDigits.To));
+        if (digits != FinalScoreDigits)
+            return $"the score shows {digits} digit(s), not {FinalScoreDigits}";
+        return BackdropProblem(shot, board, at);
+    }
+
+    /// <summary>Outside its cards the game-over screen darkens the play screen under it.</summary>
+    private static string? BackdropProblem(RgbImage shot, RgbImage board, Func<(float X, float Y), (int X, int Y)> at)
+    {
+        foreach (var point in OutsideTheCards)
+        {
+            var (x, y) = at(point);
+            var now = shot.Mean(x, y, radius: 2);
+            var before = board.Mean(x, y, radius: 2);
+            if (now.Brightest > Darkened || before.Brightest - now.Brightest < DarkenedBy)
+                return $"the play screen at {point} is not darkened ({now}, on the board {before})";
+        }
+        return null;
+    }
+
+    /// <summary>The white shapes side by side in a band: runs of pixel columns that hold white, split by columns that hold none.</summary>
+    private static int WhiteGlyphs(RgbImage shot, (int X, int Y) corner, (int X, int Y) opposite)
+    {
+        var (top, bottom) = (Math.Min(corner.Y, opposite.Y), Math.Max(corner.Y, opposite.Y));
+        var glyphs = 0;
+        var inGlyph = false;
+        for (var x = Math.Min(corner.X, opposite.X); x <= Math.Max(corner.X, opposite.X); x++)
+        {
+            var white = shot.Count((x, top), (x, bottom), c => c.Darkest >= NearWhite) >= 2;
+            if (white && !inGlyph)
+                glyphs++;
+            inGlyph = white;
+        }
+        return glyphs;
+    }
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static void Execute(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters)
+            command.Parameters.AddWithValue(name, value);
+        command.ExecuteNonQuery();
+    }
+}
