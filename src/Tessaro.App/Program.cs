@@ -21,9 +21,12 @@ using var store = SqlitePreferenceStore.Open(dataDirectory, log);
 var random = new SeededRandom(options.Seed ?? Environment.TickCount);
 var calendar = new SystemCalendar();
 
+var withSounds = false;
+
 Scene CreateScene(IAudio audio)
 {
     var scene = GameScene.Create(new SceneServices(log, random, store, calendar, audio, GameScene.CanvasSize, dataDirectory), options.Settings);
+    withSounds = audio.IsAvailable;
     if (options.Autoplay is { } moves)
         AutoPlayer.Attach(scene, moves, quitWhenFinished: options.Headless && options.Seconds is null, revive: options.AutoplayRevive);
     return scene;
@@ -37,5 +40,7 @@ var window = new WindowOptions(StopAfterSeconds: options.Seconds)
     // The board is up once the play screen is alive; the host itself knows nothing of the game.
     ExitAfterFrame = options.ExitAfterFirstFrame ? new ExitAfterFrame("board-frame-ms", () => GamePlay.instance is { IsAlive: true }) : null,
     FrameStatsFile = options.FrameStatsFile,
+    // The first clear would otherwise stall while its code compiles; this runs beside the game.
+    AfterFirstFrame = () => WarmUp.Start(log, withSounds),
 };
 return WindowHost.Run(window, log, CreateScene);

@@ -61,6 +61,7 @@ public static class WindowHost
     {
         var input = new DesktopInput();
         var frameRate = -1;
+        var presentedOnce = false;
         meters.Frames?.BeginFirstFrame();
         while (!WindowShouldClose() && !scene.QuitRequested && !TimeIsUp(scene, options))
         {
@@ -78,6 +79,11 @@ public static class WindowHost
             meters.Startup?.BeforeDraw();
             Draw(scene, renderer, meters);
             meters.Frames?.FrameDone(renderer.ItemCount, input.IsButtonDown);
+            if (!presentedOnce)
+            {
+                presentedOnce = true;
+                options.AfterFirstFrame?.Invoke();
+            }
             if (meters.Startup?.AfterPresent() == true)
                 break;
         }

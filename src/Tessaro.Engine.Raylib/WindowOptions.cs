@@ -30,6 +30,9 @@ public sealed record WindowOptions(
     /// <summary>When set, start-up times are printed and the run ends once its condition has been shown.</summary>
     public ExitAfterFrame? ExitAfterFrame { get; init; }
 
+    /// <summary>Called once, right after the first frame has been presented (work that must not delay it).</summary>
+    public Action? AfterFirstFrame { get; init; }
+
     /// <summary>When set, the cost of every frame is written to this file as CSV when the run ends.</summary>
     public string? FrameStatsFile { get; init; }
 
