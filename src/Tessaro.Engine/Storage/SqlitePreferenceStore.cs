@@ -7,8 +7,9 @@ namespace Tessaro.Engine;
 /// prefs(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value) with kind 'int' or 'string'.
 /// Values are cached in memory; every write goes through to the file before it returns.
 /// A damaged file is moved to "damaged/" and the game starts with fresh settings; values of the wrong
-/// kind are ignored, with a copy of the file kept in "damaged/" before anything overwrites them; a folder that
-/// cannot be written keeps the game running on the in-memory values, reported once.
+/// kind are ignored and, once a copy of the file is kept in "damaged/", removed from it; a file that can
+/// be read but not written (a read-only folder) gives its values, and a folder that cannot be written
+/// keeps the game running on the in-memory values, reported once.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
@@ -103,7 +104,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         {
             Directory.CreateDirectory(dataDirectory);
             connection = Connect();
-            Load(dataDirectory);
+            Load(connection, dataDirectory);
         }
         catch (SqliteException e) when (IsDamage(e))
         {
@@ -114,8 +115,45 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             CloseQuietly();
-            log.Error($"preference store {FilePath} cannot be opened ({e.Message}); settings and the game in progress last for this run only");
+            if (LoadReadOnly(dataDirectory))
+                log.Error($"preference store {FilePath} cannot be written ({e.Message}); its settings and the game in progress are read, changes last for this run only");
+            else
+                log.Error($"preference store {FilePath} cannot be opened ({e.Message}); settings and the game in progress last for this run only");
         }
+    }
+
+    /// <summary>
+    /// The values of a file that can be read but not written (its folder or itself is read-only). The
+    /// file is let go afterwards, so writes reach the in-memory values only.
+    /// </summary>
+    private bool LoadReadOnly(string dataDirectory)
+    {
+        if (!File.Exists(FilePath))
+            return false;
+        var plain = new SqliteConnectionStringBuilder { DataSource = FilePath, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString();
+        // Without its journal files a WAL file can only be read as unchanging; with a journal left by a
+        // crash that would skip the last writes, so then only the plain way is tried.
+        var unchanging = File.Exists(FilePath + "-wal")
+            ? null
+            : new SqliteConnectionStringBuilder { DataSource = new Uri(Path.GetFullPath(FilePath)).AbsoluteUri + "?immutable=1", Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString();
+        foreach (var connectionString in new[] { plain, unchanging })
+        {
+            if (connectionString is null)
+                continue;
+            try
+            {
+                using var readOnly = new SqliteConnection(connectionString);
+                readOnly.Open();
+                Run(readOnly, "PRAGMA quick_check");
+                Load(readOnly, dataDirectory);
+                return true;
+            }
+            catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+            {
+                cache.DeleteAll();
+            }
+        }
+        return false;
     }
 
     private SqliteConnection Connect()
@@ -140,10 +178,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    private void Load(string dataDirectory)
+    private void Load(SqliteConnection source, string dataDirectory)
     {
-        var skipped = new List<string>();
-        using (var command = connection!.CreateCommand())
+        var skipped = new List<string?>();
+        using (var command = source.CreateCommand())
         {
             command.CommandText = "SELECT key, kind, value FROM prefs";
             using var reader = command.ExecuteReader();
@@ -152,7 +190,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
                 // A key may be NULL in a file written by hand (a TEXT PRIMARY KEY allows it): skip that row too.
                 if (reader.IsDBNull(0) || reader.IsDBNull(1))
                 {
-                    skipped.Add(reader.IsDBNull(0) ? "(no key)" : reader.GetString(0));
+                    skipped.Add(reader.IsDBNull(0) ? null : reader.GetString(0));
                     continue;
                 }
                 var key = reader.GetString(0);
@@ -161,25 +199,48 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             }
         }
         if (skipped.Count > 0)
-            log.Error($"preference store {FilePath}: ignored {skipped.Count} value(s) of the wrong kind ({string.Join(", ", skipped.Take(5))}); they read as their defaults until written again; {KeepCopy(dataDirectory)}");
+        {
+            var names = string.Join(", ", skipped.Take(5).Select(key => key ?? "(no key)"));
+            log.Error($"preference store {FilePath}: ignored {skipped.Count} value(s) of the wrong kind ({names}); they read as their defaults; {SetAside(source, dataDirectory, skipped)}");
+        }
     }
 
-    /// <summary>A copy of the whole file in damaged/, taken before a write replaces an ignored value; says where, or why not.</summary>
-    private string KeepCopy(string dataDirectory)
+    /// <summary>
+    /// A copy of the whole file in damaged/, then the ignored rows out of the file, so that the next
+    /// launch does not report and copy them again; says what was done, or why not.
+    /// </summary>
+    private static string SetAside(SqliteConnection source, string dataDirectory, IReadOnlyList<string?> keys)
     {
         var target = Path.Combine(dataDirectory, "damaged", $"prefs-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}-wrong-kinds.db");
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            using var command = connection!.CreateCommand();
+            using var command = source.CreateCommand();
             command.CommandText = "VACUUM INTO $target";
             command.Parameters.AddWithValue("$target", target);
             command.ExecuteNonQuery();
-            return $"kept a copy of the file as {target}";
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            return $"a copy of the file could not be kept ({e.Message})";
+            return $"a copy of the file could not be kept ({e.Message}), so they stay in it";
+        }
+        try
+        {
+            using var transaction = source.BeginTransaction();
+            foreach (var key in keys)
+            {
+                using var command = source.CreateCommand();
+                command.Transaction = transaction;
+                command.CommandText = "DELETE FROM prefs WHERE key IS $key";
+                command.Parameters.AddWithValue("$key", (object?)key ?? DBNull.Value);
+                command.ExecuteNonQuery();
+            }
+            transaction.Commit();
+            return $"kept a copy of the file as {target} and removed them from it";
+        }
+        catch (SqliteException e)
+        {
+            return $"kept a copy of the file as {target}; they stay in the file ({e.Message})";
         }
     }
 

@@ -123,15 +123,36 @@ public sealed class GameDataManager : Component
         var score = ExtentionMethods.ParseIntClamped(scoreText, 0, out var beyondRange);
         if (score >= 1 && document.DocumentElement!.GetElementsByTagName("block").Count > 0)
         {
-            // No move makes such a score (it stops at the largest int), so the text is damaged; the board is not.
-            if (beyondRange)
-                DamagedData.Keep(Scene, PrefKeys.GameData, stored, $"its score {Shorten(scoreText)} is beyond the largest score, {int.MaxValue}", $"resumed it with the score {int.MaxValue}");
+            KeepImpossibleValues(stored, document, scoreText, beyondRange);
             Resume(document);
         }
         else
         {
             Discard();
         }
+    }
+
+    /// <summary>
+    /// No move writes a score beyond the largest int (scores stop there) or a number that is no mode, so
+    /// such text is damaged while its board is not: the game resumes it, and keeps the text aside once.
+    /// </summary>
+    private void KeepImpossibleValues(string stored, XmlDocument document, string? scoreText, bool beyondRange)
+    {
+        var problems = new List<string>();
+        var outcomes = new List<string>();
+        if (beyondRange)
+        {
+            problems.Add($"its score {Shorten(scoreText)} is beyond the largest score, {int.MaxValue}");
+            outcomes.Add($"with the score {int.MaxValue}");
+        }
+        var modeText = GameDocument.GetValue(document, "currentMode");
+        if (!Enum.IsDefined((GameMode)ExtentionMethods.TryParseInt(modeText, -1)))
+        {
+            problems.Add($"its mode \"{Shorten(modeText)}\" is none of the game's modes");
+            outcomes.Add("as a timer game");
+        }
+        if (problems.Count > 0)
+            DamagedData.Keep(Scene, PrefKeys.GameData, stored, string.Join("; ", problems), "resumed it " + string.Join(" and ", outcomes));
     }
 
     private static string Shorten(string? text) => text is null || text.Length <= 24 ? text ?? "" : text[..24] + "…";

@@ -84,14 +84,14 @@ public class ResumeAtLaunchTests
     }
 
     [Theory]
-    [InlineData("0", GameMode.classic)]
-    [InlineData("1", GameMode.plus)]
-    [InlineData("2", GameMode.bomb)]
-    [InlineData("4", GameMode.timer)]
-    [InlineData("9", GameMode.timer)]
-    [InlineData("-1", GameMode.timer)]
-    [InlineData("", GameMode.timer)]
-    public void A_stored_game_with_a_score_and_cells_is_resumed_in_its_mode_and_an_unknown_mode_is_timer(string modeId, GameMode mode)
+    [InlineData("0", GameMode.classic, 0)]
+    [InlineData("1", GameMode.plus, 0)]
+    [InlineData("2", GameMode.bomb, 0)]
+    [InlineData("4", GameMode.timer, 0)]
+    [InlineData("9", GameMode.timer, 1)]
+    [InlineData("-1", GameMode.timer, 1)]
+    [InlineData("", GameMode.timer, 1)]
+    public void A_stored_game_with_a_score_and_cells_is_resumed_in_its_mode_and_an_unknown_mode_is_timer(string modeId, GameMode mode, int errorLines)
     {
         var undo = StoredGame("3", modeId);
         var store = StoreWith(StoredGame("40", modeId), undo);
@@ -110,7 +110,8 @@ public class ResumeAtLaunchTests
         game.RunUntil(() => GamePlay.instance is { IsAlive: true } && BlockManager.instance?.BlockList.Count > 0, 3, "the play screen opens");
         Assert.False(Data.PlayFromLastStatus);
         Assert.Equal(mode, GamePlay.GamePlayMode);
-        Assert.Empty(game.Log.Errors);
+        // No game writes an unknown mode: the text is damaged and reported once.
+        Assert.Equal(errorLines, game.Log.Errors.Count());
     }
 
     [Fact]

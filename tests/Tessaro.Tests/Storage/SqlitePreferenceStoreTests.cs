@@ -177,7 +177,9 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         store.SetInt("textInt", 8);
         Close(store);
         Assert.Equal(8, Open().GetInt("textInt"));
-        Assert.Equal(2, log.Errors.Count());
+        // Kept in damaged/ and out of the file: the next launch has nothing to report.
+        Assert.Single(log.Errors);
+        Assert.Single(Directory.GetFiles(folder.File("damaged")));
     }
 
     [Fact]
