@@ -19,7 +19,21 @@ public sealed class MainScreen : Component
 
     protected override void OnEnable() => Invoke(AutoStart, AutoStartSeconds);
 
-    public void StartGame() => GameController.instance?.SpawnUIScreen("GamePlay", true);
+    /// <summary>
+    /// Opens the play screen of the mode <see cref="GamePlay.GamePlayMode"/> holds. Home after a hexa
+    /// game keeps that mode, and the square board under hexa rules would be a broken game.
+    /// </summary>
+    public void StartGame()
+    {
+        if (GamePlay.GamePlayMode != GameMode.hexa)
+        {
+            GameController.instance?.SpawnUIScreen("GamePlay", true);
+            return;
+        }
+        var screen = GameController.instance?.SpawnUIScreen("GamePlay_hex", true);
+        if (screen is not null)
+            screen.Name = "GamePlay";
+    }
 
     /// <summary>
     /// The auto start opens the play screen only while this screen is on top: a screen opened over it

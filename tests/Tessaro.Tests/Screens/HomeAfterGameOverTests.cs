@@ -24,4 +24,26 @@ public class HomeAfterGameOverTests
         Assert.Empty(game.FilledCells());
         Assert.Equal("0", GameDocument.GetValue(GameDataManager.instance!.GameDoc, "currentScore"));
     }
+
+    [Theory]
+    [InlineData(GameMode.classic, 64)]
+    [InlineData(GameMode.plus, 64)]
+    [InlineData(GameMode.hexa, 61)]
+    public void The_next_game_from_home_keeps_the_mode_on_its_own_board(GameMode mode, int cells)
+    {
+        var game = HeadlessGame.StartPlaying(mode: mode);
+        Assert.Equal(cells, game.Board.BlockList.Count);
+        PlayHelpers.Play.StartSequence(PlayHelpers.Play.LoadGameOver("x"));
+        game.RunUntil(() => game.StackNames.LastOrDefault() == "GameOver", 3, "the game-over screen opens");
+        var over = game.Controller.PeekWindow()!;
+        game.Tap(over.Find("TipContent/btn-Close")!);
+        game.Advance(0.6);
+        game.Tap(over.Find("ScoreContent/btn-Home")!);
+
+        game.RunUntil(() => GamePlay.instance is { IsAlive: true } && PlayHelpers.PieceIn(0) is not null, 3, "the next game deals");
+
+        Assert.Equal(new[] { "GamePlay" }, game.StackNames);
+        Assert.Equal(mode, GamePlay.GamePlayMode);
+        Assert.Equal(cells, game.Board.BlockList.Count);
+    }
 }
