@@ -38,12 +38,35 @@ internal sealed class FontSet : IDisposable
     private readonly record struct LoadedFont(Font Font, bool OwnsGlyphs);
 
     /// <summary>Needs an open window (the atlases are GPU textures).</summary>
-    public static FontSet Load(string directory, ILog log)
+    public static FontSet Load(string directory, ILog log) => Load(Prepare(directory, log), log);
+
+    /// <summary>
+    /// Rasterises both weights at once, on worker threads, without touching the GPU: started before
+    /// the window opens, the fonts cost no start-up time of their own.
+    /// </summary>
+    public static Task<Prepared> Prepare(string directory, ILog log) => Task.Run(async () =>
     {
         var codepoints = Codepoints(Path.Combine(directory, CharactersFile), log);
-        return new FontSet(
-            LoadOne(Path.Combine(directory, RegularFile), codepoints, log),
-            LoadOne(Path.Combine(directory, BoldFile), codepoints, log));
+        var regular = Task.Run(() => PreparedFont.Rasterise(Path.Combine(directory, RegularFile), BaseSize, codepoints));
+        var bold = Task.Run(() => PreparedFont.Rasterise(Path.Combine(directory, BoldFile), BaseSize, codepoints));
+        return new Prepared(Path.Combine(directory, RegularFile), await regular, Path.Combine(directory, BoldFile), await bold);
+    });
+
+    /// <summary>Both weights rasterised; either is null when its file could not be read.</summary>
+    public sealed record Prepared(string RegularPath, PreparedFont? Regular, string BoldPath, PreparedFont? Bold) : IDisposable
+    {
+        public void Dispose()
+        {
+            Regular?.Dispose();
+            Bold?.Dispose();
+        }
+    }
+
+    /// <summary>Uploads prepared fonts; needs an open window.</summary>
+    public static FontSet Load(Task<Prepared> preparing, ILog log)
+    {
+        using var prepared = preparing.GetAwaiter().GetResult();
+        return new FontSet(Upload(prepared.RegularPath, prepared.Regular, log), Upload(prepared.BoldPath, prepared.Bold, log));
     }
 
     /// <summary>Printable ASCII and every distinct non-space character of the list, in a stable order.</summary>
@@ -73,26 +96,23 @@ internal sealed class FontSet : IDisposable
         }
     }
 
-    private static LoadedFont LoadOne(string path, int[] codepoints, ILog log)
+    private static LoadedFont Upload(string path, PreparedFont? prepared, ILog log)
     {
-        // Raylib answers a missing or unreadable file with its default font rather than an error.
-        var font = File.Exists(path) ? LoadFontEx(path, BaseSize, codepoints, codepoints.Length) : GetFontDefault();
-        var owns = font.Texture.Id != GetFontDefault().Texture.Id;
-        if (!owns)
-            log.Error($"font {path} could not be loaded; text falls back to the built-in font");
-        font.Texture = PremultipliedWithMipmaps(font.Texture, unloadSource: owns);
-        return new LoadedFont(font, owns);
+        if (prepared is not null)
+            return new LoadedFont(prepared.ToFont(BaseSize), OwnsGlyphs: true);
+        log.Error($"font {path} could not be loaded; text falls back to the built-in font");
+        var font = GetFontDefault();
+        font.Texture = PremultipliedWithMipmaps(font.Texture);
+        return new LoadedFont(font, OwnsGlyphs: false);
     }
 
     // The scene is composited with premultiplied alpha; mipmaps keep small text from shimmering.
-    private static Texture2D PremultipliedWithMipmaps(Texture2D atlas, bool unloadSource)
+    private static Texture2D PremultipliedWithMipmaps(Texture2D atlas)
     {
         var image = LoadImageFromTexture(atlas);
         ImageAlphaPremultiply(ref image);
         var texture = LoadTextureFromImage(image);
         UnloadImage(image);
-        if (unloadSource)
-            UnloadTexture(atlas);
         GenTextureMipmaps(ref texture);
         SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;

@@ -21,17 +21,20 @@ public static class WindowHost
     public static int Run(WindowOptions options, ILog log, Func<IAudio, Scene> createScene)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
+        // Rasterising the fonts takes as long as opening the window: both happen at once.
+        var preparingFonts = FontSet.Prepare(options.ResolvedFontDirectory, log);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         InitWindow(options.Width, options.Height, options.Title);
         if (!IsWindowReady())
         {
             log.Error("the window could not be opened (is a display available?)");
+            preparingFonts.GetAwaiter().GetResult().Dispose();
             return 1;
         }
         // Escape is the game's back key (see DesktopInput); only closing the window ends the program.
         SetExitKey(KeyboardKey.Null);
         var audio = RaylibAudio.Open(log);
-        var fonts = FontSet.Load(options.ResolvedFontDirectory, log);
+        var fonts = FontSet.Load(preparingFonts, log);
         var renderer = new SceneRenderer(fonts, options);
         var stats = options.FrameStatsFile is { } file ? new FrameStats(file) : null;
         try
