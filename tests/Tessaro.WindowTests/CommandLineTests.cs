@@ -29,6 +29,8 @@ public sealed class CommandLineTests
     [InlineData("--seed", "--seed")]
     [InlineData("--seed x", "--seed")]
     [InlineData("--seconds -1", "--seconds")]
+    [InlineData("--autoplay-revive", "--autoplay-revive")]
+    [InlineData("--headless --frame-stats f.csv", "--frame-stats")]
     public void A_bad_command_line_is_refused_with_one_error_line_and_the_usage(string commandLine, string named)
     {
         using var home = new TempFolder("usage");
