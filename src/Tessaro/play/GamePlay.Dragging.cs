@@ -20,6 +20,7 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
             return;
         blockSelected = true;
         SelectedObject = hit.GetChild(0);
+        SelectedObject.GetComponent<ScaleAnim>()?.Interrupt();
         var container = SelectedObject.FindChild(Block.ContainerName);
         if (container is not null)
             container.LocalScale = Vector2.One;

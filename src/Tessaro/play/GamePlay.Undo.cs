@@ -8,6 +8,10 @@ public sealed partial class GamePlay
     /// <summary>Undoes the last move; unlike other buttons it takes no touch lock.</summary>
     public void OnUndoButtonPressed()
     {
+        // A dropped piece is not a move until its hand-over has scored, dealt and saved it: undoing
+        // before that would rebuild the board under it and then save its score over the undone state.
+        if (PlacementsInFlight > 0)
+            return;
         BlockManager.instance?.ProcessUndo();
         AudioManager.instance?.PlayButtonClickSound();
     }

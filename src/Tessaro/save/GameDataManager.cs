@@ -109,6 +109,10 @@ public sealed class GameDataManager : Component
     /// <summary>At launch: resume the stored game when it has a score and cells, else discard it.</summary>
     public void CheckForLastStatus()
     {
+        // A mode pressed before this check has opened a new game: taking the stored document now would
+        // put its cells under that game's board. The stored game stays until that game's first save.
+        if (GamePlay.instance is { IsAlive: true } play && play.Node.IsLive)
+            return;
         var stored = Store.GetString(PrefKeys.GameData, "");
         if (stored.Length == 0)
             return;
@@ -169,9 +173,13 @@ public sealed class GameDataManager : Component
         PlayFromLastStatus = true;
         var mode = ExtentionMethods.TryParseInt(GameDocument.GetValue(document, "currentMode"), -1);
         GamePlay.GamePlayMode = mode is >= 0 and <= 3 ? (GameMode)mode : GameMode.timer;
-        if (GamePlay.GamePlayMode == GameMode.hexa)
+        if (GamePlay.GamePlayMode == GameMode.hexa && GameController.instance is { } controller)
         {
-            var screen = GameController.instance?.SpawnUIScreen("GamePlay_hex", true);
+            // The play screen replaces the main screen as at any launch; an intro opened over the main
+            // screen before this check goes too, or the main screen would stay alive under the game.
+            while (controller.WindowStack.Count > 1 && controller.PeekWindow()?.Name != "MainScreen")
+                controller.WindowStack.Pop().Destroy();
+            var screen = controller.SpawnUIScreen("GamePlay_hex", true);
             if (screen is not null)
                 screen.Name = "GamePlay";
         }

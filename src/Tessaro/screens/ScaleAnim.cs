@@ -9,6 +9,13 @@ public sealed class ScaleAnim : Component
 {
     public void StartScale(bool isFirst) => StartSequence(CreateScale(isFirst), nameof(CreateScale));
 
+    /// <summary>Ends the pop-in where it stands: a piece picked up mid pop-in belongs to the finger.</summary>
+    public void Interrupt()
+    {
+        StopSequence(nameof(CreateScale));
+        Scene.Tweens.Stop(Node);
+    }
+
     public IEnumerator CreateScale(bool isFirst)
     {
         Node.LocalScale = isFirst ? Vector2.Zero : new Vector2(0.95f, 0.95f);

@@ -136,6 +136,82 @@ public class ResumeAtLaunchTests
         Assert.Equal(61, game.Board.BlockList.Count);
     }
 
+    [Theory]
+    [InlineData("0")]
+    [InlineData("3")]
+    public void A_mode_pressed_before_the_decision_plays_a_new_game_and_the_stored_cells_stay_out_of_it(string storedMode)
+    {
+        var stored = StoredGame("40", storedMode);
+        var store = StoreWith(stored);
+        store.SetInt(PrefKeys.ClassicPlayedBefore, 1);
+        // Without advertisements: the splash would cover the main screen's buttons.
+        var game = HeadlessGame.Start(EndOfGameHelpers.NoAds, store);
+
+        game.Advance(0.05);
+        game.Tap(game.Canvas.Find("MainScreen/btn-Classic")!);
+        Assert.True(game.Time < GameDataManager.ResumeCheckDelay, "the press comes before the decision");
+        game.Advance(JustAfterTheCheck);
+
+        Assert.Equal(new[] { "GamePlay" }, game.StackNames);
+        Assert.Equal(GameMode.classic, GamePlay.GamePlayMode);
+        Assert.False(Data.ActivingLastSession);
+        Assert.Equal(64, game.Board.BlockList.Count);
+        Assert.Empty(game.FilledCells());
+        Assert.Equal(stored, store.GetString(PrefKeys.GameData));
+
+        game.Advance(1.1);
+        game.PlaceQuietly(0);
+        var saved = GameDocument.Parse(store.GetString(PrefKeys.GameData));
+        var savedFilled = saved.DocumentElement!.GetElementsByTagName("block").Cast<System.Xml.XmlElement>()
+            .Where(b => b["sprite"]!.GetAttribute("type") is not "7" and not "8")
+            .Select(b => (int.Parse(b.GetAttribute("row")), int.Parse(b.GetAttribute("col"))))
+            .OrderBy(c => c).ToArray();
+        Assert.Equal(game.FilledCells().OrderBy(c => c).ToArray(), savedFilled);
+        Assert.NotEmpty(savedFilled);
+    }
+
+    [Fact]
+    public void A_stored_hexagonal_game_resumed_while_a_mode_intro_is_open_replaces_the_main_screen_too()
+    {
+        var store = StoreWith(StoredGame("40", "3"));
+        var game = HeadlessGame.Start(EndOfGameHelpers.NoAds, store);
+        game.Advance(0.05);
+        game.Tap(game.Canvas.Find("MainScreen/btn-Plus")!);
+        Assert.Equal(new[] { "MainScreen", "PlusModeIntroScreen" }, game.StackNames);
+
+        game.Advance(JustAfterTheCheck);
+
+        Assert.Equal(new[] { "GamePlay" }, game.StackNames);
+        Assert.Null(game.Canvas.FindChild("MainScreen"));
+        Assert.Null(game.Canvas.FindChild("PlusModeIntroScreen"));
+        Assert.Equal(61, game.Board.BlockList.Count);
+        Assert.True(game.Board.GetCell(4, 4)!.isFilled);
+    }
+
+    [Fact]
+    public void Hexa_pressed_over_a_resumed_square_game_starts_a_new_hexagonal_game_without_the_square_cells()
+    {
+        var store = StoreWith(StoredGame("40", "0"));
+        var game = HeadlessGame.Start(EndOfGameHelpers.NoAds, store);
+        game.Advance(JustAfterTheCheck);
+        Assert.True(Data.PlayFromLastStatus);
+
+        game.Tap(game.Canvas.Find("MainScreen/btn-Hexa")!);
+        game.RunUntil(() => BlockManager.instance?.BlockList.Count > 0, 1, "the board is built");
+        game.Advance(1.1);
+
+        Assert.Equal(61, game.Board.BlockList.Count);
+        Assert.Empty(game.FilledCells());
+        Assert.Equal(0, PlayHelpers.Play.Score);
+        Assert.False(Data.ActivingLastSession);
+        Assert.Equal("", Data.lastMoveData);
+        var recorded = Data.GameDoc.DocumentElement!.GetElementsByTagName("block").Cast<System.Xml.XmlElement>()
+            .Select(b => (int.Parse(b.GetAttribute("row")), int.Parse(b.GetAttribute("col")))).ToHashSet();
+        Assert.True(recorded.SetEquals(game.Board.BlockList.Select(c => (c.rowId, c.columnId))), "the document records exactly the board's cells");
+        Assert.Equal(EndOfGameHelpers.TrayKinds(),
+            Enumerable.Range(1, 3).Select(slot => Data.GameDoc.DocumentElement![$"suggestedObject{slot}"]!.GetAttribute("objectName").Replace("(Clone)", "", StringComparison.Ordinal)).ToArray());
+    }
+
     public static TheoryData<string, string> DamagedTexts => new()
     {
         { "garbage", "  this is not a saved game <resources\r\n" },

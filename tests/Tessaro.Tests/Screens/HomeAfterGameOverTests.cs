@@ -10,14 +10,7 @@ public class HomeAfterGameOverTests
         var game = HeadlessGame.StartPlaying();
         game.SetTray("Diag3A", "Diag3A", "Diag3A");
         game.Fill(PlayHelpers.Row(7, 0, 2, 4));
-        PlayHelpers.Play.StartSequence(PlayHelpers.Play.LoadGameOver("x"));
-        game.RunUntil(() => game.StackNames.LastOrDefault() == "GameOver", 3, "the game-over screen opens");
-        var over = game.Controller.PeekWindow()!;
-        game.Tap(over.Find("TipContent/btn-Close")!);
-        game.Advance(0.6);
-        game.Tap(over.Find("ScoreContent/btn-Home")!);
-
-        game.RunUntil(() => GamePlay.instance is { IsAlive: true } && PlayHelpers.PieceIn(0) is not null, 3, "the next game deals");
+        GoHomeFromTheScore(game);
 
         var names = Enumerable.Range(0, 3).Select(s => PlayHelpers.PieceIn(s)?.Name).ToList();
         Assert.NotEqual(new[] { "Diag3A(Clone)", "Diag3A(Clone)", "Diag3A(Clone)" }, names);
@@ -33,6 +26,16 @@ public class HomeAfterGameOverTests
     {
         var game = HeadlessGame.StartPlaying(mode: mode);
         Assert.Equal(cells, game.Board.BlockList.Count);
+        GoHomeFromTheScore(game);
+
+        Assert.Equal(new[] { "GamePlay" }, game.StackNames);
+        Assert.Equal(mode, GamePlay.GamePlayMode);
+        Assert.Equal(cells, game.Board.BlockList.Count);
+    }
+
+    /// <summary>Ends the game, declines the offer, presses home on the score and waits for the next deal.</summary>
+    private static void GoHomeFromTheScore(HeadlessGame game)
+    {
         PlayHelpers.Play.StartSequence(PlayHelpers.Play.LoadGameOver("x"));
         game.RunUntil(() => game.StackNames.LastOrDefault() == "GameOver", 3, "the game-over screen opens");
         var over = game.Controller.PeekWindow()!;
@@ -41,9 +44,5 @@ public class HomeAfterGameOverTests
         game.Tap(over.Find("ScoreContent/btn-Home")!);
 
         game.RunUntil(() => GamePlay.instance is { IsAlive: true } && PlayHelpers.PieceIn(0) is not null, 3, "the next game deals");
-
-        Assert.Equal(new[] { "GamePlay" }, game.StackNames);
-        Assert.Equal(mode, GamePlay.GamePlayMode);
-        Assert.Equal(cells, game.Board.BlockList.Count);
     }
 }

@@ -82,6 +82,44 @@ public class UndoTests
     }
 
     [Fact]
+    public void An_undo_pressed_while_a_drop_is_still_clearing_is_ignored_and_a_later_one_takes_that_drop_back()
+    {
+        var game = HeadlessGame.StartPlaying();
+        game.Advance(AfterThePatch);
+        game.Fill(Row(0, Range(1, 7)), colour: 3);
+        game.SetTray("Single", "Single", "Bar2H");
+        game.PlaceQuietly(2, fromRow: 3);
+        var before = Now(game);
+
+        game.DragPiece(0, 0, 0, steps: 2);
+        game.TapUndo();
+        Assert.True(Play.PlacementsInFlight > 0, "the clear's effects still run after the tap");
+        game.Settle();
+
+        Assert.DoesNotContain(game.FilledCells(), c => c.Item1 == 0);
+        Assert.True(Play.Score > before.Score);
+        Assert.True(Play.btnUndo!.Node.ActiveSelf);
+        var stored = GameDocument.Parse(game.Store.GetString(PrefKeys.GameData));
+        Assert.Equal(Play.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), GameDocument.GetValue(stored, "currentScore"));
+        Assert.Equal(game.FilledWithColours(), FilledIn(stored));
+        Assert.Equal(TrayKinds(), Enumerable.Range(1, 3).Select(slot => NameOrNull(stored, slot)).ToArray());
+
+        game.TapUndo();
+
+        AssertBackTo(game, before);
+    }
+
+    private static (int Row, int Column, int Colour)[] FilledIn(System.Xml.XmlDocument document) =>
+        document.DocumentElement!.ChildNodes.OfType<System.Xml.XmlElement>()
+            .Where(e => e.Name == "block")
+            .Select(e => (int.Parse(e.GetAttribute("row")), int.Parse(e.GetAttribute("col")), int.Parse(e["sprite"]!.GetAttribute("type"))))
+            .Where(c => c.Item3 is not 7 and not 8)
+            .OrderBy(c => c.Item1).ThenBy(c => c.Item2).ToArray();
+
+    private static string? NameOrNull(System.Xml.XmlDocument document, int slot) =>
+        document.DocumentElement![$"suggestedObject{slot}"]!.GetAttribute("objectName").Replace("(Clone)", "", StringComparison.Ordinal) is { Length: > 0 } name ? name : null;
+
+    [Fact]
     public void Undoing_the_third_piece_of_a_tray_brings_back_only_that_piece_in_its_slot()
     {
         var game = HeadlessGame.StartPlaying();
