@@ -22,6 +22,7 @@ public sealed class Scene
         Templates = new TemplateLibrary(this);
         Camera = new Camera(services.CanvasSize);
         Root = new Node(this, "Root") { SizeDelta = services.CanvasSize };
+        isPending = pendingStart.Contains;
     }
 
     public SceneServices Services { get; }
@@ -89,19 +90,6 @@ public sealed class Scene
         }
     }
 
-    /// <summary>Components in tree order: parents first, siblings in order, each node's in order added.</summary>
-    public IEnumerable<Component> ActiveComponents()
-    {
-        foreach (var node in ActiveNodes(Root))
-        {
-            foreach (var component in node.Components)
-            {
-                if (component.enabled)
-                    yield return component;
-            }
-        }
-    }
-
     public T? FindComponent<T>() where T : class => Root.GetComponentInChildren<T>();
 
     internal void QueueStart(Component component) => pendingStart.Add(component);
@@ -118,11 +106,11 @@ public sealed class Scene
     {
         while (pendingStart.Count > 0)
         {
-            var ready = spareLists.Count > 0 ? spareLists.Pop() : new List<Component>();
+            var ready = RentList();
             try
             {
                 // Components of inactive nodes wait here for frames on end: finding none must cost nothing.
-                CollectPending(Root, ready);
+                Collect(Root, ready, isPending);
                 if (ready.Count == 0)
                     return;
                 foreach (var component in ready)
@@ -136,22 +124,18 @@ public sealed class Scene
             }
             finally
             {
-                ready.Clear();
-                spareLists.Push(ready);
+                ReturnList(ready);
             }
         }
     }
 
-    // Lists reused from frame to frame: walking the tree every frame must not feed the collector.
-    private readonly Stack<List<Component>> spareLists = new();
-
     private void ForEachActive(Action<Component> step)
     {
         // A snapshot: what a step adds or removes is seen from the next pass on.
-        var started = spareLists.Count > 0 ? spareLists.Pop() : new List<Component>();
+        var started = RentList();
         try
         {
-            CollectStarted(Root, started);
+            Collect(Root, started, HasStarted);
             foreach (var component in started)
             {
                 if (component.IsActiveAndEnabled)
@@ -160,49 +144,36 @@ public sealed class Scene
         }
         finally
         {
-            started.Clear();
-            spareLists.Push(started);
+            ReturnList(started);
         }
     }
 
-    private void CollectPending(Node node, List<Component> into)
+    // Lists and filters reused from frame to frame: walking the tree every frame must not feed the collector.
+    private readonly Stack<List<Component>> spareLists = new();
+    private static readonly Func<Component, bool> HasStarted = c => c.HasStarted;
+    private readonly Func<Component, bool> isPending;
+
+    private List<Component> RentList() => spareLists.Count > 0 ? spareLists.Pop() : new List<Component>();
+
+    private void ReturnList(List<Component> list)
+    {
+        list.Clear();
+        spareLists.Push(list);
+    }
+
+    /// <summary>The enabled components of active nodes that pass the filter, in tree order: parents first, siblings in order.</summary>
+    private static void Collect(Node node, List<Component> into, Func<Component, bool> wanted)
     {
         if (!node.ActiveSelf || node.IsDestroyed)
             return;
         var components = node.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is { enabled: true } component && pendingStart.Contains(component))
+            if (components[i] is { enabled: true } component && wanted(component))
                 into.Add(component);
         }
         for (var i = 0; i < node.ChildCount; i++)
-            CollectPending(node.GetChild(i), into);
-    }
-
-    private static void CollectStarted(Node node, List<Component> into)
-    {
-        if (!node.ActiveSelf || node.IsDestroyed)
-            return;
-        var components = node.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is { enabled: true, HasStarted: true } component)
-                into.Add(component);
-        }
-        for (var i = 0; i < node.ChildCount; i++)
-            CollectStarted(node.GetChild(i), into);
-    }
-
-    private static IEnumerable<Node> ActiveNodes(Node node)
-    {
-        if (!node.ActiveSelf || node.IsDestroyed)
-            yield break;
-        yield return node;
-        for (var i = 0; i < node.ChildCount; i++)
-        {
-            foreach (var inner in ActiveNodes(node.GetChild(i)))
-                yield return inner;
-        }
+            Collect(node.GetChild(i), into, wanted);
     }
 
     /// <summary>Converts a host screen position into the world, through the camera.</summary>

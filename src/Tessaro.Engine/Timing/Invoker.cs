@@ -22,6 +22,8 @@ public sealed class Invoker
 
     internal void RunDue()
     {
+        if (pending.Count == 0)
+            return;
         var due = pending
             .Where(e => e.Frame < scene.Clock.FrameCount && scene.Clock.HasReached(e.Due))
             .OrderBy(e => e.Due).ThenBy(e => e.Order)

@@ -179,9 +179,7 @@ public sealed class GameDataManager : Component
             // screen before this check goes too, or the main screen would stay alive under the game.
             while (controller.WindowStack.Count > 1 && controller.PeekWindow()?.Name != "MainScreen")
                 controller.WindowStack.Pop().Destroy();
-            var screen = controller.SpawnUIScreen("GamePlay_hex", true);
-            if (screen is not null)
-                screen.Name = "GamePlay";
+            controller.SpawnHexPlayScreen();
         }
         lastMoveData = ReadUndoStep();
         currentMoveData = GameDocText();

@@ -47,6 +47,15 @@ public sealed class GameController : Component
         return screen;
     }
 
+    /// <summary>The hexagonal play screen, in place of the top screen, under the play screen's name.</summary>
+    public Node? SpawnHexPlayScreen()
+    {
+        var screen = SpawnUIScreen("GamePlay_hex", true);
+        if (screen is not null)
+            screen.Name = "GamePlay";
+        return screen;
+    }
+
     public void PushWindow(Node node)
     {
         if (!WindowStack.Contains(node))

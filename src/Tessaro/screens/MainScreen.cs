@@ -25,14 +25,10 @@ public sealed class MainScreen : Component
     /// </summary>
     public void StartGame()
     {
-        if (GamePlay.GamePlayMode != GameMode.hexa)
-        {
+        if (GamePlay.GamePlayMode == GameMode.hexa)
+            GameController.instance?.SpawnHexPlayScreen();
+        else
             GameController.instance?.SpawnUIScreen("GamePlay", true);
-            return;
-        }
-        var screen = GameController.instance?.SpawnUIScreen("GamePlay_hex", true);
-        if (screen is not null)
-            screen.Name = "GamePlay";
     }
 
     /// <summary>
@@ -71,9 +67,7 @@ public sealed class MainScreen : Component
             return;
         Sound();
         GamePlay.GamePlayMode = GameMode.hexa;
-        var screen = GameController.instance?.SpawnUIScreen("GamePlay_hex", true);
-        if (screen is not null)
-            screen.Name = "GamePlay";
+        GameController.instance?.SpawnHexPlayScreen();
         DisableSettingsMenu();
     }
 

@@ -153,8 +153,8 @@ public class UndoTests
         AssertBackTo(game, before);
     }
 
-    [Fact]
-    public void After_a_retry_from_the_game_over_screen_there_is_nothing_to_undo()
+    /// <summary>A game lost, the offer declined, and retried from the score: the new game has just dealt.</summary>
+    private static HeadlessGame RetriedGame()
     {
         var game = HeadlessGame.StartPlaying(NoAds);
         var over = game.EndTheGame();
@@ -163,6 +163,13 @@ public class UndoTests
         game.Advance(0.6);
         game.TapRetry(over);
         game.Advance(BlockTrayManager.ResetDealDelay + 0.1);
+        return game;
+    }
+
+    [Fact]
+    public void After_a_retry_from_the_game_over_screen_there_is_nothing_to_undo()
+    {
+        var game = RetriedGame();
         Assert.Equal("", Data.lastMoveData);
         var dealt = TrayKinds();
         Assert.All(dealt, Assert.NotNull);
@@ -181,13 +188,7 @@ public class UndoTests
     [Fact]
     public void After_a_retry_undoing_the_first_placement_brings_back_the_tray_of_the_new_game()
     {
-        var game = HeadlessGame.StartPlaying(NoAds);
-        var over = game.EndTheGame();
-        game.Frame();
-        game.TapNoThanks(over);
-        game.Advance(0.6);
-        game.TapRetry(over);
-        game.Advance(BlockTrayManager.ResetDealDelay + 0.1);
+        var game = RetriedGame();
         var before = Now(game);
 
         game.PlaceQuietly(0);
