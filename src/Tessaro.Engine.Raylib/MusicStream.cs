@@ -17,6 +17,7 @@ internal sealed class MusicStream : IDisposable
     private readonly short[] buffer = new short[BufferFrames];
     private readonly AudioStream stream;
     private int position;
+    private bool playing;
 
     public MusicStream(SoundClip clip, float volume)
     {
@@ -25,8 +26,9 @@ internal sealed class MusicStream : IDisposable
         stream = LoadAudioStream((uint)clip.SampleRate, 16, 1);
         SetAudioStreamBufferSizeDefault(0);
         SetVolume(volume);
+        // The tune is synthesised beside the game; it starts on the first frame after it is made.
+        clip.MakeInBackground();
         Update();
-        PlayAudioStream(stream);
     }
 
     public SoundClip Clip => clip;
@@ -36,7 +38,7 @@ internal sealed class MusicStream : IDisposable
     /// <summary>Refills whichever buffers have been played; called once a frame.</summary>
     public unsafe void Update()
     {
-        if (clip.Samples.Length == 0)
+        if (!clip.IsMade || clip.Samples.Length == 0)
             return;
         // Two buffers at most: should Raylib refuse a write, the buffer stays "processed" for ever.
         for (var refills = 0; refills < 2 && IsAudioStreamProcessed(stream); refills++)
@@ -44,6 +46,11 @@ internal sealed class MusicStream : IDisposable
             FillNext();
             fixed (short* data = buffer)
                 UpdateAudioStream(stream, data, BufferFrames);
+        }
+        if (!playing)
+        {
+            playing = true;
+            PlayAudioStream(stream);
         }
     }
 

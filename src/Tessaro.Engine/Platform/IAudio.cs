@@ -26,6 +26,16 @@ public sealed class SoundClip
 
     public short[] Samples => samples.Value;
 
+    /// <summary>True once the samples exist: reading <see cref="Samples"/> then costs nothing.</summary>
+    public bool IsMade => samples.IsValueCreated;
+
+    /// <summary>Makes the samples on a worker thread (a long clip takes a while to synthesise).</summary>
+    public void MakeInBackground()
+    {
+        if (!IsMade)
+            ThreadPool.QueueUserWorkItem(_ => _ = samples.Value);
+    }
+
     public double Seconds => Samples.Length / (double)SampleRate;
 }
 
