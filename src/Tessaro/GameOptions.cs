@@ -52,7 +52,8 @@ public sealed record GameOptions
         for (var i = 0; i < args.Count && error is null; i++)
         {
             var arg = args[i];
-            string? Next() => i + 1 < args.Count ? args[++i] : null;
+            // A value that is itself an option ("--data-dir --headless") means the value was left out.
+            string? Next() => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
             options = arg switch
             {
                 "--data-dir" => WithDataDirectory(options, Next(), ref error),
@@ -111,9 +112,8 @@ public sealed record GameOptions
             ? options with { Settings = options.Settings with { Ads = mode } }
             : Fail(options, $"--ads needs watch, fail or silent, not \"{value}\"", ref error);
 
-    // A value that looks like the next option means the file name was left out.
     private static GameOptions WithFrameStats(GameOptions options, string? value, ref string? error) =>
-        string.IsNullOrWhiteSpace(value) || value.StartsWith("--", StringComparison.Ordinal)
+        string.IsNullOrWhiteSpace(value)
             ? Fail(options, "--frame-stats needs a file name", ref error)
             : options with { FrameStatsFile = value };
 
