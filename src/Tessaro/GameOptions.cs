@@ -19,7 +19,9 @@ public sealed record GameOptions
         "  --ads MODE                how the local advertisements behave: watch (default), fail, silent\n" +
         "  --exit-after-first-frame  print first-frame-ms and board-frame-ms (ms since the process started) and exit 0\n" +
         "  --frame-stats FILE        write the cost of every frame to FILE as CSV when the run ends\n" +
-        "  --help                    show this text";
+        "  --help                    show this text\n" +
+        "A value may not begin with \"--\". Exit status: 0 when the run ends (also on SIGTERM or SIGHUP), 1 without a display,\n" +
+        "2 for a bad command line, 3 when another copy uses the data folder, 130 on SIGINT.";
 
     public string? DataDirectory { get; init; }
 

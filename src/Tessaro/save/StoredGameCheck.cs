@@ -20,20 +20,21 @@ public static class StoredGameCheck
 
     /// <summary>
     /// Removes from <paramref name="document"/> whatever is not part of the game; returns one phrase per
-    /// kind of thing removed (empty when the document was the game's own).
+    /// kind of thing removed (empty when the document was the game's own). The board is the one its
+    /// mode names, or <paramref name="hexagonal"/> when given (an undo step of the game on it).
     /// </summary>
-    public static List<string> DropWhatIsNotOfTheGame(XmlDocument document)
+    public static List<string> DropWhatIsNotOfTheGame(XmlDocument document, bool? hexagonal = null)
     {
         var problems = new List<string>();
         var root = document.DocumentElement;
         if (root is null)
             return problems;
-        var hexagonal = IsHexagonal(document);
+        var onHexagons = hexagonal ?? IsHexagonal(document);
         var counts = new Dictionary<string, int>();
         var seen = new HashSet<(string, int, int)>();
         foreach (var child in root.ChildNodes.Cast<XmlNode>().ToList())
         {
-            var verdict = Judge(child, hexagonal, seen);
+            var verdict = Judge(child, onHexagons, seen);
             if (verdict is null)
                 continue;
             root.RemoveChild(child);
@@ -86,7 +87,7 @@ public static class StoredGameCheck
             DamagedData.Keep(scene, PrefKeys.LastMoveData, text, other, "resumed without an undo step");
             return "";
         }
-        var dropped = DropWhatIsNotOfTheGame(step);
+        var dropped = DropWhatIsNotOfTheGame(step, IsHexagonal(game));
         if (dropped.Count == 0)
             return text;
         DamagedData.Keep(scene, PrefKeys.LastMoveData, text, string.Join(", ", dropped) + ", which are not part of the game", "resumed its undo step without them");

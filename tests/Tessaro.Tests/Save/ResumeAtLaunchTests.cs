@@ -213,6 +213,41 @@ public class ResumeAtLaunchTests
         Assert.True(game.Board.GetCell(4, 4)!.isFilled);
     }
 
+    /// <summary>The first step of a game is taken before its mode is written: a hexagonal game keeps it whole.</summary>
+    [Fact]
+    public void A_hexagonal_game_keeps_an_undo_step_that_names_no_mode()
+    {
+        var undo = HexagonalGame("2", "");
+        var store = StoreWith(HexagonalGame("9", "3"), undo);
+        var game = HeadlessGame.Start(store);
+
+        game.Advance(JustAfterTheCheck);
+
+        Assert.True(Data.PlayFromLastStatus || Data.ActivingLastSession);
+        Assert.Equal(undo, Data.lastMoveData);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    /// <summary>A stored game on every cell of the hexagonal board, the lowest row filled.</summary>
+    private static string HexagonalGame(string score, string mode)
+    {
+        var document = GameDocument.CreateFresh();
+        GameDocument.SetValue(document, "currentScore", score);
+        GameDocument.SetValue(document, "currentMode", mode);
+        GameDocument.SetValue(document, "suggestedObject1", "HexSingle(Clone)");
+        foreach (var (row, column) in HexLayout.Cells())
+        {
+            var block = document.CreateElement("block");
+            block.SetAttribute("row", row.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            block.SetAttribute("col", column.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var sprite = document.CreateElement("sprite");
+            sprite.SetAttribute("type", row == HexLayout.GridSize - 1 ? "2" : "7");
+            block.AppendChild(sprite);
+            document.DocumentElement!.AppendChild(block);
+        }
+        return GameDocument.ToText(document);
+    }
+
     [Fact]
     public void Hexa_pressed_over_a_resumed_square_game_starts_a_new_hexagonal_game_without_the_square_cells()
     {
