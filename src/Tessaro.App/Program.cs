@@ -5,12 +5,12 @@ using Tessaro.Engine.Raylib;
 var options = GameOptions.Parse(args, out var error);
 if (options is null)
 {
-    SayOnStandardError($"Tessaro: {error}\n{GameOptions.Usage}");
+    Say(Console.Error, $"Tessaro: {error}\n{GameOptions.Usage}");
     return 2;
 }
 if (options.Help)
 {
-    Console.WriteLine(GameOptions.Usage);
+    Say(Console.Out, GameOptions.Usage);
     return 0;
 }
 
@@ -21,7 +21,7 @@ var dataDirectory = options.ResolveDataDirectory();
 using var folderLock = DataFolderLock.Acquire(dataDirectory);
 if (folderLock.HeldByAnother)
 {
-    SayOnStandardError($"Tessaro: another copy of the game is using the data folder {dataDirectory}; close it first, or give this one its own --data-dir");
+    Say(Console.Error, $"Tessaro: another copy of the game is using the data folder {dataDirectory}; close it first, or give this one its own --data-dir");
     return 3;
 }
 using var store = SqlitePreferenceStore.Open(dataDirectory, log);
@@ -53,12 +53,13 @@ var window = new WindowOptions(StopAfterSeconds: options.Seconds)
 };
 return signals.ExitStatus(WindowHost.Run(window, log, CreateScene));
 
-// A message that cannot be written (standard error closed or full) must not turn an exit status into a crash.
-static void SayOnStandardError(string text)
+// A message that cannot be written (the stream closed or its disk full) must not turn an exit status into a crash.
+static void Say(TextWriter writer, string text)
 {
     try
     {
-        Console.Error.WriteLine(text);
+        writer.WriteLine(text);
+        writer.Flush();
     }
     catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
     {

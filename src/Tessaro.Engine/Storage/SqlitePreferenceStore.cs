@@ -230,7 +230,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
         if (skipped.Count > 0)
         {
-            var names = string.Join(", ", skipped.Take(5).Select(key => key ?? "(no key)"));
+            // Key names are stored text too: quoted and cut like any stored value.
+            var names = string.Join(", ", skipped.Take(5).Select(key => key is null ? "(no key)" : LogText.Quote(key)));
             log.Error($"preference store {FilePath}: ignored {skipped.Count} value(s) of the wrong kind ({names}); they read as their defaults; {SetAside(source, dataDirectory, skipped)}");
         }
     }
@@ -245,8 +246,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         try
         {
             PrivateFiles.CreateFolder(Path.GetDirectoryName(target)!);
+            // VACUUM INTO fills an empty file it finds, keeping its mode: the copy is never readable by others.
             CreatePrivately(target);
-            File.Delete(target);
             using var command = source.CreateCommand();
             command.CommandText = "VACUUM INTO $target";
             command.Parameters.AddWithValue("$target", target);

@@ -206,6 +206,28 @@ public sealed class StoreHardeningTests : IDisposable
     }
 
     [Fact]
+    public void Stored_key_names_in_the_log_are_quoted_cut_and_kept_on_one_line()
+    {
+        Close(Open());
+        using (var connection = Other())
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = "INSERT INTO prefs(key, kind, value) VALUES ($forged, 'int', 'x'), ($long, 'int', 'y')";
+            command.Parameters.AddWithValue("$forged", "x\n[error] all is lost");
+            command.Parameters.AddWithValue("$long", new string('k', 100_000));
+            command.ExecuteNonQuery();
+            connection.Close();
+        }
+
+        Open();
+
+        var error = Assert.Single(log.Errors);
+        Assert.False(error.Any(char.IsControl), error);
+        Assert.Contains("\"x\\n[error] all is lost\"", error, StringComparison.Ordinal);
+        Assert.True(error.Length < 1000, $"{error.Length} characters");
+    }
+
+    [Fact]
     public void The_data_folder_and_the_store_files_are_private_to_their_owner()
     {
         if (OperatingSystem.IsWindows())
@@ -219,6 +241,25 @@ public sealed class StoreHardeningTests : IDisposable
         Assert.Equal(owner | UnixFileMode.UserExecute, File.GetUnixFileMode(data));
         foreach (var file in Directory.GetFiles(data))
             Assert.True(File.GetUnixFileMode(file) == owner, $"{file} is {File.GetUnixFileMode(file)}");
+    }
+
+    [Fact]
+    public void A_copy_kept_for_values_of_the_wrong_kind_is_private_to_its_owner()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        Close(Open());
+        using (var connection = Other())
+        {
+            Exec(connection, "INSERT INTO prefs(key, kind, value) VALUES ('IsSoundEnabled', 'int', 'loud')");
+            connection.Close();
+        }
+
+        Open();
+
+        var kept = Assert.Single(Directory.GetFiles(folder.File("damaged")));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(kept));
+        Assert.Single(log.Errors);
     }
 
     [Fact]
