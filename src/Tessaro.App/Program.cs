@@ -5,18 +5,25 @@ using Tessaro.Engine.Raylib;
 var options = GameOptions.Parse(args, out var error);
 if (options is null)
 {
-    Console.Error.WriteLine($"Tessaro: {error}");
-    Console.Error.WriteLine(GameOptions.Usage);
+    Say(Console.Error, $"Tessaro: {error}\n{GameOptions.Usage}");
     return 2;
 }
 if (options.Help)
 {
-    Console.WriteLine(GameOptions.Usage);
+    Say(Console.Out, GameOptions.Usage);
     return 0;
 }
 
+using var signals = ShutdownSignals.Listen();
 var log = new StandardErrorLog();
 var dataDirectory = options.ResolveDataDirectory();
+// Before the store is touched: two copies on one folder would each overwrite the other's saves.
+using var folderLock = DataFolderLock.Acquire(dataDirectory);
+if (folderLock.HeldByAnother)
+{
+    Say(Console.Error, $"Tessaro: another copy of the game is using the data folder {dataDirectory}; close it first, or give this one its own --data-dir");
+    return 3;
+}
 using var store = SqlitePreferenceStore.Open(dataDirectory, log);
 var random = new SeededRandom(options.Seed ?? Environment.TickCount);
 var calendar = new SystemCalendar();
@@ -29,11 +36,12 @@ Scene CreateScene(IAudio audio)
     withSounds = audio.IsAvailable;
     if (options.Autoplay is { } moves)
         AutoPlayer.Attach(scene, moves, quitWhenFinished: options.Headless && options.Seconds is null, revive: options.AutoplayRevive);
+    signals.Attach(scene);
     return scene;
 }
 
 if (options.Headless)
-    return HeadlessRun.Run(CreateScene(new SilentAudio()), options.Seconds);
+    return signals.ExitStatus(HeadlessRun.Run(CreateScene(new SilentAudio()), options.Seconds));
 
 var window = new WindowOptions(StopAfterSeconds: options.Seconds)
 {
@@ -43,4 +51,18 @@ var window = new WindowOptions(StopAfterSeconds: options.Seconds)
     // The first clear would otherwise stall while its code compiles; this runs beside the game.
     AfterFirstFrame = () => WarmUp.Start(log, withSounds),
 };
-return WindowHost.Run(window, log, CreateScene);
+return signals.ExitStatus(WindowHost.Run(window, log, CreateScene));
+
+// A message that cannot be written (the stream closed or its disk full) must not turn an exit status into a crash.
+static void Say(TextWriter writer, string text)
+{
+    try
+    {
+        writer.WriteLine(text);
+        writer.Flush();
+    }
+    catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+    {
+        // Nowhere to say it: the exit status speaks alone.
+    }
+}

@@ -20,6 +20,11 @@ public static class WindowHost
     /// </summary>
     public static int Run(WindowOptions options, ILog log, Func<IAudio, Scene> createScene)
     {
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            log.Error(noDisplay);
+            return 1;
+        }
         SetTraceLogLevel(TraceLogLevel.Warning);
         // Rasterising the fonts takes as long as opening the window: both happen at once.
         var preparingFonts = FontSet.Prepare(options.ResolvedFontDirectory, log);

@@ -19,7 +19,9 @@ public sealed record GameOptions
         "  --ads MODE                how the local advertisements behave: watch (default), fail, silent\n" +
         "  --exit-after-first-frame  print first-frame-ms and board-frame-ms (ms since the process started) and exit 0\n" +
         "  --frame-stats FILE        write the cost of every frame to FILE as CSV when the run ends\n" +
-        "  --help                    show this text";
+        "  --help                    show this text\n" +
+        "A value may not begin with \"--\". Exit status: 0 when the run ends (also on SIGTERM or SIGHUP), 1 without a display,\n" +
+        "2 for a bad command line, 3 when another copy uses the data folder, 130 on SIGINT.";
 
     public string? DataDirectory { get; init; }
 
@@ -52,7 +54,8 @@ public sealed record GameOptions
         for (var i = 0; i < args.Count && error is null; i++)
         {
             var arg = args[i];
-            string? Next() => i + 1 < args.Count ? args[++i] : null;
+            // A value that is itself an option ("--data-dir --headless") means the value was left out.
+            string? Next() => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
             options = arg switch
             {
                 "--data-dir" => WithDataDirectory(options, Next(), ref error),
@@ -111,9 +114,8 @@ public sealed record GameOptions
             ? options with { Settings = options.Settings with { Ads = mode } }
             : Fail(options, $"--ads needs watch, fail or silent, not \"{value}\"", ref error);
 
-    // A value that looks like the next option means the file name was left out.
     private static GameOptions WithFrameStats(GameOptions options, string? value, ref string? error) =>
-        string.IsNullOrWhiteSpace(value) || value.StartsWith("--", StringComparison.Ordinal)
+        string.IsNullOrWhiteSpace(value)
             ? Fail(options, "--frame-stats needs a file name", ref error)
             : options with { FrameStatsFile = value };
 

@@ -31,6 +31,9 @@ public sealed class CommandLineTests
     [InlineData("--seconds -1", "--seconds")]
     [InlineData("--autoplay-revive", "--autoplay-revive")]
     [InlineData("--headless --frame-stats f.csv", "--frame-stats")]
+    [InlineData("--data-dir --headless", "--data-dir")]
+    [InlineData("--ads --no-ads", "--ads")]
+    [InlineData("--seed --headless", "--seed")]
     public void A_bad_command_line_is_refused_with_one_error_line_and_the_usage(string commandLine, string named)
     {
         using var home = new TempFolder("usage");

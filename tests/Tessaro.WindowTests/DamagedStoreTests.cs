@@ -1,9 +1,11 @@
+using System.Globalization;
 using System.Text;
+using Microsoft.Data.Sqlite;
 using Tessaro.WindowTests.Support;
 
 namespace Tessaro.WindowTests;
 
-/// <summary>A preference file that is not a database must not stop the game, nor be lost.</summary>
+/// <summary>A preference file that is not a database, or that another program holds, must not stop the game, nor be lost.</summary>
 [Collection(DisplayCollection.Name)]
 public sealed class DamagedStoreTests
 {
@@ -43,5 +45,52 @@ public sealed class DamagedStoreTests
         Assert.Contains(Directory.GetFiles(damaged), file => File.ReadAllBytes(file).AsSpan().SequenceEqual(garbage));
         var fresh = File.ReadAllBytes(Path.Combine(data, "prefs.db"));
         Assert.True(fresh.AsSpan().StartsWith(SqliteHeader), $"the new prefs.db ({fresh.Length} bytes) is not an SQLite file");
+    }
+
+    /// <summary>
+    /// Another program holds the store's write lock through the run: every save meets it. Each frame
+    /// stays far from the half minute a write used to wait, the game plays on and says so once, and
+    /// the kept changes reach the file once the lock is let go.
+    /// </summary>
+    [Fact]
+    public void A_store_another_program_holds_costs_no_frame_a_wait_and_catches_up()
+    {
+        using var home = new TempFolder("held-store");
+        var data = home.Sub("data");
+        var created = GameProcess.RunToEnd(new[] { "--headless", "--seconds", "1", "--data-dir", data }, home.Path);
+        Assert.True(created.ExitCode == 0, created.Description);
+        var stats = Path.Combine(home.Path, "frames.csv");
+        using var holder = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path.Combine(data, "prefs.db"), Pooling = false }.ToString());
+        holder.Open();
+        Exec(holder, "BEGIN EXCLUSIVE");
+        Exec(holder, "INSERT OR REPLACE INTO prefs(key, kind, value) VALUES ('held', 'int', 1)");
+
+        using var game = GameProcess.Start(new[] { "--data-dir", data, "--seconds", "9", "--autoplay", "4", "--frame-stats", stats }, display.Name, home.Path);
+        var window = x11.WaitForWindow("Tessaro", game);
+        Thread.Sleep(TimeSpan.FromSeconds(4));
+        var shot = x11.Screenshot("held-store-playing");
+        Assert.True(shot.ShowsMoreThanOneColour(x11.Geometry(window)), $"the window shows one flat colour ({shot.Source}).\n{game.Describe()}");
+        Exec(holder, "ROLLBACK");
+        holder.Close();
+        var exitCode = game.WaitForExit();
+
+        Assert.True(exitCode == 0, $"the game exited with {exitCode}.\n{game.Describe()}");
+        var busy = game.ErrorLines.Where(l => l.Contains("busy", StringComparison.Ordinal)).ToList();
+        Assert.True(busy.Count == 1, $"{busy.Count} lines say the store is busy.\n{game.Describe()}");
+        var frames = File.ReadAllLines(stats).Skip(1).Select(l => double.Parse(l.Split(',')[6], CultureInfo.InvariantCulture)).ToList();
+        Assert.True(frames.Count > 60, $"only {frames.Count} frames");
+        Assert.True(frames.Max() < 1000, $"the longest frame took {frames.Max():F0} ms");
+        using var reader = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path.Combine(data, "prefs.db"), Pooling = false }.ToString());
+        reader.Open();
+        using var command = reader.CreateCommand();
+        command.CommandText = "SELECT value FROM prefs WHERE key = 'LaunchCount'";
+        Assert.Equal(2L, command.ExecuteScalar());
+    }
+
+    private static void Exec(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 }

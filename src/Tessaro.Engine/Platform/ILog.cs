@@ -14,10 +14,22 @@ public interface ILog
     void Error(string message);
 }
 
-/// <summary>Writes each line to standard error, prefixed with its level.</summary>
+/// <summary>
+/// Writes each message to standard error as one line, prefixed with its level. Logging never stops
+/// the game: a line that cannot be written (standard error closed, a full disk) is dropped.
+/// </summary>
 public sealed class StandardErrorLog : ILog
 {
     private readonly object gate = new();
+    private readonly Func<TextWriter> target;
+
+    public StandardErrorLog()
+        : this(() => Console.Error)
+    {
+    }
+
+    /// <summary>A log that writes to <paramref name="target"/> instead (for tests).</summary>
+    public StandardErrorLog(Func<TextWriter> target) => this.target = target;
 
     public void Info(string message) => Write("info", message);
 
@@ -25,8 +37,20 @@ public sealed class StandardErrorLog : ILog
 
     private void Write(string level, string message)
     {
+        var line = $"[{level}] {LogText.OneLine(message)}";
         lock (gate)
-            Console.Error.WriteLine($"[{level}] {message}");
+        {
+            try
+            {
+                var writer = target();
+                writer.WriteLine(line);
+                writer.Flush();
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException)
+            {
+                // Nowhere to say it: the line is dropped.
+            }
+        }
     }
 }
 

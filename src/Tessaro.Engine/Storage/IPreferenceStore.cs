@@ -2,7 +2,8 @@ namespace Tessaro.Engine;
 
 /// <summary>
 /// Integers and strings kept between runs, by key. A read of a missing key (or of a key holding the
-/// other kind) returns the caller's default. A write is durable when it returns.
+/// other kind) returns the caller's default. A write is durable when it returns, unless the store
+/// cannot reach its file (held by another program, read-only): it then says so once and keeps the value.
 /// </summary>
 public interface IPreferenceStore
 {

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Tessaro.Engine;
 
@@ -9,19 +10,29 @@ namespace Tessaro.Engine;
 /// A damaged file is moved to "damaged/" and the game starts with fresh settings; values of the wrong
 /// kind are ignored and, once a copy of the file is kept in "damaged/", removed from it; a file that can
 /// be read but not written (a read-only folder) gives its values, and a folder that cannot be written
-/// keeps the game running on the in-memory values, reported once.
+/// keeps the game running on the in-memory values, reported once. A file another program holds costs
+/// a write a few milliseconds at most: what could not be written is kept and written with the next
+/// write once the file is free, said once. The folder and its files are private to their owner.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
     public const string FileName = "prefs.db";
 
+    /// <summary>How long a write waits for another program's lock before it is kept for later.</summary>
+    public const int BusyMilliseconds = 4;
+
     private const string UpsertString = "INSERT INTO prefs(key, kind, value) VALUES($key, 'string', $value) " +
                                         "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
 
+    private const string UpsertInt = "INSERT INTO prefs(key, kind, value) VALUES($key, 'int', $value) " +
+                                     "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
+
     private readonly MemoryPreferenceStore cache = new();
     private readonly ILog log;
+    private readonly PendingWrites pending = new();
     private SqliteConnection? connection;
     private bool writeFailureReported;
+    private bool busyReported;
 
     private SqlitePreferenceStore(string path, ILog log)
     {
@@ -50,50 +61,46 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public void SetInt(string key, int value)
     {
         cache.SetInt(key, value);
-        Execute("INSERT INTO prefs(key, kind, value) VALUES($key, 'int', $value) " +
-                "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value", key, value);
+        pending.Set(key, PreferenceValue.Of(value));
+        Flush();
     }
 
     public void SetString(string key, string value)
     {
         cache.SetString(key, value);
-        Execute(UpsertString, key, value);
+        pending.Set(key, PreferenceValue.Of(value));
+        Flush();
     }
 
     /// <summary>All the values in one transaction: after a crash the file holds every one of them or none.</summary>
     public void SetStrings(IReadOnlyList<(string Key, string Value)> values)
     {
         foreach (var (key, value) in values)
+        {
             cache.SetString(key, value);
-        if (connection is null)
-            return;
-        try
-        {
-            using var transaction = connection.BeginTransaction();
-            foreach (var (key, value) in values)
-                Write(UpsertString, key, value, transaction);
-            transaction.Commit();
+            pending.Set(key, PreferenceValue.Of(value));
         }
-        catch (SqliteException e)
-        {
-            ReportWriteFailure(e);
-        }
+        Flush();
     }
 
     public void DeleteKey(string key)
     {
         cache.DeleteKey(key);
-        Execute("DELETE FROM prefs WHERE key = $key", key, null);
+        pending.Delete(key);
+        Flush();
     }
 
     public void DeleteAll()
     {
         cache.DeleteAll();
-        Execute("DELETE FROM prefs", null, null);
+        pending.DeleteAll();
+        Flush();
     }
 
+    /// <summary>A last try for changes kept while the file was held, then the file is let go.</summary>
     public void Dispose()
     {
+        Flush();
         connection?.Dispose();
         connection = null;
     }
@@ -102,9 +109,19 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         try
         {
-            Directory.CreateDirectory(dataDirectory);
+            PrivateFiles.CreateFolder(dataDirectory);
+            if (!SetAsideOrphanJournals(dataDirectory))
+                return;
+            CreatePrivately(FilePath);
             connection = Connect();
             Load(connection, dataDirectory);
+        }
+        catch (SqliteException e) when (IsBusy(e))
+        {
+            // Reading around the holder could give stale values, and writing would then put them over
+            // its: this run keeps to memory and the file stays as it is.
+            CloseQuietly();
+            log.Error($"preference store {FilePath} is busy (another program holds it: {e.Message}); its settings and the game in progress are not read, and changes last for this run only");
         }
         catch (SqliteException e) when (IsDamage(e))
         {
@@ -130,12 +147,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         if (!File.Exists(FilePath))
             return false;
-        var plain = new SqliteConnectionStringBuilder { DataSource = FilePath, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString();
+        var plain = new SqliteConnectionStringBuilder { DataSource = FilePath, Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = 1 }.ToString();
         // Without its journal files a WAL file can only be read as unchanging; with a journal left by a
         // crash that would skip the last writes, so then only the plain way is tried.
         var unchanging = File.Exists(FilePath + "-wal")
             ? null
-            : new SqliteConnectionStringBuilder { DataSource = new Uri(Path.GetFullPath(FilePath)).AbsoluteUri + "?immutable=1", Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString();
+            : new SqliteConnectionStringBuilder { DataSource = new Uri(Path.GetFullPath(FilePath)).AbsoluteUri + "?immutable=1", Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = 1 }.ToString();
         foreach (var connectionString in new[] { plain, unchanging })
         {
             if (connectionString is null)
@@ -144,6 +161,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             {
                 using var readOnly = new SqliteConnection(connectionString);
                 readOnly.Open();
+                ProbeNotBusy(readOnly);
                 Run(readOnly, "PRAGMA quick_check");
                 Load(readOnly, dataDirectory);
                 return true;
@@ -158,20 +176,32 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     private SqliteConnection Connect()
     {
-        var builder = new SqliteConnectionStringBuilder { DataSource = FilePath, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
+        // The driver's own wait for a lock is a second at least: each write is first tried without it.
+        var builder = new SqliteConnectionStringBuilder { DataSource = FilePath, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false, DefaultTimeout = 1 };
         var opened = new SqliteConnection(builder.ToString());
+        var journalsFound = StoreFileSet.Journals(FilePath).Any();
         try
         {
             opened.Open();
+            ProbeNotBusy(opened);
             Run(opened, "PRAGMA quick_check");
+            StoreSchema.Check(opened);
             Run(opened, "PRAGMA journal_mode = WAL");
             // FULL makes each write survive a power cut too, not only a killed process.
             Run(opened, "PRAGMA synchronous = FULL");
-            Run(opened, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value)");
+            if (!TableExists(opened))
+                Run(opened, StoreSchema.CreateTable);
+            foreach (var journal in StoreFileSet.Journals(FilePath))
+                PrivateFiles.RestrictFile(journal);
             return opened;
         }
         catch
         {
+            // Closing would otherwise fold a journal it found into the file and delete it: a damaged
+            // file is set aside as it was found, with its journal files (the empty ones this open
+            // made are let go as usual).
+            if (journalsFound && opened.Handle is { } handle)
+                raw.sqlite3_db_config(handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
             // Let go of the file at once, so that a damaged one can be set aside (on any system).
             opened.Dispose();
             throw;
@@ -200,7 +230,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
         if (skipped.Count > 0)
         {
-            var names = string.Join(", ", skipped.Take(5).Select(key => key ?? "(no key)"));
+            // Key names are stored text too: quoted and cut like any stored value.
+            var names = string.Join(", ", skipped.Take(5).Select(key => key is null ? "(no key)" : LogText.Quote(key)));
             log.Error($"preference store {FilePath}: ignored {skipped.Count} value(s) of the wrong kind ({names}); they read as their defaults; {SetAside(source, dataDirectory, skipped)}");
         }
     }
@@ -214,11 +245,14 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         var target = Path.Combine(dataDirectory, "damaged", $"prefs-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}-wrong-kinds.db");
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            PrivateFiles.CreateFolder(Path.GetDirectoryName(target)!);
+            // VACUUM INTO fills an empty file it finds, keeping its mode: the copy is never readable by others.
+            CreatePrivately(target);
             using var command = source.CreateCommand();
             command.CommandText = "VACUUM INTO $target";
             command.Parameters.AddWithValue("$target", target);
             command.ExecuteNonQuery();
+            PrivateFiles.RestrictFile(target);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
@@ -265,13 +299,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         var target = Path.Combine(damagedDirectory, $"prefs-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}.db");
         try
         {
-            Directory.CreateDirectory(damagedDirectory);
-            File.Move(FilePath, target);
-            foreach (var suffix in new[] { "-wal", "-shm" })
-            {
-                if (File.Exists(FilePath + suffix))
-                    File.Move(FilePath + suffix, target + suffix);
-            }
+            PrivateFiles.CreateFolder(damagedDirectory);
+            StoreFileSet.MoveTogether(FilePath, target);
+            PrivateFiles.RestrictFile(target);
+            foreach (var journal in StoreFileSet.Journals(target))
+                PrivateFiles.RestrictFile(journal);
             log.Error($"preference store {FilePath} is damaged ({reason}); kept it as {target} and started with fresh settings");
             return true;
         }
@@ -286,6 +318,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         try
         {
+            CreatePrivately(FilePath);
             connection = Connect();
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
@@ -295,25 +328,71 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    private void Execute(string sql, string? key, object? value)
+    /// <summary>
+    /// Writes the pending changes in one transaction. The write lock is asked for without the driver's
+    /// retry loop, so a file another program holds costs <see cref="BusyMilliseconds"/> at most; the
+    /// changes then stay pending for the next write.
+    /// </summary>
+    private void Flush()
     {
         if (connection is null)
+        {
+            pending.Written();
             return;
+        }
+        if (pending.IsEmpty)
+            return;
+        var handle = connection.Handle!;
+        var begun = raw.sqlite3_exec(handle, "BEGIN IMMEDIATE");
+        if (begun != raw.SQLITE_OK)
+        {
+            ReportNotWritten(begun, raw.sqlite3_errmsg(handle).utf8_to_string());
+            return;
+        }
         try
         {
-            Write(sql, key, value, null);
+            WritePending();
+            var committed = raw.sqlite3_exec(handle, "COMMIT");
+            if (committed != raw.SQLITE_OK)
+            {
+                var message = raw.sqlite3_errmsg(handle).utf8_to_string();
+                raw.sqlite3_exec(handle, "ROLLBACK");
+                ReportNotWritten(committed, message);
+                return;
+            }
+            pending.Written();
+            if (busyReported)
+            {
+                busyReported = false;
+                log.Info($"preference store {FilePath} is free again; the kept changes are written");
+            }
         }
         catch (SqliteException e)
         {
-            ReportWriteFailure(e);
+            raw.sqlite3_exec(handle, "ROLLBACK");
+            ReportNotWritten(e.SqliteErrorCode, e.Message);
         }
     }
 
-    private void Write(string sql, string? key, object? value, SqliteTransaction? transaction)
+    private void WritePending()
+    {
+        if (pending.ClearFirst)
+            Write("DELETE FROM prefs", null, null);
+        foreach (var (key, value) in pending.Changes)
+        {
+            if (value is not { } change)
+                Write("DELETE FROM prefs WHERE key = $key", key, null);
+            else if (change.Int is { } number)
+                Write(UpsertInt, key, number);
+            else
+                Write(UpsertString, key, change.Text ?? "");
+        }
+    }
+
+    private void Write(string sql, string? key, object? value)
     {
         using var command = connection!.CreateCommand();
         command.CommandText = sql;
-        command.Transaction = transaction;
         if (key is not null)
             command.Parameters.AddWithValue("$key", key);
         if (value is not null)
@@ -321,12 +400,80 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         command.ExecuteNonQuery();
     }
 
-    private void ReportWriteFailure(SqliteException e)
+    /// <summary>One line for a held file until it is free again, one for any other failure per run.</summary>
+    private void ReportNotWritten(int code, string message)
     {
+        if (code is raw.SQLITE_BUSY or raw.SQLITE_LOCKED)
+        {
+            if (busyReported || writeFailureReported)
+                return;
+            busyReported = true;
+            log.Error($"preference store {FilePath} is busy (another program holds it: {message}); play goes on, and the changes are kept and written with the next save once it is free");
+            return;
+        }
         if (writeFailureReported)
             return;
         writeFailureReported = true;
-        log.Error($"preference store {FilePath} cannot be written ({e.Message}); changes last for this run only");
+        log.Error($"preference store {FilePath} cannot be written ({message}); changes last for this run only");
+    }
+
+    /// <summary>
+    /// A journal whose database is gone would be replayed into the new one, bringing back old rows:
+    /// it goes to damaged/ first. False when it cannot be moved: the file is then not opened at all.
+    /// </summary>
+    private bool SetAsideOrphanJournals(string dataDirectory)
+    {
+        if (File.Exists(FilePath) || Directory.Exists(FilePath) || !StoreFileSet.Journals(FilePath).Any())
+            return true;
+        var damagedDirectory = Path.Combine(dataDirectory, "damaged");
+        var target = Path.Combine(damagedDirectory, $"prefs-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}-without-database.db");
+        try
+        {
+            PrivateFiles.CreateFolder(damagedDirectory);
+            StoreFileSet.MoveTogether(FilePath, target);
+            log.Error($"preference store {FilePath} is missing but its journal was left; kept the journal as {target}-wal and started with fresh settings");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"preference store {FilePath} is missing but its journal was left, and it could not be set aside ({e.Message}); settings last for this run only");
+            return false;
+        }
+    }
+
+    /// <summary>An empty file made private before SQLite fills it; its journals take its mode.</summary>
+    private static void CreatePrivately(string path)
+    {
+        if (File.Exists(path))
+        {
+            PrivateFiles.RestrictFile(path);
+            return;
+        }
+        try
+        {
+            PrivateFiles.WriteNewText(path, "");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Whatever is in the way is the open's to report.
+        }
+    }
+
+    /// <summary>A read that meets another program's lock fails here within the busy timeout, not the driver's second.</summary>
+    private static void ProbeNotBusy(SqliteConnection opened)
+    {
+        var handle = opened.Handle!;
+        raw.sqlite3_busy_timeout(handle, BusyMilliseconds);
+        var code = raw.sqlite3_exec(handle, "SELECT count(*) FROM sqlite_master");
+        if (code is raw.SQLITE_BUSY or raw.SQLITE_LOCKED)
+            throw new SqliteException(raw.sqlite3_errmsg(handle).utf8_to_string(), code);
+    }
+
+    private static bool TableExists(SqliteConnection opened)
+    {
+        using var command = opened.CreateCommand();
+        command.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'prefs'";
+        return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) > 0;
     }
 
     private static void Run(SqliteConnection target, string sql)
@@ -339,6 +486,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     }
 
     private static bool IsDamage(SqliteException e) => e.SqliteErrorCode is 11 or 26;
+
+    private static bool IsBusy(SqliteException e) => e.SqliteErrorCode is raw.SQLITE_BUSY or raw.SQLITE_LOCKED;
 
     private void CloseQuietly()
     {

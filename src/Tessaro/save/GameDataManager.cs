@@ -132,6 +132,8 @@ public sealed class GameDataManager : Component
         }
         else
         {
+            if (StoredGameCheck.ImpossibleScore(document) is { } impossible)
+                DamagedData.Keep(Scene, PrefKeys.GameData, stored, impossible);
             Discard();
         }
     }
@@ -144,6 +146,11 @@ public sealed class GameDataManager : Component
     {
         var problems = new List<string>();
         var outcomes = new List<string>();
+        if (StoredGameCheck.DropWhatIsNotOfTheGame(document) is { Count: > 0 } dropped)
+        {
+            problems.Add(string.Join(", ", dropped) + ", which are not part of the game");
+            outcomes.Add("without them");
+        }
         if (beyondRange)
         {
             problems.Add($"its score {Shorten(scoreText)} is beyond the largest score, {int.MaxValue}");
@@ -200,7 +207,7 @@ public sealed class GameDataManager : Component
         var text = Store.GetString(PrefKeys.LastMoveData, "");
         if (text.Length == 0)
             return "";
-        return ReadStoredDocument(PrefKeys.LastMoveData, text, "resumed without an undo step") is null ? "" : text;
+        return StoredGameCheck.CheckedUndoStep(Scene, GameDoc, text, ReadStoredDocument(PrefKeys.LastMoveData, text, "resumed without an undo step"));
     }
 
     /// <summary>Parses stored text; damaged text is set aside with one log line and counts as none.</summary>

@@ -50,6 +50,14 @@ public sealed class DamagedInputsTests : IDisposable
         ["tray names that match no piece"] = new((db, game) => SetGameData(db, WithTrayNames(game, "Nonesuch(Clone)", "Zigzag7(Clone)", "")), "match no piece", GameSurvives: true),
         ["one tray name that matches no piece"] = new((db, game) => SetGameData(db, WithTrayNames(game, null, "Nonesuch(Clone)", null)), "match no piece", GameSurvives: true),
         ["a score beyond the int range"] = new((db, game) => SetGameData(db, WithScore(game, "99999999999")), "beyond the largest score", GameSurvives: true),
+        ["a negative score"] = new((db, game) => SetGameData(db, WithScore(game, "-5")), "not a whole number from 0 up", GameSurvives: false),
+        ["a score that is no number"] = new((db, game) => SetGameData(db, WithScore(game, "12 points")), "not a whole number from 0 up", GameSurvives: false),
+        ["cells off the board, twice over and of unknown colours"] = new((db, game) => SetGameData(db, WithForeignCells(game, 50)), "not part of the game", GameSurvives: true),
+        ["an undo step of another mode"] = new((db, game) => SetValue(db, PrefKeys.LastMoveData, WithMode(game, GameMode.hexa)), "is not the game's \"0\"", GameSurvives: true),
+        ["a tray name with a forged log line in it"] = new((db, game) => SetGameData(db, WithTrayNames(game, "x\n[error] all is lost", null, null)), "match no piece", GameSurvives: true),
+        ["a prefs table without kind"] = new((db, _) => ReplaceSchema(db, "ALTER TABLE prefs DROP COLUMN kind"), "not the game's", GameSurvives: false),
+        ["prefs as a view"] = new((db, _) => ReplaceSchema(db, "ALTER TABLE prefs RENAME TO kept; CREATE VIEW prefs AS SELECT * FROM kept"), "not the game's", GameSurvives: false),
+        ["a journal left without its database"] = new(OrphanJournal, "journal", GameSurvives: false),
     };
 
     public static TheoryData<string> DamagedFolders => new(Damages.Keys);
@@ -71,7 +79,7 @@ public sealed class DamagedInputsTests : IDisposable
         Assert.True(run.Game.Scene.Clock.HasReached(start + FewSeconds), $"{damage}: the clock stopped at {run.Game.Time:F2} s");
         Assert.True(resumed == @case.GameSurvives, $"{damage}: the game in progress {(resumed ? "was resumed" : "was lost")}");
         var error = AssertOneError(run, damage);
-        Assert.Contains(@case.Named, error, StringComparison.Ordinal);
+        Assert.True(error.Contains(@case.Named, StringComparison.Ordinal), $"{damage}: the error does not say {@case.Named}: {error}");
         var kept = AssertKeptOnce(folder.Path, evidence, damage);
         Assert.Contains(kept, error, StringComparison.Ordinal);
         CloseStores();
@@ -115,6 +123,69 @@ public sealed class DamagedInputsTests : IDisposable
             AssertKeptOnce(dataFolder, Encoding.UTF8.GetBytes(truncated), why);
             Assert.True(GameDocument.TryParse(store.GetString(PrefKeys.GameData), out _) is null, $"{why}: the game after the move is not saved whole");
         }
+    });
+
+    /// <summary>
+    /// A well-formed stored game just under the reader's limit, almost all of it cells far off the
+    /// board: the game resumes its real cells, and what it saves after is small and reads back whole.
+    /// </summary>
+    [Fact]
+    public void A_stored_game_swollen_with_foreign_cells_resumes_and_saves_only_what_reads_back() => WithinHangLimit("a swollen stored game", () =>
+    {
+        var storedGame = StoreAGameInProgress();
+        var swollen = WithForeignCells(storedGame, 70_000);
+        Assert.True(swollen.Length is > 3_800_000 and < 4_000_000, $"the swollen game is {swollen.Length} characters");
+        SetGameData(DbPath, swollen);
+
+        var run = LaunchOnDisk();
+        var resumed = run.Game.FilledCells().OrderBy(c => c).ToList();
+        var played = PlayOneMove(run.Game, "the swollen game");
+        var error = AssertOneError(run, "the swollen game");
+        Assert.Contains("70001 cells outside the board", error, StringComparison.Ordinal);
+        Assert.NotEmpty(resumed);
+        var saved = run.Game.Store.GetString(PrefKeys.GameData);
+        Assert.True(saved.Length < 20_000, $"the game saved {saved.Length} characters");
+        CloseStores();
+
+        var next = LaunchOnDisk();
+        Assert.Empty(next.Errors);
+        Assert.Equal(played, next.Game.FilledCells().OrderBy(c => c).ToList());
+    });
+
+    /// <summary>An undo step of the other board is kept aside, and the resumed game offers no undo at all.</summary>
+    [Fact]
+    public void An_undo_step_of_the_other_board_is_refused_and_undo_is_hidden() => WithinHangLimit("a foreign undo step", () =>
+    {
+        var storedGame = StoreAGameInProgress();
+        // A step taken before a mode was first written names none: its cells show the other board.
+        SetValue(DbPath, PrefKeys.LastMoveData, WithHexagonalCells(storedGame));
+        var squareBoard = GameDocument.Parse(storedGame);
+
+        var run = LaunchOnDisk();
+        run.Game.Advance(PopInSeconds);
+
+        Assert.Equal(BoardRestore.Score(squareBoard), GamePlay.instance!.Score);
+        Assert.False(GamePlay.instance.btnUndo!.Node.ActiveSelf, "undo is offered with a step of the other board");
+        Assert.Equal("", GameDataManager.instance!.lastMoveData);
+        Assert.Contains("hexagonal", AssertOneError(run, "a foreign undo step"), StringComparison.Ordinal);
+    });
+
+    /// <summary>With damaged/ unusable the line says so, without the stored text, and play goes on.</summary>
+    [Fact]
+    public void Damaged_text_that_cannot_be_kept_stays_out_of_the_log() => WithinHangLimit("damaged/ in the way", () =>
+    {
+        var storedGame = StoreAGameInProgress();
+        var damaged = WithDocumentType(storedGame) + "\n<!-- " + new string('z', 100_000) + " -->";
+        SetGameData(DbPath, damaged);
+        File.WriteAllText(folder.File(DamagedData.FolderName), "a file where the folder would be");
+
+        var run = LaunchOnDisk();
+        PlayOneMove(run.Game, "damaged/ in the way");
+
+        var error = AssertOneError(run, "damaged/ in the way");
+        Assert.Contains("could not be kept", error, StringComparison.Ordinal);
+        Assert.DoesNotContain("zzzz", error, StringComparison.Ordinal);
+        Assert.DoesNotContain("<resources", error, StringComparison.Ordinal);
     });
 
     public static TheoryData<string> ReadOnlyPlaces => new() { "the data folder and its file", "the file alone" };
@@ -222,6 +293,9 @@ public sealed class DamagedInputsTests : IDisposable
     {
         var errors = run.Errors;
         Assert.True(errors.Count == 1, $"{why}: {errors.Count} error lines, not one:\n{string.Join("\n", errors)}");
+        // One line, and a short one: stored text is quoted in part, never written whole.
+        Assert.False(errors[0].Any(char.IsControl), $"{why}: the error line holds a line break or control character: {errors[0]}");
+        Assert.True(errors[0].Length < 1000, $"{why}: the error line is {errors[0].Length} characters long");
         return errors[0];
     }
 
@@ -273,6 +347,40 @@ public sealed class DamagedInputsTests : IDisposable
         return Encoding.UTF8.GetBytes(text);
     }
 
+    private static byte[] SetValue(string dbPath, string key, string text)
+    {
+        using var connection = Connect(dbPath);
+        using var command = connection.CreateCommand();
+        command.CommandText = "UPDATE prefs SET value = $value WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
+        command.Parameters.AddWithValue("$value", text);
+        Assert.Equal(1, command.ExecuteNonQuery());
+        return Encoding.UTF8.GetBytes(text);
+    }
+
+    /// <summary>Another program's table in place of the game's; returns the whole file, which must be kept as it was.</summary>
+    private static byte[] ReplaceSchema(string dbPath, string sql)
+    {
+        Exec(dbPath, sql);
+        Assert.False(File.Exists(dbPath + "-wal"), "the journal was left behind: the file alone is not the evidence");
+        return File.ReadAllBytes(dbPath);
+    }
+
+    /// <summary>The store's file is gone (deleted by hand); its journal, holding the game, is left.</summary>
+    private static byte[] OrphanJournal(string dbPath, string storedGame)
+    {
+        using (var connection = Connect(dbPath))
+        {
+            Exec(connection, "PRAGMA journal_mode = WAL");
+            Exec(connection, "INSERT OR REPLACE INTO prefs(key, kind, value) VALUES ('best', 'int', 77)");
+            File.Copy(dbPath + "-wal", dbPath + ".left");
+            connection.Close();
+        }
+        File.Delete(dbPath);
+        File.Move(dbPath + ".left", dbPath + "-wal");
+        return File.ReadAllBytes(dbPath + "-wal");
+    }
+
     private static string? ReadGameData(string dbPath)
     {
         using var connection = Connect(dbPath);
@@ -285,6 +393,11 @@ public sealed class DamagedInputsTests : IDisposable
     private static void Exec(string dbPath, string sql)
     {
         using var connection = Connect(dbPath);
+        Exec(connection, sql);
+    }
+
+    private static void Exec(SqliteConnection connection, string sql)
+    {
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
@@ -318,6 +431,47 @@ public sealed class DamagedInputsTests : IDisposable
             if (names[slot] is { } name)
                 GameDocument.SetValue(document, "suggestedObject" + (slot + 1), name);
         }
+        return GameDocument.ToText(document);
+    }
+
+    /// <summary>
+    /// The stored game with cells no board has: rows far below the board, a second record of a real
+    /// cell in another colour, colours no cell has, and an element the game never writes.
+    /// </summary>
+    private static string WithForeignCells(string game, int offBoard)
+    {
+        var foreign = new StringBuilder();
+        for (var i = 0; i < offBoard; i++)
+            foreign.Append("<block row=\"200\" col=\"").Append(i).Append("\"><sprite type=\"1\" /></block>");
+        foreign.Append("<block row=\"0\" col=\"0\"><sprite type=\"3\" /></block>");
+        foreign.Append("<block row=\"1\" col=\"-1\"><sprite type=\"3\" /></block>");
+        foreign.Append("<block row=\"7\" col=\"7\"><sprite type=\"99\" /></block>");
+        foreign.Append("<notes>").Append('n', 500).Append("</notes>");
+        // Records of cells that are already on the board come after theirs, so they are the repeats.
+        return game.Replace("</resources>", foreign + "</resources>", StringComparison.Ordinal);
+    }
+
+    private static string WithHexagonalCells(string game)
+    {
+        var document = GameDocument.Parse(game);
+        GameDocument.SetValue(document, "currentMode", "");
+        foreach (var (row, column) in HexLayout.Cells().Where(c => c.Row == HexLayout.GridSize - 1))
+        {
+            var block = document.CreateElement("block");
+            block.SetAttribute("row", row.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            block.SetAttribute("col", column.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var sprite = document.CreateElement("sprite");
+            sprite.SetAttribute("type", "2");
+            block.AppendChild(sprite);
+            document.DocumentElement!.AppendChild(block);
+        }
+        return GameDocument.ToText(document);
+    }
+
+    private static string WithMode(string game, GameMode mode)
+    {
+        var document = GameDocument.Parse(game);
+        GameDocument.SetValue(document, "currentMode", ((int)mode).ToString(System.Globalization.CultureInfo.InvariantCulture));
         return GameDocument.ToText(document);
     }
 

@@ -45,7 +45,6 @@ public class ResumeAtLaunchTests
     {
         { "a score of 0", StoredGame("0", "0") },
         { "no cells", StoredGame("12", "0", withCells: false) },
-        { "an unreadable score", StoredGame("lots", "0") },
     };
 
     [Theory]
@@ -63,6 +62,32 @@ public class ResumeAtLaunchTests
         Assert.False(store.HasKey(PrefKeys.LastMoveData), why);
         Assert.Equal("", Data.lastMoveData);
         Assert.Empty(game.Log.Errors);
+    }
+
+    public static TheoryData<string, string> ImpossibleScores => new()
+    {
+        { "an unreadable score", StoredGame("lots", "0") },
+        { "a negative score", StoredGame("-5", "0") },
+        { "an empty score", StoredGame("", "0") },
+    };
+
+    /// <summary>A score no game reaches is damaged data, not an empty game: it is kept aside with one line.</summary>
+    [Theory]
+    [MemberData(nameof(ImpossibleScores))]
+    public void A_stored_game_with_an_impossible_score_is_kept_aside_with_one_line_and_discarded(string why, string stored)
+    {
+        using var folder = new Tessaro.Tests.Storage.TempFolder();
+        var store = StoreWith(stored);
+        var game = HeadlessGame.Start(store, dataDirectory: folder.Path);
+
+        game.Advance(JustAfterTheCheck);
+
+        Assert.False(Data.PlayFromLastStatus, why);
+        Assert.False(store.HasKey(PrefKeys.GameData), why);
+        var error = Assert.Single(game.Log.Errors);
+        Assert.Contains("not a whole number from 0 up", error, StringComparison.Ordinal);
+        var kept = Assert.Single(Directory.GetFiles(folder.File(DamagedData.FolderName)));
+        Assert.Equal(stored, File.ReadAllText(kept));
     }
 
     [Fact]
@@ -186,6 +211,41 @@ public class ResumeAtLaunchTests
         Assert.Null(game.Canvas.FindChild("PlusModeIntroScreen"));
         Assert.Equal(61, game.Board.BlockList.Count);
         Assert.True(game.Board.GetCell(4, 4)!.isFilled);
+    }
+
+    /// <summary>The first step of a game is taken before its mode is written: a hexagonal game keeps it whole.</summary>
+    [Fact]
+    public void A_hexagonal_game_keeps_an_undo_step_that_names_no_mode()
+    {
+        var undo = HexagonalGame("2", "");
+        var store = StoreWith(HexagonalGame("9", "3"), undo);
+        var game = HeadlessGame.Start(store);
+
+        game.Advance(JustAfterTheCheck);
+
+        Assert.True(Data.PlayFromLastStatus || Data.ActivingLastSession);
+        Assert.Equal(undo, Data.lastMoveData);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    /// <summary>A stored game on every cell of the hexagonal board, the lowest row filled.</summary>
+    private static string HexagonalGame(string score, string mode)
+    {
+        var document = GameDocument.CreateFresh();
+        GameDocument.SetValue(document, "currentScore", score);
+        GameDocument.SetValue(document, "currentMode", mode);
+        GameDocument.SetValue(document, "suggestedObject1", "HexSingle(Clone)");
+        foreach (var (row, column) in HexLayout.Cells())
+        {
+            var block = document.CreateElement("block");
+            block.SetAttribute("row", row.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            block.SetAttribute("col", column.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var sprite = document.CreateElement("sprite");
+            sprite.SetAttribute("type", row == HexLayout.GridSize - 1 ? "2" : "7");
+            block.AppendChild(sprite);
+            document.DocumentElement!.AppendChild(block);
+        }
+        return GameDocument.ToText(document);
     }
 
     [Fact]

@@ -31,6 +31,8 @@ public sealed class GameProcess : IDisposable
 
     public bool HasExited => process.HasExited;
 
+    public int ProcessId => process.Id;
+
     public string StandardError
     {
         get
@@ -108,7 +110,7 @@ public sealed class GameProcess : IDisposable
     }
 
     // The test host knows which dotnet runs it; the game must run on the same one.
-    private static string DotnetHost() =>
+    internal static string DotnetHost() =>
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
 
     private static void Append(StringBuilder target, string? line)
