@@ -14,6 +14,9 @@ public interface IAccountService
     /// <summary>Signs the player in through the service's own screen; error 80002 when they cancel.</summary>
     void Login(Action<AccessToken> onSuccess, Action<AccountError> onError);
 
+    /// <summary>Closes the service's sign-in screen if it is shown; the logins waiting on it get error 80002.</summary>
+    void CancelLogin();
+
     /// <summary>The signed-in player's profile; an error when nobody is signed in.</summary>
     void FetchProfile(Action<AccountProfile> onSuccess, Action<AccountError> onError);
 }

@@ -66,7 +66,8 @@ public sealed class LocalAccountService : Component, IAccountService
 
     private void ShowSignIn()
     {
-        if (Screen is not null)
+        // Nobody waits any more when the logins were cancelled before the screen came up.
+        if (Screen is not null || waitingForSignIn.Count == 0)
             return;
         Node.SetAsLastSibling();
         var screen = SignInScreen.Build(Scene, Node, account?.Name ?? SystemUserName());
@@ -84,6 +85,8 @@ public sealed class LocalAccountService : Component, IAccountService
         CloseScreen();
         AnswerEveryone(waiting => waiting.OnSuccess(signedIn.Token));
     }
+
+    public void CancelLogin() => Cancel();
 
     private void Cancel()
     {

@@ -79,6 +79,9 @@ public sealed class LoginPanel : Component
             });
     }
 
+    // A sign-in still open belongs to this panel; it must not stay over the game scene.
+    protected override void OnDestroy() => Account?.CancelLogin();
+
     public void InitSDK()
     {
         Account?.Initialize(ClientID);
