@@ -70,7 +70,7 @@ public sealed class LocalPlayTimeService : Component, IPlayTimeService
         var now = Scene.Calendar.Now;
         if (policy.Hours is { } hours && !hours.Contains(now))
             return (PlayTimeCodes.OutsideHours, $"outside the allowed hours {hours}");
-        if (policy.DailyMinutes is { } minutes && PlayedToday(now) >= minutes * 60.0)
+        if (policy.DailyMinutes is { } minutes && PlayedOn(now) >= minutes * 60.0)
             return (PlayTimeCodes.MinutesUsed, $"today's {minutes} minutes of play are used up");
         return (PlayTimeCodes.Allowed, "play is allowed");
     }
@@ -84,14 +84,17 @@ public sealed class LocalPlayTimeService : Component, IPlayTimeService
             unsavedSeconds += Scene.Clock.DeltaTime;
         if (unsavedSeconds >= 1)
             SaveCounted();
-        if (policy?.SecondsLeft(now, PlayedToday(now)) is not { } left)
+        if (policy?.SecondsLeft(now, PlayedOn(now)) is not { } left)
             return;
         Warn(left);
         if (left <= 0)
             StopPlay(policy.Hours is { } hours && !hours.Contains(now) ? PlayTimeCodes.OutsideHours : PlayTimeCodes.MinutesUsed);
     }
 
-    private double PlayedToday(DateTime now) => (ledger?.SecondsOn(now.Date) ?? 0) + unsavedSeconds;
+    /// <summary>Seconds of play counted on the calendar's current day.</summary>
+    public double PlayedToday => PlayedOn(Scene.Calendar.Now);
+
+    private double PlayedOn(DateTime now) => (ledger?.SecondsOn(now.Date) ?? 0) + unsavedSeconds;
 
     /// <summary>A toast as the time left crosses each warning; the first one names the minutes really left.</summary>
     private void Warn(double left)

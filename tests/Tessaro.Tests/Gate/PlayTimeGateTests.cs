@@ -108,6 +108,25 @@ public sealed class PlayTimeGateTests : IDisposable
     }
 
     [Fact]
+    public void Time_while_the_play_screen_is_paused_is_not_counted()
+    {
+        GateHelpers.WritePolicy(folder.Path, "daily-minutes = 60\n");
+        var game = StartReturning(At(10, 0));
+        game.WaitForPlayScreen();
+        var before = game.PlayTime().PlayedToday;
+        game.Advance(10);
+        var counted = game.PlayTime().PlayedToday - before;
+
+        // The settings panel pauses the play screen so when it opens.
+        PlayHelpers.Play.TogglePauseGame(true);
+        var paused = game.PlayTime().PlayedToday;
+        game.Advance(30);
+
+        Assert.InRange(counted, 9.9, 10.1);
+        Assert.InRange(game.PlayTime().PlayedToday - paused, 0, 0.01);
+    }
+
+    [Fact]
     public void The_end_of_the_allowed_hours_during_play_stops_play_with_1030()
     {
         GateHelpers.WritePolicy(folder.Path, "allowed-hours = 08:00-20:00\n");
