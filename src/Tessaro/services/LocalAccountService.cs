@@ -62,6 +62,9 @@ public sealed class LocalAccountService : Component, IAccountService
                 onError(NotSignedIn());
         });
 
+    // Answering in the first frame's start step too lets a returning player's game scene start in that same frame.
+    protected override void Start() => answers.RunAll();
+
     protected override void Update() => answers.RunAll();
 
     private void ShowSignIn()

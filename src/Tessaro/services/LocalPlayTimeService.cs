@@ -44,10 +44,15 @@ public sealed class LocalPlayTimeService : Component, IPlayTimeService
 
     public void StartUp(string openId) => answers.Post(Check);
 
+    // Answering in the first frame's start step too lets a returning player's game scene start in that same frame.
+    protected override void Start() => answers.RunAll();
+
     protected override void Update()
     {
         answers.RunAll();
-        if (IsCounting && !HasStoppedPlay)
+        if (HasStoppedPlay)
+            KeepPaused();
+        else if (IsCounting)
             Count();
     }
 
@@ -116,10 +121,17 @@ public sealed class LocalPlayTimeService : Component, IPlayTimeService
     private void StopPlay(int code)
     {
         SaveCounted();
-        GamePlay.instance?.TogglePauseGame(true);
+        KeepPaused();
         Node.SetAsLastSibling();
         PlayTimeScreen.BuildStop(Scene, Node, code);
         Scene.Log.Info($"play time: play stopped (code {code}); the game is saved");
+    }
+
+    // A play screen opened under the stop screen (the home screen opens one by itself) stays still too.
+    private static void KeepPaused()
+    {
+        if (GamePlay.instance is { IsAlive: true, isGamePaused: false } play)
+            play.TogglePauseGame(true);
     }
 
     private void ShowRefusal(int code)

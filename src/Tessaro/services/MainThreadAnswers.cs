@@ -1,8 +1,8 @@
 namespace Tessaro;
 
 /// <summary>
-/// Answers a local service owes its callers, run on the main thread in the service's next per-frame
-/// step, so that a caller never gets its answer inside its own request. Answers posted while others
+/// Answers a local service owes its callers, run on the main thread in the service's next start or
+/// per-frame step, so that a caller never gets its answer inside its own request. Answers posted while others
 /// run are run in the same step.
 /// </summary>
 public sealed class MainThreadAnswers

@@ -42,6 +42,19 @@ public sealed class LoginFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_returning_players_game_scene_starts_in_the_first_frame_as_without_the_login()
+    {
+        GateHelpers.SignedInBefore(folder.Path);
+        var game = HeadlessGame.StartAtLogin(folder.Path);
+        game.Frame();
+
+        // The shell counts the launch in its start step: it ran in the first frame.
+        Assert.Null(game.Panel());
+        Assert.True(game.InGameScene());
+        Assert.Equal(1, game.Store.GetInt(PrefKeys.LaunchCount));
+    }
+
+    [Fact]
     public void The_sign_in_screen_offers_the_system_name_and_keeps_the_name_typed_over_it()
     {
         var game = HeadlessGame.StartAtLogin(folder.Path);
