@@ -22,7 +22,7 @@ public sealed class GateToast : Component
     public static GateToast Show(Scene scene, string text)
     {
         scene.Root.FindChild(NodeName)?.Destroy();
-        var root = Ui.Node(scene, NodeName, scene.Root, new Vector2(0, -420), new Vector2(640, 84));
+        var root = Ui.Node(scene, NodeName, scene.Root, new Vector2(0, -560), new Vector2(640, 84));
         Ui.Image(scene, "Back", root, Vector2.Zero, new Vector2(640, 84), PanelArt.RoundedPanel("toast-back", Color4.FromHex(0x1E2230, 0.9f), 0.5f, new Vector2(640, 84)));
         Ui.Text(scene, "txt-Message", root, Vector2.Zero, new Vector2(600, 84), text, 32f, Color4.White);
         var toast = root.AddComponent<GateToast>();
