@@ -32,10 +32,14 @@ var withSounds = false;
 
 Scene CreateScene(IAudio audio)
 {
-    var scene = GameScene.Create(new SceneServices(log, random, store, calendar, audio, GameScene.CanvasSize, dataDirectory), options.Settings);
+    var scene = LoginScene.Create(new SceneServices(log, random, store, calendar, audio, GameScene.CanvasSize, dataDirectory), options.Settings);
     withSounds = audio.IsAvailable;
     if (options.Autoplay is { } moves)
-        AutoPlayer.Attach(scene, moves, quitWhenFinished: options.Headless && options.Seconds is null, revive: options.AutoplayRevive);
+    {
+        var endsByItself = options.Headless && options.Seconds is null;
+        AutoLogin.Attach(scene, quitWhenStopped: endsByItself);
+        AutoPlayer.Attach(scene, moves, quitWhenFinished: endsByItself, revive: options.AutoplayRevive);
+    }
     signals.Attach(scene);
     return scene;
 }

@@ -34,6 +34,20 @@ internal sealed class DesktopInput
         wasDown = isDown;
         if (IsKeyPressed(KeyboardKey.Escape))
             events.PostBackKey();
+        PollTyping(events);
+    }
+
+    private static void PollTyping(EventSystem events)
+    {
+        for (var codepoint = GetCharPressed(); codepoint > 0; codepoint = GetCharPressed())
+        {
+            if (codepoint is < 0xD800 or (> 0xDFFF and <= 0x10FFFF))
+                events.PostText(char.ConvertFromUtf32(codepoint));
+        }
+        if (IsKeyPressed(KeyboardKey.Backspace) || IsKeyPressedRepeat(KeyboardKey.Backspace))
+            events.PostEditKey(EditKey.Backspace);
+        if (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter))
+            events.PostEditKey(EditKey.Submit);
     }
 
     // The camera works in framebuffer pixels; on a scaled display the mouse is reported in window units.

@@ -12,7 +12,8 @@ public sealed record GameOptions
         "  --seed N                  seed the random source (a whole number): the same seed deals the same game\n" +
         "  --headless                run without a window on a virtual clock, as fast as possible\n" +
         "  --seconds S               stop after S seconds of game time (S > 0) and exit 0\n" +
-        "  --autoplay N              a bot plays N moves through the pointer, through game over to the score screen;\n" +
+        "  --autoplay N              a bot signs in on the login panel, then plays N moves through the pointer,\n" +
+        "                            through game over to the score screen;\n" +
         "                            headless, the run ends there or when the moves are made\n" +
         "  --autoplay-revive         the bot takes the revival offered at game over (once per game)\n" +
         "  --no-ads                  show no advertisements (a revival is granted at once)\n" +

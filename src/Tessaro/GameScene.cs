@@ -8,16 +8,24 @@ public static class GameScene
 {
     public static readonly Vector2 CanvasSize = new(720, 1280);
 
+    /// <summary>A new run that opens straight into the game scene (tests and tools that skip the login).</summary>
     public static Scene Create(SceneServices services, GameSettings? settings = null)
     {
         ResetStatics();
+        var scene = new Scene(services);
+        Build(scene, settings);
+        return scene;
+    }
+
+    /// <summary>Builds the game scene into a running scene; returns its canvas.</summary>
+    public static Node Build(Scene scene, GameSettings? settings = null)
+    {
         settings ??= GameSettings.Default;
         TavoMgr.UseAd = settings.UseAd;
-        var scene = new Scene(services);
         GameTemplates.RegisterAll(scene.Templates);
         var canvas = Ui.Stretched(scene, "Canvas", null);
         AddManagers(scene, canvas, settings);
-        return scene;
+        return canvas;
     }
 
     /// <summary>App-wide components, each on its own node, registered in this order.</summary>
@@ -57,7 +65,7 @@ public static class GameScene
         scene.CreateNode(name, scene.Root).AddComponent<T>();
 
     /// <summary>Static state lives for one run; a process may start several runs (tests do).</summary>
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         GamePlay.instance = null;
         GamePlay.GamePlayMode = GameMode.classic;

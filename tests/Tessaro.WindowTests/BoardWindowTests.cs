@@ -33,7 +33,7 @@ public sealed class BoardWindowTests
     public void The_board_shows_as_a_two_colour_checkerboard_after_start()
     {
         using var home = new TempFolder("board");
-        using var game = GameProcess.Start(new[] { "--data-dir", home.Sub("data"), "--seed", "1" }, display.Name, home.Path);
+        using var game = GameProcess.Start(new[] { "--data-dir", ReturningPlayer.SignIn(home.Sub("data")), "--seed", "1" }, display.Name, home.Path);
         var window = x11.WaitForWindow(Title, game);
         var geometry = x11.Geometry(window);
         // The main screen opens the board 1.5 s after start; a loaded machine may take longer to show it.

@@ -12,7 +12,7 @@ public sealed class CommandLineTests
     public void Each_headless_run_counts_one_launch_in_the_store()
     {
         using var home = new TempFolder("headless");
-        var data = home.Sub("data");
+        var data = ReturningPlayer.SignIn(home.Sub("data"));
         for (var run = 1; run <= 2; run++)
         {
             var finished = GameProcess.RunToEnd(new[] { "--headless", "--seconds", "2", "--data-dir", data }, home.Path);

@@ -28,6 +28,7 @@ public sealed class DamagedStoreTests
         var garbage = new byte[4096];
         new Random(20240607).NextBytes(garbage);
         File.WriteAllBytes(Path.Combine(data, "prefs.db"), garbage);
+        ReturningPlayer.SignIn(data);
 
         using var game = GameProcess.Start(new[] { "--data-dir", data, "--seconds", "3" }, display.Name, home.Path);
         var window = x11.WaitForWindow("Tessaro", game);

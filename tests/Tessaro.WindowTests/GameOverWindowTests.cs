@@ -60,6 +60,7 @@ public sealed class GameOverWindowTests
         using var home = new TempFolder("game-over");
         var data = home.Sub("data");
         StoreNearlyFinishedGame(data);
+        ReturningPlayer.SignIn(data);
 
         using var game = GameProcess.Start(new[] { "--data-dir", data, "--seed", "3", "--no-ads" }, display.Name, home.Path);
         var window = x11.WaitForWindow(Title, game);

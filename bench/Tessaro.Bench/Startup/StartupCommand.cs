@@ -22,6 +22,8 @@ public static class StartupCommand
         using var work = new WorkFolder("startup", arguments.KeepDirectory);
         var environment = arguments.Environment(screen);
         var data = work.Sub("data");
+        // A returning player: signed in on an earlier start, so the login goes through without a press.
+        AccountFile.Save(data, LocalAccount.Create("Bench"), new Tessaro.Engine.RecordingLog());
         LaunchGame(environment, data);
         LaunchBare(environment);
         var game = new List<StartupRun>();

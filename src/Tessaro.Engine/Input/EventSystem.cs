@@ -39,6 +39,17 @@ public sealed class EventSystem
     private readonly List<Vector2> upsThisFrame = new();
     private bool backPosted;
 
+    private readonly Queue<(string? Typed, EditKey Key)> typing = new();
+
+    /// <summary>The text field that receives typed text, or none.</summary>
+    public ITextInputHandler? FocusedText { get; set; }
+
+    /// <summary>Called by a host: characters typed, delivered to the focused text field at the next frame.</summary>
+    public void PostText(string typed) => typing.Enqueue((typed, default));
+
+    /// <summary>Called by a host: an editing key (Backspace, Enter) for the focused text field.</summary>
+    public void PostEditKey(EditKey key) => typing.Enqueue((null, key));
+
     /// <summary>Called by a host when the back key (Escape on a desktop) goes down.</summary>
     public void PostBackKey() => backPosted = true;
 
@@ -88,6 +99,21 @@ public sealed class EventSystem
                     HandleUp(position);
                     break;
             }
+        }
+        DeliverTyping();
+    }
+
+    private void DeliverTyping()
+    {
+        while (typing.Count > 0)
+        {
+            var (typed, key) = typing.Dequeue();
+            if (!enabled || FocusedText is not { } field || field is Component { IsActiveAndEnabled: false })
+                continue;
+            if (typed is not null)
+                field.OnTextTyped(typed);
+            else
+                field.OnEditKey(key);
         }
     }
 

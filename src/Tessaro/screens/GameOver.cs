@@ -121,11 +121,18 @@ public sealed class GameOver : Component
         time = 0f;
     }
 
-    /// <summary>The video failed: the countdown goes on where it stood.</summary>
+    /// <summary>
+    /// The video failed: the countdown goes on where it stood, and the player is told, debug switch
+    /// or not, so that they know a second press may still work.
+    /// </summary>
     public void ErrorLoad()
     {
         isPause = false;
+        if (IsDestroyed)
+            return;
         AndroidMgr.ShowAndroidMessage(Scene, VideoFailedMessage);
+        if (!TavoMgr.Debug)
+            GateToast.Show(Scene, GateTexts.For(Scene).VideoFailed);
     }
 
     public void OnCloseButtonPressed()

@@ -2,18 +2,24 @@ using Tessaro.Engine;
 
 namespace Tessaro;
 
-/// <summary>Short system messages (a toast). On the desktop they go to the log, and show only in debug.</summary>
+/// <summary>The bridge for system messages: a long toast over the game.</summary>
 public static class AndroidMgr
 {
+    /// <summary>The last message shown through the debug bridge, or none.</summary>
     public static string? LastMessage { get; private set; }
 
+    /// <summary>A diagnostic toast: shown only while <see cref="TavoMgr.Debug"/> is on.</summary>
     public static void ShowAndroidMessage(Scene scene, string message)
     {
         if (!TavoMgr.Debug)
             return;
         LastMessage = message;
-        scene.Log.Info("message: " + message);
+        GateToast.Show(scene, message);
     }
+
+    /// <summary>A method of the platform by name; the desktop has none, so the call is only logged.</summary>
+    public static void CallAndroidMethod(Scene scene, string methodName, params object[] args) =>
+        scene.Log.Info($"no platform method \"{methodName}\" on the desktop ({args.Length} arguments)");
 
     internal static void Reset() => LastMessage = null;
 }

@@ -6,16 +6,25 @@ namespace Tessaro.Tests.Support;
 /// <summary>The real game scene on a virtual clock with scripted pointer input: the vocabulary of behaviour tests.</summary>
 public sealed class HeadlessGame
 {
-    private HeadlessGame(IPreferenceStore store, int seed, DateTime now, string? dataDirectory, GameSettings? settings = null)
+    private HeadlessGame(IPreferenceStore store, int seed, DateTime now, string? dataDirectory, GameSettings? settings = null,
+        Func<SceneServices, Scene>? createScene = null)
     {
         Store = store;
         Log = new RecordingLog();
         Audio = new SilentAudio();
         Calendar = new FixedCalendar(now);
         var services = new SceneServices(Log, new SeededRandom(seed), store, Calendar, Audio, GameScene.CanvasSize, dataDirectory);
-        Scene = GameScene.Create(services, settings);
+        Scene = createScene?.Invoke(services) ?? GameScene.Create(services, settings);
         Host = new HeadlessHost(Scene);
     }
+
+    /// <summary>
+    /// A new run that starts as the program does, in the login scene, with the account and the
+    /// play-time policy of <paramref name="dataDirectory"/>; the sign-in screen offers "Player".
+    /// </summary>
+    public static HeadlessGame StartAtLogin(string dataDirectory, IPreferenceStore? store = null, DateTime? now = null, int seed = 7) =>
+        new(store ?? new MemoryPreferenceStore(), seed, now ?? DefaultNow, dataDirectory,
+            createScene: services => LoginScene.Create(services, systemUserName: () => "Player"));
 
     public static readonly DateTime DefaultNow = new(2026, 12, 23, 10, 0, 0, DateTimeKind.Local);
 

@@ -1,0 +1,61 @@
+using System.Collections;
+using Tessaro.Engine;
+
+namespace Tessaro;
+
+/// <summary>
+/// The autoplay bot's login step: when the login panel waits, it presses the login button and then
+/// Sign in, through the pointer as a player would. When the play-time service refuses or stops play,
+/// a run that ends by itself ends there.
+/// </summary>
+public sealed class AutoLogin : Component
+{
+    public const double PressDelaySeconds = 0.3;
+
+    public bool QuitWhenStopped { get; set; }
+
+    public static AutoLogin Attach(Scene scene, bool quitWhenStopped)
+    {
+        var bot = scene.CreateNode("AutoLogin", scene.Root).AddComponent<AutoLogin>();
+        bot.QuitWhenStopped = quitWhenStopped;
+        return bot;
+    }
+
+    protected override void Start() => StartSequence(SignIn(), nameof(SignIn));
+
+    private IEnumerator SignIn()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(PressDelaySeconds);
+            if (PlayTimeScreenShown() is { } screen)
+            {
+                Scene.Log.Info($"autoplay: the play-time service says no (code {screen.Code})");
+                if (QuitWhenStopped)
+                    Scene.Quit();
+                yield break;
+            }
+            if (Scene.Root.FindChild(LocalAccountService.NodeName)?.FindChild(SignInScreen.NodeName)?.Find("Card/btn-SignIn") is { } signIn)
+                yield return Tap(signIn);
+            else if (Panel() is { AttemptsRunning: 0, btn_Login: { } login })
+                yield return Tap(login.Node);
+        }
+    }
+
+    private LoginPanel? Panel() => Scene.Root.Find(LoginScene.NodeName + "/LoginPanel")?.GetComponent<LoginPanel>();
+
+    private PlayTimeScreen? PlayTimeScreenShown()
+    {
+        var service = Scene.Root.FindChild(LocalPlayTimeService.NodeName);
+        return (service?.FindChild(PlayTimeScreen.RefusalName) ?? service?.FindChild(PlayTimeScreen.StopName))?.GetComponent<PlayTimeScreen>();
+    }
+
+    private IEnumerator Tap(Node node)
+    {
+        var at = Scene.Camera.WorldToScreen(node.WorldPosition);
+        Scene.Events.Post(PointerAction.Down, at);
+        yield return Wait.Frame;
+        Scene.Events.Post(PointerAction.Up, at);
+        yield return Wait.Frame;
+    }
+}

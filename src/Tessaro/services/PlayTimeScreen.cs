@@ -1,0 +1,62 @@
+using System.Numerics;
+using Tessaro.Engine;
+
+namespace Tessaro;
+
+/// <summary>
+/// The play-time service's own screens: a refusal over the login panel (closed with OK), and the
+/// stop over the game when the limit is reached (left only by quitting).
+/// </summary>
+public sealed class PlayTimeScreen : Component
+{
+    public const string RefusalName = "PlayTimeRefusal";
+    public const string StopName = "PlayTimeStop";
+
+    public int Code { get; private set; }
+
+    public static PlayTimeScreen BuildRefusal(Scene scene, Node parent, int code, AllowedHours? hours)
+    {
+        var texts = GateTexts.For(scene);
+        var (line, advice) = Reason(texts, code, hours);
+        var screen = Build(scene, parent, RefusalName, code, texts.RefusedTitle, line, advice);
+        screen.AddButton("btn-Ok", texts.OkButton, () => screen.Node.Destroy());
+        return screen;
+    }
+
+    public static PlayTimeScreen BuildStop(Scene scene, Node parent, int code)
+    {
+        var texts = GateTexts.For(scene);
+        var (line, _) = Reason(texts, code, null);
+        var screen = Build(scene, parent, StopName, code, texts.StopTitle, line, texts.GameSaved);
+        screen.AddButton("btn-Quit", texts.QuitButton, scene.Quit);
+        return screen;
+    }
+
+    private static (string Line, string Advice) Reason(GateTexts texts, int code, AllowedHours? hours) => code switch
+    {
+        PlayTimeCodes.OutsideHours => (texts.OutsideHours, hours is { } h ? string.Format(texts.ComeBackHours, h) : ""),
+        PlayTimeCodes.MinutesUsed => (texts.MinutesUsed, texts.ComeBackTomorrow),
+        _ => (texts.PolicyUnreadable, texts.MendPolicy),
+    };
+
+    private static PlayTimeScreen Build(Scene scene, Node parent, string name, int code, string title, string line, string advice)
+    {
+        var root = Ui.Stretched(scene, name, parent);
+        var screen = root.AddComponent<PlayTimeScreen>();
+        screen.Code = code;
+        Ui.Image(scene, "Backdrop", root, Vector2.Zero, Vector2.Zero, null, Color4.FromHex(0x10131A, 0.8f), raycastTarget: true).Node.StretchToParent();
+        var card = Ui.Image(scene, "Card", root, new Vector2(0, 40), new Vector2(620, 520), PanelArt.RoundedPanel("playtime-card", Color4.White, 0.08f, new Vector2(620, 520))).Node;
+        Ui.Image(scene, "Clock", card, new Vector2(0, 185), new Vector2(90, 90), EffectTemplates.Ring, Palette.Accent);
+        Ui.Text(scene, "txt-Title", card, new Vector2(0, 90), new Vector2(560, 70), title, 50f, Palette.Ink, bold: true);
+        Ui.Text(scene, "txt-Reason", card, new Vector2(0, 10), new Vector2(560, 50), line, 32f, Palette.Ink);
+        Ui.Text(scene, "txt-Advice", card, new Vector2(0, -50), new Vector2(560, 50), advice, 28f, Palette.InkSoft);
+        return screen;
+    }
+
+    private void AddButton(string name, string label, Action pressed)
+    {
+        var card = Node.FindChild("Card")!;
+        Ui.Button(Scene, name, card, new Vector2(0, -175), new Vector2(300, 96), PanelArt.RoundedPanel("playtime-button", Palette.Pieces[2], 0.4f, new Vector2(300, 96)), Color4.White, label, 40f)
+            .onClick += pressed;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Tessaro.Engine;
+
+namespace Tessaro;
+
+/// <summary>The account service's own screen: the player's name, editable, with Sign in and Cancel.</summary>
+public sealed class SignInScreen : Component
+{
+    public const string NodeName = "SignInScreen";
+
+    public TextInput? NameField { get; private set; }
+
+    public event Action<string>? SignedIn;
+
+    public event Action? Cancelled;
+
+    public static SignInScreen Build(Scene scene, Node parent, string name)
+    {
+        var texts = GateTexts.For(scene);
+        var root = Ui.Stretched(scene, NodeName, parent);
+        var screen = root.AddComponent<SignInScreen>();
+        Ui.Image(scene, "Backdrop", root, Vector2.Zero, Vector2.Zero, null, Color4.FromHex(0x10131A, 0.72f), raycastTarget: true).Node.StretchToParent();
+        var card = Ui.Image(scene, "Card", root, new Vector2(0, 40), new Vector2(600, 560), PanelArt.RoundedPanel("signin-card", Color4.White, 0.08f, new Vector2(600, 560))).Node;
+        Ui.Text(scene, "txt-Title", card, new Vector2(0, 200), new Vector2(540, 80), texts.SignInTitle, 54f, Palette.Ink, bold: true);
+        Ui.Text(scene, "txt-NameLabel", card, new Vector2(-10, 95), new Vector2(480, 50), texts.SignInName, 30f, Palette.InkSoft, align: TextAlign.Left);
+        screen.NameField = BuildField(scene, card, name);
+        Ui.Button(scene, "btn-SignIn", card, new Vector2(-130, -170), new Vector2(230, 96), PanelArt.RoundedPanel("signin-ok", Palette.Pieces[1], 0.4f, new Vector2(230, 96)), Color4.White, texts.SignInButton, 40f)
+            .onClick += screen.OnSignInPressed;
+        Ui.Button(scene, "btn-Cancel", card, new Vector2(130, -170), new Vector2(230, 96), PanelArt.RoundedPanel("signin-cancel", Palette.InkSoft, 0.4f, new Vector2(230, 96)), Color4.White, texts.CancelButton, 40f)
+            .onClick += screen.OnCancelPressed;
+        screen.NameField.submitted += screen.OnSignInPressed;
+        screen.NameField.Focus();
+        return screen;
+    }
+
+    public string EnteredName => NameField?.text.Trim() ?? "";
+
+    /// <summary>Signs in under the name typed; an empty name keeps the screen waiting for one.</summary>
+    public void OnSignInPressed()
+    {
+        if (EnteredName.Length == 0)
+        {
+            NameField?.Focus();
+            return;
+        }
+        SignedIn?.Invoke(EnteredName);
+    }
+
+    public void OnCancelPressed() => Cancelled?.Invoke();
+
+    private static TextInput BuildField(Scene scene, Node card, string name)
+    {
+        var back = Ui.Image(scene, "NameField", card, new Vector2(0, 20), new Vector2(500, 90), PanelArt.RoundedPanel("signin-field", Palette.EmptyLight, 0.25f, new Vector2(500, 90)), raycastTarget: true);
+        var label = back.Node.AddComponent<Text>();
+        label.fontSize = 40f;
+        label.color = Palette.Ink;
+        var field = back.Node.AddComponent<TextInput>();
+        field.text = name;
+        return field;
+    }
+}
