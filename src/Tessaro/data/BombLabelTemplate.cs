@@ -58,10 +58,7 @@ public static class BombLabelTemplate
         if (label.GetComponent<Image>() is { } image)
             image.sprite = warning ? Warning : Bomb;
         if (label.ChildCount > 0 && label.GetChild(0).GetComponent<Text>() is { } text)
-        {
             text.text = counter.ToString(CultureInfo.InvariantCulture);
-            text.color = warning ? Color4.FromHex(0xFFF3B0) : Color4.White;
-        }
     }
 
     private static Picture BombPicture(string name, Color4 body, float spark) => new(name, new Vector2(64, 64), new PictureShape[]

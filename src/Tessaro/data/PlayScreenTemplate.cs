@@ -132,8 +132,8 @@ public static class PlayScreenTemplate
     /// </summary>
     private static void BuildTimer(Scene scene, Node root, GamePlay play)
     {
-        var size = new Vector2(TimerBar.FullWidth, 24);
-        var holder = Ui.Node(scene, "TimerHolder", root, new Vector2(-50, 445), size);
+        var size = new Vector2(TimerBar.FullWidth, 20);
+        var holder = Ui.Node(scene, "TimerHolder", root, new Vector2(-50, 455), size);
         Ui.Image(scene, "TimerBack", holder, Vector2.Zero, size, PanelArt.PillOf(size), Palette.EmptyDark.Darker(0.08f));
         var bar = Ui.Image(scene, "Timer", holder, new Vector2(size.X / 2, 0), size, PanelArt.PillOf(size), TimerBar.Green);
         bar.Node.AnchorMin = bar.Node.AnchorMax = new Vector2(0, 0.5f);
