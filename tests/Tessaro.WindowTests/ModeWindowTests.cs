@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Xml.Linq;
+using Microsoft.Data.Sqlite;
 using Tessaro.WindowTests.Support;
 
 namespace Tessaro.WindowTests;
@@ -16,6 +19,10 @@ public sealed class ModeWindowTests
     private const float BarLeft = -50f - 277.5f;
     private const float BarFullWidth = 555f;
     private static readonly (float X, float Y) Seconds = (-50f + 277.5f + 58f, BarY);
+
+    private const float TrayY = -430f;
+    private const float TraySlotSpacing = 230f;
+    private static readonly (float X, float Y) TimeGain = (-50f + 277.5f + 58f, BarY + 40f);
 
     private static readonly Rgb BarGreen = new(60, 156, 15);
     private const int BarTolerance = 30;
@@ -61,6 +68,66 @@ public sealed class ModeWindowTests
         x11.WaitForScreen("mode-timer-2", shot => BarEnd(shot, mapping) < end - 10 * mapping.Scale ? null : $"the bar still ends at x {BarEnd(shot, mapping)}, as at first ({end})",
             TimeSpan.FromSeconds(10), game);
     }
+
+    [Fact]
+    public void A_line_in_a_timer_game_pops_up_the_seconds_it_adds()
+    {
+        using var home = new TempFolder("timer-line");
+        var data = home.Sub("data");
+        StoreTimerGameOneCellShortOfALine(data, seconds: 90);
+        using var game = GameProcess.Start(new[] { "--data-dir", data, "--seed", "1", "--no-ads", "--mode", "timer" }, display.Name, home.Path);
+        var mapping = new CanvasMapping(x11.Geometry(x11.WaitForWindow(Title, game)));
+        x11.WaitForScreen("mode-timer-line-1", shot => BarEnd(shot, mapping) > mapping.ToScreen(BarLeft + 20, BarY).X ? null : "no bar yet", ScreenTimeout, game);
+
+        x11.Drag(mapping.ToScreen(-TraySlotSpacing, TrayY), mapping.ToScreen(FirstCellX, FirstCellY));
+
+        x11.WaitForScreen("mode-timer-line-2", shot => GainProblem(shot, mapping), TimeSpan.FromSeconds(5), game);
+    }
+
+    /// <summary>Null when the green "+5 s" stands above the seconds.</summary>
+    private static string? GainProblem(RgbImage shot, CanvasMapping mapping)
+    {
+        var (x, y) = mapping.ToScreen(TimeGain.X, TimeGain.Y);
+        var w = (int)(50 * mapping.Scale);
+        var h = (int)(20 * mapping.Scale);
+        var green = shot.Count((x - w, y - h), (x + w, y + h), p => p.G > 110 && p.R < 100 && p.B < 60);
+        return green < 25 ? $"no green pop-up above the seconds ({green} green pixels)" : null;
+    }
+
+    /// <summary>A stored timer game with the given seconds left: row 0 full but for (0, 0), three singles in the tray.</summary>
+    private static void StoreTimerGameOneCellShortOfALine(string dataDirectory, int seconds)
+    {
+        var fixedChildren = new (string Element, string Attribute, string Value)[]
+        {
+            ("totalScore", "score", "7"),
+            ("currentScore", "score", "7"),
+            ("timerValue", "time", Text(seconds)),
+            ("currentMode", "modeId", "4"),
+            ("curCombo", "count", "0"),
+            ("curComboMoves", "count", "0"),
+            ("suggestedObject1", "objectName", "Single(Clone)"),
+            ("suggestedObject2", "objectName", "Single(Clone)"),
+            ("suggestedObject3", "objectName", "Single(Clone)"),
+        };
+        var document = new XElement("resources", fixedChildren.Select(c => new XElement(c.Element, new XAttribute(c.Attribute, c.Value))));
+        for (var column = 1; column < 8; column++)
+            document.Add(new XElement("block", new XAttribute("row", "0"), new XAttribute("col", Text(column)), new XElement("sprite", new XAttribute("type", "2"))));
+        var builder = new SqliteConnectionStringBuilder { DataSource = Path.Combine(dataDirectory, "prefs.db"), Pooling = false };
+        using var connection = new SqliteConnection(builder.ToString());
+        connection.Open();
+        foreach (var sql in new[] { "CREATE TABLE prefs(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value)", "INSERT INTO prefs VALUES('Help', 'int', 1)" })
+        {
+            using var create = connection.CreateCommand();
+            create.CommandText = sql;
+            create.ExecuteNonQuery();
+        }
+        using var insert = connection.CreateCommand();
+        insert.CommandText = "INSERT INTO prefs VALUES('GameData', 'string', $text)";
+        insert.Parameters.AddWithValue("$text", document.ToString());
+        insert.ExecuteNonQuery();
+    }
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Null when some board cell shows the bomb: a middle mostly of the sphere's colour, with white digits in it.</summary>
     private static string? BombProblem(RgbImage shot, CanvasMapping mapping, Func<Rgb, bool> sphere)

@@ -140,11 +140,11 @@ public static class PlayScreenTemplate
         play.Timer = bar.Node;
         var seconds = new Vector2(size.X / 2 + 58, 0);
         play.TimeBar.SecondsLabel = Ui.Text(scene, "txt-Seconds", holder, seconds, new Vector2(100, 48), "120", 40f, Palette.Ink, bold: true);
-        var gain = Ui.Node(scene, "TimeGain", holder, seconds + new Vector2(0, -46), new Vector2(120, 44));
+        var gain = Ui.Node(scene, "TimeGain", holder, seconds + new Vector2(0, 40), new Vector2(120, 44));
         Ui.Text(scene, "txt-Gain", gain, Vector2.Zero, new Vector2(120, 44), "+5 s", 34f, TimerBar.Green.Darker(0.1f), bold: true);
         var anim = gain.AddComponent<PopupAnim>();
-        anim.HoldSeconds = 0.6;
-        anim.Rise = -30f;
+        anim.HoldSeconds = 1.2;
+        anim.Rise = 30f;
         gain.SetActive(false);
         play.TimeBar.GainPopup = gain;
         holder.SetActive(false);
