@@ -81,6 +81,7 @@ public static class WindowHost
             }
             scene.Camera.SetScreenSize(new Vector2(GetRenderWidth(), GetRenderHeight()));
             input.Poll(scene.Events);
+            scene.Focus.Report(IsWindowFocused(), IsWindowMinimized());
             scene.Tick(Math.Min(GetFrameTime(), MaxFrameSeconds));
             audio.Update();
             meters.Frames?.UpdateDone();

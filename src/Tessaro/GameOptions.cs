@@ -6,12 +6,13 @@ namespace Tessaro;
 public sealed record GameOptions
 {
     public const string Usage =
-        "usage: Tessaro [--data-dir DIR] [--seed N] [--headless] [--seconds S] [--autoplay N [--autoplay-revive]] [--no-ads]\n" +
-        "               [--ads MODE] [--exit-after-first-frame] [--frame-stats FILE] [--help]\n" +
+        "usage: Tessaro [--data-dir DIR] [--seed N] [--headless] [--seconds S] [--mode NAME] [--autoplay N [--autoplay-revive]]\n" +
+        "               [--no-ads] [--ads MODE] [--exit-after-first-frame] [--frame-stats FILE] [--help]\n" +
         "  --data-dir DIR            keep settings and the game in progress in DIR (default: $XDG_DATA_HOME/tessaro or ~/.local/share/tessaro)\n" +
         "  --seed N                  seed the random source (a whole number): the same seed deals the same game\n" +
         "  --headless                run without a window on a virtual clock, as fast as possible\n" +
         "  --seconds S               stop after S seconds of game time (S > 0) and exit 0\n" +
+        "  --mode NAME               the game the main screen starts by itself: classic (default), plus, bomb, hexa, timer\n" +
         "  --autoplay N              a bot signs in on the login panel, then plays N moves through the pointer,\n" +
         "                            through game over to the score screen;\n" +
         "                            headless, the run ends there or when the moves are made\n" +
@@ -62,6 +63,7 @@ public sealed record GameOptions
                 "--data-dir" => WithDataDirectory(options, Next(), ref error),
                 "--seed" => WithSeed(options, Next(), ref error),
                 "--seconds" => WithSeconds(options, Next(), ref error),
+                "--mode" => WithMode(options, Next(), ref error),
                 "--autoplay" => WithAutoplay(options, Next(), ref error),
                 "--autoplay-revive" => options with { AutoplayRevive = true },
                 "--headless" => options with { Headless = true },
@@ -109,6 +111,11 @@ public sealed record GameOptions
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var moves) && moves > 0
             ? options with { Autoplay = moves }
             : Fail(options, $"--autoplay needs a number of moves above 0, not \"{value}\"", ref error);
+
+    private static GameOptions WithMode(GameOptions options, string? value, ref string? error) =>
+        Enum.TryParse<GameMode>(value, ignoreCase: false, out var mode) && Enum.IsDefined(mode) && !int.TryParse(value, out _)
+            ? options with { Settings = options.Settings with { StartMode = mode } }
+            : Fail(options, $"--mode needs classic, plus, bomb, hexa or timer, not \"{value}\"", ref error);
 
     private static GameOptions WithAds(GameOptions options, string? value, ref string? error) =>
         Enum.TryParse<LocalAdBehaviour>(value, ignoreCase: true, out var mode) && Enum.IsDefined(mode) && !int.TryParse(value, out _)

@@ -46,6 +46,7 @@ public static class GameScene
         canvas.SetParent(scene.Root, keepWorldPosition: false);
         var mainScreen = scene.Templates.Create(GameController.TemplatePrefix + "MainScreen")!;
         mainScreen.Name = "MainScreen";
+        mainScreen.GetComponent<MainScreen>()!.StartMode = settings.StartMode;
         mainScreen.SetParent(canvas, keepWorldPosition: false);
         Ui.Stretched(scene, "SettingsContent", canvas).AddComponent<SettingsContent>();
         Manager<AdvertisementCtrl>(scene, "AdvertisementCtrl");

@@ -10,4 +10,7 @@ public sealed record GameSettings
 
     /// <summary>How the local advertisements behave.</summary>
     public LocalAdBehaviour Ads { get; init; } = LocalAdBehaviour.Watch;
+
+    /// <summary>The mode the main screen's automatic start opens, or none for the mode it holds.</summary>
+    public GameMode? StartMode { get; init; }
 }

@@ -34,6 +34,10 @@ public sealed class CommandLineTests
     [InlineData("--data-dir --headless", "--data-dir")]
     [InlineData("--ads --no-ads", "--ads")]
     [InlineData("--seed --headless", "--seed")]
+    [InlineData("--mode", "--mode")]
+    [InlineData("--mode bombs", "--mode")]
+    [InlineData("--mode Timer", "--mode")]
+    [InlineData("--mode 2", "--mode")]
     public void A_bad_command_line_is_refused_with_one_error_line_and_the_usage(string commandLine, string named)
     {
         using var home = new TempFolder("usage");
@@ -45,6 +49,51 @@ public sealed class CommandLineTests
         Assert.True(lines.Count >= 2 && lines[1].Contains("usage", StringComparison.OrdinalIgnoreCase),
             $"expected one error line and then the usage on stderr:\n{finished.StandardError}");
         Assert.Contains(named, lines[0]);
+    }
+
+    [Fact]
+    public void A_headless_bomb_game_played_by_the_bot_ends_when_a_bomb_runs_out()
+    {
+        using var home = new TempFolder("bomb");
+        var finished = GameProcess.RunToEnd(new[] { "--headless", "--mode", "bomb", "--autoplay", "1000", "--seed", "3", "--data-dir", home.Sub("data") }, home.Path);
+
+        Assert.True(finished.ExitCode == 0, $"exit status {finished.ExitCode}.\n{finished.Description}");
+        Assert.Contains("[info] game over: \"Bomb counter was over!\"", finished.ErrorLines);
+    }
+
+    [Fact]
+    public void A_headless_timer_game_left_alone_ends_when_the_time_runs_out_and_keeps_no_stored_game()
+    {
+        using var home = new TempFolder("timer");
+        var data = home.Sub("data");
+        var finished = GameProcess.RunToEnd(new[] { "--headless", "--mode", "timer", "--autoplay", "2", "--seconds", "300", "--data-dir", data }, home.Path);
+
+        Assert.True(finished.ExitCode == 0, $"exit status {finished.ExitCode}.\n{finished.Description}");
+        Assert.Single(finished.ErrorLines, l => l.StartsWith("[info] game over: ", StringComparison.Ordinal));
+        Assert.Contains("[info] game over: \"Time bar was over!\"", finished.ErrorLines);
+        Assert.False(HasPreference(Path.Combine(data, "prefs.db"), "GameData"), "a stored game is left");
+    }
+
+    [Fact]
+    public void A_bad_mode_is_refused_with_the_five_names_and_the_usage_shows_the_option()
+    {
+        using var home = new TempFolder("mode");
+        var finished = GameProcess.RunToEnd(new[] { "--mode", "bombs", "--data-dir", home.Sub("data") }, home.Path, TimeSpan.FromSeconds(30));
+
+        Assert.Equal(UsageError, finished.ExitCode);
+        Assert.Equal("Tessaro: --mode needs classic, plus, bomb, hexa or timer, not \"bombs\"", finished.ErrorLines[0]);
+        Assert.Contains("--mode NAME", finished.StandardError);
+    }
+
+    private static bool HasPreference(string file, string key)
+    {
+        var builder = new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
+        using var connection = new SqliteConnection(builder.ToString());
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT count(*) FROM prefs WHERE key = $key AND value <> ''";
+        command.Parameters.AddWithValue("$key", key);
+        return (long)command.ExecuteScalar()! > 0;
     }
 
     private static (string Kind, object? Value) ReadPreference(string file, string key)

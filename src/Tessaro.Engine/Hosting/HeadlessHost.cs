@@ -57,6 +57,9 @@ public sealed class HeadlessHost
 
     public void PointerUp(Vector2 screen) => Scene.Events.Post(PointerAction.Up, screen);
 
+    /// <summary>Reports the (virtual) window losing or regaining focus, or being minimised.</summary>
+    public void SetFocus(bool focused, bool minimised = false) => Scene.Focus.Report(focused, minimised);
+
     /// <summary>Screen position of a world point, for aiming scripted input at a node.</summary>
     public Vector2 ScreenOf(Vector2 world) => Scene.Camera.WorldToScreen(world);
 

@@ -45,6 +45,9 @@ public sealed class Scene
 
     public Camera Camera { get; }
 
+    /// <summary>The window's focus as the host reports it; a headless run is always attended.</summary>
+    public WindowFocus Focus { get; } = new();
+
     public ILog Log => Services.Log;
 
     public IRandom Random => Services.Random;

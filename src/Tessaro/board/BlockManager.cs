@@ -46,10 +46,10 @@ public sealed class BlockManager : Component
         blockColor = Color4.White;
         var data = GameDataManager.instance;
         var resuming = data?.PlayFromLastStatus ?? false;
-        if (resuming && IsHexagonal(data!.GameDoc) != (GamePlay.GamePlayMode == GameMode.hexa))
+        if (resuming && StoredMode(data!.GameDoc) != GamePlay.GamePlayMode)
         {
-            // A mode of the other board was chosen over the stored game: its cells have no place on
-            // this board, so this is a new game; the stored one stays until the new one's first save.
+            // Another mode was chosen over the stored game: its cells (and bombs or time) belong to
+            // other rules, so this is a new game; the stored one stays until the new one's first save.
             resuming = false;
             data.GameDoc = GameDocument.CreateFresh();
             data.lastMoveData = "";
@@ -79,9 +79,9 @@ public sealed class BlockManager : Component
         data.PlayFromLastStatus = false;
     }
 
-    /// <summary>The stored game's board is hexagonal exactly when its mode is hexa, as its resume reads it.</summary>
-    private static bool IsHexagonal(System.Xml.XmlDocument document) =>
-        ExtentionMethods.TryParseInt(GameDocument.GetValue(document, "currentMode"), -1) == (int)GameMode.hexa;
+    /// <summary>The stored game's mode as its resume reads it: a number that is no square mode is timer.</summary>
+    private static GameMode StoredMode(System.Xml.XmlDocument document) =>
+        ExtentionMethods.TryParseInt(GameDocument.GetValue(document, "currentMode"), -1) is var mode and >= 0 and <= 3 ? (GameMode)mode : GameMode.timer;
 
     /// <summary>Takes the board, score, time and tray back to the snapshot before the last move, and stores that state.</summary>
     public void ProcessUndo()

@@ -51,7 +51,8 @@ internal static class BoardRestore
     {
         if (GamePlay.GamePlayMode != GameMode.timer || GameDocument.GetValue(document, "timerValue") is not { } time)
             return;
-        play.RestartTimer(ExtentionMethods.TryParseInt(time, play.TotalTimerValue));
+        // Unreadable seconds (an older empty first snapshot) give back nothing: the bar goes on from now.
+        play.RestartTimer(ExtentionMethods.TryParseInt(time, play.TimerValue));
     }
 
     /// <summary>The stored score; a whole number beyond the int range reads as the nearest int.</summary>
@@ -84,16 +85,6 @@ internal static class BoardRestore
         return colour is >= 0 and <= 8 ? colour : empty;
     }
 
-    /// <summary>The bomb picture, a counter label on the cell, and the bomb's record.</summary>
-    private static void PlaceBomb(BlockData cell, XmlElement bomb)
-    {
-        var play = GamePlay.instance;
-        if (play is null)
-            return;
-        var number = bomb.GetAttribute("number");
-        cell.block.sprite = play.dynamiteImage ?? cell.block.sprite;
-        cell.block.color = Color4.White;
-        play.AddBombLabel(cell.block.Node, number);
-        play.bombPlacingDetails.Add(new BombModedetails(cell, ExtentionMethods.TryParseInt(number, 0)));
-    }
+    /// <summary>The bomb of a cell, rebuilt by the bomb rules.</summary>
+    private static void PlaceBomb(BlockData cell, XmlElement bomb) => GamePlay.instance?.Bombs.Restore(cell, bomb);
 }

@@ -9,9 +9,9 @@ public static class IntroTemplates
     private static readonly (string Screen, GameMode Mode, string Title, string Line)[] Intros =
     {
         ("Classic_HelpIntro", GameMode.classic, "Classic", "Fill rows and columns to clear them."),
-        ("timerModeIntroScreen", GameMode.timer, "Timer", "Beat the clock: every line adds time."),
-        ("PlusModeIntroScreen", GameMode.plus, "Plus", "The classic rules, for a longer game."),
-        ("BombModeIntroScreen", GameMode.bomb, "Bomb", "Clear the bombs before they go off."),
+        ("timerModeIntroScreen", GameMode.timer, "Timer", "Each line adds 5 seconds."),
+        ("PlusModeIntroScreen", GameMode.plus, "Plus", "The classic rules."),
+        ("BombModeIntroScreen", GameMode.bomb, "Bomb", "Don't let a bomb reach 0!"),
     };
 
     public static void RegisterAll(TemplateLibrary library)

@@ -30,7 +30,7 @@ public static class PlayScreenTemplate
         else
             SquareBoard(scene, stage);
         BuildEffects(scene, stage, play);
-        BuildContent(scene, root, hex);
+        BuildContent(scene, root, play, hex);
         BuildTimer(scene, root, play);
         BuildUndo(scene, root, play);
         PlayScreenHud.BuildPopups(scene, root, play, popups);
@@ -102,8 +102,10 @@ public static class PlayScreenTemplate
         play.overGrayEffect = Hidden(scene.Templates.Instantiate(EffectTemplates.Gray, effects), "overGrayEffect");
     }
 
-    private static void BuildContent(Scene scene, Node root, bool hex)
+    private static void BuildContent(Scene scene, Node root, GamePlay play, bool hex)
     {
+        play.dynamiteImage = BombLabelTemplate.Dynamite;
+        play.blockImage = BombLabelTemplate.Spent;
         var content = Ui.Stretched(scene, "GamePlay-Content", root);
         var tray = content.AddComponent<BlockTrayManager>();
         var bombLabel = scene.Templates.Instantiate(BombLabelTemplate.Path, content);
@@ -124,12 +126,27 @@ public static class PlayScreenTemplate
         tray.effect2 = scene.Templates.Get(EffectTemplates.CreateFront);
     }
 
+    /// <summary>
+    /// The time bar (shown in timer mode only): the track, the bar anchored at its left edge, the
+    /// seconds left beside it, and the pop-up of the time a line adds.
+    /// </summary>
     private static void BuildTimer(Scene scene, Node root, GamePlay play)
     {
-        var holder = Ui.Node(scene, "TimerHolder", root, new Vector2(0, 445), new Vector2(600, 22));
-        Ui.Image(scene, "TimerBack", holder, Vector2.Zero, new Vector2(600, 22), PanelArt.PillOf(new Vector2(600, 22)), Palette.EmptyDark);
-        var bar = Ui.Image(scene, "Timer", holder, Vector2.Zero, new Vector2(600, 22), PanelArt.PillOf(new Vector2(600, 22)), Palette.Pieces[1]);
+        var size = new Vector2(TimerBar.FullWidth, 20);
+        var holder = Ui.Node(scene, "TimerHolder", root, new Vector2(-50, 455), size);
+        Ui.Image(scene, "TimerBack", holder, Vector2.Zero, size, PanelArt.PillOf(size), Palette.EmptyDark.Darker(0.08f));
+        var bar = Ui.Image(scene, "Timer", holder, new Vector2(size.X / 2, 0), size, PanelArt.PillOf(size), TimerBar.Green);
+        bar.Node.AnchorMin = bar.Node.AnchorMax = new Vector2(0, 0.5f);
         play.Timer = bar.Node;
+        var seconds = new Vector2(size.X / 2 + 58, 0);
+        play.TimeBar.SecondsLabel = Ui.Text(scene, "txt-Seconds", holder, seconds, new Vector2(100, 48), "120", 40f, Palette.Ink, bold: true);
+        var gain = Ui.Node(scene, "TimeGain", holder, seconds + new Vector2(0, 40), new Vector2(120, 44));
+        Ui.Text(scene, "txt-Gain", gain, Vector2.Zero, new Vector2(120, 44), "+5 s", 34f, TimerBar.Green.Darker(0.1f), bold: true);
+        var anim = gain.AddComponent<PopupAnim>();
+        anim.HoldSeconds = 1.2;
+        anim.Rise = 30f;
+        gain.SetActive(false);
+        play.TimeBar.GainPopup = gain;
         holder.SetActive(false);
     }
 

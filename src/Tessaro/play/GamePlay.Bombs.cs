@@ -1,40 +1,54 @@
-using System.Numerics;
-using Tessaro.Engine;
-
 namespace Tessaro;
 
-/// <summary>Bomb labels on cells. The bomb rules themselves come with bomb mode.</summary>
+/// <summary>Bomb mode's hooks on the play component; the rules themselves are <see cref="BombRules"/>.</summary>
 public sealed partial class GamePlay
 {
-    public const string BombLabelName = "txt-Bomb";
+    public const string BombReason = "Bomb counter was over!";
 
-    /// <summary>A copy of the bomb label template on the cell, showing the counter text.</summary>
-    public void AddBombLabel(Node cell, string number)
+    public const string BombLabelName = BombRules.LabelName;
+
+    private BombRules? bombs;
+
+    public BombRules Bombs => bombs ??= new BombRules(this);
+
+    /// <summary>The live bombs, in the order they were placed (or rebuilt).</summary>
+    public List<BombModedetails> bombPlacingDetails
     {
-        var template = Node.Find("GamePlay-Content/" + BombLabelName);
-        if (template is null)
-            return;
-        var label = Scene.Templates.Clone(template, cell);
-        label.Name = BombLabelName;
-        label.LocalScale = Vector2.One;
-        label.AnchoredPosition = Vector2.Zero;
-        var text = label.ChildCount > 0 ? label.GetChild(0).GetComponent<Text>() : null;
-        if (text is not null)
-            text.text = number;
-        label.SetActive(true);
+        get => Bombs.Live;
+        set => Bombs.Live = value;
     }
 
-    /// <summary>Takes every bomb label off the board and forgets the bomb records.</summary>
-    internal void ClearBombs()
+    /// <summary>After every placement in bomb mode: counts the bombs down, then ends the game or places new ones.</summary>
+    public void BombCounter()
     {
-        foreach (var bomb in bombPlacingDetails)
+        var counted = bombPlacingDetails.Count > 0;
+        if (counted && Bombs.CountDown())
         {
-            foreach (var child in bomb.block.block.Node.Children.ToArray())
-            {
-                if (child.Name == BombLabelName)
-                    child.Destroy();
-            }
+            StartSequence(LoadGameOver(BombReason), nameof(LoadGameOver));
+            return;
         }
-        bombPlacingDetails.Clear();
+        if (PlaceBomb() > 0 || counted)
+            KeepBombsInSave();
+    }
+
+    /// <summary>Places the bombs due at this move; returns how many were placed.</summary>
+    public int PlaceBomb() => Bombs.Place(TotalMoves);
+
+    /// <summary>Takes every bomb label off the board and forgets the bomb records.</summary>
+    internal void ClearBombs() => Bombs.Clear();
+
+    /// <summary>A new game on this screen: no bomb, no label, every cell as its record says.</summary>
+    internal void ResetBombs() => Bombs.Reset();
+
+    /// <summary>
+    /// The move was saved before its countdown: the snapshot and the stored game take the counters
+    /// and new bombs too, so a relaunch or an undo restarts each bomb where it is now.
+    /// </summary>
+    private void KeepBombsInSave()
+    {
+        if (gameOverRunning || GameDataManager.instance is not { } data)
+            return;
+        data.currentMoveData = data.GameDocText();
+        data.SaveData(false);
     }
 }

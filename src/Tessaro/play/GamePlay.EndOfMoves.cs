@@ -48,6 +48,8 @@ public sealed partial class GamePlay
         if (gameOverRunning)
             yield break;
         gameOverRunning = true;
+        Scene.Log.Info($"game over: \"{reason}\"");
+        HoldTimer(GameOverHold);
         SetBlockGrayEffect();
         GameDataManager.instance?.SaveData(true);
         ShowReason(reason);
@@ -105,6 +107,7 @@ public sealed partial class GamePlay
     internal void Revive()
     {
         gameOverRunning = false;
+        ReviveTimer();
         combo = 0;
         comboMoves = 0;
         StartSequence(SetComeBackLifeEffect());
@@ -141,10 +144,5 @@ public sealed partial class GamePlay
         if (label is not null)
             label.text = reason;
         GameOverReason.GetComponent<Animator>()?.Play("Open-GameOverReasonContainer");
-    }
-
-    /// <summary>Stand-in for the bomb countdown.</summary>
-    public void BombCounter()
-    {
     }
 }

@@ -190,16 +190,24 @@ public sealed partial class GamePlay
                 image.variant = cell.block.variant;
             }
         }
+        markedPictures.TryAdd(cell.block, cell.block.sprite);
         cell.block.sprite = GameBlockColors.GetSprite(GetDarkOrLightColorName(cell.rowId, cell.columnId), 0);
     }
 
-    private static void UnmarkCell(BlockData cell)
+    /// <summary>What each marked cell showed before the preview (a bomb cell shows its bomb picture).</summary>
+    private readonly Dictionary<Image, Picture?> markedPictures = new();
+
+    /// <summary>Only the preview's own markers go; a bomb's label and picture stay.</summary>
+    private void UnmarkCell(BlockData cell)
     {
-        var node = cell.block.Node;
-        if (node.ChildCount == 0)
-            return;
-        foreach (var child in node.Children.ToArray())
-            child.Destroy();
-        cell.block.sprite = GameBlockColors.GetSprite(cell.fillColorNameIndex, 0);
+        var marker = blockRemoveTipPrefab?.Name;
+        foreach (var child in cell.block.Node.Children.ToArray())
+        {
+            if (child.Name == marker)
+                child.Destroy();
+        }
+        cell.block.sprite = markedPictures.Remove(cell.block, out var shown) && Bombs.HasBomb(cell.rowId, cell.columnId)
+            ? shown
+            : GameBlockColors.GetSprite(cell.fillColorNameIndex, 0);
     }
 }

@@ -15,24 +15,4 @@ public sealed partial class GamePlay
         gameOverRunning = false;
         SetBestTip();
     }
-
-    /// <summary>Every live bomb's cell gets the plain block picture back and loses its label.</summary>
-    internal void ResetBombs()
-    {
-        foreach (var bomb in bombPlacingDetails)
-        {
-            var cell = bomb.block.block;
-            if (cell.Node.ChildCount > 0)
-                cell.sprite = blockImage ?? cell.sprite;
-        }
-        ClearBombs();
-    }
-
-    internal void ResetTimerForNewGame()
-    {
-        if (GamePlayMode != GameMode.timer)
-            return;
-        TimerValue = TotalTimerValue;
-        SetTimer(0);
-    }
 }

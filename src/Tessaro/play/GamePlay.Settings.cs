@@ -25,10 +25,7 @@ public sealed partial class GamePlay
         panel.SetActive(true);
         panel.GetComponent<Animator>()?.Play("Open-Settings");
         if (GameController.instance?.PeekWindow() is { Name: "GamePlay" })
-            TogglePauseGame(true);
+            TogglePauseGame(true, panel);
         GameController.instance?.PushWindow(panel);
     }
-
-    /// <summary>Pauses or resumes the play screen (the time bar stops while paused).</summary>
-    public void TogglePauseGame(bool pause) => isGamePaused = pause;
 }

@@ -1,18 +1,131 @@
+using System.Globalization;
+using Tessaro.Engine;
+
 namespace Tessaro;
 
-/// <summary>The time bar. Stand-in until timer mode is built: it only shows the bar's fill.</summary>
+/// <summary>Timer mode's hooks on the play component; the bar itself is <see cref="TimerBar"/>.</summary>
 public sealed partial class GamePlay
 {
-    public void SetTimer(int addSeconds)
+    public const string TimeOutReason = "Time bar was over!";
+
+    /// <summary>The seconds a revival after a time-out gives: a quarter of the full bar.</summary>
+    public const int RevivalSeconds = 30;
+
+    /// <summary>The hold of the play screen's own pause calls (menus that pass no owner).</summary>
+    public static readonly object MenuHold = "menu";
+
+    /// <summary>The hold of the window losing focus or being minimised.</summary>
+    public static readonly object WindowHold = "window";
+
+    /// <summary>The hold of an advertisement covering the game.</summary>
+    public static readonly object AdvertisementHold = "advertisement";
+
+    /// <summary>The hold of the game-over sequence and screen.</summary>
+    public static readonly object GameOverHold = "game over";
+
+    private TimerBar? timeBar;
+
+    public TimerBar TimeBar => timeBar ??= CreateTimeBar();
+
+    /// <summary>The bar's hold owners. The bar runs only when none is left.</summary>
+    public bool isGamePaused => TimeBar.Holds.IsHeld;
+
+    public void SetTimer(int timerToIncrease) => TimeBar.Add(timerToIncrease);
+
+    public void BarProgress(float progress) => TimeBar.Progress(progress);
+
+    /// <summary>The bar ran out: the game ends with the time reason.</summary>
+    public void OnBarCompelete() => StartSequence(LoadGameOver(TimeOutReason), nameof(LoadGameOver));
+
+    public void RestartTimer(int _timerValue) => TimeBar.Restart(_timerValue);
+
+    /// <summary>Pauses or resumes the bar for the given owner (the menus' shared hold when none is given).</summary>
+    public void TogglePauseGame(bool paused, object? owner = null)
     {
-        if (BarImage is not null)
-            BarImage.fillAmount = Math.Clamp((TimerValue + addSeconds) / (float)TotalTimerValue, 0f, 1f);
+        if (paused)
+            HoldTimer(owner ?? MenuHold);
+        else
+            ReleaseTimer(owner ?? MenuHold);
     }
 
-    /// <summary>Restarts the bar from a stored number of seconds.</summary>
-    public void RestartTimer(int seconds)
+    /// <summary>Takes a pause hold on the bar for this owner.</summary>
+    public void HoldTimer(object owner) => TimeBar.Holds.Take(owner);
+
+    /// <summary>Releases this owner's hold only; the bar runs again once no hold is left.</summary>
+    public void ReleaseTimer(object owner) => TimeBar.Holds.Release(owner);
+
+    private TimerBar CreateTimeBar()
     {
-        TimerValue = Math.Clamp(seconds, 0, TotalTimerValue);
+        var bar = new TimerBar(() => Scene);
+        bar.RanOut += OnBarCompelete;
+        return bar;
+    }
+
+    /// <summary>Start of play in timer mode: a new game's document and first snapshot carry its seconds.</summary>
+    private void StartTimer()
+    {
+        if (GamePlayMode != GameMode.timer || Timer is null)
+            return;
+        BarImage = Timer.GetComponent<Image>();
+        TimeBar.Bar = Timer;
+        TimeBar.BarImage = BarImage;
         SetTimer(0);
+        Timer.Parent?.SetActive(true);
+        if (GameDataManager.instance is { PlayFromLastStatus: false } data)
+            WriteSeconds(data);
+    }
+
+    private void WriteSeconds(GameDataManager data) =>
+        GameDocument.SetValue(data.GameDoc, "timerValue", TimerValue.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>A new game on this screen: a full bar that runs, whatever held it at the end of the last one.</summary>
+    internal void ResetTimerForNewGame()
+    {
+        ReleaseTimer(GameOverHold);
+        if (GamePlayMode != GameMode.timer)
+            return;
+        TimerValue = TotalTimerValue;
+        SetTimer(0);
+        if (GameDataManager.instance is { } data)
+            WriteSeconds(data);
+    }
+
+    /// <summary>A revival: the bar runs again; after a time-out it gets <see cref="RevivalSeconds"/> back.</summary>
+    private void ReviveTimer()
+    {
+        ReleaseTimer(GameOverHold);
+        if (GamePlayMode == GameMode.timer && TimerValue <= 0)
+            RestartTimer(RevivalSeconds);
+    }
+
+    /// <summary>An advertisement over the game is a hold too: its seconds are not the player's.</summary>
+    protected override void Update()
+    {
+        if (AdService.IsShowing)
+            HoldTimer(AdvertisementHold);
+        else
+            ReleaseTimer(AdvertisementHold);
+    }
+
+    /// <summary>The window's focus is a hold: a player who looks away loses no time.</summary>
+    private void WatchWindowFocus(bool watch)
+    {
+        if (watch)
+        {
+            Scene.Focus.AttendedChanged += OnWindowAttended;
+            OnWindowAttended(Scene.Focus.IsAttended);
+        }
+        else
+        {
+            Scene.Focus.AttendedChanged -= OnWindowAttended;
+        }
+    }
+
+    private void OnWindowAttended(bool attended)
+    {
+        if (attended)
+            ReleaseTimer(WindowHold);
+        else
+            HoldTimer(WindowHold);
     }
 }

@@ -37,8 +37,6 @@ public sealed partial class GamePlay : Component
 
     public int BestScore { get; set; }
 
-    public List<BombModedetails> bombPlacingDetails { get; set; } = new();
-
     public int TotalMoves { get; set; }
 
     public Picture? dynamiteImage { get; set; }
@@ -53,11 +51,9 @@ public sealed partial class GamePlay : Component
 
     public Image? BarImage { get; set; }
 
-    public int TimerValue { get; set; } = 120;
+    public int TimerValue { get => TimeBar.TimerValue; set => TimeBar.TimerValue = value; }
 
-    public int TotalTimerValue { get; set; } = 120;
-
-    public bool isGamePaused { get; set; }
+    public int TotalTimerValue { get => TimeBar.TotalTimerValue; set => TimeBar.TotalTimerValue = value; }
 
     public Button? btnUndo { get; set; }
 
@@ -119,11 +115,16 @@ public sealed partial class GamePlay : Component
             instance = this;
     }
 
-    protected override void OnEnable() => ThemeManager.OnThemeChanged += OnThemeChanged;
+    protected override void OnEnable()
+    {
+        ThemeManager.OnThemeChanged += OnThemeChanged;
+        WatchWindowFocus(true);
+    }
 
     protected override void OnDisable()
     {
         ThemeManager.OnThemeChanged -= OnThemeChanged;
+        WatchWindowFocus(false);
         DisableSettingsMenu();
     }
 
@@ -138,12 +139,7 @@ public sealed partial class GamePlay : Component
         Score = 0;
         SetNumber(0);
         EnableSettingsMenu();
-        if (GamePlayMode == GameMode.timer && Timer is not null)
-        {
-            BarImage = Timer.GetComponent<Image>();
-            SetTimer(0);
-            Timer.Parent?.SetActive(true);
-        }
+        StartTimer();
         bestType = BestType.None;
         IsTodayBreak = IsWeekBreak = IsMonthBreak = IsAllBreak = false;
         SetBestTip();

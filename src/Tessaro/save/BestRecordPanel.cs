@@ -21,6 +21,11 @@ public sealed class BestRecordPanel : Component
 
     public Node? DigitTemplate { get; set; }
 
+    /// <summary>A dialog over the game: the time bar waits while the player reads the records.</summary>
+    protected override void OnEnable() => GamePlay.instance?.HoldTimer(this);
+
+    protected override void OnDestroy() => GamePlay.instance?.ReleaseTimer(this);
+
     protected override void Start()
     {
         var records = DateTimeManager.instance?.GetAllRecordData();
@@ -40,6 +45,7 @@ public sealed class BestRecordPanel : Component
     public void ClosePanel()
     {
         AudioManager.instance?.PlayButtonClickSound();
+        GamePlay.instance?.ReleaseTimer(this);
         var animator = Content?.GetComponent<Animator>();
         if (animator is null || !animator.Play("CloseScore"))
         {

@@ -10,6 +10,9 @@ public sealed class MainScreen : Component
 {
     public const double AutoStartSeconds = 1.5;
 
+    /// <summary>The mode the automatic start opens (from the command line), as its button would for a player who has seen its intro.</summary>
+    public GameMode? StartMode { get; set; }
+
     protected override void Start()
     {
         GameController.instance?.PushWindow(Node);
@@ -37,8 +40,11 @@ public sealed class MainScreen : Component
     /// </summary>
     private void AutoStart()
     {
-        if (ReferenceEquals(GameController.instance?.PeekWindow(), Node))
-            StartGame();
+        if (!ReferenceEquals(GameController.instance?.PeekWindow(), Node))
+            return;
+        if (StartMode is { } mode)
+            GamePlay.GamePlayMode = mode;
+        StartGame();
     }
 
     public void OnPlayClassicButtonPressed()

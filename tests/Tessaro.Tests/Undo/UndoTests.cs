@@ -198,18 +198,40 @@ public class UndoTests
     }
 
     [Fact]
-    public void In_timer_mode_undoing_the_first_move_whose_snapshot_has_no_time_completes()
+    public void In_timer_mode_the_first_snapshot_carries_its_seconds_and_undoing_the_first_move_gives_them_back()
     {
         var game = HeadlessGame.StartPlaying(mode: GameMode.timer);
         game.Advance(AfterThePatch);
-        Assert.Equal("", GameDocument.GetValue(GameDocument.Parse(Data.currentMoveData), "timerValue"));
+        Assert.Equal("120", GameDocument.GetValue(GameDocument.Parse(Data.currentMoveData), "timerValue"));
         var before = Now(game);
+        game.Advance(30);
 
         game.PlaceQuietly(0);
         game.TapUndo();
 
         AssertBackTo(game, before);
-        Assert.Equal(Play.TotalTimerValue, Play.TimerValue);
+        Assert.Equal(120, Play.TimerValue);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
+    public void In_timer_mode_undoing_to_an_older_snapshot_with_an_empty_time_completes_and_gives_back_no_time()
+    {
+        var game = HeadlessGame.StartPlaying(mode: GameMode.timer);
+        game.Advance(AfterThePatch);
+        var old = GameDocument.Parse(Data.currentMoveData);
+        GameDocument.SetValue(old, "timerValue", "");
+        Data.currentMoveData = GameDocument.ToText(old);
+        var before = Now(game);
+        game.Advance(30);
+
+        game.PlaceQuietly(0);
+        var left = Play.TimerValue;
+        game.TapUndo();
+
+        AssertBackTo(game, before);
+        Assert.InRange(Play.TimerValue, left - 1, left);
+        Assert.True(Play.TimeBar.IsRunning);
         Assert.Empty(game.Log.Errors);
     }
 }

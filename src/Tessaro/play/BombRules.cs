@@ -1,0 +1,178 @@
+using System.Globalization;
+using System.Numerics;
+using System.Xml;
+using Tessaro.Engine;
+
+namespace Tessaro;
+
+/// <summary>
+/// Bomb mode's rules: every fifth placement puts bombs with a countdown on filled cells; each
+/// placement counts every bomb down; one that reaches zero sets them all off. The live bombs'
+/// counters are kept in the saved document, so a resume or an undo hands back no moves.
+/// </summary>
+public sealed class BombRules
+{
+    public const int MovesBetweenBombs = 5;
+    public const int MaxLiveBombs = 10;
+    public const int MinCounter = 6;
+    public const int MaxCounter = 9;
+
+    /// <summary>A bomb with this many moves left or fewer shows its warning look.</summary>
+    public const int WarningCounter = 3;
+
+    public const string LabelName = "txt-Bomb";
+
+    private readonly GamePlay play;
+
+    internal BombRules(GamePlay play) => this.play = play;
+
+    /// <summary>The live bombs, in the order they were placed (or rebuilt).</summary>
+    public List<BombModedetails> Live { get; set; } = new();
+
+    /// <summary>How many bombs a placement puts down: one each fifth move up to 50, two up to 100, three after; never above ten live.</summary>
+    public static int DueAt(int totalMoves, int liveBombs)
+    {
+        if (totalMoves <= 0 || totalMoves % MovesBetweenBombs != 0 || liveBombs >= MaxLiveBombs)
+            return 0;
+        var wanted = totalMoves <= 50 ? 1 : totalMoves <= 100 ? 2 : 3;
+        return Math.Min(wanted, MaxLiveBombs - liveBombs);
+    }
+
+    /// <summary>
+    /// Counts each bomb down in list order and records its new counter; true when one reached zero
+    /// (the walk stops there) and all went off.
+    /// </summary>
+    public bool CountDown()
+    {
+        foreach (var bomb in Live)
+        {
+            bomb.counter--;
+            if (LabelOn(bomb) is { } label)
+                BombLabelTemplate.ShowCounter(label, bomb.counter);
+            if (bomb.counter <= 0)
+            {
+                GoOff();
+                return true;
+            }
+            GameDataManager.instance?.createBombElement(bomb.block.rowId, bomb.block.columnId, bomb.counter);
+        }
+        return false;
+    }
+
+    /// <summary>Puts down the bombs due at this move, as many as there are filled cells without one.</summary>
+    public int Place(int totalMoves)
+    {
+        var due = DueAt(totalMoves, Live.Count);
+        var placed = 0;
+        for (; placed < due; placed++)
+        {
+            var candidates = Candidates();
+            if (candidates.Count == 0)
+                break;
+            var cell = candidates[play.Scene.Random.Range(0, candidates.Count)];
+            var counter = play.Scene.Random.Range(MinCounter, MaxCounter + 1);
+            Arm(cell, counter);
+            GameDataManager.instance?.createBombElement(cell.rowId, cell.columnId, counter);
+        }
+        return placed;
+    }
+
+    /// <summary>Filled cells that carry no live bomb, in scan order.</summary>
+    public List<BlockData> Candidates() =>
+        (BlockManager.instance?.BlockList ?? new List<BlockData>()).Where(c => c.isFilled && !HasBomb(c.rowId, c.columnId)).ToList();
+
+    public bool HasBomb(int row, int column) => Live.Any(b => b.block.rowId == row && b.block.columnId == column);
+
+    /// <summary>
+    /// Every bomb goes off: a filled bomb cell shows the spent-block picture, every label goes, and
+    /// the bombs leave the document so that a revived game saved later does not bring them back.
+    /// </summary>
+    public void GoOff()
+    {
+        foreach (var bomb in Live)
+        {
+            var cell = CellOf(bomb);
+            if (cell is null || LabelOn(bomb) is not { } label)
+                continue;
+            if (cell.isFilled)
+                cell.block.sprite = play.blockImage ?? cell.block.sprite;
+            label.Destroy();
+        }
+        Live.Clear();
+        if (GameDataManager.instance?.GameDoc is { } document)
+            RemoveBombElements(document);
+    }
+
+    /// <summary>A new game: every bomb cell shows what its record holds again and loses its label.</summary>
+    public void Reset()
+    {
+        foreach (var bomb in Live)
+        {
+            if (CellOf(bomb) is { } cell)
+                cell.block.sprite = GameBlockColors.GetSprite(cell.fillColorNameIndex, 0);
+        }
+        Clear();
+    }
+
+    /// <summary>Takes every label off the board and forgets the bombs (their cells are repainted by the caller).</summary>
+    public void Clear()
+    {
+        foreach (var bomb in Live)
+            LabelOn(bomb)?.Destroy();
+        Live.Clear();
+    }
+
+    /// <summary>
+    /// A bomb of a saved document on its rebuilt cell. A counter that is not a whole number leaves
+    /// the cell without a bomb; one outside 1 to 9 is brought into that range, so every bomb can still
+    /// go off. The bomb picture goes on filled cells only, as in play.
+    /// </summary>
+    public void Restore(BlockData cell, XmlElement bomb)
+    {
+        if (!int.TryParse(bomb.GetAttribute("number"), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var counter))
+            return;
+        if (HasBomb(cell.rowId, cell.columnId))
+            return;
+        Arm(cell, Math.Clamp(counter, 1, MaxCounter), picture: cell.isFilled);
+    }
+
+    public static void RemoveBombElements(XmlDocument document)
+    {
+        var root = document.DocumentElement;
+        if (root is null)
+            return;
+        foreach (var element in root.ChildNodes.OfType<XmlElement>().Where(e => e.Name == "bomb").ToList())
+            root.RemoveChild(element);
+    }
+
+    /// <summary>The label on a bomb's cell, found by its name (never whatever child comes first).</summary>
+    public Node? LabelOn(BombModedetails bomb) => CellOf(bomb)?.block.Node.FindChild(LabelName);
+
+    private static BlockData? CellOf(BombModedetails bomb) =>
+        BlockManager.instance?.GetCell(bomb.block.rowId, bomb.block.columnId) ?? bomb.block;
+
+    private void Arm(BlockData cell, int counter, bool picture = true)
+    {
+        if (picture)
+        {
+            cell.block.sprite = play.dynamiteImage ?? cell.block.sprite;
+            cell.block.color = Color4.White;
+        }
+        AddLabel(cell.block.Node, counter);
+        Live.Add(new BombModedetails(cell, counter));
+    }
+
+    /// <summary>A copy of the play screen's label template on the cell, at its centre, showing the counter.</summary>
+    private void AddLabel(Node cell, int counter)
+    {
+        var template = play.Node.Find("GamePlay-Content/" + LabelName);
+        if (template is null)
+            return;
+        var label = play.Scene.Templates.Clone(template, cell);
+        label.Name = LabelName;
+        label.LocalScale = Vector2.One;
+        label.AnchoredPosition = Vector2.Zero;
+        BombLabelTemplate.ShowCounter(label, counter);
+        label.SetActive(true);
+    }
+}
