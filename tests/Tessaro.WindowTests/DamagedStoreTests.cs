@@ -57,7 +57,7 @@ public sealed class DamagedStoreTests
     public void A_store_another_program_holds_costs_no_frame_a_wait_and_catches_up()
     {
         using var home = new TempFolder("held-store");
-        var data = home.Sub("data");
+        var data = ReturningPlayer.SignIn(home.Sub("data"));
         var created = GameProcess.RunToEnd(new[] { "--headless", "--seconds", "1", "--data-dir", data }, home.Path);
         Assert.True(created.ExitCode == 0, created.Description);
         var stats = Path.Combine(home.Path, "frames.csv");

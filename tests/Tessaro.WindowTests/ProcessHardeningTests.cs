@@ -131,7 +131,7 @@ public sealed class ProcessHardeningTests
     /// <summary>A long headless run, once its store is open (its journal file is there).</summary>
     private static GameProcess StartAndWaitForStore(string data, string home)
     {
-        var game = GameProcess.Start(LongHeadlessRun.Concat(new[] { "--data-dir", data }), display: null, home);
+        var game = GameProcess.Start(LongHeadlessRun.Concat(new[] { "--data-dir", ReturningPlayer.SignIn(data) }), display: null, home);
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
         while (!File.Exists(Path.Combine(data, "prefs.db-wal")) || !HasLaunchCount(data))
         {
