@@ -296,7 +296,8 @@ public sealed class BombModeTests
 
         Assert.Equal(counter, Bombs.SingleOrDefault()?.counter);
         Assert.Equal(counter is null ? null : Text(counter.Value), Label(game, 4, 0) is null ? null : LabelText(game, 4, 0));
-        Assert.Empty(game.Log.Errors);
+        // A count that is no number is damage: kept aside with one line; a count out of range is only clamped.
+        Assert.Equal(counter is null ? 1 : 0, game.Log.Errors.Count());
     }
 
     /// <summary>
