@@ -38,8 +38,15 @@ internal sealed class StartupReport
     private void Print(string label)
     {
         var milliseconds = ProcessClock.MillisecondsSinceStart();
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{label} {milliseconds:F1}"));
-        // A runner reads the line as soon as it is printed; it must not wait for the process to end.
-        output.Flush();
+        try
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{label} {milliseconds:F1}"));
+            // A runner reads the line as soon as it is printed; it must not wait for the process to end.
+            output.Flush();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            // A closed or full standard output costs the report, never the game.
+        }
     }
 }
