@@ -36,14 +36,11 @@ public static class AutoMoves
                 continue;
             foreach (var cell in board.BlockList)
             {
-                if (Fits(board, shape, cell.rowId, cell.columnId))
+                if (PlacementRules.Fits(board, shape, cell))
                     yield return new AutoMove(slot, cell.rowId, cell.columnId, LinesCleared(board, shape, cell.rowId, cell.columnId), Snugness(board, shape, cell.rowId, cell.columnId));
             }
         }
     }
-
-    private static bool Fits(BlockManager board, BlockShape shape, int row, int column) =>
-        shape.objectBlocksids.TrueForAll(s => board.GetCell(row + s.rowID, column + s.columnId) is { isFilled: false });
 
     /// <summary>Sides of the landing cells that touch a filled cell or the board's edge.</summary>
     private static int Snugness(BlockManager board, BlockShape shape, int row, int column)

@@ -30,12 +30,8 @@ public sealed partial class GamePlay
         }
         if (pieces.Count == 0)
             return;
-        var fits = new List<bool>();
-        foreach (var piece in pieces)
-        {
-            SelectedObject = piece;
-            fits.Add(Board.BlockList.Any(cell => !cell.isFilled && CheckForEmptyBlocks(cell.block.Node)));
-        }
+        // The held piece is asked about like any other: the test never touches the selection.
+        var fits = pieces.Select(piece => piece.GetComponent<Block>()?.ObjectDetails is { } shape && PlacementRules.FitsAnywhere(Board, shape)).ToList();
         if (!fits.Contains(true))
             StartSequence(LoadGameOver(NoMovesReason), nameof(LoadGameOver));
         StartSequence(SetPlaceObjectColor(pieces, fits));

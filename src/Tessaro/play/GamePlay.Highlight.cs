@@ -22,16 +22,7 @@ public sealed partial class GamePlay
         var shape = HeldShape;
         if (BlockToCheck is null || shape is null || Board is null)
             return false;
-        if (!CellName.TryParse(BlockToCheck.Name, out var row, out var column))
-            return false;
-        if (Board.GetCell(row, column) is not { isFilled: false })
-            return false;
-        foreach (var cell in shape.objectBlocksids)
-        {
-            if (Board.GetCell(row + cell.rowID, column + cell.columnId) is not { isFilled: false })
-                return false;
-        }
-        return true;
+        return CellName.TryParse(BlockToCheck.Name, out var row, out var column) && PlacementRules.Fits(Board, shape, row, column);
     }
 
     /// <summary>Shows where the held piece would land on this cell, and the lines it would complete.</summary>
