@@ -10,7 +10,8 @@ public sealed partial class GamePlay
     {
         // A dropped piece is not a move until its hand-over has scored, dealt and saved it: undoing
         // before that would rebuild the board under it and then save its score over the undone state.
-        if (PlacementsInFlight > 0)
+        // Once the game-over sequence has started the game is over: an undo would bring it back.
+        if (PlacementsInFlight > 0 || gameOverRunning)
             return;
         BlockManager.instance?.ProcessUndo();
         AudioManager.instance?.PlayButtonClickSound();
