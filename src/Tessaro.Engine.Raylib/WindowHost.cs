@@ -45,7 +45,7 @@ public static class WindowHost
                 stats,
                 options.ExitAfterFrame is { } exit ? new StartupReport(exit, Console.Out) : null);
             RunLoop(scene, options, audio, renderer, meters);
-            return 0;
+            return scene.ExitCode;
         }
         finally
         {

@@ -13,7 +13,8 @@ public sealed record GameOptions
         "  --headless                run without a window on a virtual clock, as fast as possible\n" +
         "  --seconds S               stop after S seconds of game time (S > 0) and exit 0\n" +
         "  --autoplay N              a bot plays N moves through the pointer, through game over to the score screen;\n" +
-        "                            headless, the run ends there or when the moves are made\n" +
+        "                            headless, the run ends there or once the last move is saved; a drop that does\n" +
+        "                            not land is not counted, three in a row end the run with status 1\n" +
         "  --autoplay-revive         the bot takes the revival offered at game over (once per game)\n" +
         "  --no-ads                  show no advertisements (a revival is granted at once)\n" +
         "  --ads MODE                how the local advertisements behave: watch (default), fail, silent\n" +

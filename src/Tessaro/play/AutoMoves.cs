@@ -12,9 +12,12 @@ public readonly record struct AutoMove(int Slot, int Row, int Column, int LinesC
 /// <summary>Finds the bot's next move: the best valued one, ties broken by the seeded source.</summary>
 public static class AutoMoves
 {
-    public static AutoMove? Choose(IRandom random)
+    /// <summary>The best move, leaving out the ones to avoid (drops that just failed) while others remain.</summary>
+    public static AutoMove? Choose(IRandom random, IReadOnlySet<AutoMove>? avoid = null)
     {
         var moves = All().ToList();
+        if (avoid is { Count: > 0 } && moves.Any(m => !avoid.Contains(m)))
+            moves.RemoveAll(avoid.Contains);
         if (moves.Count == 0)
             return null;
         var best = moves.Max(m => m.Value);
