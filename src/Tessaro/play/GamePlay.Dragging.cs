@@ -20,6 +20,8 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
             return;
         blockSelected = true;
         SelectedObject = hit.GetChild(0);
+        // A new piece has been checked over no cell yet, whatever the last one was released on.
+        LastCheckedBlock = null;
         SelectedObject.GetComponent<ScaleAnim>()?.Interrupt();
         var container = SelectedObject.FindChild(Block.ContainerName);
         if (container is not null)

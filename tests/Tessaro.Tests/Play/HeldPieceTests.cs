@@ -28,4 +28,21 @@ public class HeldPieceTests
         Assert.Equal(new[] { (5, 5) }, game.FilledCells());
         Assert.Equal(4, PlayHelpers.PieceIn(2)!.GetComponent<Block>()!.ObjectDetails.objectBlocksids.Count);
     }
+
+    [Fact]
+    public void A_piece_picked_up_hints_on_the_cell_the_last_released_piece_was_checked_over()
+    {
+        var game = HeadlessGame.StartPlaying();
+        game.Fill(new[] { (3, 4) });
+        game.SetTray("Bar2H", "Single", null);
+        game.CarryPiece(0, 3, 3);
+        Assert.Empty(PlayHelpers.Play.hintColorBlocks);
+        game.Release();
+        Assert.Equal(new[] { (3, 4) }, game.FilledCells());
+
+        // One step: the first cell probed under the new piece is the one the last piece left.
+        game.CarryPiece(1, 3, 3, steps: 1);
+
+        Assert.Equal(new[] { game.Board.GetCell(3, 3)!.block }, PlayHelpers.Play.hintColorBlocks);
+    }
 }
