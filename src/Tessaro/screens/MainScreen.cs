@@ -1,3 +1,4 @@
+using System.Collections;
 using Tessaro.Engine;
 
 namespace Tessaro;
@@ -10,14 +11,43 @@ public sealed class MainScreen : Component
 {
     public const double AutoStartSeconds = 1.5;
 
+    private const string AutoStartName = "AutoStart";
+
     protected override void Start()
     {
         GameController.instance?.PushWindow(Node);
-        if (TavoMgr.UseAd)
-            AdvertisementCtrl.instance?.ShowSplashAd();
+        if (!TavoMgr.UseAd)
+            return;
+        AdvertisementCtrl.instance?.ShowSplashAd();
+        // The count restarts behind the splash: the player gets the whole 1.5 s with the buttons in view.
+        StartAutoStartCount();
     }
 
-    protected override void OnEnable() => Invoke(AutoStart, AutoStartSeconds);
+    protected override void OnEnable() => StartAutoStartCount();
+
+    protected override void OnDisable()
+    {
+        StopSequence(AutoStartName);
+        CancelInvoke(nameof(AutoStart));
+    }
+
+    /// <summary>1.5 s counted from the moment no advertisement covers the screen (the splash closed or gave up).</summary>
+    private void StartAutoStartCount()
+    {
+        StopSequence(AutoStartName);
+        CancelInvoke(nameof(AutoStart));
+        if (AdService.IsShowing)
+            StartSequence(CountOnceUncovered(), AutoStartName);
+        else
+            Invoke(AutoStart, AutoStartSeconds);
+    }
+
+    private IEnumerator CountOnceUncovered()
+    {
+        while (AdService.IsShowing)
+            yield return null;
+        Invoke(AutoStart, AutoStartSeconds);
+    }
 
     /// <summary>
     /// Opens the play screen of the mode <see cref="GamePlay.GamePlayMode"/> holds. Home after a hexa
