@@ -42,8 +42,9 @@ public static class PlayScreenTemplate
 
     private static Node BuildStage(Scene scene, Node root)
     {
+        // The background stays put under the stage: a shake moves only the content, so it uncovers nothing.
+        Ui.Image(scene, "Background", root, Vector2.Zero, Vector2.Zero, PanelArt.Background).Node.StretchToParent();
         var stage = Ui.Stretched(scene, "Stage", root);
-        Ui.Image(scene, "Background", stage, Vector2.Zero, Vector2.Zero, PanelArt.Background).Node.StretchToParent();
         var animator = stage.AddComponent<Animator>();
         foreach (var state in new[] { "Shake1", "Shake2" })
         {
