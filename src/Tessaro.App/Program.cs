@@ -1,4 +1,5 @@
 using Tessaro;
+using Tessaro.App;
 using Tessaro.Engine;
 using Tessaro.Engine.Raylib;
 
@@ -17,6 +18,11 @@ if (options.Help)
 
 var log = new StandardErrorLog();
 var dataDirectory = options.ResolveDataDirectory();
+if (options.DataDirectory is not null && DataFolderCheck.Problem(dataDirectory) is { } problem)
+{
+    Console.Error.WriteLine($"Tessaro: --data-dir {problem}");
+    return 2;
+}
 using var store = SqlitePreferenceStore.Open(dataDirectory, log);
 var random = new SeededRandom(options.Seed ?? Environment.TickCount);
 var calendar = new SystemCalendar();

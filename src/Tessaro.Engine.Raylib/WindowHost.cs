@@ -20,7 +20,7 @@ public static class WindowHost
     /// </summary>
     public static int Run(WindowOptions options, ILog log, Func<IAudio, Scene> createScene)
     {
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLogRoute.Install(log);
         // Rasterising the fonts takes as long as opening the window: both happen at once.
         var preparingFonts = FontSet.Prepare(options.ResolvedFontDirectory, log);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);

@@ -10,7 +10,8 @@ public sealed record GameOptions
         "               [--ads MODE] [--exit-after-first-frame] [--frame-stats FILE] [--help]\n" +
         "  --data-dir DIR            keep settings and the game in progress in DIR (default: $XDG_DATA_HOME/tessaro or ~/.local/share/tessaro)\n" +
         "  --seed N                  seed the random source (a whole number): the same seed deals the same game\n" +
-        "  --headless                run without a window on a virtual clock, as fast as possible\n" +
+        "  --headless                run without a window on a virtual clock, as fast as possible; without\n" +
+        "                            --seconds or --autoplay it runs until it is stopped\n" +
         "  --seconds S               stop after S seconds of game time (S > 0) and exit 0\n" +
         "  --autoplay N              a bot plays N moves through the pointer, through game over to the score screen;\n" +
         "                            headless, the run ends there or once the last move is saved; a drop that does\n" +
