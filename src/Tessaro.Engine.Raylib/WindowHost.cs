@@ -62,7 +62,7 @@ public static class WindowHost
 
     private static void RunLoop(Scene scene, WindowOptions options, RaylibAudio audio, SceneRenderer renderer, Meters meters)
     {
-        var input = new DesktopInput();
+        using var input = new DesktopInput();
         var frameRate = -1;
         var presentedOnce = false;
         meters.Frames?.BeginFirstFrame();

@@ -62,7 +62,7 @@ public sealed class CommandLineTests
         Assert.Equal("keep me", File.ReadAllText(Path.Combine(home.Path, "a-file")));
     }
 
-    private static (string Kind, object? Value) ReadPreference(string file, string key)
+    internal static (string Kind, object? Value) ReadPreference(string file, string key)
     {
         Assert.True(File.Exists(file), $"no {file}");
         var builder = new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
