@@ -11,19 +11,26 @@ public sealed class BlockManager : Component
 
     public int TotalColumns { get; set; } = 8;
 
-    public List<BlockData> BlockList { get; } = new();
+    /// <summary>The cells in scan order, looked up by position or node in constant time, with the board's lines.</summary>
+    public BoardGrid BlockList { get; } = new();
+
+    /// <summary>The hexagonal board's first table of lines (empty on a square board).</summary>
+    public List<RowColumnData> column1List { get; private set; } = new();
+
+    /// <summary>The hexagonal board's second table of lines (empty on a square board).</summary>
+    public List<RowColumnData> column2List { get; private set; } = new();
 
     public Color4 blockColor { get; set; } = Color4.White;
 
     /// <summary>The cell at (row, column), or none when the position is off the board.</summary>
-    public BlockData? GetCell(int row, int column)
+    public BlockData? GetCell(int row, int column) => BlockList.Cell(row, column);
+
+    /// <summary>The hexagonal board's line tables; the board walks them, first table first, before its rows.</summary>
+    public void SetLineTables(List<RowColumnData> first, List<RowColumnData> second)
     {
-        foreach (var cell in BlockList)
-        {
-            if (cell.rowId == row && cell.columnId == column)
-                return cell;
-        }
-        return null;
+        column1List = first;
+        column2List = second;
+        BlockList.Tables = first.Concat(second).ToList();
     }
 
     protected override void Awake()

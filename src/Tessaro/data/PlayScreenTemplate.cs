@@ -26,7 +26,7 @@ public static class PlayScreenTemplate
         var stage = BuildStage(scene, root);
         PlayScreenHud.BuildTopBar(scene, stage, play);
         if (hex)
-            HexBoard(scene, stage, play);
+            HexBoard(scene, stage);
         else
             SquareBoard(scene, stage);
         BuildEffects(scene, stage, play);
@@ -70,17 +70,16 @@ public static class PlayScreenTemplate
         }
     }
 
-    private static void HexBoard(Scene scene, Node stage, GamePlay play)
+    private static void HexBoard(Scene scene, Node stage)
     {
         var extent = BoardLayout.HexRadius * 16.8f;
         var board = Ui.Image(scene, "Board", stage, BoardLayout.BoardCentre, new Vector2(extent, extent), PanelArt.HexBoardFrame).Node;
-        board.AddComponent<BlockManager>();
+        var manager = board.AddComponent<BlockManager>();
         var radius = BoardLayout.HexRadius - 2f;
         var size = new Vector2(radius * MathF.Sqrt(3f), radius * 2f);
         foreach (var (row, column) in HexLayout.Cells())
             AddCell(scene, board, row, column, BoardLayout.HexCell(row, column), size, CellArt.HexVariant, ColliderShape.Hexagon);
-        play.column1List = HexLayout.ColumnLines();
-        play.column2List = HexLayout.DiagonalLines();
+        manager.SetLineTables(HexLayout.ColumnLines(), HexLayout.DiagonalLines());
     }
 
     private static void AddCell(Scene scene, Node board, int row, int column, Vector2 position, Vector2 size,

@@ -39,8 +39,8 @@ public static class AutoMoves
                 continue;
             foreach (var cell in board.BlockList)
             {
-                if (PlacementRules.Fits(board, shape, cell))
-                    yield return new AutoMove(slot, cell.rowId, cell.columnId, LinesCleared(board, shape, cell.rowId, cell.columnId), Snugness(board, shape, cell.rowId, cell.columnId));
+                if (board.BlockList.Fits(shape, cell))
+                    yield return new AutoMove(slot, cell.rowId, cell.columnId, board.BlockList.LinesCompleted(shape, cell).Count, Snugness(board, shape, cell.rowId, cell.columnId));
             }
         }
     }
@@ -65,13 +65,4 @@ public static class AutoMoves
     }
 
     private static readonly (int, int)[] Neighbours = { (0, 1), (0, -1), (1, 0), (-1, 0) };
-
-    private static int LinesCleared(BlockManager board, BlockShape shape, int row, int column)
-    {
-        var landing = shape.objectBlocksids.Select(s => board.GetCell(row + s.rowID, column + s.columnId)!).ToHashSet();
-        var play = GamePlay.instance;
-        if (play is null)
-            return 0;
-        return BoardLines.All(board, play).Count(line => line.Count > 0 && line.TrueForAll(c => c.isFilled || landing.Contains(c)));
-    }
 }

@@ -41,12 +41,12 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
             return;
         MoveToFinger(eventData);
         var hit = ProbeBoard(Layers.AllLayers);
-        if (IsCell(hit))
+        if (CellOf(hit) is { } cell)
         {
             if (!ReferenceEquals(hit, LastCheckedBlock))
             {
                 LastCheckedBlock = hit;
-                CheckForHintBlocks(hit);
+                ShowHint(cell);
             }
         }
         else
@@ -68,14 +68,14 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
             LastCheckedBlock = null;
             ResetBlockColor(false);
         }
-        else if (!IsCell(hit))
+        else if (CellOf(hit) is not { } cell)
         {
             ResetBlockColor(false);
         }
         else if (!ReferenceEquals(hit, LastCheckedBlock))
         {
             LastCheckedBlock = hit;
-            CheckForHintBlocks(hit);
+            ShowHint(cell);
         }
     }
 
@@ -94,7 +94,7 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
         if (SelectedObject is null)
             return;
         var hit = ProbeBoard(Layers.AllLayers);
-        if (IsCell(hit) && CheckForEmptyBlocks(hit))
+        if (CellOf(hit) is not null && CheckForEmptyBlocks(hit))
         {
             StartSequence(PlaceObject(hit!));
             return;
@@ -137,5 +137,6 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
         return reference is null ? null : Scene.Physics.Probe(reference.WorldPosition, mask)?.Node;
     }
 
-    private static bool IsCell(Node? node) => node is not null && node.Name.Contains(CellName.Prefix, StringComparison.Ordinal);
+    /// <summary>The board cell the probe found, straight from the board: no node name is read.</summary>
+    private static BlockData? CellOf(Node? node) => Board?.BlockList.CellOf(node);
 }

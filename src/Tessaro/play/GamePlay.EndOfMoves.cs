@@ -31,7 +31,7 @@ public sealed partial class GamePlay
         if (pieces.Count == 0)
             return;
         // The held piece is asked about like any other: the test never touches the selection.
-        var fits = pieces.Select(piece => piece.GetComponent<Block>()?.ObjectDetails is { } shape && PlacementRules.FitsAnywhere(Board, shape)).ToList();
+        var fits = pieces.Select(piece => piece.GetComponent<Block>()?.ObjectDetails is { } shape && Board.BlockList.FitsAnywhere(shape)).ToList();
         if (!fits.Contains(true))
             StartSequence(LoadGameOver(NoMovesReason), nameof(LoadGameOver));
         StartSequence(SetPlaceObjectColor(pieces, fits));
@@ -111,7 +111,7 @@ public sealed partial class GamePlay
     public IEnumerable<BlockData> RingCells(int i)
     {
         int a = i, b = 7 - i;
-        return (Board?.BlockList ?? new List<BlockData>()).Where(c =>
+        return (Board?.BlockList ?? (IEnumerable<BlockData>)Array.Empty<BlockData>()).Where(c =>
             ((c.rowId == a || c.rowId == b) && c.columnId >= a && c.columnId <= b) ||
             ((c.columnId == a || c.columnId == b) && c.rowId >= a && c.rowId <= b));
     }

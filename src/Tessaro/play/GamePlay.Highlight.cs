@@ -7,7 +7,6 @@ namespace Tessaro;
 /// <summary>The fit test, the landing hint, the pre-clear preview and the tray shading.</summary>
 public sealed partial class GamePlay
 {
-    public const int PreviewLineLength = 8;
     public static readonly Color4 HintTint = new(1, 1, 1, 0.5f);
     public static readonly Vector2 MarkerPosition = new(0, 12);
     public const float PreviewCellScale = 1.18f;
@@ -17,43 +16,26 @@ public sealed partial class GamePlay
     private BlockShape? HeldShape => SelectedObject?.GetComponent<Block>()?.ObjectDetails;
 
     /// <summary>True when the selected piece fits with its reference cell on this board cell.</summary>
-    public bool CheckForEmptyBlocks(Node? BlockToCheck)
-    {
-        var shape = HeldShape;
-        if (BlockToCheck is null || shape is null || Board is null)
-            return false;
-        return CellName.TryParse(BlockToCheck.Name, out var row, out var column) && PlacementRules.Fits(Board, shape, row, column);
-    }
+    public bool CheckForEmptyBlocks(Node? BlockToCheck) =>
+        HeldShape is { } shape && Board?.BlockList.CellOf(BlockToCheck) is { } cell && Board.BlockList.Fits(shape, cell);
 
     /// <summary>Shows where the held piece would land on this cell, and the lines it would complete.</summary>
-    public void CheckForHintBlocks(Node? BlockToCheck)
+    public void CheckForHintBlocks(Node? BlockToCheck) => ShowHint(Board?.BlockList.CellOf(BlockToCheck));
+
+    private void ShowHint(BlockData? cell)
     {
         ResetBlockColor(false);
         var shape = HeldShape;
-        if (BlockToCheck is null || shape is null || Board is null || !CellName.TryParse(BlockToCheck.Name, out var row, out var column))
+        if (cell is null || shape is null || Board is null || !Board.BlockList.Fits(shape, cell))
             return;
-        if (Board.GetCell(row, column) is not { isFilled: false })
-            return;
-        var targets = new List<BlockData>();
-        foreach (var cell in shape.objectBlocksids)
+        var targets = Board.BlockList.Landing(shape, cell);
+        foreach (var target in targets)
         {
-            var target = Board.GetCell(row + cell.rowID, column + cell.columnId);
-            if (target is not { isFilled: false })
-            {
-                hintColorBlocks.Clear();
-                return;
-            }
             hintColorBlocks.Add(target.block);
-            targets.Add(target);
+            target.block.sprite = shape.blockSprite;
+            target.block.color = HintTint;
         }
-        if (hintColorBlocks.Count == 0)
-            return;
-        foreach (var image in hintColorBlocks)
-        {
-            image.sprite = shape.blockSprite;
-            image.color = HintTint;
-        }
-        PrePlaceObject(targets, row, column);
+        PrePlaceObject(targets, cell.rowId, cell.columnId);
     }
 
     /// <summary>Marks the filled cells of every line the placement would complete, and enlarges the piece's cells on them.</summary>
@@ -62,28 +44,32 @@ public sealed partial class GamePlay
         BlocksToPreDestroy = new List<List<BlockData>>();
         details = new List<BlockShapeDetails>();
         var shape = HeldShape;
-        if (Board is null || shape is null)
+        if (Board?.GetCell(oldRowId, oldColumeId) is not { } cell || shape is null)
             return;
-        var pieceLines = GamePlayMode == GameMode.hexa ? FindHexPreviewLines(bList) : FindSquarePreviewLines(bList);
         var preview = GameBlockColors.GetSprite(shape.blockColorName, 1);
-        foreach (var line in BlocksToPreDestroy)
+        var completed = Board.BlockList.LinesCompleted(shape, cell);
+        foreach (var line in completed)
         {
-            foreach (var cell in line)
-                MarkForClearing(cell, preview);
+            var filled = line.Cells.Where(c => c.isFilled).ToList();
+            BlocksToPreDestroy.Add(filled);
+            foreach (var target in filled)
+                MarkForClearing(target, preview);
         }
-        foreach (var line in pieceLines)
+        foreach (var line in completed)
         {
-            foreach (var target in line)
+            foreach (var target in line.Cells)
             {
+                if (!bList.Contains(target))
+                    continue;
                 var match = shape.objectBlocksids.FirstOrDefault(s => s.rowID == target.rowId - oldRowId && s.columnId == target.columnId - oldColumeId);
                 if (match is not null)
                     details.Add(match);
             }
         }
-        foreach (var cell in details)
+        foreach (var part in details)
         {
-            cell.blockImg.sprite = preview;
-            cell.blockImg.Node.LocalScale = new Vector2(PreviewCellScale, PreviewCellScale);
+            part.blockImg.sprite = preview;
+            part.blockImg.Node.LocalScale = new Vector2(PreviewCellScale, PreviewCellScale);
         }
     }
 
@@ -92,9 +78,9 @@ public sealed partial class GamePlay
     {
         foreach (var image in hintColorBlocks)
         {
-            if (!CellName.TryParse(image.Node.Name, out var row, out var column))
+            if (Board?.BlockList.CellOf(image.Node) is not { } cell)
                 continue;
-            image.sprite = GameBlockColors.GetSprite(GetDarkOrLightColorName(row, column), 0);
+            image.sprite = GameBlockColors.GetSprite(GetDarkOrLightColorName(cell.rowId, cell.columnId), 0);
             image.color = Color4.White;
         }
         hintColorBlocks.Clear();
@@ -127,43 +113,6 @@ public sealed partial class GamePlay
             foreach (var cell in shape.objectBlocksids)
                 cell.blockImg.color = CanPlaceObject[i] ? Color4.White : HintTint;
         }
-    }
-
-    /// <summary>Square board: a column or row whose filled cells and landing cells make eight.</summary>
-    private List<List<BlockData>> FindSquarePreviewLines(List<BlockData> bList)
-    {
-        var pieceLines = new List<List<BlockData>>();
-        void Consider(Func<BlockData, int> index, int count)
-        {
-            for (var i = 0; i < count; i++)
-            {
-                var filled = Board!.BlockList.Where(b => b.isFilled && index(b) == i).ToList();
-                if (filled.Count == 0)
-                    continue;
-                var landing = bList.Where(b => index(b) == i).ToList();
-                if (filled.Count + landing.Count != PreviewLineLength)
-                    continue;
-                BlocksToPreDestroy!.Add(filled);
-                pieceLines.Add(landing);
-            }
-        }
-        Consider(b => b.columnId, Board!.TotalColumns);
-        Consider(b => b.rowId, Board.TotalRows);
-        return pieceLines;
-    }
-
-    /// <summary>Hexagonal board: exactly the lines the clear would remove, in the clear's order.</summary>
-    private List<List<BlockData>> FindHexPreviewLines(List<BlockData> bList)
-    {
-        var pieceLines = new List<List<BlockData>>();
-        foreach (var line in BoardLines.All(Board!, this))
-        {
-            if (line.Count == 0 || !line.TrueForAll(c => c.isFilled || bList.Contains(c)))
-                continue;
-            BlocksToPreDestroy!.Add(line.Where(c => c.isFilled).ToList());
-            pieceLines.Add(line.Where(bList.Contains).ToList());
-        }
-        return pieceLines;
     }
 
     private void MarkForClearing(BlockData cell, Picture? preview)

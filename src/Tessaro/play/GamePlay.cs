@@ -45,9 +45,10 @@ public sealed partial class GamePlay : Component
 
     public Picture? blockImage { get; set; }
 
-    public List<RowColumnData> column1List { get; set; } = new();
+    /// <summary>The hexagonal board's line tables, which the board owns.</summary>
+    public List<RowColumnData> column1List => Board?.column1List ?? new List<RowColumnData>();
 
-    public List<RowColumnData> column2List { get; set; } = new();
+    public List<RowColumnData> column2List => Board?.column2List ?? new List<RowColumnData>();
 
     public Node? Timer { get; set; }
 
