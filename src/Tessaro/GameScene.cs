@@ -10,7 +10,8 @@ public static class GameScene
 
     public static Scene Create(SceneServices services, GameSettings? settings = null)
     {
-        ResetStatics();
+        // Each scene is its own run: nothing of an earlier one (a test, a restart) carries over.
+        GameSession.Begin();
         settings ??= GameSettings.Default;
         TavoMgr.UseAd = settings.UseAd;
         var scene = new Scene(services);
@@ -55,28 +56,4 @@ public static class GameScene
 
     private static T Manager<T>(Scene scene, string name) where T : Component, new() =>
         scene.CreateNode(name, scene.Root).AddComponent<T>();
-
-    /// <summary>Static state lives for one run; a process may start several runs (tests do).</summary>
-    private static void ResetStatics()
-    {
-        GamePlay.instance = null;
-        GamePlay.GamePlayMode = GameMode.classic;
-        BlockManager.instance = null;
-        BlockTrayManager.instance = null;
-        GameAddNumberManager.instance = null;
-        GameController.instance = null;
-        GameDataManager.instance = null;
-        DateTimeManager.instance = null;
-        NumberManager.instance = null;
-        GameBlockColors.instance = null;
-        SettingsContent.instance = null;
-        AdvertisementCtrl.instance = null;
-        InputManager.instance = null;
-        InputManager.ResetStatics();
-        AudioManager.ResetStatics();
-        ThemeManager.ResetStatics();
-        TavoMgr.Reset();
-        AdService.Reset();
-        AndroidMgr.Reset();
-    }
 }

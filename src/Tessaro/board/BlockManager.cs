@@ -5,7 +5,11 @@ namespace Tessaro;
 /// <summary>The board of one play screen: a record per existing cell, in row-major scan order.</summary>
 public sealed class BlockManager : Component
 {
-    public static BlockManager? instance;
+    public static BlockManager? instance
+    {
+        get => GameSession.Current.Board;
+        set => GameSession.Current.Board = value;
+    }
 
     public int TotalRows { get; set; } = 8;
 

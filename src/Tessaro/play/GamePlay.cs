@@ -8,10 +8,18 @@ namespace Tessaro;
 /// </summary>
 public sealed partial class GamePlay : Component
 {
-    public static GamePlay? instance;
+    public static GamePlay? instance
+    {
+        get => GameSession.Current.Play;
+        set => GameSession.Current.Play = value;
+    }
 
     /// <summary>The mode of the next (and the current) play screen.</summary>
-    public static GameMode GamePlayMode;
+    public static GameMode GamePlayMode
+    {
+        get => GameSession.Current.Mode;
+        set => GameSession.Current.Mode = value;
+    }
 
     public Text? txtScore { get; set; }
 

@@ -9,7 +9,11 @@ public sealed class GameDataManager : Component
 {
     public const double ResumeCheckDelay = 0.2;
 
-    public static GameDataManager? instance;
+    public static GameDataManager? instance
+    {
+        get => GameSession.Current.Data;
+        set => GameSession.Current.Data = value;
+    }
 
     public XmlDocument GameDoc { get; set; } = GameDocument.CreateFresh();
 
@@ -32,7 +36,7 @@ public sealed class GameDataManager : Component
 
     public string GameDocText() => GameDocument.ToText(GameDoc);
 
-    protected override void Awake() => AppWide.Claim(ref instance, this);
+    protected override void Awake() => AppWide.Claim(ref GameSession.Current.Data, this);
 
     protected override void OnEnable() => GameDoc = GameDocument.CreateFresh();
 

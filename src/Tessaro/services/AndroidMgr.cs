@@ -5,7 +5,11 @@ namespace Tessaro;
 /// <summary>Short system messages (a toast). On the desktop they go to the log, and show only in debug.</summary>
 public static class AndroidMgr
 {
-    public static string? LastMessage { get; private set; }
+    public static string? LastMessage
+    {
+        get => GameSession.Current.LastMessage;
+        private set => GameSession.Current.LastMessage = value;
+    }
 
     public static void ShowAndroidMessage(Scene scene, string message)
     {
@@ -14,6 +18,4 @@ public static class AndroidMgr
         LastMessage = message;
         scene.Log.Info("message: " + message);
     }
-
-    internal static void Reset() => LastMessage = null;
 }
