@@ -109,7 +109,7 @@ public sealed class BlockManager : Component
             play.btnUndo?.Node.SetActive(false);
             data.lastMoveData = "";
             // A restart must come back to the state the undo left, not to the undone move.
-            data.SaveData(false);
+            data.SaveData(false, play.SaveValues);
         }
     }
 
@@ -125,11 +125,8 @@ public sealed class BlockManager : Component
             image.sprite = GameBlockColors.GetSprite(empty, 0);
             GameDataManager.instance?.createBlockElement(r, c, empty);
         });
-        var root = GameDataManager.instance?.GameDoc.DocumentElement;
-        if (root is null)
-            return;
-        foreach (var bomb in root.GetElementsByTagName("bomb").Cast<System.Xml.XmlNode>().ToList())
-            bomb.ParentNode?.RemoveChild(bomb);
+        if (GameDataManager.instance is { } data)
+            DocumentWrites.RemoveBombs(data.GameDoc);
     }
 
     private void UndoTo(GameDataManager data, GamePlay play, System.Xml.XmlDocument snapshot)
@@ -161,7 +158,7 @@ public sealed class BlockManager : Component
         });
         play.Score = 0;
         play.ShowScore(0);
-        GameDocument.SetValue(data.GameDoc, "currentScore", "0");
+        DocumentWrites.SetScore(data.GameDoc, 0);
     }
 
     /// <summary>Visits every (row, column) of the scan whose cell node exists, with the running scan index.</summary>

@@ -226,7 +226,7 @@ public sealed partial class BlockTrayManager : Component
         if (document is null)
             return;
         for (var slot = 0; slot < 3; slot++)
-            document.DocumentElement?[SlotElement(slot)]?.SetAttribute("objectName", PieceIn(slot)?.Name ?? "");
+            DocumentWrites.SetTray(document, slot, PieceIn(slot)?.Name ?? "");
     }
 
     private static string SlotElement(int slot) => "suggestedObject" + (slot + 1);
