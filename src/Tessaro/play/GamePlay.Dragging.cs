@@ -18,15 +18,14 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
         var hit = eventData.PointerCurrentRaycast;
         if (hit is null || !hit.Name.Contains(SlotMark, StringComparison.Ordinal) || hit.ChildCount == 0 || gameOverRunning)
             return;
-        blockSelected = true;
-        SelectedObject = hit.GetChild(0);
         // A new piece has been checked over no cell yet, whatever the last one was released on.
-        LastCheckedBlock = null;
-        SelectedObject.GetComponent<ScaleAnim>()?.Interrupt();
-        var container = SelectedObject.FindChild(Block.ContainerName);
+        var piece = hit.GetChild(0);
+        Held.PickUp(piece);
+        piece.GetComponent<ScaleAnim>()?.Interrupt();
+        var container = piece.FindChild(Block.ContainerName);
         if (container is not null)
             container.LocalScale = Vector2.One;
-        SelectedObject.LocalScale = new Vector2(HeldScale, HeldScale);
+        piece.LocalScale = new Vector2(HeldScale, HeldScale);
         MoveToFinger(eventData);
         if (!isBlockSelected)
         {

@@ -50,7 +50,7 @@ public sealed partial class GamePlay
         AudioManager.instance?.PlaySound(AudioClipType.GameOver, 0);
         yield return Wait.Seconds(ReasonSeconds);
         var screen = GameController.instance?.SpawnUIScreen("GameOver", true);
-        screen?.GetComponent<GameOver>()?.setScore(Score, curBreakedType, IsTodayBreak || IsWeekBreak || IsMonthBreak || IsAllBreak);
+        screen?.GetComponent<GameOver>()?.setScore(Score, curBreakedType, Scores.AnyRecordBroken);
         GameOverReason?.SetActive(false);
     }
 

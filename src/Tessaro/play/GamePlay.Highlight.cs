@@ -13,7 +13,7 @@ public sealed partial class GamePlay
 
     private static BlockManager? Board => BlockManager.instance;
 
-    private BlockShape? HeldShape => SelectedObject?.GetComponent<Block>()?.ObjectDetails;
+    private BlockShape? HeldShape => Held.Shape;
 
     /// <summary>True when the selected piece fits with its reference cell on this board cell.</summary>
     public bool CheckForEmptyBlocks(Node? BlockToCheck) =>

@@ -8,23 +8,12 @@ namespace Tessaro;
 /// <summary>Move score, combo, clear feedback, the count-up, the digit row and the record to beat.</summary>
 public sealed partial class GamePlay
 {
-    public const int PointsPerLine = 10;
+    public const int PointsPerLine = ScoreState.PointsPerLine;
 
     /// <summary>Combo bookkeeping and the move's points for a placement that completed <paramref name="count"/> lines.</summary>
     private void ScoreMove(int count)
     {
-        if (count >= 1)
-        {
-            combo = comboMoves >= 3 ? 1 : combo + 1;
-            addScore = PointsPerLine * count * combo;
-            comboMoves = 0;
-        }
-        else
-        {
-            comboMoves++;
-            if (comboMoves > 2)
-                combo = 0;
-        }
+        Scores.ScoreMove(count);
         PlayClearFeedback(count);
     }
 
@@ -85,7 +74,7 @@ public sealed partial class GamePlay
     public const int CountUpSteps = 10;
 
     /// <summary>The score after a move's points: it stops at the largest score there is instead of wrapping round.</summary>
-    public static int AddPoints(int score, int points) => (int)Math.Clamp((long)score + points, int.MinValue, int.MaxValue);
+    public static int AddPoints(int score, int points) => ScoreState.AddPoints(score, points);
 
     /// <summary>Adds the points at once, then counts the display up in ten steps and checks the records.</summary>
     public IEnumerator UpdateScore(int ScoreToUpdate)

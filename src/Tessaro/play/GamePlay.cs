@@ -33,21 +33,27 @@ public sealed partial class GamePlay : Component
 
     public Node? settingsPanel { get; set; }
 
-    public bool blockSelected { get; set; }
+    /// <summary>The piece under the finger, with its hint and preview cells.</summary>
+    public HeldPiece Held { get; } = new();
 
-    public Node? SelectedObject { get; set; }
+    /// <summary>Points, combo and records of the game in progress.</summary>
+    public ScoreState Scores { get; } = new();
 
-    public Node? LastCheckedBlock { get; set; }
+    public bool blockSelected { get => Held.Selected; set => Held.Selected = value; }
 
-    public List<Image> hintColorBlocks { get; set; } = new();
+    public Node? SelectedObject { get => Held.Piece; set => Held.Piece = value; }
 
-    public int Score { get; set; }
+    public Node? LastCheckedBlock { get => Held.LastCheckedCell; set => Held.LastCheckedCell = value; }
 
-    public int BestScore { get; set; }
+    public List<Image> hintColorBlocks { get => Held.HintCells; set => Held.HintCells = value; }
+
+    public int Score { get => Scores.Score; set => Scores.Score = value; }
+
+    public int BestScore { get => Scores.BestScore; set => Scores.BestScore = value; }
 
     public List<BombModedetails> bombPlacingDetails { get; set; } = new();
 
-    public int TotalMoves { get; set; }
+    public int TotalMoves { get => Scores.TotalMoves; set => Scores.TotalMoves = value; }
 
     public Picture? dynamiteImage { get; set; }
 
@@ -80,25 +86,25 @@ public sealed partial class GamePlay : Component
 
     public Node? blockRemoveTipPrefab { get; set; }
 
-    public int addScore { get; set; }
+    public int addScore { get => Scores.MoveScore; set => Scores.MoveScore = value; }
 
-    public int combo { get; set; }
+    public int combo { get => Scores.Combo; set => Scores.Combo = value; }
 
-    public int comboMoves { get; set; }
+    public int comboMoves { get => Scores.ComboMoves; set => Scores.ComboMoves = value; }
 
-    public BestType bestType { get; set; } = BestType.None;
+    public BestType bestType { get => Scores.BestType; set => Scores.BestType = value; }
 
-    public BestType curBreakedType { get; set; } = BestType.None;
+    public BestType curBreakedType { get => Scores.BrokenType; set => Scores.BrokenType = value; }
 
     public Text? txt_BestType { get; set; }
 
-    public bool IsTodayBreak { get; set; }
+    public bool IsTodayBreak { get => Scores.TodayBroken; set => Scores.TodayBroken = value; }
 
-    public bool IsWeekBreak { get; set; }
+    public bool IsWeekBreak { get => Scores.WeekBroken; set => Scores.WeekBroken = value; }
 
-    public bool IsMonthBreak { get; set; }
+    public bool IsMonthBreak { get => Scores.MonthBroken; set => Scores.MonthBroken = value; }
 
-    public bool IsAllBreak { get; set; }
+    public bool IsAllBreak { get => Scores.AllBroken; set => Scores.AllBroken = value; }
 
     public bool isHelped { get; set; }
 
@@ -106,7 +112,7 @@ public sealed partial class GamePlay : Component
 
     public Node? overGrayEffect { get; set; }
 
-    public bool isBlockSelected { get; set; }
+    public bool isBlockSelected { get => Held.Spread; set => Held.Spread = value; }
 
     public int layerMask { get; set; } = 1;
 
@@ -114,9 +120,9 @@ public sealed partial class GamePlay : Component
 
     public bool isShakeOnce { get; set; }
 
-    public List<List<BlockData>>? BlocksToPreDestroy { get; set; }
+    public List<List<BlockData>>? BlocksToPreDestroy { get => Held.PreviewLines; set => Held.PreviewLines = value; }
 
-    public List<BlockShapeDetails>? details { get; set; }
+    public List<BlockShapeDetails>? details { get => Held.PreviewParts; set => Held.PreviewParts = value; }
 
     /// <summary>7 (DefaultLight) when row + column is even, 8 (DefaultDark) when odd.</summary>
     public static int GetDarkOrLightColorName(int r, int l) =>
@@ -154,7 +160,7 @@ public sealed partial class GamePlay : Component
             Timer.Parent?.SetActive(true);
         }
         bestType = BestType.None;
-        IsTodayBreak = IsWeekBreak = IsMonthBreak = IsAllBreak = false;
+        Scores.ForgetBrokenRecords();
         SetBestTip();
         AdvertisementCtrl.instance?.PlayBannerAd();
     }
