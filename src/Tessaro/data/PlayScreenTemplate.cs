@@ -10,8 +10,8 @@ namespace Tessaro;
 /// </summary>
 public static class PlayScreenTemplate
 {
-    public static readonly Vector2 TrayCentre = new(0, -430);
-    public const float TraySlotSpacing = 230f;
+    public static readonly Vector2 TrayCentre = BoardLayout.TrayCentre;
+    public const float TraySlotSpacing = BoardLayout.TraySlotSpacing;
     public static readonly Vector2 TraySlotSize = new(210, 210);
 
     public static Node BuildSquare(Scene scene) => Build(scene, hex: false);
