@@ -36,6 +36,11 @@ public sealed partial class GamePlay : Component
     /// <summary>The piece under the finger, with its hint and preview cells.</summary>
     public HeldPiece Held { get; } = new();
 
+    private LandingHint? hint;
+
+    /// <summary>The held piece's landing hint and line preview.</summary>
+    public LandingHint Hint => hint ??= new LandingHint(Held, Scene.Templates);
+
     /// <summary>Points, combo and records of the game in progress.</summary>
     public ScoreState Scores { get; } = new();
 
@@ -84,7 +89,8 @@ public sealed partial class GamePlay : Component
 
     public Node? SocreComboEffect { get; set; }
 
-    public Node? blockRemoveTipPrefab { get; set; }
+    /// <summary>The marker the line preview puts on each cell it would clear.</summary>
+    public Node? blockRemoveTipPrefab { get => Hint.MarkerTemplate; set => Hint.MarkerTemplate = value; }
 
     public int addScore { get => Scores.MoveScore; set => Scores.MoveScore = value; }
 
