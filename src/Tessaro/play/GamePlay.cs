@@ -21,9 +21,9 @@ public sealed partial class GamePlay : Component
         set => GameSession.Current.Mode = value;
     }
 
-    public Text? txtScore { get; set; }
+    public Text? txtScore { get => Display.txtScore; set => Display.txtScore = value; }
 
-    public Text? txtBestScore { get; set; }
+    public Text? txtBestScore { get => Display.txtBestScore; set => Display.txtBestScore = value; }
 
     public Node? GameOverReason { get; set; }
 
@@ -37,6 +37,10 @@ public sealed partial class GamePlay : Component
     public HeldPiece Held { get; } = new();
 
     private LandingHint? hint;
+    private ScoreDisplay? display;
+
+    /// <summary>The score as text and digits, and the record to beat.</summary>
+    public ScoreDisplay Display => display ??= new ScoreDisplay(Scene.Templates);
 
     /// <summary>The held piece's landing hint and line preview.</summary>
     public LandingHint Hint => hint ??= new LandingHint(Held, Scene.Templates);
@@ -83,9 +87,9 @@ public sealed partial class GamePlay : Component
 
     public UpcomingBlockFillMode upcomingBlockFillMode { get; set; } = UpcomingBlockFillMode.AddNewOnAllEmpty;
 
-    public Node? scoreTrans { get; set; }
+    public Node? scoreTrans { get => Display.scoreTrans; set => Display.scoreTrans = value; }
 
-    public Node? numberPrefab { get; set; }
+    public Node? numberPrefab { get => Display.numberPrefab; set => Display.numberPrefab = value; }
 
     public Node? SocreComboEffect { get; set; }
 
@@ -102,7 +106,7 @@ public sealed partial class GamePlay : Component
 
     public BestType curBreakedType { get => Scores.BrokenType; set => Scores.BrokenType = value; }
 
-    public Text? txt_BestType { get; set; }
+    public Text? txt_BestType { get => Display.txt_BestType; set => Display.txt_BestType = value; }
 
     public bool IsTodayBreak { get => Scores.TodayBroken; set => Scores.TodayBroken = value; }
 
