@@ -120,7 +120,7 @@ public sealed class BlockManager : Component
         var counter = 0;
         ForEachCell((_, r, c, image) =>
         {
-            var empty = GamePlay.GetDarkOrLightColorName(r, c);
+            var empty = EmptyCellColour.Of(r, c);
             BlockList.Add(new BlockData(counter++, r, c, false, image, empty));
             image.sprite = GameBlockColors.GetSprite(empty, 0);
             GameDataManager.instance?.createBlockElement(r, c, empty);
@@ -150,7 +150,7 @@ public sealed class BlockManager : Component
     {
         ForEachCell((_, r, c, image) =>
         {
-            var empty = GamePlay.GetDarkOrLightColorName(r, c);
+            var empty = EmptyCellColour.Of(r, c);
             image.color = blockColor;
             BlockList.Add(new BlockData(0, r, c, false, image, empty));
             image.sprite = GameBlockColors.GetSprite(empty, 0);
@@ -178,7 +178,7 @@ public sealed class BlockManager : Component
 
     private void AddEmptyCell(int scanIndex, int r, int c, Image image)
     {
-        var empty = GamePlay.GetDarkOrLightColorName(r, c);
+        var empty = EmptyCellColour.Of(r, c);
         BlockList.Add(new BlockData(scanIndex, r, c, false, image, empty));
         GameDataManager.instance?.createBlockElement(r, c, empty);
     }

@@ -85,7 +85,7 @@ public static class PlayScreenTemplate
     private static void AddCell(Scene scene, Node board, int row, int column, Vector2 position, Vector2 size,
         string? variant, ColliderShape shape)
     {
-        var picture = CellArt.FirstSet[GamePlay.GetDarkOrLightColorName(row, column)].blockSprite;
+        var picture = CellArt.FirstSet[EmptyCellColour.Of(row, column)].blockSprite;
         var image = Ui.Image(scene, CellName.Of(row, column), board, position, size, picture);
         image.variant = variant;
         var collider = image.Node.AddComponent<Collider2D>();

@@ -135,8 +135,7 @@ public sealed partial class GamePlay : Component
     public List<BlockShapeDetails>? details { get => Held.PreviewParts; set => Held.PreviewParts = value; }
 
     /// <summary>7 (DefaultLight) when row + column is even, 8 (DefaultDark) when odd.</summary>
-    public static int GetDarkOrLightColorName(int r, int l) =>
-        (r + l) % 2 != 0 ? (int)BlockColorName.DefaultDark : (int)BlockColorName.DefaultLight;
+    public static int GetDarkOrLightColorName(int r, int l) => EmptyCellColour.Of(r, l);
 
     protected override void Awake()
     {

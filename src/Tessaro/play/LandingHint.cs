@@ -85,7 +85,7 @@ public sealed class LandingHint
         {
             if (Board?.BlockList.CellOf(image.Node) is not { } cell)
                 continue;
-            image.sprite = GameBlockColors.GetSprite(GamePlay.GetDarkOrLightColorName(cell.rowId, cell.columnId), 0);
+            image.sprite = GameBlockColors.GetSprite(EmptyCellColour.Of(cell.rowId, cell.columnId), 0);
             image.color = Color4.White;
         }
         held.HintCells.Clear();
@@ -121,7 +121,7 @@ public sealed class LandingHint
                 image.variant = cell.block.variant;
             }
         }
-        cell.block.sprite = GameBlockColors.GetSprite(GamePlay.GetDarkOrLightColorName(cell.rowId, cell.columnId), 0);
+        cell.block.sprite = GameBlockColors.GetSprite(EmptyCellColour.Of(cell.rowId, cell.columnId), 0);
     }
 
     private static void UnmarkCell(BlockData cell)
