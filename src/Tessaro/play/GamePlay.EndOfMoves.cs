@@ -55,45 +55,16 @@ public sealed partial class GamePlay
     }
 
     /// <summary>A grey overlay on every filled cell.</summary>
-    public void SetBlockGrayEffect()
-    {
-        grayEffectObjList = new List<Node>();
-        if (Board is null || overGrayEffect is null)
-            return;
-        foreach (var cell in Board.BlockList)
-        {
-            if (cell.isFilled)
-                grayEffectObjList.Add(CopyOverlay(cell));
-        }
-    }
+    public void SetBlockGrayEffect() => Overlays.Grey();
 
     /// <summary>Removes the overlays at once, or lets each play its closing animation.</summary>
-    public void DestroyGrayEffect(bool isDestoryNow)
-    {
-        if (grayEffectObjList is null || grayEffectObjList.Count == 0)
-            return;
-        foreach (var overlay in grayEffectObjList)
-        {
-            if (overlay.IsDestroyed)
-                continue;
-            if (isDestoryNow)
-                overlay.Destroy();
-            else
-                overlay.GetComponent<Animator>()?.Play("CloseGray");
-        }
-    }
+    public void DestroyGrayEffect(bool isDestoryNow) => Overlays.RemoveGrey(isDestoryNow);
 
     /// <summary>The revival ripple: four rings from the centre outwards, 0.1 s apart; the board is unchanged.</summary>
-    public IEnumerator SetComeBackLifeEffect()
-    {
-        DestroyGrayEffect(false);
-        for (var i = 3; i >= 0; i--)
-        {
-            foreach (var cell in RingCells(i))
-                CopyOverlay(cell).GetComponent<Animator>()?.Play("ComeBackLife");
-            yield return Wait.Seconds(RippleRingSeconds);
-        }
-    }
+    public IEnumerator SetComeBackLifeEffect() => Overlays.Ripple();
+
+    /// <summary>The border of the square of rows and columns i to 7 − i.</summary>
+    public IEnumerable<BlockData> RingCells(int i) => BoardOverlays.RingCells(i);
 
     public void SetCombackEffect() => StartSequence(SetComeBackLifeEffect());
 
@@ -105,27 +76,6 @@ public sealed partial class GamePlay
         comboMoves = 0;
         StartSequence(SetComeBackLifeEffect());
         SetComboFlame(false);
-    }
-
-    /// <summary>The border of the square of rows and columns i to 7 − i.</summary>
-    public IEnumerable<BlockData> RingCells(int i)
-    {
-        int a = i, b = 7 - i;
-        return (Board?.BlockList ?? (IEnumerable<BlockData>)Array.Empty<BlockData>()).Where(c =>
-            ((c.rowId == a || c.rowId == b) && c.columnId >= a && c.columnId <= b) ||
-            ((c.columnId == a || c.columnId == b) && c.rowId >= a && c.rowId <= b));
-    }
-
-    private Node CopyOverlay(BlockData cell)
-    {
-        var copy = Scene.Templates.Clone(overGrayEffect!, overGrayEffect!.Parent);
-        copy.LocalScale = Vector2.One;
-        copy.WorldPosition = cell.block.Node.WorldPosition;
-        var image = copy.GetComponent<Image>();
-        if (image is not null)
-            image.variant = cell.block.variant;
-        copy.SetActive(true);
-        return copy;
     }
 
     private void ShowReason(string reason)

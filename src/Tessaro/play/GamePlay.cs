@@ -38,6 +38,10 @@ public sealed partial class GamePlay : Component
 
     private LandingHint? hint;
     private ScoreDisplay? display;
+    private BoardOverlays? overlays;
+
+    /// <summary>The grey of a game over and the revival's ripple on the board.</summary>
+    public BoardOverlays Overlays => overlays ??= new BoardOverlays(Scene.Templates);
 
     /// <summary>The score as text and digits, and the record to beat.</summary>
     public ScoreDisplay Display => display ??= new ScoreDisplay(Scene.Templates);
@@ -120,13 +124,13 @@ public sealed partial class GamePlay : Component
 
     public Node? HelpObj { get; set; }
 
-    public Node? overGrayEffect { get; set; }
+    public Node? overGrayEffect { get => Overlays.Template; set => Overlays.Template = value; }
 
     public bool isBlockSelected { get => Held.Spread; set => Held.Spread = value; }
 
     public int layerMask { get; set; } = 1;
 
-    public List<Node> grayEffectObjList { get; set; } = new();
+    public List<Node> grayEffectObjList { get => Overlays.GreyOverlays; set => Overlays.GreyOverlays = value; }
 
     public bool isShakeOnce { get; set; }
 
