@@ -1,4 +1,5 @@
 using Tessaro;
+using Tessaro.App;
 using Tessaro.Engine;
 using Tessaro.Engine.Raylib;
 
@@ -17,6 +18,11 @@ if (options.Help)
 using var signals = ShutdownSignals.Listen();
 var log = new StandardErrorLog();
 var dataDirectory = options.ResolveDataDirectory();
+if (options.DataDirectory is not null && DataFolderCheck.Problem(dataDirectory) is { } problem)
+{
+    Say(Console.Error, $"Tessaro: --data-dir {problem}");
+    return 2;
+}
 // Before the store is touched: two copies on one folder would each overwrite the other's saves.
 using var folderLock = DataFolderLock.Acquire(dataDirectory);
 if (folderLock.HeldByAnother)

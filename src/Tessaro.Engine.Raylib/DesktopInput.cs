@@ -5,12 +5,17 @@ using static Raylib_cs.Raylib;
 namespace Tessaro.Engine.Raylib;
 
 /// <summary>
-/// Turns the mouse into pointer events and Escape into the back key. The button is compared with its
-/// state at the previous frame rather than read as Raylib's pressed/released edges, so a press held
-/// for a single frame still produces a Down in that frame and an Up in the next.
+/// Turns the mouse into pointer events and Escape into the back key. Every press and release the X
+/// server reports is posted in order, even two inside one frame; elsewhere the button is compared with
+/// its state at the previous frame, so a press held for a single frame still gives a Down and an Up.
 /// </summary>
-internal sealed class DesktopInput
+internal sealed class DesktopInput : IDisposable
 {
+    /// <summary>Frames Raylib may see the button held before the server's events are given up as missing.</summary>
+    private const int UnconfirmedFramesAllowed = 3;
+
+    private RawButtonEvents? rawButtons = RawButtonEvents.TryOpen();
+    private int unconfirmedFrames;
     private Vector2? lastPosition;
     private bool wasDown;
 
@@ -27,11 +32,10 @@ internal sealed class DesktopInput
             events.Post(PointerAction.Move, position);
             lastPosition = position;
         }
-        if (isDown && !wasDown)
-            events.Post(PointerAction.Down, position);
-        else if (!isDown && wasDown)
-            events.Post(PointerAction.Up, position);
-        wasDown = isDown;
+        if (rawButtons is not null)
+            PostServerButtons(events, position, isDown);
+        else
+            PostButtonState(events, position, isDown);
         if (IsKeyPressed(KeyboardKey.Escape))
             events.PostBackKey();
         PollTyping(events);
@@ -48,6 +52,47 @@ internal sealed class DesktopInput
             events.PostEditKey(EditKey.Backspace);
         if (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter))
             events.PostEditKey(EditKey.Submit);
+    }
+
+    public void Dispose() => rawButtons?.Dispose();
+
+    /// <summary>The server's own presses and releases, in order: both of a tap inside one frame arrive.</summary>
+    private void PostServerButtons(EventSystem events, Vector2 position, bool isDown)
+    {
+        rawButtons!.Drain(pressed =>
+        {
+            if (pressed && !wasDown && IsCursorOnScreen())
+                Press(events, position);
+            else if (!pressed && wasDown)
+                Release(events, position);
+        });
+        // A server that never sends them would leave the game deaf: after a few frames, use the state.
+        unconfirmedFrames = isDown && !wasDown ? unconfirmedFrames + 1 : 0;
+        if (unconfirmedFrames < UnconfirmedFramesAllowed)
+            return;
+        rawButtons.Dispose();
+        rawButtons = null;
+        PostButtonState(events, position, isDown);
+    }
+
+    private void PostButtonState(EventSystem events, Vector2 position, bool isDown)
+    {
+        if (isDown && !wasDown)
+            Press(events, position);
+        else if (!isDown && wasDown)
+            Release(events, position);
+    }
+
+    private void Press(EventSystem events, Vector2 position)
+    {
+        events.Post(PointerAction.Down, position);
+        wasDown = true;
+    }
+
+    private void Release(EventSystem events, Vector2 position)
+    {
+        events.Post(PointerAction.Up, position);
+        wasDown = false;
     }
 
     // The camera works in framebuffer pixels; on a scaled display the mouse is reported in window units.

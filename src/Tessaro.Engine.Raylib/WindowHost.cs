@@ -25,7 +25,7 @@ public static class WindowHost
             log.Error(noDisplay);
             return 1;
         }
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLogRoute.Install(log);
         // Rasterising the fonts takes as long as opening the window: both happen at once.
         var preparingFonts = FontSet.Prepare(options.ResolvedFontDirectory, log);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
@@ -50,7 +50,7 @@ public static class WindowHost
                 stats,
                 options.ExitAfterFrame is { } exit ? new StartupReport(exit, Console.Out) : null);
             RunLoop(scene, options, audio, renderer, meters);
-            return 0;
+            return scene.ExitCode;
         }
         finally
         {
@@ -67,7 +67,7 @@ public static class WindowHost
 
     private static void RunLoop(Scene scene, WindowOptions options, RaylibAudio audio, SceneRenderer renderer, Meters meters)
     {
-        var input = new DesktopInput();
+        using var input = new DesktopInput();
         var frameRate = -1;
         var presentedOnce = false;
         meters.Frames?.BeginFirstFrame();

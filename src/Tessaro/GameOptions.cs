@@ -10,12 +10,14 @@ public sealed record GameOptions
         "               [--no-ads] [--ads MODE] [--exit-after-first-frame] [--frame-stats FILE] [--help]\n" +
         "  --data-dir DIR            keep settings and the game in progress in DIR (default: $XDG_DATA_HOME/tessaro or ~/.local/share/tessaro)\n" +
         "  --seed N                  seed the random source (a whole number): the same seed deals the same game\n" +
-        "  --headless                run without a window on a virtual clock, as fast as possible\n" +
+        "  --headless                run without a window on a virtual clock, as fast as possible; without\n" +
+        "                            --seconds or --autoplay it runs until it is stopped\n" +
         "  --seconds S               stop after S seconds of game time (S > 0) and exit 0\n" +
         "  --mode NAME               the game the main screen starts by itself: classic (default), plus, bomb, hexa, timer\n" +
         "  --autoplay N              a bot signs in on the login panel, then plays N moves through the pointer,\n" +
-        "                            through game over to the score screen;\n" +
-        "                            headless, the run ends there or when the moves are made\n" +
+        "                            through game over to the score screen; headless, the run ends there or once\n" +
+        "                            the last move is saved; a drop that does not land is not counted, three in a\n" +
+        "                            row end the run with status 1\n" +
         "  --autoplay-revive         the bot takes the revival offered at game over (once per game)\n" +
         "  --no-ads                  show no advertisements (a revival is granted at once)\n" +
         "  --ads MODE                how the local advertisements behave: watch (default), fail, silent\n" +

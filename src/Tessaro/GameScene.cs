@@ -11,7 +11,7 @@ public static class GameScene
     /// <summary>A new run that opens straight into the game scene (tests and tools that skip the login).</summary>
     public static Scene Create(SceneServices services, GameSettings? settings = null)
     {
-        ResetStatics();
+        GameSession.Begin();
         var scene = new Scene(services);
         Build(scene, settings);
         return scene;
@@ -64,28 +64,4 @@ public static class GameScene
 
     private static T Manager<T>(Scene scene, string name) where T : Component, new() =>
         scene.CreateNode(name, scene.Root).AddComponent<T>();
-
-    /// <summary>Static state lives for one run; a process may start several runs (tests do).</summary>
-    internal static void ResetStatics()
-    {
-        GamePlay.instance = null;
-        GamePlay.GamePlayMode = GameMode.classic;
-        BlockManager.instance = null;
-        BlockTrayManager.instance = null;
-        GameAddNumberManager.instance = null;
-        GameController.instance = null;
-        GameDataManager.instance = null;
-        DateTimeManager.instance = null;
-        NumberManager.instance = null;
-        GameBlockColors.instance = null;
-        SettingsContent.instance = null;
-        AdvertisementCtrl.instance = null;
-        InputManager.instance = null;
-        InputManager.ResetStatics();
-        AudioManager.ResetStatics();
-        ThemeManager.ResetStatics();
-        TavoMgr.Reset();
-        AdService.Reset();
-        AndroidMgr.Reset();
-    }
 }

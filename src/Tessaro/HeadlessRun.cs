@@ -10,6 +10,6 @@ public static class HeadlessRun
         var host = new HeadlessHost(scene);
         while (!scene.QuitRequested && (seconds is null || !scene.Clock.HasReached(seconds.Value)))
             host.Frame();
-        return 0;
+        return scene.ExitCode;
     }
 }

@@ -13,7 +13,7 @@ public static class LoginScene
 
     public static Scene Create(SceneServices services, GameSettings? settings = null, Func<string>? systemUserName = null)
     {
-        GameScene.ResetStatics();
+        GameSession.Begin();
         var scene = new Scene(services);
         var loader = SceneLoader.Create(scene);
         var account = LocalAccountService.Create(scene);

@@ -9,10 +9,7 @@ public sealed class BoardWindowTests
     private const string Title = "Tessaro";
     private static readonly Rgb Letterbox = Rgb.FromHex(0x1b1d22);
 
-    // Board cell (r, c): r counts rows downwards, c columns rightwards; ~76 units wide, 80 apart.
-    private const float FirstCellX = -280f;
-    private const float FirstCellY = 380f;
-    private const float CellPitch = 80f;
+    // Board cells are placed from the game's own layout: r counts rows downwards, c columns rightwards.
 
     // Channel steps (0..255). Different colours must lie more than two tolerances apart, so that no
     // cell could count as either; a step of 12 is plainly visible on a light board.
@@ -73,7 +70,7 @@ public sealed class BoardWindowTests
         {
             for (var column = 0; column < 8; column++)
             {
-                var (x, y) = mapping.ToScreen(FirstCellX + CellPitch * column, FirstCellY - CellPitch * row);
+                var (x, y) = mapping.ToScreen(BoardLayout.SquareCellOnCanvas(row, column));
                 cells.Add(new Cell(row, column, shot.Mean(x, y, radius: 1)));
             }
         }

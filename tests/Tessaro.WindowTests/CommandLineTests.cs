@@ -96,7 +96,25 @@ public sealed class CommandLineTests
         return (long)command.ExecuteScalar()! > 0;
     }
 
-    private static (string Kind, object? Value) ReadPreference(string file, string key)
+    public static TheoryData<string> UnusableDataFolders => new() { "a-file", "a-file/inside" };
+
+    [Theory]
+    [MemberData(nameof(UnusableDataFolders))]
+    public void A_data_folder_that_is_a_file_or_cannot_be_made_is_refused_with_one_line_and_status_2(string relative)
+    {
+        using var home = new TempFolder("data-dir");
+        File.WriteAllText(Path.Combine(home.Path, "a-file"), "keep me");
+        var folder = Path.Combine(home.Path, relative);
+
+        var finished = GameProcess.RunToEnd(new[] { "--headless", "--seconds", "1", "--data-dir", folder }, home.Path, TimeSpan.FromSeconds(30));
+
+        Assert.True(finished.ExitCode == UsageError, $"exit status {finished.ExitCode}, wanted {UsageError}.\n{finished.Description}");
+        Assert.Single(finished.ErrorLines);
+        Assert.Contains("--data-dir", finished.ErrorLines[0]);
+        Assert.Equal("keep me", File.ReadAllText(Path.Combine(home.Path, "a-file")));
+    }
+
+    internal static (string Kind, object? Value) ReadPreference(string file, string key)
     {
         Assert.True(File.Exists(file), $"no {file}");
         var builder = new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false };

@@ -13,11 +13,7 @@ public sealed class GameOverWindowTests
 
     // World positions on the 720 x 1280 canvas (origin at its centre, y up), as the play screen and
     // the game-over screen lay them out.
-    private const float FirstCellX = -280f;
-    private const float FirstCellY = 380f;
-    private const float CellPitch = 80f;
-    private const float TrayY = -430f;
-    private const float TraySlotSpacing = 230f;
+    private static readonly float TrayY = BoardLayout.TrayCentre.Y;
     private static readonly (float X, float Y) OfferClose = (250f, 380f);
     private static readonly (float X, float Y)[] OfferCard = { (-250f, 0f), (250f, 0f), (-250f, -200f), (250f, -200f) };
     private static readonly (float X, float Y)[] ScoreCard = { (-270f, 0f), (270f, 0f), (-270f, 420f), (270f, 420f), (-270f, -200f), (270f, -200f) };
@@ -65,8 +61,8 @@ public sealed class GameOverWindowTests
         using var game = GameProcess.Start(new[] { "--data-dir", data, "--seed", "3", "--no-ads" }, display.Name, home.Path);
         var window = x11.WaitForWindow(Title, game);
         var mapping = new CanvasMapping(x11.Geometry(window));
-        (int X, int Y) Cell(int row, int column) => mapping.ToScreen(FirstCellX + CellPitch * column, FirstCellY - CellPitch * row);
-        (int X, int Y) Slot(int slot) => mapping.ToScreen((slot - 1) * TraySlotSpacing, TrayY);
+        (int X, int Y) Cell(int row, int column) => mapping.ToScreen(BoardLayout.SquareCellOnCanvas(row, column));
+        (int X, int Y) Slot(int slot) => mapping.ToScreen(BoardLayout.TraySlotOnCanvas(slot));
         (int X, int Y) At((float X, float Y) point) => mapping.ToScreen(point.X, point.Y);
 
         var board = x11.WaitForScreen("game-over-1-resumed", shot => ResumedBoardProblem(shot, Cell, Slot), BoardTimeout, game);

@@ -12,12 +12,8 @@ namespace Tessaro.Bench.Frames;
 /// </summary>
 public sealed record DragPlan(Vector2 Slot, Vector2 ReferenceOffset)
 {
-    public const float FirstCellX = -280f;
-    public const float FirstCellY = 380f;
-    public const float CellPitch = 80f;
-
     /// <summary>The world centre of board cell (row, column); row 0 is the top row. Fractions lie between cells.</summary>
-    public static Vector2 Cell(float row, float column) => new(FirstCellX + CellPitch * column, FirstCellY - CellPitch * row);
+    public static Vector2 Cell(float row, float column) => BoardLayout.SquareCellOnCanvas(row, column);
 
     /// <summary>The pointer position that holds the reference cell over (row, column).</summary>
     public Vector2 PointerFor(float row, float column) => Cell(row, column) - ReferenceOffset;

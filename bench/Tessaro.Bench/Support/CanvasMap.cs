@@ -1,30 +1,28 @@
+using System.Numerics;
+using Tessaro.Engine;
+
 namespace Tessaro.Bench.Support;
 
 /// <summary>
-/// Where a world point of the game's design canvas (720 × 1280 units, origin at its centre, y up)
-/// lands on the screen: the canvas is scaled to fit the window, keeping its proportions, and centred.
+/// Where a world point of the game's design canvas lands on the screen: the game's own camera fits
+/// the canvas to the window, so the benchmarks aim with the same mapping the game draws with.
 /// </summary>
 public sealed class CanvasMap
 {
-    public const float CanvasWidth = 720f;
-    public const float CanvasHeight = 1280f;
-
     private readonly WindowGeometry window;
-    private readonly float scale;
-    private readonly float left;
-    private readonly float top;
+    private readonly Camera camera = new(GameScene.CanvasSize);
 
     public CanvasMap(WindowGeometry window)
     {
         this.window = window;
-        scale = Math.Min(window.Width / CanvasWidth, window.Height / CanvasHeight);
-        left = (window.Width - CanvasWidth * scale) / 2f;
-        top = (window.Height - CanvasHeight * scale) / 2f;
+        camera.SetScreenSize(new Vector2(window.Width, window.Height));
     }
 
-    public (int X, int Y) ToScreen(float worldX, float worldY) =>
-        ((int)MathF.Round(window.X + left + (worldX + CanvasWidth / 2f) * scale),
-         (int)MathF.Round(window.Y + top + (CanvasHeight / 2f - worldY) * scale));
+    public (int X, int Y) ToScreen(float worldX, float worldY) => ToScreen(new Vector2(worldX, worldY));
 
-    public (int X, int Y) ToScreen(System.Numerics.Vector2 world) => ToScreen(world.X, world.Y);
+    public (int X, int Y) ToScreen(Vector2 world)
+    {
+        var inWindow = camera.WorldToScreen(world);
+        return ((int)MathF.Round(window.X + inWindow.X), (int)MathF.Round(window.Y + inWindow.Y));
+    }
 }

@@ -63,8 +63,15 @@ public sealed class Scene
 
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Asks the host to end the program after this frame.</summary>
-    public void Quit() => QuitRequested = true;
+    /// <summary>The status the program exits with once the host stops: 0 unless a quit said otherwise.</summary>
+    public int ExitCode { get; private set; }
+
+    /// <summary>Asks the host to end the program after this frame, with the given exit status.</summary>
+    public void Quit(int exitCode = 0)
+    {
+        QuitRequested = true;
+        ExitCode = exitCode;
+    }
 
     /// <summary>A new node, not yet part of the tree; attach it with <see cref="Node.SetParent"/>.</summary>
     public Node CreateNode(string name, Node? parent = null)

@@ -5,25 +5,36 @@ namespace Tessaro;
 /// <summary>The board of one play screen: a record per existing cell, in row-major scan order.</summary>
 public sealed class BlockManager : Component
 {
-    public static BlockManager? instance;
+    public static BlockManager? instance
+    {
+        get => GameSession.Current.Board;
+        set => GameSession.Current.Board = value;
+    }
 
     public int TotalRows { get; set; } = 8;
 
     public int TotalColumns { get; set; } = 8;
 
-    public List<BlockData> BlockList { get; } = new();
+    /// <summary>The cells in scan order, looked up by position or node in constant time, with the board's lines.</summary>
+    public BoardGrid BlockList { get; } = new();
+
+    /// <summary>The hexagonal board's first table of lines (empty on a square board).</summary>
+    public List<RowColumnData> column1List { get; private set; } = new();
+
+    /// <summary>The hexagonal board's second table of lines (empty on a square board).</summary>
+    public List<RowColumnData> column2List { get; private set; } = new();
 
     public Color4 blockColor { get; set; } = Color4.White;
 
     /// <summary>The cell at (row, column), or none when the position is off the board.</summary>
-    public BlockData? GetCell(int row, int column)
+    public BlockData? GetCell(int row, int column) => BlockList.Cell(row, column);
+
+    /// <summary>The hexagonal board's line tables; the board walks them, first table first, before its rows.</summary>
+    public void SetLineTables(List<RowColumnData> first, List<RowColumnData> second)
     {
-        foreach (var cell in BlockList)
-        {
-            if (cell.rowId == row && cell.columnId == column)
-                return cell;
-        }
-        return null;
+        column1List = first;
+        column2List = second;
+        BlockList.Tables = first.Concat(second).ToList();
     }
 
     protected override void Awake()
@@ -98,7 +109,7 @@ public sealed class BlockManager : Component
             play.btnUndo?.Node.SetActive(false);
             data.lastMoveData = "";
             // A restart must come back to the state the undo left, not to the undone move.
-            data.SaveData(false);
+            data.SaveData(false, play.SaveValues);
         }
     }
 
@@ -109,16 +120,13 @@ public sealed class BlockManager : Component
         var counter = 0;
         ForEachCell((_, r, c, image) =>
         {
-            var empty = GamePlay.GetDarkOrLightColorName(r, c);
+            var empty = EmptyCellColour.Of(r, c);
             BlockList.Add(new BlockData(counter++, r, c, false, image, empty));
             image.sprite = GameBlockColors.GetSprite(empty, 0);
             GameDataManager.instance?.createBlockElement(r, c, empty);
         });
-        var root = GameDataManager.instance?.GameDoc.DocumentElement;
-        if (root is null)
-            return;
-        foreach (var bomb in root.GetElementsByTagName("bomb").Cast<System.Xml.XmlNode>().ToList())
-            bomb.ParentNode?.RemoveChild(bomb);
+        if (GameDataManager.instance is { } data)
+            DocumentWrites.RemoveBombs(data.GameDoc);
     }
 
     private void UndoTo(GameDataManager data, GamePlay play, System.Xml.XmlDocument snapshot)
@@ -142,7 +150,7 @@ public sealed class BlockManager : Component
     {
         ForEachCell((_, r, c, image) =>
         {
-            var empty = GamePlay.GetDarkOrLightColorName(r, c);
+            var empty = EmptyCellColour.Of(r, c);
             image.color = blockColor;
             BlockList.Add(new BlockData(0, r, c, false, image, empty));
             image.sprite = GameBlockColors.GetSprite(empty, 0);
@@ -150,7 +158,7 @@ public sealed class BlockManager : Component
         });
         play.Score = 0;
         play.ShowScore(0);
-        GameDocument.SetValue(data.GameDoc, "currentScore", "0");
+        DocumentWrites.SetScore(data.GameDoc, 0);
     }
 
     /// <summary>Visits every (row, column) of the scan whose cell node exists, with the running scan index.</summary>
@@ -170,7 +178,7 @@ public sealed class BlockManager : Component
 
     private void AddEmptyCell(int scanIndex, int r, int c, Image image)
     {
-        var empty = GamePlay.GetDarkOrLightColorName(r, c);
+        var empty = EmptyCellColour.Of(r, c);
         BlockList.Add(new BlockData(scanIndex, r, c, false, image, empty));
         GameDataManager.instance?.createBlockElement(r, c, empty);
     }

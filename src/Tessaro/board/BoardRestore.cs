@@ -12,7 +12,7 @@ internal static class BoardRestore
 {
     public static void RestoreCell(BlockManager board, XmlDocument document, int scanIndex, int row, int column, Image image, bool repaintEmpty)
     {
-        var empty = GamePlay.GetDarkOrLightColorName(row, column);
+        var empty = EmptyCellColour.Of(row, column);
         var block = FindCellElement(document, "block", row, column);
         var bomb = FindCellElement(document, "bomb", row, column);
         var colour = empty;

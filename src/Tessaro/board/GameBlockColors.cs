@@ -8,7 +8,11 @@ public sealed record colorData(BlockColorName blockColorName, Picture blockSprit
 /// <summary>The app-wide colour-to-picture table.</summary>
 public sealed class GameBlockColors : Component
 {
-    public static GameBlockColors? instance;
+    public static GameBlockColors? instance
+    {
+        get => GameSession.Current.Colours;
+        set => GameSession.Current.Colours = value;
+    }
 
     /// <summary>Second picture set: read only by the pre-clear preview, for the seven piece colours.</summary>
     public List<colorData> DarkThemeBlockColorData { get; set; } = new();
@@ -35,6 +39,6 @@ public sealed class GameBlockColors : Component
 
     protected override void Awake()
     {
-        AppWide.Claim(ref instance, this);
+        AppWide.Claim(ref GameSession.Current.Colours, this);
     }
 }

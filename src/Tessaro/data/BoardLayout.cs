@@ -2,9 +2,22 @@ using System.Numerics;
 
 namespace Tessaro;
 
-/// <summary>Where the boards sit on the 720 × 1280 design canvas (origin at its centre, y up).</summary>
+/// <summary>
+/// Where the boards and the tray sit on the 720 × 1280 design canvas (origin at its centre, y up).
+/// The play screen is built from these, and the window tests and benchmarks aim with them.
+/// </summary>
 public static class BoardLayout
 {
+    public static readonly Vector2 TrayCentre = new(0, -430);
+    public const float TraySlotSpacing = 230f;
+
+    /// <summary>The canvas centre of tray slot 0–2.</summary>
+    public static Vector2 TraySlotOnCanvas(int slot) => TrayCentre + new Vector2((slot - 1) * TraySlotSpacing, 0);
+
+    /// <summary>The canvas centre of square cell (row, column); row 0 is the top row, fractions lie between cells.</summary>
+    public static Vector2 SquareCellOnCanvas(float row, float column) =>
+        BoardCentre + new Vector2((column - (SquareSize - 1) / 2f) * CellPitch, ((SquareSize - 1) / 2f - row) * CellPitch);
+
     public const int SquareSize = 8;
     public const float CellPitch = 80f;
     public const float CellSize = 74f;

@@ -10,8 +10,8 @@ namespace Tessaro;
 /// </summary>
 public static class PlayScreenTemplate
 {
-    public static readonly Vector2 TrayCentre = new(0, -430);
-    public const float TraySlotSpacing = 230f;
+    public static readonly Vector2 TrayCentre = BoardLayout.TrayCentre;
+    public const float TraySlotSpacing = BoardLayout.TraySlotSpacing;
     public static readonly Vector2 TraySlotSize = new(210, 210);
 
     public static Node BuildSquare(Scene scene) => Build(scene, hex: false);
@@ -26,7 +26,7 @@ public static class PlayScreenTemplate
         var stage = BuildStage(scene, root);
         PlayScreenHud.BuildTopBar(scene, stage, play);
         if (hex)
-            HexBoard(scene, stage, play);
+            HexBoard(scene, stage);
         else
             SquareBoard(scene, stage);
         BuildEffects(scene, stage, play);
@@ -42,8 +42,9 @@ public static class PlayScreenTemplate
 
     private static Node BuildStage(Scene scene, Node root)
     {
+        // The background stays put under the stage: a shake moves only the content, so it uncovers nothing.
+        Ui.Image(scene, "Background", root, Vector2.Zero, Vector2.Zero, PanelArt.Background).Node.StretchToParent();
         var stage = Ui.Stretched(scene, "Stage", root);
-        Ui.Image(scene, "Background", stage, Vector2.Zero, Vector2.Zero, PanelArt.Background).Node.StretchToParent();
         var animator = stage.AddComponent<Animator>();
         foreach (var state in new[] { "Shake1", "Shake2" })
         {
@@ -69,23 +70,22 @@ public static class PlayScreenTemplate
         }
     }
 
-    private static void HexBoard(Scene scene, Node stage, GamePlay play)
+    private static void HexBoard(Scene scene, Node stage)
     {
         var extent = BoardLayout.HexRadius * 16.8f;
         var board = Ui.Image(scene, "Board", stage, BoardLayout.BoardCentre, new Vector2(extent, extent), PanelArt.HexBoardFrame).Node;
-        board.AddComponent<BlockManager>();
+        var manager = board.AddComponent<BlockManager>();
         var radius = BoardLayout.HexRadius - 2f;
         var size = new Vector2(radius * MathF.Sqrt(3f), radius * 2f);
         foreach (var (row, column) in HexLayout.Cells())
             AddCell(scene, board, row, column, BoardLayout.HexCell(row, column), size, CellArt.HexVariant, ColliderShape.Hexagon);
-        play.column1List = HexLayout.ColumnLines();
-        play.column2List = HexLayout.DiagonalLines();
+        manager.SetLineTables(HexLayout.ColumnLines(), HexLayout.DiagonalLines());
     }
 
     private static void AddCell(Scene scene, Node board, int row, int column, Vector2 position, Vector2 size,
         string? variant, ColliderShape shape)
     {
-        var picture = CellArt.FirstSet[GamePlay.GetDarkOrLightColorName(row, column)].blockSprite;
+        var picture = CellArt.FirstSet[EmptyCellColour.Of(row, column)].blockSprite;
         var image = Ui.Image(scene, CellName.Of(row, column), board, position, size, picture);
         image.variant = variant;
         var collider = image.Node.AddComponent<Collider2D>();

@@ -12,9 +12,12 @@ public readonly record struct AutoMove(int Slot, int Row, int Column, int LinesC
 /// <summary>Finds the bot's next move: the best valued one, ties broken by the seeded source.</summary>
 public static class AutoMoves
 {
-    public static AutoMove? Choose(IRandom random)
+    /// <summary>The best move, leaving out the ones to avoid (drops that just failed) while others remain.</summary>
+    public static AutoMove? Choose(IRandom random, IReadOnlySet<AutoMove>? avoid = null)
     {
         var moves = All().ToList();
+        if (avoid is { Count: > 0 } && moves.Any(m => !avoid.Contains(m)))
+            moves.RemoveAll(avoid.Contains);
         if (moves.Count == 0)
             return null;
         var best = moves.Max(m => m.Value);
@@ -36,14 +39,11 @@ public static class AutoMoves
                 continue;
             foreach (var cell in board.BlockList)
             {
-                if (Fits(board, shape, cell.rowId, cell.columnId))
-                    yield return new AutoMove(slot, cell.rowId, cell.columnId, LinesCleared(board, shape, cell.rowId, cell.columnId), Snugness(board, shape, cell.rowId, cell.columnId));
+                if (board.BlockList.Fits(shape, cell))
+                    yield return new AutoMove(slot, cell.rowId, cell.columnId, board.BlockList.LinesCompleted(shape, cell).Count, Snugness(board, shape, cell.rowId, cell.columnId));
             }
         }
     }
-
-    private static bool Fits(BlockManager board, BlockShape shape, int row, int column) =>
-        shape.objectBlocksids.TrueForAll(s => board.GetCell(row + s.rowID, column + s.columnId) is { isFilled: false });
 
     /// <summary>Sides of the landing cells that touch a filled cell or the board's edge.</summary>
     private static int Snugness(BlockManager board, BlockShape shape, int row, int column)
@@ -65,13 +65,4 @@ public static class AutoMoves
     }
 
     private static readonly (int, int)[] Neighbours = { (0, 1), (0, -1), (1, 0), (-1, 0) };
-
-    private static int LinesCleared(BlockManager board, BlockShape shape, int row, int column)
-    {
-        var landing = shape.objectBlocksids.Select(s => board.GetCell(row + s.rowID, column + s.columnId)!).ToHashSet();
-        var play = GamePlay.instance;
-        if (play is null)
-            return 0;
-        return BoardLines.All(board, play).Count(line => line.Count > 0 && line.TrueForAll(c => c.isFilled || landing.Contains(c)));
-    }
 }

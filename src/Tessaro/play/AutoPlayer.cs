@@ -14,6 +14,9 @@ public sealed partial class AutoPlayer : Component
 {
     private const int DragFrames = 6;
 
+    /// <summary>Drops in a row that may fail to land before the bot gives up with an error.</summary>
+    public const int FailedDropsAllowed = 3;
+
     public int MovesWanted { get; set; }
 
     public int MovesMade { get; private set; }
@@ -30,6 +33,9 @@ public sealed partial class AutoPlayer : Component
 
     /// <summary>True once the bot has seen the game end on the score screen.</summary>
     public bool ReachedScoreScreen { get; private set; }
+
+    /// <summary>True when the bot stopped because its drops kept failing to land.</summary>
+    public bool GaveUp { get; private set; }
 
     public event Action? FinishedPlaying;
 
@@ -54,19 +60,44 @@ public sealed partial class AutoPlayer : Component
                 if (GamePlay.instance?.IsGameOverRunning == true)
                     break;
                 // No piece fits: the end-of-moves test is about to end the game.
-                var move = AutoMoves.Choose(Scene.Random);
+                var move = AutoMoves.Choose(Scene.Random, failedMoves);
                 if (move is null)
                     break;
-                yield return Drag(move.Value);
+                var drop = new DropOutcome();
+                yield return Drag(move.Value, drop);
+                if (!drop.Landed)
+                {
+                    failedMoves.Add(move.Value);
+                    if (++failedDrops >= FailedDropsAllowed)
+                    {
+                        GaveUp = true;
+                        break;
+                    }
+                    continue;
+                }
+                failedDrops = 0;
+                failedMoves.Clear();
                 MovesMade++;
+                // A move counts once it is saved, counted up and checked against the records.
+                yield return WaitForHandOver();
             }
-            if (MovesMade >= MovesWanted)
+            if (MovesMade >= MovesWanted || GaveUp)
                 break;
             revived = false;
             yield return PlayThroughGameOver();
         }
         while (revived);
         Finish();
+    }
+
+    private int failedDrops;
+
+    private readonly HashSet<AutoMove> failedMoves = new();
+
+    private static IEnumerator WaitForHandOver()
+    {
+        while (GamePlay.instance is { IsDestroyed: false, PlacementsInFlight: > 0 })
+            yield return null;
     }
 
     private IEnumerator WaitUntilReady()
@@ -87,7 +118,13 @@ public sealed partial class AutoPlayer : Component
         return InputManager.isTouchAvailable && !AdService.IsShowing && Enumerable.Range(0, 3).Any(s => tray.PieceIn(s) is not null);
     }
 
-    private IEnumerator Drag(AutoMove move)
+    /// <summary>Whether a drag's release placed its piece.</summary>
+    private sealed class DropOutcome
+    {
+        public bool Landed { get; set; }
+    }
+
+    private IEnumerator Drag(AutoMove move, DropOutcome outcome)
     {
         var tray = BlockTrayManager.instance!;
         var events = Scene.Events;
@@ -109,8 +146,19 @@ public sealed partial class AutoPlayer : Component
             events.Post(PointerAction.Move, Vector2.Lerp(start, end, i / (float)DragFrames));
             yield return null;
         }
+        var play = GamePlay.instance;
+        var handedOver = 0;
+        void Count() => handedOver++;
+        if (play is not null)
+            play.MoveHandedOver += Count;
         events.Post(PointerAction.Up, end);
         yield return null;
+        // A placed piece leaves the tray for good; a refused one goes back to its slot.
+        outcome.Landed = piece.IsDestroyed || handedOver > 0 || play?.PlacementsInFlight > 0;
+        if (play is not null)
+            play.MoveHandedOver -= Count;
+        if (!outcome.Landed)
+            Scene.Log.Error($"autoplay: the piece of slot {move.Slot + 1} did not land on row {move.Row + 1}, column {move.Column + 1}");
     }
 
     private void Finish()
@@ -118,8 +166,10 @@ public sealed partial class AutoPlayer : Component
         Finished = true;
         var end = ReachedScoreScreen ? $", game over with {Revivals} revival(s), on the score screen" : "";
         Scene.Log.Info($"autoplay: {MovesMade} move(s) made, score {GamePlay.instance?.Score ?? 0}{end}");
+        if (GaveUp)
+            Scene.Log.Error($"autoplay: stopped after {FailedDropsAllowed} drops in a row that did not land");
         FinishedPlaying?.Invoke();
-        if (QuitWhenFinished)
-            Scene.Quit();
+        if (QuitWhenFinished || GaveUp)
+            Scene.Quit(GaveUp ? 1 : 0);
     }
 }

@@ -79,7 +79,7 @@ public sealed class BombRules
 
     /// <summary>Filled cells that carry no live bomb, in scan order.</summary>
     public List<BlockData> Candidates() =>
-        (BlockManager.instance?.BlockList ?? new List<BlockData>()).Where(c => c.isFilled && !HasBomb(c.rowId, c.columnId)).ToList();
+        (BlockManager.instance?.BlockList ?? Enumerable.Empty<BlockData>()).Where(c => c.isFilled && !HasBomb(c.rowId, c.columnId)).ToList();
 
     public bool HasBomb(int row, int column) => Live.Any(b => b.block.rowId == row && b.block.columnId == column);
 
@@ -100,7 +100,7 @@ public sealed class BombRules
         }
         Live.Clear();
         if (GameDataManager.instance?.GameDoc is { } document)
-            RemoveBombElements(document);
+            DocumentWrites.RemoveBombs(document);
     }
 
     /// <summary>A new game: every bomb cell shows what its record holds again and loses its label.</summary>
@@ -134,15 +134,6 @@ public sealed class BombRules
         if (HasBomb(cell.rowId, cell.columnId))
             return;
         Arm(cell, Math.Clamp(counter, 1, MaxCounter), picture: cell.isFilled);
-    }
-
-    public static void RemoveBombElements(XmlDocument document)
-    {
-        var root = document.DocumentElement;
-        if (root is null)
-            return;
-        foreach (var element in root.ChildNodes.OfType<XmlElement>().Where(e => e.Name == "bomb").ToList())
-            root.RemoveChild(element);
     }
 
     /// <summary>The label on a bomb's cell, found by its name (never whatever child comes first).</summary>

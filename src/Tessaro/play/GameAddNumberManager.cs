@@ -6,7 +6,11 @@ namespace Tessaro;
 /// <summary>The number pop-ups over the board and the record-break banner.</summary>
 public sealed class GameAddNumberManager : Component
 {
-    public static GameAddNumberManager? instance;
+    public static GameAddNumberManager? instance
+    {
+        get => GameSession.Current.Popups;
+        set => GameSession.Current.Popups = value;
+    }
 
     public Node? oneComboObj { get; set; }
 

@@ -49,6 +49,6 @@ public sealed partial class GamePlay
         if (gameOverRunning || GameDataManager.instance is not { } data)
             return;
         data.currentMoveData = data.GameDocText();
-        data.SaveData(false);
+        data.SaveData(false, SaveValues);
     }
 }

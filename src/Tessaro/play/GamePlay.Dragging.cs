@@ -16,15 +16,16 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
     public void OnPointerDown(PointerEventData eventData)
     {
         var hit = eventData.PointerCurrentRaycast;
-        if (hit is null || !hit.Name.Contains(SlotMark, StringComparison.Ordinal) || hit.ChildCount == 0)
+        if (hit is null || !hit.Name.Contains(SlotMark, StringComparison.Ordinal) || hit.ChildCount == 0 || gameOverRunning)
             return;
-        blockSelected = true;
-        SelectedObject = hit.GetChild(0);
-        SelectedObject.GetComponent<ScaleAnim>()?.Interrupt();
-        var container = SelectedObject.FindChild(Block.ContainerName);
+        // A new piece has been checked over no cell yet, whatever the last one was released on.
+        var piece = hit.GetChild(0);
+        Held.PickUp(piece);
+        piece.GetComponent<ScaleAnim>()?.Interrupt();
+        var container = piece.FindChild(Block.ContainerName);
         if (container is not null)
             container.LocalScale = Vector2.One;
-        SelectedObject.LocalScale = new Vector2(HeldScale, HeldScale);
+        piece.LocalScale = new Vector2(HeldScale, HeldScale);
         MoveToFinger(eventData);
         if (!isBlockSelected)
         {
@@ -39,12 +40,12 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
             return;
         MoveToFinger(eventData);
         var hit = ProbeBoard(Layers.AllLayers);
-        if (IsCell(hit))
+        if (CellOf(hit) is { } cell)
         {
             if (!ReferenceEquals(hit, LastCheckedBlock))
             {
                 LastCheckedBlock = hit;
-                CheckForHintBlocks(hit);
+                ShowHint(cell);
             }
         }
         else
@@ -66,14 +67,14 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
             LastCheckedBlock = null;
             ResetBlockColor(false);
         }
-        else if (!IsCell(hit))
+        else if (CellOf(hit) is not { } cell)
         {
             ResetBlockColor(false);
         }
         else if (!ReferenceEquals(hit, LastCheckedBlock))
         {
             LastCheckedBlock = hit;
-            CheckForHintBlocks(hit);
+            ShowHint(cell);
         }
     }
 
@@ -92,7 +93,7 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
         if (SelectedObject is null)
             return;
         var hit = ProbeBoard(Layers.AllLayers);
-        if (IsCell(hit) && CheckForEmptyBlocks(hit))
+        if (CellOf(hit) is not null && CheckForEmptyBlocks(hit))
         {
             StartSequence(PlaceObject(hit!));
             return;
@@ -135,5 +136,6 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
         return reference is null ? null : Scene.Physics.Probe(reference.WorldPosition, mask)?.Node;
     }
 
-    private static bool IsCell(Node? node) => node is not null && node.Name.Contains(CellName.Prefix, StringComparison.Ordinal);
+    /// <summary>The board cell the probe found, straight from the board: no node name is read.</summary>
+    private static BlockData? CellOf(Node? node) => Board?.BlockList.CellOf(node);
 }

@@ -30,12 +30,8 @@ public sealed partial class GamePlay
         }
         if (pieces.Count == 0)
             return;
-        var fits = new List<bool>();
-        foreach (var piece in pieces)
-        {
-            SelectedObject = piece;
-            fits.Add(Board.BlockList.Any(cell => !cell.isFilled && CheckForEmptyBlocks(cell.block.Node)));
-        }
+        // The held piece is asked about like any other: the test never touches the selection.
+        var fits = pieces.Select(piece => piece.GetComponent<Block>()?.ObjectDetails is { } shape && Board.BlockList.FitsAnywhere(shape)).ToList();
         if (!fits.Contains(true))
             StartSequence(LoadGameOver(NoMovesReason), nameof(LoadGameOver));
         StartSequence(SetPlaceObjectColor(pieces, fits));
@@ -56,50 +52,21 @@ public sealed partial class GamePlay
         AudioManager.instance?.PlaySound(AudioClipType.GameOver, 0);
         yield return Wait.Seconds(ReasonSeconds);
         var screen = GameController.instance?.SpawnUIScreen("GameOver", true);
-        screen?.GetComponent<GameOver>()?.setScore(Score, curBreakedType, IsTodayBreak || IsWeekBreak || IsMonthBreak || IsAllBreak);
+        screen?.GetComponent<GameOver>()?.setScore(Score, curBreakedType, Scores.AnyRecordBroken);
         GameOverReason?.SetActive(false);
     }
 
     /// <summary>A grey overlay on every filled cell.</summary>
-    public void SetBlockGrayEffect()
-    {
-        grayEffectObjList = new List<Node>();
-        if (Board is null || overGrayEffect is null)
-            return;
-        foreach (var cell in Board.BlockList)
-        {
-            if (cell.isFilled)
-                grayEffectObjList.Add(CopyOverlay(cell));
-        }
-    }
+    public void SetBlockGrayEffect() => Overlays.Grey();
 
     /// <summary>Removes the overlays at once, or lets each play its closing animation.</summary>
-    public void DestroyGrayEffect(bool isDestoryNow)
-    {
-        if (grayEffectObjList is null || grayEffectObjList.Count == 0)
-            return;
-        foreach (var overlay in grayEffectObjList)
-        {
-            if (overlay.IsDestroyed)
-                continue;
-            if (isDestoryNow)
-                overlay.Destroy();
-            else
-                overlay.GetComponent<Animator>()?.Play("CloseGray");
-        }
-    }
+    public void DestroyGrayEffect(bool isDestoryNow) => Overlays.RemoveGrey(isDestoryNow);
 
     /// <summary>The revival ripple: four rings from the centre outwards, 0.1 s apart; the board is unchanged.</summary>
-    public IEnumerator SetComeBackLifeEffect()
-    {
-        DestroyGrayEffect(false);
-        for (var i = 3; i >= 0; i--)
-        {
-            foreach (var cell in RingCells(i))
-                CopyOverlay(cell).GetComponent<Animator>()?.Play("ComeBackLife");
-            yield return Wait.Seconds(RippleRingSeconds);
-        }
-    }
+    public IEnumerator SetComeBackLifeEffect() => Overlays.Ripple();
+
+    /// <summary>The border of the square of rows and columns i to 7 − i.</summary>
+    public IEnumerable<BlockData> RingCells(int i) => BoardOverlays.RingCells(i);
 
     public void SetCombackEffect() => StartSequence(SetComeBackLifeEffect());
 
@@ -112,27 +79,6 @@ public sealed partial class GamePlay
         comboMoves = 0;
         StartSequence(SetComeBackLifeEffect());
         SetComboFlame(false);
-    }
-
-    /// <summary>The border of the square of rows and columns i to 7 − i.</summary>
-    public IEnumerable<BlockData> RingCells(int i)
-    {
-        int a = i, b = 7 - i;
-        return (Board?.BlockList ?? new List<BlockData>()).Where(c =>
-            ((c.rowId == a || c.rowId == b) && c.columnId >= a && c.columnId <= b) ||
-            ((c.columnId == a || c.columnId == b) && c.rowId >= a && c.rowId <= b));
-    }
-
-    private Node CopyOverlay(BlockData cell)
-    {
-        var copy = Scene.Templates.Clone(overGrayEffect!, overGrayEffect!.Parent);
-        copy.LocalScale = Vector2.One;
-        copy.WorldPosition = cell.block.Node.WorldPosition;
-        var image = copy.GetComponent<Image>();
-        if (image is not null)
-            image.variant = cell.block.variant;
-        copy.SetActive(true);
-        return copy;
     }
 
     private void ShowReason(string reason)

@@ -20,9 +20,8 @@ public sealed partial class GamePlay
         PlacementsInFlight++;
         addScore = 0;
         var shape = HeldShape;
-        if (shape is not null && Board is not null && CellName.TryParse(BlockToCheck.Name, out var row, out var column) &&
-            Board.GetCell(row, column) is { isFilled: false })
-            FillPiece(shape, row, column);
+        if (shape is not null && Board?.BlockList.CellOf(BlockToCheck) is { isFilled: false } cell)
+            FillPiece(shape, cell.rowId, cell.columnId);
         if (!isHelped)
         {
             Scene.Store.SetInt(PrefKeys.Help, 1);
@@ -109,24 +108,18 @@ public sealed partial class GamePlay
         if (Board is null)
             return full;
         var help = GameDataManager.instance?.isHelpRunning == 1 ? Node.GetComponent<ClassicHelp_Gameplay>() : null;
-        var hexTableLines = GamePlayMode == GameMode.hexa ? column1List.Count + column2List.Count : Board.TotalColumns;
-        var index = 0;
-        foreach (var line in BoardLines.All(Board, this))
+        foreach (var line in Board.BlockList.Lines)
         {
-            var isTableLine = index++ < hexTableLines;
-            if (!IsFullForClearing(line))
+            if (!line.IsFull)
                 continue;
-            full.Add(line);
-            if (GamePlayMode == GameMode.hexa && isTableLine)
+            full.Add(line.Cells.ToList());
+            if (GamePlayMode == GameMode.hexa && line.IsTableLine)
                 continue;
-            help?.CompletedOnhelp(isTableLine ? "column" : "row");
+            help?.CompletedOnhelp(line.IsTableLine ? "column" : "row");
             SetTimer(5);
         }
         return full;
     }
-
-    /// <summary>A line clears when it has cells and none is empty (a table line stops at its first empty cell).</summary>
-    private static bool IsFullForClearing(List<BlockData> line) => BoardLines.IsFull(line);
 
     private void ShowClearEffect(BlockData cell, int name)
     {

@@ -5,13 +5,11 @@ public sealed partial class GamePlay
 {
     internal void ResetScoreState()
     {
-        Score = TotalMoves = combo = comboMoves = 0;
+        Scores.Restart();
         if (txtScore is not null)
             txtScore.text = "0";
-        bestType = BestType.None;
         SetNumber(0);
         SetComboFlame(false);
-        IsTodayBreak = IsWeekBreak = IsMonthBreak = IsAllBreak = false;
         gameOverRunning = false;
         SetBestTip();
     }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Tessaro;
 
 /// <summary>Writing the score state into the saved game after a move.</summary>
@@ -12,14 +10,12 @@ public sealed partial class GamePlay
         if (data?.GameDoc.DocumentElement is null)
             return;
         WriteTrailingCells();
-        GameDocument.SetValue(data.GameDoc, "totalScore", Text(BestScore));
-        GameDocument.SetValue(data.GameDoc, "currentScore", Text(Score));
-        GameDocument.SetValue(data.GameDoc, "curCombo", Text(combo));
-        GameDocument.SetValue(data.GameDoc, "curComboMoves", Text(comboMoves));
+        DocumentWrites.SetScores(data.GameDoc, Score, combo, comboMoves);
         data.lastMoveData = data.currentMoveData;
         data.currentMoveData = data.GameDocText();
-        data.SaveData(false);
+        data.SaveData(false, SaveValues);
     }
 
-    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+    /// <summary>What a save of this game writes besides its cells, tray and scores.</summary>
+    public SaveValues SaveValues => new(BestScore, GamePlayMode, TimerValue);
 }

@@ -8,23 +8,12 @@ namespace Tessaro;
 /// <summary>Move score, combo, clear feedback, the count-up, the digit row and the record to beat.</summary>
 public sealed partial class GamePlay
 {
-    public const int PointsPerLine = 10;
+    public const int PointsPerLine = ScoreState.PointsPerLine;
 
     /// <summary>Combo bookkeeping and the move's points for a placement that completed <paramref name="count"/> lines.</summary>
     private void ScoreMove(int count)
     {
-        if (count >= 1)
-        {
-            combo = comboMoves >= 3 ? 1 : combo + 1;
-            addScore = PointsPerLine * count * combo;
-            comboMoves = 0;
-        }
-        else
-        {
-            comboMoves++;
-            if (comboMoves > 2)
-                combo = 0;
-        }
+        Scores.ScoreMove(count);
         PlayClearFeedback(count);
     }
 
@@ -85,7 +74,7 @@ public sealed partial class GamePlay
     public const int CountUpSteps = 10;
 
     /// <summary>The score after a move's points: it stops at the largest score there is instead of wrapping round.</summary>
-    public static int AddPoints(int score, int points) => (int)Math.Clamp((long)score + points, int.MinValue, int.MaxValue);
+    public static int AddPoints(int score, int points) => ScoreState.AddPoints(score, points);
 
     /// <summary>Adds the points at once, then counts the display up in ten steps and checks the records.</summary>
     public IEnumerator UpdateScore(int ScoreToUpdate)
@@ -176,60 +165,12 @@ public sealed partial class GamePlay
     }
 
     /// <summary>Shows a number as one digit picture per decimal digit under the digit row.</summary>
-    public void SetNumber(int num)
-    {
-        if (scoreTrans is null)
-            return;
-        var pictures = NumberManager.GetNumberSprites(NumberSpriteType.HomePage, num);
-        var existing = scoreTrans.ChildCount;
-        if (pictures.Length < existing)
-        {
-            foreach (var child in scoreTrans.Children.ToArray())
-                child.Destroy();
-            existing = 0;
-        }
-        for (var i = existing; i < pictures.Length; i++)
-            AddDigitNode();
-        for (var i = 0; i < pictures.Length; i++)
-        {
-            var image = scoreTrans.GetChild(i).GetComponent<Image>();
-            if (image is not null)
-                image.sprite = pictures[i];
-        }
-        LayOutDigits(scoreTrans);
-    }
-
-    private void AddDigitNode()
-    {
-        if (numberPrefab is null)
-            return;
-        var digit = Scene.Templates.Clone(numberPrefab, scoreTrans);
-        digit.SetActive(true);
-    }
+    public void SetNumber(int num) => Display.SetNumber(num);
 
     /// <summary>Centres the row of digits, each at its picture's own width.</summary>
-    internal static void LayOutDigits(Node row)
-    {
-        var width = 0f;
-        foreach (var child in row.Children)
-            width += child.SizeDelta.X;
-        var x = -width / 2f;
-        foreach (var child in row.Children)
-        {
-            child.AnchoredPosition = new Vector2(x + child.SizeDelta.X / 2f, 0);
-            x += child.SizeDelta.X;
-        }
-    }
+    internal static void LayOutDigits(Node row) => ScoreDisplay.LayOutDigits(row);
 
-    private void ShowBestScore(int score)
-    {
-        if (txtBestScore is not null)
-            txtBestScore.text = score.ToString(CultureInfo.InvariantCulture);
-    }
+    private void ShowBestScore(int score) => Display.ShowBestScore(score);
 
-    private void ShowBestTypeName(BestType type)
-    {
-        if (txt_BestType is not null)
-            txt_BestType.text = DateTimeManager.GetBestTypeName(type);
-    }
+    private void ShowBestTypeName(BestType type) => Display.ShowBestTypeName(type);
 }

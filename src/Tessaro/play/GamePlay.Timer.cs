@@ -75,8 +75,7 @@ public sealed partial class GamePlay
             WriteSeconds(data);
     }
 
-    private void WriteSeconds(GameDataManager data) =>
-        GameDocument.SetValue(data.GameDoc, "timerValue", TimerValue.ToString(CultureInfo.InvariantCulture));
+    private void WriteSeconds(GameDataManager data) => DocumentWrites.SetTime(data.GameDoc, TimerValue);
 
     /// <summary>A new game on this screen: a full bar that runs, whatever held it at the end of the last one.</summary>
     internal void ResetTimerForNewGame()
@@ -99,7 +98,7 @@ public sealed partial class GamePlay
     }
 
     /// <summary>An advertisement over the game is a hold too: its seconds are not the player's.</summary>
-    protected override void Update()
+    private void HoldTimerWhileAdvertising()
     {
         if (AdService.IsShowing)
             HoldTimer(AdvertisementHold);

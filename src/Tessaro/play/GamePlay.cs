@@ -8,14 +8,22 @@ namespace Tessaro;
 /// </summary>
 public sealed partial class GamePlay : Component
 {
-    public static GamePlay? instance;
+    public static GamePlay? instance
+    {
+        get => GameSession.Current.Play;
+        set => GameSession.Current.Play = value;
+    }
 
     /// <summary>The mode of the next (and the current) play screen.</summary>
-    public static GameMode GamePlayMode;
+    public static GameMode GamePlayMode
+    {
+        get => GameSession.Current.Mode;
+        set => GameSession.Current.Mode = value;
+    }
 
-    public Text? txtScore { get; set; }
+    public Text? txtScore { get => Display.txtScore; set => Display.txtScore = value; }
 
-    public Text? txtBestScore { get; set; }
+    public Text? txtBestScore { get => Display.txtBestScore; set => Display.txtBestScore = value; }
 
     public Node? GameOverReason { get; set; }
 
@@ -25,27 +33,47 @@ public sealed partial class GamePlay : Component
 
     public Node? settingsPanel { get; set; }
 
-    public bool blockSelected { get; set; }
+    /// <summary>The piece under the finger, with its hint and preview cells.</summary>
+    public HeldPiece Held { get; } = new();
 
-    public Node? SelectedObject { get; set; }
+    private LandingHint? hint;
+    private ScoreDisplay? display;
+    private BoardOverlays? overlays;
 
-    public Node? LastCheckedBlock { get; set; }
+    /// <summary>The grey of a game over and the revival's ripple on the board.</summary>
+    public BoardOverlays Overlays => overlays ??= new BoardOverlays(Scene.Templates);
 
-    public List<Image> hintColorBlocks { get; set; } = new();
+    /// <summary>The score as text and digits, and the record to beat.</summary>
+    public ScoreDisplay Display => display ??= new ScoreDisplay(Scene.Templates);
 
-    public int Score { get; set; }
+    /// <summary>The held piece's landing hint and line preview.</summary>
+    public LandingHint Hint => hint ??= new LandingHint(Held, Scene.Templates);
 
-    public int BestScore { get; set; }
+    /// <summary>Points, combo and records of the game in progress.</summary>
+    public ScoreState Scores { get; } = new();
 
-    public int TotalMoves { get; set; }
+    public bool blockSelected { get => Held.Selected; set => Held.Selected = value; }
+
+    public Node? SelectedObject { get => Held.Piece; set => Held.Piece = value; }
+
+    public Node? LastCheckedBlock { get => Held.LastCheckedCell; set => Held.LastCheckedCell = value; }
+
+    public List<Image> hintColorBlocks { get => Held.HintCells; set => Held.HintCells = value; }
+
+    public int Score { get => Scores.Score; set => Scores.Score = value; }
+
+    public int BestScore { get => Scores.BestScore; set => Scores.BestScore = value; }
+
+    public int TotalMoves { get => Scores.TotalMoves; set => Scores.TotalMoves = value; }
 
     public Picture? dynamiteImage { get; set; }
 
     public Picture? blockImage { get; set; }
 
-    public List<RowColumnData> column1List { get; set; } = new();
+    /// <summary>The hexagonal board's line tables, which the board owns.</summary>
+    public List<RowColumnData> column1List => Board?.column1List ?? new List<RowColumnData>();
 
-    public List<RowColumnData> column2List { get; set; } = new();
+    public List<RowColumnData> column2List => Board?.column2List ?? new List<RowColumnData>();
 
     public Node? Timer { get; set; }
 
@@ -59,55 +87,55 @@ public sealed partial class GamePlay : Component
 
     public UpcomingBlockFillMode upcomingBlockFillMode { get; set; } = UpcomingBlockFillMode.AddNewOnAllEmpty;
 
-    public Node? scoreTrans { get; set; }
+    public Node? scoreTrans { get => Display.scoreTrans; set => Display.scoreTrans = value; }
 
-    public Node? numberPrefab { get; set; }
+    public Node? numberPrefab { get => Display.numberPrefab; set => Display.numberPrefab = value; }
 
     public Node? SocreComboEffect { get; set; }
 
-    public Node? blockRemoveTipPrefab { get; set; }
+    /// <summary>The marker the line preview puts on each cell it would clear.</summary>
+    public Node? blockRemoveTipPrefab { get => Hint.MarkerTemplate; set => Hint.MarkerTemplate = value; }
 
-    public int addScore { get; set; }
+    public int addScore { get => Scores.MoveScore; set => Scores.MoveScore = value; }
 
-    public int combo { get; set; }
+    public int combo { get => Scores.Combo; set => Scores.Combo = value; }
 
-    public int comboMoves { get; set; }
+    public int comboMoves { get => Scores.ComboMoves; set => Scores.ComboMoves = value; }
 
-    public BestType bestType { get; set; } = BestType.None;
+    public BestType bestType { get => Scores.BestType; set => Scores.BestType = value; }
 
-    public BestType curBreakedType { get; set; } = BestType.None;
+    public BestType curBreakedType { get => Scores.BrokenType; set => Scores.BrokenType = value; }
 
-    public Text? txt_BestType { get; set; }
+    public Text? txt_BestType { get => Display.txt_BestType; set => Display.txt_BestType = value; }
 
-    public bool IsTodayBreak { get; set; }
+    public bool IsTodayBreak { get => Scores.TodayBroken; set => Scores.TodayBroken = value; }
 
-    public bool IsWeekBreak { get; set; }
+    public bool IsWeekBreak { get => Scores.WeekBroken; set => Scores.WeekBroken = value; }
 
-    public bool IsMonthBreak { get; set; }
+    public bool IsMonthBreak { get => Scores.MonthBroken; set => Scores.MonthBroken = value; }
 
-    public bool IsAllBreak { get; set; }
+    public bool IsAllBreak { get => Scores.AllBroken; set => Scores.AllBroken = value; }
 
     public bool isHelped { get; set; }
 
     public Node? HelpObj { get; set; }
 
-    public Node? overGrayEffect { get; set; }
+    public Node? overGrayEffect { get => Overlays.Template; set => Overlays.Template = value; }
 
-    public bool isBlockSelected { get; set; }
+    public bool isBlockSelected { get => Held.Spread; set => Held.Spread = value; }
 
     public int layerMask { get; set; } = 1;
 
-    public List<Node> grayEffectObjList { get; set; } = new();
+    public List<Node> grayEffectObjList { get => Overlays.GreyOverlays; set => Overlays.GreyOverlays = value; }
 
     public bool isShakeOnce { get; set; }
 
-    public List<List<BlockData>>? BlocksToPreDestroy { get; set; }
+    public List<List<BlockData>>? BlocksToPreDestroy { get => Held.PreviewLines; set => Held.PreviewLines = value; }
 
-    public List<BlockShapeDetails>? details { get; set; }
+    public List<BlockShapeDetails>? details { get => Held.PreviewParts; set => Held.PreviewParts = value; }
 
     /// <summary>7 (DefaultLight) when row + column is even, 8 (DefaultDark) when odd.</summary>
-    public static int GetDarkOrLightColorName(int r, int l) =>
-        (r + l) % 2 != 0 ? (int)BlockColorName.DefaultDark : (int)BlockColorName.DefaultLight;
+    public static int GetDarkOrLightColorName(int r, int l) => EmptyCellColour.Of(r, l);
 
     protected override void Awake()
     {
@@ -130,6 +158,12 @@ public sealed partial class GamePlay : Component
 
     protected override void Start() => StartPlay();
 
+    protected override void Update()
+    {
+        HoldTimerWhileAdvertising();
+        ShowUndoAvailability();
+    }
+
     /// <summary>The start of play: hint, zero score, settings holder, time bar, records, banner.</summary>
     private void StartPlay()
     {
@@ -141,7 +175,7 @@ public sealed partial class GamePlay : Component
         EnableSettingsMenu();
         StartTimer();
         bestType = BestType.None;
-        IsTodayBreak = IsWeekBreak = IsMonthBreak = IsAllBreak = false;
+        Scores.ForgetBrokenRecords();
         SetBestTip();
         AdvertisementCtrl.instance?.PlayBannerAd();
     }

@@ -10,10 +10,18 @@ namespace Tessaro;
 /// </summary>
 public sealed class DateTimeManager : Component
 {
-    public static DateTimeManager? instance;
+    public static DateTimeManager? instance
+    {
+        get => GameSession.Current.Records;
+        set => GameSession.Current.Records = value;
+    }
 
     /// <summary>Whole days between the previous launch's date and today.</summary>
-    public static int lastOpenedDays;
+    public static int lastOpenedDays
+    {
+        get => GameSession.Current.LastOpenedDays;
+        set => GameSession.Current.LastOpenedDays = value;
+    }
 
     public const long dayTimeStamp = 86400;
 
@@ -21,7 +29,7 @@ public sealed class DateTimeManager : Component
 
     private DateTime Today => Scene.Calendar.Now.Date;
 
-    protected override void Awake() => AppWide.Claim(ref instance, this);
+    protected override void Awake() => AppWide.Claim(ref GameSession.Current.Records, this);
 
     protected override void Start()
     {

@@ -9,7 +9,11 @@ public sealed class GameDataManager : Component
 {
     public const double ResumeCheckDelay = 0.2;
 
-    public static GameDataManager? instance;
+    public static GameDataManager? instance
+    {
+        get => GameSession.Current.Data;
+        set => GameSession.Current.Data = value;
+    }
 
     public XmlDocument GameDoc { get; set; } = GameDocument.CreateFresh();
 
@@ -32,48 +36,17 @@ public sealed class GameDataManager : Component
 
     public string GameDocText() => GameDocument.ToText(GameDoc);
 
-    protected override void Awake() => AppWide.Claim(ref instance, this);
+    protected override void Awake() => AppWide.Claim(ref GameSession.Current.Data, this);
 
     protected override void OnEnable() => GameDoc = GameDocument.CreateFresh();
 
     protected override void Start() => Invoke(CheckForLastStatus, ResumeCheckDelay);
 
     /// <summary>Records a cell's colour, updating its element when the cell has one already.</summary>
-    public XmlElement createBlockElement(int rowId, int columnId, int blockColorName)
-    {
-        var existing = FindCellElement("block", rowId, columnId);
-        if (existing is not null)
-        {
-            var sprite = existing["sprite"] ?? (XmlElement)existing.AppendChild(GameDoc.CreateElement("sprite"))!;
-            sprite.SetAttribute("type", Decimal(blockColorName));
-            return existing;
-        }
-        var block = GameDoc.CreateElement("block");
-        block.SetAttribute("row", Decimal(rowId));
-        block.SetAttribute("col", Decimal(columnId));
-        var picture = GameDoc.CreateElement("sprite");
-        picture.SetAttribute("type", Decimal(blockColorName));
-        block.AppendChild(picture);
-        GameDoc.DocumentElement!.AppendChild(block);
-        return block;
-    }
+    public XmlElement createBlockElement(int rowId, int columnId, int blockColorName) => DocumentWrites.SetCell(GameDoc, rowId, columnId, blockColorName);
 
     /// <summary>Records a bomb with the countdown it was placed with.</summary>
-    public XmlElement createBombElement(int rowId, int columnId, int bomb)
-    {
-        var existing = FindCellElement("bomb", rowId, columnId);
-        if (existing is not null)
-        {
-            existing.SetAttribute("number", Decimal(bomb));
-            return existing;
-        }
-        var element = GameDoc.CreateElement("bomb");
-        element.SetAttribute("row", Decimal(rowId));
-        element.SetAttribute("col", Decimal(columnId));
-        element.SetAttribute("number", Decimal(bomb));
-        GameDoc.DocumentElement!.AppendChild(element);
-        return element;
-    }
+    public XmlElement createBombElement(int rowId, int columnId, int bomb) => DocumentWrites.SetBomb(GameDoc, rowId, columnId, bomb);
 
     /// <summary>A fresh document, no stored game, no undo, and the revival available again.</summary>
     public void ResetGameData()
@@ -86,8 +59,11 @@ public sealed class GameDataManager : Component
         Store.SetInt(PrefKeys.IsComeBackLife, 0);
     }
 
-    /// <summary>Deletes the stored game (true) or writes the document and the undo step (false).</summary>
-    public void SaveData(bool isDelete)
+    /// <summary>
+    /// Deletes the stored game (true), or writes the given values into the document and stores it with
+    /// the undo step (false). Without values (no play screen) nothing is stored.
+    /// </summary>
+    public void SaveData(bool isDelete, SaveValues? values = null)
     {
         if (isDelete)
         {
@@ -95,12 +71,11 @@ public sealed class GameDataManager : Component
             Store.DeleteKey(PrefKeys.LastMoveData);
             return;
         }
-        var play = GamePlay.instance;
-        if (GameController.instance is null || GameController.instance.WindowStack.Count == 0 || play is null || play.IsDestroyed)
+        if (GameController.instance is null || GameController.instance.WindowStack.Count == 0 || values is not { } written)
             return;
-        GameDocument.SetValue(GameDoc, "totalScore", Decimal(play.BestScore));
-        GameDocument.SetValue(GameDoc, "currentMode", Decimal((int)GamePlay.GamePlayMode));
-        GameDocument.SetValue(GameDoc, "timerValue", Decimal(play.TimerValue));
+        DocumentWrites.SetBestScore(GameDoc, written.BestScore);
+        DocumentWrites.SetMode(GameDoc, written.Mode);
+        DocumentWrites.SetTime(GameDoc, written.TimerValue);
         // One write: a crash between two would leave the game with the undo step of an older move.
         Store.SetStrings(new[] { (PrefKeys.GameData, GameDocText()), (PrefKeys.LastMoveData, lastMoveData) });
         Saved?.Invoke();
@@ -217,19 +192,6 @@ public sealed class GameDataManager : Component
         if (problem is null)
             return document;
         DamagedData.Keep(Scene, key, text, problem, outcome);
-        return null;
-    }
-
-    private XmlElement? FindCellElement(string name, int row, int column)
-    {
-        var rowText = Decimal(row);
-        var columnText = Decimal(column);
-        foreach (XmlNode child in GameDoc.DocumentElement!.ChildNodes)
-        {
-            if (child is XmlElement element && element.Name == name &&
-                element.GetAttribute("row") == rowText && element.GetAttribute("col") == columnText)
-                return element;
-        }
         return null;
     }
 

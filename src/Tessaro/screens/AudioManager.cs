@@ -9,26 +9,45 @@ public sealed class AudioManager : Component
     public const float ShakeAmplitude = 9f;
     public const double ShakeSeconds = 0.22;
 
-    private static AudioManager? _instance;
+    public static event Action<bool>? OnSoundStatusChangedEvent
+    {
+        add => GameSession.Current.SoundChanged += value;
+        remove => GameSession.Current.SoundChanged -= value;
+    }
 
-    public static event Action<bool>? OnSoundStatusChangedEvent;
+    public static event Action<bool>? OnMusicStatusChangedEvent
+    {
+        add => GameSession.Current.MusicChanged += value;
+        remove => GameSession.Current.MusicChanged -= value;
+    }
 
-    public static event Action<bool>? OnMusicStatusChangedEvent;
+    public static bool isSoundEnabled
+    {
+        get => GameSession.Current.SoundEnabled;
+        set => GameSession.Current.SoundEnabled = value;
+    }
 
-    public static bool isSoundEnabled = true;
+    public static bool isMusicEnabled
+    {
+        get => GameSession.Current.MusicEnabled;
+        set => GameSession.Current.MusicEnabled = value;
+    }
 
-    public static bool isMusicEnabled = true;
-
-    public static bool isShakeEnabled = true;
+    public static bool isShakeEnabled
+    {
+        get => GameSession.Current.ShakeEnabled;
+        set => GameSession.Current.ShakeEnabled = value;
+    }
 
     /// <summary>The registered service, or the one found in the scene when none is registered.</summary>
     public static AudioManager? instance
     {
         get
         {
-            if (_instance is { IsAlive: true })
-                return _instance;
-            return _instance = null;
+            var audio = GameSession.Current.Audio;
+            if (audio is { IsAlive: true })
+                return audio;
+            return GameSession.Current.Audio = null;
         }
     }
 
@@ -36,12 +55,7 @@ public sealed class AudioManager : Component
 
     protected override void Awake()
     {
-        if (_instance is { IsAlive: true } && !ReferenceEquals(_instance, this))
-        {
-            Node.Destroy();
-            return;
-        }
-        _instance = this;
+        AppWide.Claim(ref GameSession.Current.Audio, this);
     }
 
     protected override void OnEnable()
@@ -50,9 +64,9 @@ public sealed class AudioManager : Component
         isMusicEnabled = Scene.Store.GetInt(PrefKeys.IsMusicEnabled, 0) == 0;
         isShakeEnabled = Scene.Store.GetInt(PrefKeys.IsShakeEnabled, 0) == 0;
         if (!isSoundEnabled)
-            OnSoundStatusChangedEvent?.Invoke(false);
+            GameSession.Current.SoundChanged?.Invoke(false);
         if (!isMusicEnabled)
-            OnMusicStatusChangedEvent?.Invoke(false);
+            GameSession.Current.MusicChanged?.Invoke(false);
     }
 
     public void PlaySound(AudioClipType type, int otherTmp)
@@ -83,14 +97,14 @@ public sealed class AudioManager : Component
     {
         isSoundEnabled = state;
         Scene.Store.SetInt(PrefKeys.IsSoundEnabled, state ? 0 : 1);
-        OnSoundStatusChangedEvent?.Invoke(state);
+        GameSession.Current.SoundChanged?.Invoke(state);
     }
 
     public void ToggleMusicStatus(bool state)
     {
         isMusicEnabled = state;
         Scene.Store.SetInt(PrefKeys.IsMusicEnabled, state ? 0 : 1);
-        OnMusicStatusChangedEvent?.Invoke(state);
+        GameSession.Current.MusicChanged?.Invoke(state);
     }
 
     public void ToggleShakeStatus(bool state)
@@ -113,13 +127,5 @@ public sealed class AudioManager : Component
             var fade = 1f - t;
             camera.ShakeOffset = new Vector2(MathF.Sin(t * 40f) * ShakeAmplitude * fade, MathF.Cos(t * 33f) * ShakeAmplitude * 0.5f * fade);
         }).SetEase(Ease.Linear).OnComplete(() => camera.ShakeOffset = Vector2.Zero);
-    }
-
-    internal static void ResetStatics()
-    {
-        _instance = null;
-        isSoundEnabled = isMusicEnabled = isShakeEnabled = true;
-        OnSoundStatusChangedEvent = null;
-        OnMusicStatusChangedEvent = null;
     }
 }

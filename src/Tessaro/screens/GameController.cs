@@ -11,14 +11,18 @@ public sealed class GameController : Component
 
     private static readonly HashSet<string> PlayScreens = new(StringComparer.Ordinal) { "GamePlay", "GamePlay_help", "GamePlay_hex" };
 
-    public static GameController? instance;
+    public static GameController? instance
+    {
+        get => GameSession.Current.Controller;
+        set => GameSession.Current.Controller = value;
+    }
 
     /// <summary>Parent of every screen this shell creates.</summary>
     public Node UICanvas { get; set; } = null!;
 
     public Stack<Node> WindowStack { get; } = new();
 
-    protected override void Awake() => AppWide.Claim(ref instance, this);
+    protected override void Awake() => AppWide.Claim(ref GameSession.Current.Controller, this);
 
     protected override void Start()
     {

@@ -111,7 +111,8 @@ public sealed class GameOver : Component
         Scene.Store.SetInt(PrefKeys.IsComeBackLife, 1);
         play?.Revive();
         AudioManager.instance?.PlaySound(AudioClipType.ComeBack, 0);
-        GameDataManager.instance?.SaveData(false);
+        if (play is not null)
+            GameDataManager.instance?.SaveData(false, play.SaveValues);
     }
 
     /// <summary>The video was closed before the reward: the offer ends on the next frame.</summary>

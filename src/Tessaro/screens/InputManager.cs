@@ -9,29 +9,55 @@ public sealed class InputManager : Component
 {
     private const string ReenableSequence = nameof(EnbaleTouchAfterDelay);
 
-    public static InputManager? instance;
+    public static InputManager? instance
+    {
+        get => GameSession.Current.Input;
+        set => GameSession.Current.Input = value;
+    }
 
     /// <summary>False while the touch lock is on.</summary>
-    public static bool isTouchAvailable = true;
+    public static bool isTouchAvailable
+    {
+        get => GameSession.Current.TouchAvailable;
+        set => GameSession.Current.TouchAvailable = value;
+    }
 
-    public static event Action<Vector2>? OnTouchDownEvent;
+    public static event Action<Vector2>? OnTouchDownEvent
+    {
+        add => GameSession.Current.TouchDown += value;
+        remove => GameSession.Current.TouchDown -= value;
+    }
 
-    public static event Action<Vector2>? OnTouchUpEvent;
+    public static event Action<Vector2>? OnTouchUpEvent
+    {
+        add => GameSession.Current.TouchUp += value;
+        remove => GameSession.Current.TouchUp -= value;
+    }
 
     // Mouse notifications exist for listeners but the game never raises them: touches cover the mouse.
-#pragma warning disable CS0067, CS0414
-    public static event Action<Vector2>? OnMouseDownEvent;
+    public static event Action<Vector2>? OnMouseDownEvent
+    {
+        add => GameSession.Current.MouseDown += value;
+        remove => GameSession.Current.MouseDown -= value;
+    }
 
-    public static event Action<Vector2>? OnMouseUpEvent;
-#pragma warning restore CS0067, CS0414
+    public static event Action<Vector2>? OnMouseUpEvent
+    {
+        add => GameSession.Current.MouseUp += value;
+        remove => GameSession.Current.MouseUp -= value;
+    }
 
-    public static event Action? OnBackButtonPressedEvent;
+    public static event Action? OnBackButtonPressedEvent
+    {
+        add => GameSession.Current.BackPressed += value;
+        remove => GameSession.Current.BackPressed -= value;
+    }
 
     public EventSystem eventSystem => Scene.Events;
 
     public SoundClip? ClickSound { get; set; }
 
-    protected override void Awake() => AppWide.Claim(ref instance, this);
+    protected override void Awake() => AppWide.Claim(ref GameSession.Current.Input, this);
 
     /// <summary>True when input is free; the first accepted press locks it for delay seconds.</summary>
     public bool canInput(float delay, bool disableOnAvailable)
@@ -72,19 +98,10 @@ public sealed class InputManager : Component
     protected override void Update()
     {
         foreach (var down in eventSystem.DownsThisFrame)
-            OnTouchDownEvent?.Invoke(down);
+            GameSession.Current.TouchDown?.Invoke(down);
         foreach (var up in eventSystem.UpsThisFrame)
-            OnTouchUpEvent?.Invoke(up);
+            GameSession.Current.TouchUp?.Invoke(up);
         if (eventSystem.BackPressedThisFrame)
-            OnBackButtonPressedEvent?.Invoke();
-    }
-
-    /// <summary>Forgets listeners and the lock of an earlier run in the same process.</summary>
-    internal static void ResetStatics()
-    {
-        isTouchAvailable = true;
-        OnTouchDownEvent = OnTouchUpEvent = null;
-        OnMouseDownEvent = OnMouseUpEvent = null;
-        OnBackButtonPressedEvent = null;
+            GameSession.Current.BackPressed?.Invoke();
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using Tessaro.Engine;
 
 namespace Tessaro;
@@ -13,14 +14,43 @@ public sealed class MainScreen : Component
     /// <summary>The mode the automatic start opens (from the command line), as its button would for a player who has seen its intro.</summary>
     public GameMode? StartMode { get; set; }
 
+    private const string AutoStartName = "AutoStart";
+
     protected override void Start()
     {
         GameController.instance?.PushWindow(Node);
-        if (TavoMgr.UseAd)
-            AdvertisementCtrl.instance?.ShowSplashAd();
+        if (!TavoMgr.UseAd)
+            return;
+        AdvertisementCtrl.instance?.ShowSplashAd();
+        // The count restarts behind the splash: the player gets the whole 1.5 s with the buttons in view.
+        StartAutoStartCount();
     }
 
-    protected override void OnEnable() => Invoke(AutoStart, AutoStartSeconds);
+    protected override void OnEnable() => StartAutoStartCount();
+
+    protected override void OnDisable()
+    {
+        StopSequence(AutoStartName);
+        CancelInvoke(nameof(AutoStart));
+    }
+
+    /// <summary>1.5 s counted from the moment no advertisement covers the screen (the splash closed or gave up).</summary>
+    private void StartAutoStartCount()
+    {
+        StopSequence(AutoStartName);
+        CancelInvoke(nameof(AutoStart));
+        if (AdService.IsShowing)
+            StartSequence(CountOnceUncovered(), AutoStartName);
+        else
+            Invoke(AutoStart, AutoStartSeconds);
+    }
+
+    private IEnumerator CountOnceUncovered()
+    {
+        while (AdService.IsShowing)
+            yield return null;
+        Invoke(AutoStart, AutoStartSeconds);
+    }
 
     /// <summary>
     /// Opens the play screen of the mode <see cref="GamePlay.GamePlayMode"/> holds. Home after a hexa

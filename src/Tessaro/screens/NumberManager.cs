@@ -5,7 +5,11 @@ namespace Tessaro;
 /// <summary>App-wide digit pictures in four sets, and numbers turned into rows of them.</summary>
 public sealed class NumberManager : Component
 {
-    public static NumberManager? instance;
+    public static NumberManager? instance
+    {
+        get => GameSession.Current.Numbers;
+        set => GameSession.Current.Numbers = value;
+    }
 
     public Picture[] GameOverSprites { get; set; } = DigitArt.GameOver;
 
@@ -15,7 +19,7 @@ public sealed class NumberManager : Component
 
     public Picture[] NormalBestNumber { get; set; } = DigitArt.NormalBest;
 
-    protected override void Awake() => AppWide.Claim(ref instance, this);
+    protected override void Awake() => AppWide.Claim(ref GameSession.Current.Numbers, this);
 
     /// <summary>One picture per decimal digit of number, most significant first.</summary>
     public static Picture?[] GetNumberSprites(NumberSpriteType type, int number)

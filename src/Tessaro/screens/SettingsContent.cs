@@ -5,7 +5,11 @@ namespace Tessaro;
 /// <summary>The holder of the settings menus; any of them may be absent, and every hook then does nothing.</summary>
 public sealed class SettingsContent : Component
 {
-    public static SettingsContent? instance;
+    public static SettingsContent? instance
+    {
+        get => GameSession.Current.Settings;
+        set => GameSession.Current.Settings = value;
+    }
 
     public Node? settings_main { get; set; }
 
@@ -13,5 +17,5 @@ public sealed class SettingsContent : Component
 
     public Node? settings_gameplay_new { get; set; }
 
-    protected override void Awake() => AppWide.Claim(ref instance, this);
+    protected override void Awake() => AppWide.Claim(ref GameSession.Current.Settings, this);
 }

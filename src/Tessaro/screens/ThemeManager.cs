@@ -5,20 +5,16 @@ namespace Tessaro;
 /// <summary>The light or dark theme. Stand-in until themes are built: the theme never changes.</summary>
 public sealed class ThemeManager : Component
 {
-    private static ThemeManager? registered;
-
     /// <summary>Raised when the theme changes; the board and play screen subscribe while active.</summary>
-    public static event Action? OnThemeChanged;
-
-    public static ThemeManager? instance => registered is { IsAlive: true } ? registered : null;
-
-    protected override void Awake() => registered ??= this;
-
-    internal static void RaiseThemeChanged() => OnThemeChanged?.Invoke();
-
-    internal static void ResetStatics()
+    public static event Action? OnThemeChanged
     {
-        registered = null;
-        OnThemeChanged = null;
+        add => GameSession.Current.ThemeChanged += value;
+        remove => GameSession.Current.ThemeChanged -= value;
     }
+
+    public static ThemeManager? instance => GameSession.Current.Theme is { IsAlive: true } theme ? theme : null;
+
+    protected override void Awake() => GameSession.Current.Theme ??= this;
+
+    internal static void RaiseThemeChanged() => GameSession.Current.ThemeChanged?.Invoke();
 }

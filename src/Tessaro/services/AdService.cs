@@ -10,27 +10,59 @@ public static class AdService
 {
     public const double SplashGiveUpSeconds = 3.0;
 
-    public static event Action? RewardAction;
+    public static event Action? RewardAction
+    {
+        add => Ads.Rewarded += value;
+        remove => Ads.Rewarded -= value;
+    }
 
-    public static event Action? UnRewardAction;
+    public static event Action? UnRewardAction
+    {
+        add => Ads.Unrewarded += value;
+        remove => Ads.Unrewarded -= value;
+    }
 
-    public static event Action? RewardErrorAction;
+    public static event Action? RewardErrorAction
+    {
+        add => Ads.RewardFailed += value;
+        remove => Ads.RewardFailed -= value;
+    }
 
     /// <summary>Score steps of the game-over screen in this run; every second one shows a full-screen video.</summary>
-    public static int GameOverCount;
+    public static int GameOverCount
+    {
+        get => Ads.GameOverCount;
+        set => Ads.GameOverCount = value;
+    }
 
     /// <summary>The provider behind the service; the desktop one is <see cref="LocalAdProvider"/>.</summary>
-    public static IAdProvider? Provider { get; set; }
+    public static IAdProvider? Provider
+    {
+        get => Ads.Provider;
+        set => Ads.Provider = value;
+    }
 
     public static bool IsShowing => Provider?.IsShowing ?? false;
 
     /// <summary>The run's random source, for picking a rewarded slot.</summary>
-    public static IRandom? Random { get; set; }
+    public static IRandom? Random
+    {
+        get => Ads.Random;
+        set => Ads.Random = value;
+    }
 
     /// <summary>Requests counted per kind (for tests and the log).</summary>
-    public static int RewardRequests { get; private set; }
+    public static int RewardRequests
+    {
+        get => Ads.RewardRequests;
+        private set => Ads.RewardRequests = value;
+    }
 
-    public static int FullScreenRequests { get; private set; }
+    public static int FullScreenRequests
+    {
+        get => Ads.FullScreenRequests;
+        private set => Ads.FullScreenRequests = value;
+    }
 
     public static void LoadSplashAd() => Provider?.ShowSplash(TavoMgr.SplashId, SplashGiveUpSeconds);
 
@@ -41,7 +73,7 @@ public static class AdService
         var slot = slots.Count == 0 ? "" : slots[Random?.Range(0, slots.Count) ?? 0];
         if (Provider is null)
         {
-            RewardErrorAction?.Invoke();
+            Ads.RewardFailed?.Invoke();
             return;
         }
         var answered = false;
@@ -66,23 +98,16 @@ public static class AdService
         switch (outcome)
         {
             case RewardOutcome.Granted:
-                RewardAction?.Invoke();
+                Ads.Rewarded?.Invoke();
                 break;
             case RewardOutcome.ClosedEarly:
-                UnRewardAction?.Invoke();
+                Ads.Unrewarded?.Invoke();
                 break;
             default:
-                RewardErrorAction?.Invoke();
+                Ads.RewardFailed?.Invoke();
                 break;
         }
     }
 
-    internal static void Reset()
-    {
-        RewardAction = UnRewardAction = RewardErrorAction = null;
-        GameOverCount = 0;
-        Provider = null;
-        Random = null;
-        RewardRequests = FullScreenRequests = 0;
-    }
+    private static SessionAdvertising Ads => GameSession.Current.Ads;
 }

@@ -5,11 +5,15 @@ namespace Tessaro;
 /// <summary>The game's side of advertising: four hooks that log their names, and the splash.</summary>
 public sealed class AdvertisementCtrl : Component
 {
-    public static AdvertisementCtrl? instance;
+    public static AdvertisementCtrl? instance
+    {
+        get => GameSession.Current.Advertising;
+        set => GameSession.Current.Advertising = value;
+    }
 
     protected override void Awake()
     {
-        if (AppWide.Claim(ref instance, this))
+        if (AppWide.Claim(ref GameSession.Current.Advertising, this))
             AdService.Random = Scene.Random;
     }
 

@@ -28,7 +28,7 @@ public sealed class PlayTimeScreen : Component
         var texts = GateTexts.For(scene);
         var (line, _) = Reason(texts, code, null);
         var screen = Build(scene, parent, StopName, code, texts.StopTitle, line, texts.GameSaved);
-        screen.AddButton("btn-Quit", texts.QuitButton, scene.Quit);
+        screen.AddButton("btn-Quit", texts.QuitButton, () => scene.Quit());
         return screen;
     }
 

@@ -6,27 +6,47 @@ namespace Tessaro;
 /// </summary>
 public static class TavoMgr
 {
-    public static string Name = "Tessaro";
-
-    public static string Appid = "";
-
-    public static List<string> RewardIds = new();
-
-    public static string SplashId = "";
-
-    public static string InterstitialId = "";
-
-    public static bool UseAd = true;
-
-    public static bool Debug;
-
-    /// <summary>Back to the defaults (each run starts from them; tests start many runs).</summary>
-    internal static void Reset()
+    public static string Name
     {
-        Name = "Tessaro";
-        Appid = SplashId = InterstitialId = "";
-        RewardIds = new List<string>();
-        UseAd = true;
-        Debug = false;
+        get => Ads.Name;
+        set => Ads.Name = value;
     }
+
+    public static string Appid
+    {
+        get => Ads.Appid;
+        set => Ads.Appid = value;
+    }
+
+    public static List<string> RewardIds
+    {
+        get => Ads.RewardIds;
+        set => Ads.RewardIds = value;
+    }
+
+    public static string SplashId
+    {
+        get => Ads.SplashId;
+        set => Ads.SplashId = value;
+    }
+
+    public static string InterstitialId
+    {
+        get => Ads.InterstitialId;
+        set => Ads.InterstitialId = value;
+    }
+
+    public static bool UseAd
+    {
+        get => Ads.UseAd;
+        set => Ads.UseAd = value;
+    }
+
+    public static bool Debug
+    {
+        get => Ads.Debug;
+        set => Ads.Debug = value;
+    }
+
+    private static SessionAdvertising Ads => GameSession.Current.Ads;
 }

@@ -15,7 +15,11 @@ public sealed partial class BlockTrayManager : Component
     public static readonly Vector2 TrayScale = new(0.9f, 0.9f);
     public static readonly Vector2 SmallTrayScale = new(0.6f, 0.6f);
 
-    public static BlockTrayManager? instance;
+    public static BlockTrayManager? instance
+    {
+        get => GameSession.Current.Tray;
+        set => GameSession.Current.Tray = value;
+    }
 
     /// <summary>"NextBlocks-Container": its three children are the slots.</summary>
     public Node blockContainer { get; set; } = null!;
@@ -222,7 +226,7 @@ public sealed partial class BlockTrayManager : Component
         if (document is null)
             return;
         for (var slot = 0; slot < 3; slot++)
-            document.DocumentElement?[SlotElement(slot)]?.SetAttribute("objectName", PieceIn(slot)?.Name ?? "");
+            DocumentWrites.SetTray(document, slot, PieceIn(slot)?.Name ?? "");
     }
 
     private static string SlotElement(int slot) => "suggestedObject" + (slot + 1);

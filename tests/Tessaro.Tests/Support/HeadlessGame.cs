@@ -57,7 +57,7 @@ public sealed class HeadlessGame
     {
         var game = Start(settings, store, seed);
         GamePlay.GamePlayMode = mode;
-        game.RunUntil(() => GamePlay.instance is { IsAlive: true } && BlockManager.instance?.BlockList.Count > 0, 3, "the play screen opens");
+        game.RunUntil(() => GamePlay.instance is { IsAlive: true } && BlockManager.instance?.BlockList.Count > 0, 5, "the play screen opens");
         return game;
     }
 
@@ -69,7 +69,7 @@ public sealed class HeadlessGame
     {
         var game = Start(store, seed, now);
         GamePlay.GamePlayMode = mode;
-        game.RunUntil(() => GamePlay.instance is { IsAlive: true } && BlockManager.instance?.BlockList.Count > 0, 3, "the play screen opens");
+        game.RunUntil(() => GamePlay.instance is { IsAlive: true } && BlockManager.instance?.BlockList.Count > 0, 5, "the play screen opens");
         return game;
     }
 

@@ -181,7 +181,9 @@ public class UndoTests
         Assert.Equal(0, Play.Score);
         Assert.Equal("0", GameDocument.GetValue(Data.GameDoc, "currentScore"));
         Assert.Equal(dealt, TrayKinds());
-        Assert.False(Play.btnUndo!.Node.ActiveSelf);
+        // Nothing to take back: the button stays, disabled, and the game's one undo is still there.
+        Assert.True(Play.btnUndo!.Node.ActiveSelf);
+        Assert.False(Play.btnUndo!.interactable);
         Assert.Equal("", Data.lastMoveData);
     }
 

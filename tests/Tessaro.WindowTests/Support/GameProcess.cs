@@ -94,6 +94,8 @@ public sealed class GameProcess : IDisposable
 
     public string Describe() => $"stderr:\n{StandardError}\nstdout:\n{Output}";
 
+    public IReadOnlyList<string> OutputLines => FinishedRun.LinesOf(Output);
+
     private string Output
     {
         get

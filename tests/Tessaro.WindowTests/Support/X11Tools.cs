@@ -50,6 +50,11 @@ public sealed class X11Tools
         ToolRunner.RunOrFail("xdotool", script, ToolTimeout, display.Environment);
     }
 
+    /// <summary>A press and release on one point with nothing between them: both land in one frame.</summary>
+    public void QuickClick((int X, int Y) at) =>
+        ToolRunner.RunOrFail("xdotool", new[] { "mousemove", Text(at.X), Text(at.Y), "sleep", Hold, "click", "1", "sleep", Hold },
+            ToolTimeout, display.Environment);
+
     /// <summary>A press and release on one point.</summary>
     public void Click((int X, int Y) at) =>
         ToolRunner.RunOrFail("xdotool", new[] { "mousemove", Text(at.X), Text(at.Y), "sleep", Hold, "mousedown", "1", "sleep", Hold, "mouseup", "1", "sleep", Hold },

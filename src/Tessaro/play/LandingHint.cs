@@ -1,0 +1,145 @@
+using System.Numerics;
+using Tessaro.Engine;
+
+namespace Tessaro;
+
+/// <summary>
+/// The held piece's landing hint and line preview on the board: where it would land, which filled
+/// cells its placement would clear, and its own cells enlarged over those lines. Only pictures change;
+/// the board's records never do.
+/// </summary>
+public sealed class LandingHint
+{
+    private readonly HeldPiece held;
+    private readonly TemplateLibrary templates;
+
+    public LandingHint(HeldPiece held, TemplateLibrary templates)
+    {
+        this.held = held;
+        this.templates = templates;
+    }
+
+    /// <summary>The marker cloned onto each cell the preview marks for clearing.</summary>
+    public Node? MarkerTemplate { get; set; }
+
+    private static BlockManager? Board => BlockManager.instance;
+
+    /// <summary>Shows where the held piece would land with its reference cell on this cell, and the lines it would complete.</summary>
+    public void Show(BlockData? cell)
+    {
+        Clear(false);
+        var shape = held.Shape;
+        if (cell is null || shape is null || Board is null || !Board.BlockList.Fits(shape, cell))
+            return;
+        var targets = Board.BlockList.Landing(shape, cell);
+        foreach (var target in targets)
+        {
+            held.HintCells.Add(target.block);
+            target.block.sprite = shape.blockSprite;
+            target.block.color = GamePlay.HintTint;
+        }
+        Preview(targets, cell.rowId, cell.columnId);
+    }
+
+    /// <summary>Marks the filled cells of every line the placement would complete, and enlarges the piece's cells on them.</summary>
+    public void Preview(List<BlockData> landing, int row, int column)
+    {
+        var lines = new List<List<BlockData>>();
+        var parts = new List<BlockShapeDetails>();
+        held.PreviewLines = lines;
+        held.PreviewParts = parts;
+        var shape = held.Shape;
+        if (Board?.GetCell(row, column) is not { } cell || shape is null)
+            return;
+        var preview = GameBlockColors.GetSprite(shape.blockColorName, 1);
+        var completed = Board.BlockList.LinesCompleted(shape, cell);
+        foreach (var line in completed)
+        {
+            var filled = line.Cells.Where(c => c.isFilled).ToList();
+            lines.Add(filled);
+            foreach (var target in filled)
+                MarkForClearing(target, preview);
+        }
+        foreach (var line in completed)
+        {
+            foreach (var target in line.Cells)
+            {
+                if (!landing.Contains(target))
+                    continue;
+                var match = shape.objectBlocksids.FirstOrDefault(s => s.rowID == target.rowId - row && s.columnId == target.columnId - column);
+                if (match is not null)
+                    parts.Add(match);
+            }
+        }
+        foreach (var part in parts)
+        {
+            part.blockImg.sprite = preview;
+            part.blockImg.Node.LocalScale = new Vector2(GamePlay.PreviewCellScale, GamePlay.PreviewCellScale);
+        }
+    }
+
+    /// <summary>Takes the hint and (unless told not to) the preview away; the records never changed.</summary>
+    public void Clear(bool keepPreview)
+    {
+        foreach (var image in held.HintCells)
+        {
+            if (Board?.BlockList.CellOf(image.Node) is not { } cell)
+                continue;
+            image.sprite = GameBlockColors.GetSprite(EmptyCellColour.Of(cell.rowId, cell.columnId), 0);
+            image.color = Color4.White;
+        }
+        held.HintCells.Clear();
+        if (held.PreviewLines is { Count: > 0 } && !keepPreview)
+        {
+            foreach (var cell in held.PreviewLines.SelectMany(l => l))
+                UnmarkCell(cell);
+            held.PreviewLines = null;
+        }
+        var shape = held.Shape;
+        if (held.PreviewParts is { Count: > 0 } && shape is not null)
+        {
+            foreach (var cell in held.PreviewParts)
+            {
+                cell.blockImg.sprite = GameBlockColors.GetSprite(shape.blockColorName, 0);
+                cell.blockImg.Node.LocalScale = Vector2.One;
+            }
+        }
+    }
+
+    private void MarkForClearing(BlockData cell, Picture? preview)
+    {
+        if (MarkerTemplate is not null)
+        {
+            var marker = templates.Clone(MarkerTemplate, cell.block.Node);
+            marker.Name = MarkerTemplate.Name;
+            marker.SetActive(true);
+            marker.AnchoredPosition = GamePlay.MarkerPosition;
+            var image = marker.GetComponent<Image>();
+            if (image is not null)
+            {
+                image.sprite = preview;
+                image.variant = cell.block.variant;
+            }
+        }
+        markedPictures.TryAdd(cell.block, cell.block.sprite);
+        cell.block.sprite = GameBlockColors.GetSprite(EmptyCellColour.Of(cell.rowId, cell.columnId), 0);
+    }
+
+    /// <summary>What each marked cell showed before the preview (a bomb cell shows its bomb picture).</summary>
+    private readonly Dictionary<Image, Picture?> markedPictures = new();
+
+    /// <summary>Only the preview's own markers go; a bomb's label and picture stay.</summary>
+    private void UnmarkCell(BlockData cell)
+    {
+        var marker = MarkerTemplate?.Name;
+        foreach (var child in cell.block.Node.Children.ToArray())
+        {
+            if (child.Name == marker)
+                child.Destroy();
+        }
+        var hasBomb = GamePlay.instance?.Bombs.HasBomb(cell.rowId, cell.columnId) == true;
+        cell.block.sprite = markedPictures.Remove(cell.block, out var shown) && hasBomb
+            ? shown
+            : GameBlockColors.GetSprite(cell.fillColorNameIndex, 0);
+    }
+}

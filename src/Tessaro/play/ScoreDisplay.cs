@@ -1,0 +1,83 @@
+using System.Globalization;
+using System.Numerics;
+using Tessaro.Engine;
+
+namespace Tessaro;
+
+/// <summary>The play screen's score as text and as a row of digit pictures, and the record to beat with its name.</summary>
+public sealed class ScoreDisplay
+{
+    private readonly TemplateLibrary templates;
+
+    public ScoreDisplay(TemplateLibrary templates) => this.templates = templates;
+
+    public Text? txtScore { get; set; }
+
+    public Text? txtBestScore { get; set; }
+
+    public Text? txt_BestType { get; set; }
+
+    /// <summary>The row the digit pictures are laid out in.</summary>
+    public Node? scoreTrans { get; set; }
+
+    /// <summary>The digit picture cloned into the row.</summary>
+    public Node? numberPrefab { get; set; }
+
+    /// <summary>Shows a number as one digit picture per decimal digit under the digit row.</summary>
+    public void SetNumber(int num)
+    {
+        if (scoreTrans is null)
+            return;
+        var pictures = NumberManager.GetNumberSprites(NumberSpriteType.HomePage, num);
+        var existing = scoreTrans.ChildCount;
+        if (pictures.Length < existing)
+        {
+            foreach (var child in scoreTrans.Children.ToArray())
+                child.Destroy();
+            existing = 0;
+        }
+        for (var i = existing; i < pictures.Length; i++)
+            AddDigitNode();
+        for (var i = 0; i < pictures.Length; i++)
+        {
+            var image = scoreTrans.GetChild(i).GetComponent<Image>();
+            if (image is not null)
+                image.sprite = pictures[i];
+        }
+        LayOutDigits(scoreTrans);
+    }
+
+    private void AddDigitNode()
+    {
+        if (numberPrefab is null)
+            return;
+        var digit = templates.Clone(numberPrefab, scoreTrans);
+        digit.SetActive(true);
+    }
+
+    /// <summary>Centres the row of digits, each at its picture's own width.</summary>
+    internal static void LayOutDigits(Node row)
+    {
+        var width = 0f;
+        foreach (var child in row.Children)
+            width += child.SizeDelta.X;
+        var x = -width / 2f;
+        foreach (var child in row.Children)
+        {
+            child.AnchoredPosition = new Vector2(x + child.SizeDelta.X / 2f, 0);
+            x += child.SizeDelta.X;
+        }
+    }
+
+    public void ShowBestScore(int score)
+    {
+        if (txtBestScore is not null)
+            txtBestScore.text = score.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void ShowBestTypeName(BestType type)
+    {
+        if (txt_BestType is not null)
+            txt_BestType.text = DateTimeManager.GetBestTypeName(type);
+    }
+}
