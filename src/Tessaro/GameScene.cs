@@ -13,6 +13,9 @@ public static class GameScene
         ResetStatics();
         settings ??= GameSettings.Default;
         TavoMgr.UseAd = settings.UseAd;
+        Constants.PlayStoreURL = settings.ReviewAddress;
+        UrlOpener.Launcher = settings.UrlLauncher ?? new DesktopUrlLauncher();
+        Language.Load(services.Store, settings.Environment);
         var scene = new Scene(services);
         GameTemplates.RegisterAll(scene.Templates);
         var canvas = Ui.Stretched(scene, "Canvas", null);
@@ -35,13 +38,25 @@ public static class GameScene
         Manager<AudioManager>(scene, "AudioManager");
         Manager<BackgroundMusic>(scene, "BackgroundMusic");
         Manager<ThemeManager>(scene, "ThemeManager");
+        scene.CreateNode("MainCamera", scene.Root).AddComponent(new ThemeCameraHandler { ThemeColors = ThemeColours.Camera.AsList() });
         canvas.SetParent(scene.Root, keepWorldPosition: false);
         var mainScreen = scene.Templates.Create(GameController.TemplatePrefix + "MainScreen")!;
         mainScreen.Name = "MainScreen";
         mainScreen.SetParent(canvas, keepWorldPosition: false);
-        Ui.Stretched(scene, "SettingsContent", canvas).AddComponent<SettingsContent>();
+        AddSettings(scene, canvas);
         Manager<AdvertisementCtrl>(scene, "AdvertisementCtrl");
         AddAdvertisements(scene, settings);
+        Toast.Create(scene, scene.Root);
+    }
+
+    /// <summary>The holder of the three settings menus, hidden until a gear opens one.</summary>
+    private static void AddSettings(Scene scene, Node canvas)
+    {
+        var holder = Ui.Stretched(scene, "SettingsContent", canvas);
+        var content = holder.AddComponent<SettingsContent>();
+        content.settings_main = SettingsMenuTemplate.BuildMain(scene, holder);
+        content.settings_gameplay = SettingsMenuTemplate.BuildGamePlay(scene, holder);
+        content.settings_gameplay_new = NewSettingsTemplate.Build(scene, holder);
     }
 
     /// <summary>The local advertisements draw above everything, on their own layer over the canvas.</summary>
@@ -75,6 +90,10 @@ public static class GameScene
         InputManager.ResetStatics();
         AudioManager.ResetStatics();
         ThemeManager.ResetStatics();
+        Language.Reset();
+        Toast.Reset();
+        PlayPause.Clear();
+        UrlOpener.Reset();
         TavoMgr.Reset();
         AdService.Reset();
         AndroidMgr.Reset();

@@ -45,6 +45,9 @@ public sealed class Scene
 
     public Camera Camera { get; }
 
+    /// <summary>Pictures of the screen the game has asked for; the host answers them after drawing.</summary>
+    public ScreenCaptures Captures { get; } = new();
+
     public ILog Log => Services.Log;
 
     public IRandom Random => Services.Random;

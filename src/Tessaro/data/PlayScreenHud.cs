@@ -16,10 +16,10 @@ public static class PlayScreenHud
         play.scoreTrans = Ui.Node(scene, "ScoreDigits", play.txtScore.Node, Vector2.Zero, new Vector2(400, 96));
         Ui.Image(scene, "img-Crown", bar, new Vector2(-296, 66), new Vector2(40, 34), PanelArt.Crown);
         play.txtBestScore = Ui.Text(scene, "txt-BestScore", bar, new Vector2(-166, 64), new Vector2(220, 44), "0", 34f, Palette.Accent.Darker(0.15f), bold: true, align: TextAlign.Left);
-        play.txt_BestType = Ui.Text(scene, "txt-BestType", bar, new Vector2(-166, 28), new Vector2(220, 30), "", 22f, Palette.InkSoft, align: TextAlign.Left);
+        play.txt_BestType = Ui.Text(scene, "txt-BestType", bar, new Vector2(-166, 28), new Vector2(220, 30), "", 22f, Palette.InkSoft, align: TextAlign.Left).Themed(ThemeColours.InkSoft);
         var records = Ui.Button(scene, "btn-Records", bar, new Vector2(220, 64), new Vector2(60, 60), PanelArt.Trophy, Color4.White);
         records.onClick += play.ShowBestRecordClick;
-        Ui.Button(scene, "btn-Settings", bar, new Vector2(300, 64), new Vector2(60, 60), PanelArt.Gear, Color4.White).onClick += play.ShowSettingsPanel;
+        Ui.Button(scene, "btn-Settings", bar, new Vector2(300, 64), new Vector2(60, 60), PanelArt.Gear, Color4.White).Themed(ThemeColours.Icon).onClick += play.ShowSettingsPanel;
         var flame = Ui.Node(scene, "SocreComboEffect", bar, new Vector2(0, -70), new Vector2(300, 20));
         var emitter = flame.AddComponent<ParticleEmitter>();
         emitter.Picture = EffectTemplates.Glow;
@@ -33,18 +33,18 @@ public static class PlayScreenHud
     public static void BuildPopups(Scene scene, Node root, GamePlay play, GameAddNumberManager popups)
     {
         var layer = Ui.Node(scene, "Popups", root, PopupCentre, new Vector2(720, 300));
-        popups.oneComboObj = Popup(scene, layer, "OneCombo", "Good!", Palette.Pieces[1]);
-        popups.moreComboObj = Popup(scene, layer, "MoreCombo", "Combo", Palette.Accent);
+        popups.oneComboObj = Popup(scene, layer, "OneCombo", "combo.good", Palette.Pieces[1]);
+        popups.moreComboObj = Popup(scene, layer, "MoreCombo", "combo.combo", Palette.Accent);
         popups.moreCombo_Combo = Label(scene, popups.moreComboObj, "txt-Combo", new Vector2(170, 0), "x2", 56f, Palette.Accent);
-        popups.moreCombo_Score = Label(scene, popups.moreComboObj, "txt-Score", new Vector2(0, -76), "+20", 44f, Palette.Ink);
-        popups.niceComboObj = Popup(scene, layer, "NiceCombo", "Great!", Palette.Pieces[2]);
+        popups.moreCombo_Score = Label(scene, popups.moreComboObj, "txt-Score", new Vector2(0, -76), "+20", 44f, Palette.Ink).Themed(ThemeColours.Ink);
+        popups.niceComboObj = Popup(scene, layer, "NiceCombo", "combo.great", Palette.Pieces[2]);
         popups.niceCombo = Ui.Node(scene, "Combo", popups.niceComboObj, new Vector2(190, 0), new Vector2(120, 60));
         popups.niceCombo_Combo = Label(scene, popups.niceCombo, "txt-Combo", Vector2.Zero, "x2", 56f, Palette.Accent);
-        popups.niceCombo_Score = Label(scene, popups.niceComboObj, "txt-Score", new Vector2(0, -76), "+20", 44f, Palette.Ink);
-        popups.coolComboObj = Popup(scene, layer, "CoolCombo", "Excellent!", Palette.Pieces[3]);
+        popups.niceCombo_Score = Label(scene, popups.niceComboObj, "txt-Score", new Vector2(0, -76), "+20", 44f, Palette.Ink).Themed(ThemeColours.Ink);
+        popups.coolComboObj = Popup(scene, layer, "CoolCombo", "combo.excellent", Palette.Pieces[3]);
         popups.coolCombo = Ui.Node(scene, "Combo", popups.coolComboObj, new Vector2(240, 0), new Vector2(120, 60));
         popups.coolCombo_Combo = Label(scene, popups.coolCombo, "txt-Combo", Vector2.Zero, "x2", 56f, Palette.Accent);
-        popups.coolCombo_Score = Label(scene, popups.coolComboObj, "txt-Score", new Vector2(0, -76), "+30", 44f, Palette.Ink);
+        popups.coolCombo_Score = Label(scene, popups.coolComboObj, "txt-Score", new Vector2(0, -76), "+30", 44f, Palette.Ink).Themed(ThemeColours.Ink);
         popups.flyEffect = FlyEffect(scene, layer);
         BuildRecordBanner(scene, layer, popups);
     }

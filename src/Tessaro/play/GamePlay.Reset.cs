@@ -12,6 +12,10 @@ public sealed partial class GamePlay
         SetNumber(0);
         SetComboFlame(false);
         IsTodayBreak = IsWeekBreak = IsMonthBreak = IsAllBreak = false;
+        // A game-over sequence still in flight belongs to the game being dropped: it must not end the new one.
+        StopSequence(nameof(LoadGameOver));
+        GameOverReason?.SetActive(false);
+        DestroyGrayEffect(true);
         gameOverRunning = false;
         SetBestTip();
     }

@@ -230,6 +230,6 @@ public sealed partial class GamePlay
     private void ShowBestTypeName(BestType type)
     {
         if (txt_BestType is not null)
-            txt_BestType.text = DateTimeManager.GetBestTypeName(type);
+            LocalizedText.Show(txt_BestType, DateTimeManager.GetBestTypeKey(type));
     }
 }

@@ -44,7 +44,17 @@ public sealed class AudioManager : Component
         _instance = this;
     }
 
-    protected override void OnEnable()
+    protected override void OnEnable() => ReadSwitches();
+
+    /// <summary>Reads the three switches again (after every entry was deleted) and tells the music.</summary>
+    public void ReloadFromStore()
+    {
+        ReadSwitches();
+        OnSoundStatusChangedEvent?.Invoke(isSoundEnabled);
+        OnMusicStatusChangedEvent?.Invoke(isMusicEnabled);
+    }
+
+    private void ReadSwitches()
     {
         isSoundEnabled = Scene.Store.GetInt(PrefKeys.IsSoundEnabled, 0) == 0;
         isMusicEnabled = Scene.Store.GetInt(PrefKeys.IsMusicEnabled, 0) == 0;

@@ -71,6 +71,17 @@ public sealed class GameController : Component
         return top;
     }
 
+    /// <summary>Takes a node off the stack wherever it lies; the node itself is not touched.</summary>
+    public void RemoveFromStack(Node node)
+    {
+        if (!WindowStack.Contains(node))
+            return;
+        var kept = WindowStack.Where(n => !ReferenceEquals(n, node)).Reverse().ToList();
+        WindowStack.Clear();
+        foreach (var entry in kept)
+            WindowStack.Push(entry);
+    }
+
     public Node? PeekWindow() => WindowStack.Count == 0 ? null : WindowStack.Peek();
 
     public void OnCloseButtonPressed() => OnBackButtonPressed();

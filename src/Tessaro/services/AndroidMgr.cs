@@ -13,6 +13,8 @@ public static class AndroidMgr
             return;
         LastMessage = message;
         scene.Log.Info("message: " + message);
+        if (message == GameOver.VideoFailedMessage)
+            Toast.Show("toast.videofailed");
     }
 
     internal static void Reset() => LastMessage = null;

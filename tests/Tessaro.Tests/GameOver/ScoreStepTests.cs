@@ -134,7 +134,7 @@ public class ScoreStepTests
         Assert.True(normal.ActiveSelf);
         Assert.False(over.gameOverScoreContent.FindChild("BestScore")!.ActiveSelf);
         var display = normal.GetComponent<GameOverNormalScore>()!;
-        Assert.Equal("今日最佳", display.txt_BestTip!.text);
+        Assert.Equal(Language.Get("best.day"), display.txt_BestTip!.text);
         Assert.Equal("300", display.txt_BestScore!.text);
         Assert.Equal(Play.Score, display.CurScore);
     }
