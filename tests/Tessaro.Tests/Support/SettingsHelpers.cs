@@ -32,6 +32,7 @@ public static class SettingsHelpers
         return Panel;
     }
 
+    /// <summary>Opens the main screen's menu; while it is open the main screen does not start a game by itself.</summary>
     public static Node OpenMainMenu(this HeadlessGame game)
     {
         game.Press(game.Canvas, "MainScreen/btn-Settings");
