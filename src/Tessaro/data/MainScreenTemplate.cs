@@ -12,7 +12,7 @@ public static class MainScreenTemplate
         var main = root.AddComponent<MainScreen>();
         Ui.Background(scene, root);
         BuildLogo(scene, root);
-        Ui.Text(scene, "txt-Title", root, new Vector2(0, 310), new Vector2(640, 140), "Tessaro", 120f, Palette.Ink, bold: true).Themed(ThemeColours.Ink);
+        Ui.Text(scene, "txt-Title", root, new Vector2(0, 310), new Vector2(640, 140), "game.name", 120f, Palette.Ink, bold: true).Themed(ThemeColours.Ink);
         Ui.Text(scene, "txt-Subtitle", root, new Vector2(0, 225), new Vector2(640, 50), "main.subtitle", 30f, Palette.InkSoft).Themed(ThemeColours.InkSoft);
         ModeButton(scene, root, "btn-Classic", 100, "mode.classic", 0).onClick += main.OnPlayClassicButtonPressed;
         ModeButton(scene, root, "btn-Timer", -20, "mode.timer", 1).onClick += main.OnPlayTimerButtonPressed;

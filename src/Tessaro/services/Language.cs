@@ -41,6 +41,15 @@ public static class Language
 
     private static Func<string, string?> environment = Environment.GetEnvironmentVariable;
 
+    /// <summary>The key of a game-over reason's drawn text; the reasons themselves stay as they are for the log.</summary>
+    public static string? ReasonKey(string reason) => reason switch
+    {
+        "游戏结束" => "reason.nomoves",
+        "Bomb counter was over!" => "reason.bomb",
+        "Time bar was over!" => "reason.time",
+        _ => null,
+    };
+
     /// <summary>Reads the stored choice, or the system's when none is stored (or it names no table).</summary>
     public static void Load(IPreferenceStore store, Func<string, string?> environmentVariables)
     {

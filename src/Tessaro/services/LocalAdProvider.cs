@@ -41,7 +41,7 @@ public sealed class LocalAdProvider : Component, IAdProvider
         if (IsShowing)
             return;
         // The local splash is always ready at once, well inside the give-up time.
-        StartSequence(RunCard("Tessaro", "ad.splash", Math.Min(SplashSeconds, giveUpSeconds), rewarded: false), "ad");
+        StartSequence(RunCard("game.name", "ad.splash", Math.Min(SplashSeconds, giveUpSeconds), rewarded: false), "ad");
     }
 
     public void ShowRewarded(string slot, Action<RewardOutcome> answer)

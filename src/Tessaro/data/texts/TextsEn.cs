@@ -5,6 +5,7 @@ public static class TextsEn
 {
     public static readonly IReadOnlyDictionary<string, string> Table = new Dictionary<string, string>
     {
+        ["game.name"] = "Tessaro",
         ["main.subtitle"] = "Fill a row or a column to clear it",
         ["mode.classic"] = "Classic",
         ["mode.timer"] = "Timer",

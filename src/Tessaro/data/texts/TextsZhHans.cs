@@ -5,6 +5,7 @@ public static class TextsZhHans
 {
     public static readonly IReadOnlyDictionary<string, string> Table = new Dictionary<string, string>
     {
+        ["game.name"] = "Tessaro",
         ["main.subtitle"] = "填满一行或一列即可消除",
         ["mode.classic"] = "经典",
         ["mode.timer"] = "计时",
