@@ -60,7 +60,7 @@ public static class GameOverTemplate
         var display = best.AddComponent<GameOverBestScore>();
         display.LightTrnas = Ui.Image(scene, "Light", best, new Vector2(0, 80), new Vector2(500, 500), RecordsPanelTemplate.Rays, Palette.Accent.WithAlpha(0.13f)).Node;
         Ui.Text(scene, "txt-Title", best, new Vector2(0, 330), new Vector2(560, 70), "over.record", 56f, Palette.Accent, bold: true);
-        display.bestTipSprite = new[] { PlayScreenHud.BestBadge(BestType.ALL), PlayScreenHud.BestBadge(BestType.Day), PlayScreenHud.BestBadge(BestType.Week), PlayScreenHud.BestBadge(BestType.Month) };
+        display.bestTipSprite = PlayScreenHud.BestBadges();
         display.img_BestTip = Ui.Image(scene, "img-BestTip", best, new Vector2(0, 230), new Vector2(360, 96), PlayScreenHud.BestBadge(BestType.ALL));
         display.ScoreTrans = Ui.Node(scene, "ScoreTrans", best, new Vector2(0, 60), new Vector2(500, 120));
         display.DigitTemplate = DigitTemplate(scene, best);

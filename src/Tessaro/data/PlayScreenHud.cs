@@ -76,18 +76,22 @@ public static class PlayScreenHud
     {
         var banner = Ui.Node(scene, "BreakRecord", layer, new Vector2(0, 140), new Vector2(420, 120));
         popups.Img_BestType = Ui.Image(scene, "img-BestType", banner, Vector2.Zero, new Vector2(360, 96), null);
-        popups.bestTipSprite = new[] { BestBadge(BestType.ALL), BestBadge(BestType.Day), BestBadge(BestType.Week), BestBadge(BestType.Month) };
+        popups.bestTipSprite = BestBadges();
+        banner.AddComponent<LanguageHook>().Changed = () => popups.bestTipSprite = BestBadges();
         var anim = banner.AddComponent<PopupAnim>();
         anim.HoldSeconds = 1.2;
         banner.SetActive(false);
         popups.BreakRecordObj = banner;
     }
 
-    /// <summary>A ribbon naming the record just broken.</summary>
-    public static Picture BestBadge(BestType type) => new($"badge-{type}", new Vector2(360, 96), new PictureShape[]
+    /// <summary>The four ribbons in record order (all, day, week, month), in the current language.</summary>
+    public static Picture?[] BestBadges() => new Picture?[] { BestBadge(BestType.ALL), BestBadge(BestType.Day), BestBadge(BestType.Week), BestBadge(BestType.Month) };
+
+    /// <summary>A ribbon naming the record just broken, in the current language.</summary>
+    public static Picture BestBadge(BestType type) => new($"badge-{type}-{Language.Current}", new Vector2(360, 96), new PictureShape[]
     {
         new RoundedRectShape(new UnitRect(0, 0.08f, 1, 0.9f), Palette.Accent.Darker(0.25f), 0.5f),
         new RoundedRectShape(new UnitRect(0, 0, 1, 0.88f), Palette.Accent, 0.5f),
-        new TextShape(new UnitRect(0.05f, 0.08f, 0.9f, 0.7f), Color4.White, DateTimeManager.GetBestTypeName(type), true),
+        new TextShape(new UnitRect(0.05f, 0.08f, 0.9f, 0.7f), Color4.White, Language.Get(DateTimeManager.GetBestTypeKey(type)), true),
     });
 }

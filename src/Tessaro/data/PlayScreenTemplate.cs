@@ -170,7 +170,7 @@ public static class PlayScreenTemplate
     {
         var templates = Ui.Node(scene, "Templates", root, Vector2.Zero, Vector2.Zero);
         play.blockRemoveTipPrefab = Hidden(scene.Templates.Instantiate(EffectTemplates.RemoveTip, templates), "blockRemoveTip");
-        play.numberPrefab = Hidden(scene.Templates.Instantiate(EffectTemplates.Digit, templates), "number");
+        play.numberPrefab = Hidden(scene.Templates.Instantiate(EffectTemplates.ScoreDigit, templates), "number");
     }
 
     private static Node Hidden(Node node, string name)

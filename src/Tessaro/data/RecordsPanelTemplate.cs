@@ -36,7 +36,7 @@ public static class RecordsPanelTemplate
     private static Node Row(Scene scene, Node content, float y, BestType type)
     {
         Ui.Image(scene, "RowBack-" + type, content, new Vector2(0, y), new Vector2(520, 92), PanelArt.RoundedPanel("row", Palette.EmptyLight, 0.3f, new Vector2(520, 92))).Themed(ThemeColours.Row);
-        Ui.Text(scene, "txt-" + type, content, new Vector2(-130, y), new Vector2(240, 60), DateTimeManager.GetBestTypeKey(type), 36f, Palette.InkSoft, bold: true, align: TextAlign.Left).Themed(ThemeColours.InkSoft);
+        Ui.Text(scene, "txt-" + type, content, new Vector2(-130, y), new Vector2(240, 60), DateTimeManager.GetBestTypeKey(type), 36f, Palette.InkSoft, bold: true, align: TextAlign.Left).Themed(ThemeColours.RowInk);
         return Ui.Node(scene, "Row-" + type, content, new Vector2(130, y), new Vector2(240, 60));
     }
 

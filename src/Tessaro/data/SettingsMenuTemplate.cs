@@ -66,7 +66,7 @@ public static class SettingsMenuTemplate
         if (!onPlayScreen)
         {
             yield return ("btn-ResetAll", "menu.reset", Palette.Pieces[0], settings.OnResetAllDataButtonPressed);
-            yield return ("btn-Quit", "menu.quit", Palette.Ink, settings.OnQuitButtonPressed);
+            yield return ("btn-Quit", "menu.quit", Color4.FromHex(0x5B6478), settings.OnQuitButtonPressed);
         }
     }
 

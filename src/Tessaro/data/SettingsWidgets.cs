@@ -47,7 +47,7 @@ public static class SettingsWidgets
     /// <summary>A sliding switch of the given kind with its label on the left.</summary>
     public static T Switch<T>(Scene scene, Node parent, string name, Vector2 position, string key) where T : ToggleButton, new()
     {
-        Line(scene, parent, "txt-" + name, position + new Vector2(-90, 0), new Vector2(260, 56), key, 34f, TextAlign.Left);
+        Line(scene, parent, "txt-" + name, position + new Vector2(-70, 0), new Vector2(220, 56), key, 34f, TextAlign.Left);
         var track = Ui.Image(scene, name, parent, position + new Vector2(130, 0), new Vector2(124, 60), SettingsArt.SwitchTrack, Palette.InkSoft, raycastTarget: true).Themed(ThemeColours.Button);
         var knob = Ui.Image(scene, "Knob", track.Node, new Vector2(32, 0), new Vector2(52, 52), SettingsArt.SwitchKnob);
         var toggle = track.Node.AddComponent<T>();

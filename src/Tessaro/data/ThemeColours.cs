@@ -17,7 +17,8 @@ public static class ThemeColours
     public static readonly ThemePair Camera = new(Color4.FromHex(0x161A24), Color4.FromHex(0x2A2E37));
     public static readonly ThemePair Background = new(Color4.FromHex(0x343D58), Color4.White);
     public static readonly ThemePair Card = new(Color4.FromHex(0x2E3548), Color4.White);
-    public static readonly ThemePair Row = new(Color4.FromHex(0x454E68), Color4.White);
+    public static readonly ThemePair Row = new(Color4.FromHex(0xB4BDD3), Color4.White);
+    public static readonly ThemePair RowInk = new(Color4.FromHex(0x2E3548), Palette.InkSoft);
     public static readonly ThemePair BoardFrame = new(Color4.FromHex(0x6E7A98), Color4.White);
     public static readonly ThemePair TraySlot = new(Color4.FromHex(0x6C7896), Color4.White);
     public static readonly ThemePair ScoreCard = new(Color4.FromHex(0xC3CBE0), Color4.White);

@@ -114,7 +114,7 @@ public class ScoreStepTests
         var best = over.gameOverScoreContent!.FindChild("BestScore")!;
         Assert.True(best.ActiveSelf, why);
         Assert.False(over.gameOverScoreContent.FindChild("NormalScore")!.ActiveSelf, why);
-        Assert.Equal("badge-" + badge, best.GetComponent<GameOverBestScore>()!.img_BestTip!.sprite!.Name);
+        Assert.Equal(PlayScreenHud.BestBadge(badge).Name, best.GetComponent<GameOverBestScore>()!.img_BestTip!.sprite!.Name);
         Assert.Equal(Play.Score, best.GetComponent<GameOverBestScore>()!.CurScore);
     }
 

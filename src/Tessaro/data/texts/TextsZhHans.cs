@@ -68,7 +68,7 @@ public static class TextsZhHans
         ["quitgame.title"] = "退出游戏？",
         ["quitgame.text"] = "你的游戏已保存，随时可以继续。",
         ["quitplay.title"] = "离开这局游戏？",
-        ["quitplay.text"] = "回到主页会结束这局游戏：棋盘和分数都将被丢弃。",
+        ["quitplay.text"] = "回到主页会结束这局游戏：\n棋盘和分数都将被丢弃。",
         ["quitplay.ok"] = "离开",
         ["review.title"] = "喜欢这个游戏吗？",
         ["review.text"] = "给它评分，告诉大家你的想法。",
