@@ -22,6 +22,7 @@ public sealed class ThemeLanguageWindowTests
     private static readonly (float X, float Y) MenuCard = (140f, -600f);
     private static readonly (float X, float Y) PanelCard = (-280f, 340f);
     private static readonly (float X, float Y) ScoreCard = (-270f, 0f);
+    private static readonly (float X, float Y) ShareButton = (60f, -310f);
     private const float FirstCellX = -280f;
     private const float FirstCellY = 380f;
     private const float CellPitch = 80f;
@@ -102,8 +103,35 @@ public sealed class ThemeLanguageWindowTests
             Thread.Sleep(3000);
             x11.Click(At(OfferClose));
             x11.WaitForScreen($"theme-{tag}-7-score", shot => ScoreCardProblem(shot, At(ScoreCard), dark), ScreenTimeout, game);
+
+            // Share writes the score card as a picture into the data folder.
+            Thread.Sleep(1500);
+            x11.Click(At(ShareButton));
+            var picture = WaitForSharedPicture(Path.Combine(data, "shares"), game);
+            File.Copy(picture, Path.Combine(AppContext.BaseDirectory, "shots", $"theme-{tag}-8-shared.png"), overwrite: true);
         }
         Assert.False(game.HasExited, $"the game ended on its own.\n{game.Describe()}");
+    }
+
+    /// <summary>The PNG that Share wrote, once it is complete; it must be about the size of the score card.</summary>
+    private static string WaitForSharedPicture(string folder, GameProcess game)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < ScreenTimeout)
+        {
+            var file = Directory.Exists(folder) ? Directory.GetFiles(folder, "score-*.png").FirstOrDefault() : null;
+            if (file is not null && new FileInfo(file).Length > 1000)
+            {
+                var bytes = File.ReadAllBytes(file);
+                Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, bytes[..4]);
+                var width = (bytes[16] << 24) | (bytes[17] << 16) | (bytes[18] << 8) | bytes[19];
+                var height = (bytes[20] << 24) | (bytes[21] << 16) | (bytes[22] << 8) | bytes[23];
+                Assert.InRange(width / (double)height, 620.0 / 860 - 0.03, 620.0 / 860 + 0.03);
+                return file;
+            }
+            Thread.Sleep(200);
+        }
+        throw new TimeoutException($"Share wrote no picture into {folder}.\n{game.Describe()}");
     }
 
     private static string? ThemeProblem(RgbImage shot, (int X, int Y) at, bool dark, string what)
