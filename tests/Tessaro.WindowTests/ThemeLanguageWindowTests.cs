@@ -23,6 +23,8 @@ public sealed class ThemeLanguageWindowTests
     private static readonly (float X, float Y) PanelCard = (-280f, 340f);
     private static readonly (float X, float Y) ScoreCard = (-270f, 0f);
     private static readonly (float X, float Y) ShareButton = (60f, -310f);
+    private static readonly ((float X, float Y) From, (float X, float Y) To) ToastBand = ((-300f, -450f), (300f, -490f));
+    private const int MessagePixels = 150;
     private const float FirstCellX = -280f;
     private const float FirstCellY = 380f;
     private const float CellPitch = 80f;
@@ -35,6 +37,7 @@ public sealed class ThemeLanguageWindowTests
     private const int StrongColour = 80;
 
     private static readonly TimeSpan ScreenTimeout = TimeSpan.FromSeconds(15);
+    private static readonly TimeSpan ToastTimeout = TimeSpan.FromSeconds(3);
 
     private readonly X11Tools x11;
     private readonly VirtualDisplay display;
@@ -102,13 +105,15 @@ public sealed class ThemeLanguageWindowTests
             x11.Drag(Slot(1), Cell(7, 7));
             Thread.Sleep(3000);
             x11.Click(At(OfferClose));
-            x11.WaitForScreen($"theme-{tag}-7-score", shot => ScoreCardProblem(shot, At(ScoreCard), dark), ScreenTimeout, game);
+            var score = x11.WaitForScreen($"theme-{tag}-7-score", shot => ScoreCardProblem(shot, At(ScoreCard), dark), ScreenTimeout, game);
 
-            // Share writes the score card as a picture into the data folder.
+            // Share writes the score card as a picture into the data folder, and a toast says where
+            // (ink on light, light on dark) for 3.5 s.
             Thread.Sleep(1500);
             x11.Click(At(ShareButton));
+            x11.WaitForScreen($"theme-{tag}-8-toast", shot => ToastProblem(shot, score, At(ToastBand.From), At(ToastBand.To)), ToastTimeout, game);
             var picture = WaitForSharedPicture(Path.Combine(data, "shares"), game);
-            File.Copy(picture, Path.Combine(AppContext.BaseDirectory, "shots", $"theme-{tag}-8-shared.png"), overwrite: true);
+            File.Copy(picture, Path.Combine(AppContext.BaseDirectory, "shots", $"theme-{tag}-9-shared.png"), overwrite: true);
         }
         Assert.False(game.HasExited, $"the game ended on its own.\n{game.Describe()}");
     }
@@ -132,6 +137,21 @@ public sealed class ThemeLanguageWindowTests
             Thread.Sleep(200);
         }
         throw new TimeoutException($"Share wrote no picture into {folder}.\n{game.Describe()}");
+    }
+
+    /// <summary>The toast's message: pixels in its band that differ strongly from the score screen before it.</summary>
+    private static string? ToastProblem(RgbImage shot, RgbImage before, (int X, int Y) from, (int X, int Y) to)
+    {
+        var changed = 0;
+        for (var y = Math.Min(from.Y, to.Y); y <= Math.Max(from.Y, to.Y); y++)
+        {
+            for (var x = Math.Min(from.X, to.X); x <= Math.Max(from.X, to.X); x++)
+            {
+                if (shot.At(x, y).DistanceTo(before.At(x, y)) > 100)
+                    changed++;
+            }
+        }
+        return changed < MessagePixels ? $"no toast message between {from} and {to}: {changed} pixels changed" : null;
     }
 
     private static string? ThemeProblem(RgbImage shot, (int X, int Y) at, bool dark, string what)

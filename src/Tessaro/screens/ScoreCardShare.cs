@@ -24,12 +24,22 @@ public static class ScoreCardShare
         scene.Captures.Request(new CaptureRequest(card.WorldPosition, size, path, error => Report(scene, path, error)));
     }
 
+    /// <summary>The path as a player reads it: the home folder as "~".</summary>
+    internal static string Shortened(string path)
+    {
+        var home = Environment.GetEnvironmentVariable("HOME");
+        if (string.IsNullOrEmpty(home) || home == "/")
+            return path;
+        var prefix = home.TrimEnd('/') + "/";
+        return path.StartsWith(prefix, StringComparison.Ordinal) ? "~/" + path[prefix.Length..] : path;
+    }
+
     private static void Report(Scene scene, string path, string? error)
     {
         if (error is null)
         {
             scene.Log.Info("score card saved to " + path);
-            Toast.Show("toast.shared", path);
+            Toast.Show("toast.shared", Shortened(path));
             return;
         }
         scene.Log.Error($"the score card could not be saved to {path}: {error}");

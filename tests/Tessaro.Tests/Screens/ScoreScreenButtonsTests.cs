@@ -41,7 +41,7 @@ public class ScoreScreenButtonsTests
             Assert.Equal(Path.Combine(folder.FullName, ScoreCardShare.Folder), Path.GetDirectoryName(asked.Path));
             Assert.True(File.Exists(asked.Path));
             Assert.Equal("toast.shared", Toast.instance!.CurrentKey);
-            Assert.Contains(asked.Path, Toast.instance.CurrentText);
+            Assert.Contains(ScoreCardShare.Shortened(asked.Path), Toast.instance.CurrentText);
         }
         finally
         {
