@@ -43,6 +43,34 @@ public class DialogTests
             Assert.Equal("toast.noaddress", Toast.instance!.CurrentKey);
     }
 
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("https://example.org/rate", 1)]
+    public void The_menus_rate_button_opens_the_review_page_and_stores_no_review(string address, int opened)
+    {
+        var launcher = new RecordingLauncher();
+        var game = HeadlessGame.Start(new GameSettings { UseAd = false, ReviewAddress = address, UrlLauncher = launcher });
+
+        game.Press(game.OpenMainMenu(), "Menu/btn-Rate");
+
+        Assert.Equal(opened, launcher.Opened.Count);
+        Assert.False(game.Store.HasKey(PrefKeys.HasReviewedApp));
+    }
+
+    [Fact]
+    public void A_returning_player_is_asked_for_a_review_only_when_there_is_a_page_to_open()
+    {
+        foreach (var (address, asked) in new[] { ("", false), ("https://example.org/rate", true) })
+        {
+            var store = new MemoryPreferenceStore();
+            store.SetString(PrefKeys.LastOpenedDate, "2026-12-01");
+            var game = HeadlessGame.Start(new GameSettings { UseAd = false, ReviewAddress = address, UrlLauncher = new RecordingLauncher() }, store);
+            game.Advance(GameDataManager.ResumeCheckDelay + 0.1);
+
+            Assert.Equal(asked, game.Screen("ReviewScreen") is not null);
+        }
+    }
+
     [Fact]
     public void After_reset_all_data_the_next_start_is_a_first_start()
     {
