@@ -6,11 +6,15 @@ using static Raylib_cs.Raylib;
 namespace Tessaro.Engine.Raylib;
 
 /// <summary>
-/// Draws a line of text centred vertically in its node's rectangle and aligned left, centre or right.
+/// Draws a text (a line, or lines split by line breaks) centred vertically in its node's rectangle,
+/// aligned left, centre or right, and shrunk when it is wider than the rectangle.
 /// Strings are encoded into one reused UTF-8 buffer, so drawing text allocates nothing per frame.
 /// </summary>
 internal sealed class TextPainter
 {
+    /// <summary>Space between the lines of a text with line breaks, as a share of the font size.</summary>
+    public const float LineSpacing = 0.3f;
+
     private byte[] utf8 = new byte[256];
 
     public unsafe void Draw(Font font, in DrawItem item)
@@ -20,9 +24,18 @@ internal sealed class TextPainter
         fixed (byte* bytes = utf8)
         {
             var chars = (sbyte*)bytes;
-            var measured = MeasureTextEx(font, chars, item.FontPixels, 0f);
+            var pixels = item.FontPixels;
+            SetTextLineSpacing((int)(pixels * LineSpacing));
+            var measured = MeasureTextEx(font, chars, pixels, 0f);
+            // A text longer than its rectangle (a translation, a long path) shrinks to fit instead of spilling.
+            if (item.Size.X > 0f && measured.X > item.Size.X)
+            {
+                pixels *= item.Size.X / measured.X;
+                SetTextLineSpacing((int)(pixels * LineSpacing));
+                measured = MeasureTextEx(font, chars, pixels, 0f);
+            }
             var origin = new Vector2(OriginX(text.alignment, measured.X, item.Size.X), measured.Y / 2f);
-            DrawTextPro(font, chars, item.Centre, origin, item.Rotation, item.FontPixels, 0f,
+            DrawTextPro(font, chars, item.Centre, origin, item.Rotation, pixels, 0f,
                 ColorConversion.Premultiplied(item.Tint));
         }
     }

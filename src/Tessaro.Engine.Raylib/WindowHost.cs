@@ -104,6 +104,7 @@ public static class WindowHost
         renderer.Prepare(scene);
         BeginDrawing();
         renderer.Submit(scene.Camera);
+        ScreenCapture.AnswerAll(scene.Captures, scene.Camera);
         meters.DrawCost?.End(renderer.ItemCount, renderer.PictureCount);
         meters.Frames?.DrawDone();
         EndDrawing();

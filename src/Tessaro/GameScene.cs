@@ -22,6 +22,10 @@ public static class GameScene
     {
         settings ??= GameSettings.Default;
         TavoMgr.UseAd = settings.UseAd;
+        Constants.PlayStoreURL = settings.ReviewAddress;
+        if (settings.UrlLauncher is { } launcher)
+            UrlOpener.Launcher = launcher;
+        Language.Load(scene.Store, settings.Environment);
         GameTemplates.RegisterAll(scene.Templates);
         var canvas = Ui.Stretched(scene, "Canvas", null);
         AddManagers(scene, canvas, settings);
@@ -43,14 +47,26 @@ public static class GameScene
         Manager<AudioManager>(scene, "AudioManager");
         Manager<BackgroundMusic>(scene, "BackgroundMusic");
         Manager<ThemeManager>(scene, "ThemeManager");
+        scene.CreateNode("MainCamera", scene.Root).AddComponent(new ThemeCameraHandler { ThemeColors = ThemeColours.Camera.AsList() });
         canvas.SetParent(scene.Root, keepWorldPosition: false);
         var mainScreen = scene.Templates.Create(GameController.TemplatePrefix + "MainScreen")!;
         mainScreen.Name = "MainScreen";
         mainScreen.GetComponent<MainScreen>()!.StartMode = settings.StartMode;
         mainScreen.SetParent(canvas, keepWorldPosition: false);
-        Ui.Stretched(scene, "SettingsContent", canvas).AddComponent<SettingsContent>();
+        AddSettings(scene, canvas);
         Manager<AdvertisementCtrl>(scene, "AdvertisementCtrl");
         AddAdvertisements(scene, settings);
+        Toast.Ensure(scene);
+    }
+
+    /// <summary>The holder of the three settings menus, hidden until a gear opens one.</summary>
+    private static void AddSettings(Scene scene, Node canvas)
+    {
+        var holder = Ui.Stretched(scene, "SettingsContent", canvas);
+        var content = holder.AddComponent<SettingsContent>();
+        content.settings_main = SettingsMenuTemplate.BuildMain(scene, holder);
+        content.settings_gameplay = SettingsMenuTemplate.BuildGamePlay(scene, holder);
+        content.settings_gameplay_new = NewSettingsTemplate.Build(scene, holder);
     }
 
     /// <summary>The local advertisements draw above everything, on their own layer over the canvas.</summary>

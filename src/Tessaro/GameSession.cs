@@ -52,6 +52,21 @@ public sealed class GameSession
 
     public SessionAdvertising Ads { get; } = new();
 
+    /// <summary>The language texts are drawn in now ("zh-Hans" or "en").</summary>
+    public string Language { get; set; } = Tessaro.Language.English;
+
+    /// <summary>Where the system language is read from (the locale variables).</summary>
+    public Func<string, string?> Environment { get; set; } = System.Environment.GetEnvironmentVariable;
+
+    /// <summary>The game's review page; only an absolute https:// address is ever opened.</summary>
+    public string ReviewAddress { get; set; } = "";
+
+    /// <summary>What opens addresses: the desktop's own opener unless a test gives another.</summary>
+    public IUrlLauncher UrlLauncher { get; set; } = new DesktopUrlLauncher();
+
+    internal Toast? Toast;
+    internal Action<string>? LanguageChanged;
+
     internal Action<Vector2>? TouchDown;
     internal Action<Vector2>? TouchUp;
     internal Action<Vector2>? MouseDown;
@@ -60,4 +75,5 @@ public sealed class GameSession
     internal Action<bool>? SoundChanged;
     internal Action<bool>? MusicChanged;
     internal Action? ThemeChanged;
+    internal Action<bool>? ThemeChangedTo;
 }

@@ -3,6 +3,9 @@ namespace Tessaro;
 /// <summary>Settings of a run that come from outside the preference store (the command line).</summary>
 public sealed record GameSettings
 {
+    /// <summary>The process's own environment variables (declared before <see cref="Default"/>, which uses it).</summary>
+    public static readonly Func<string, string?> SystemEnvironment = System.Environment.GetEnvironmentVariable;
+
     public static readonly GameSettings Default = new();
 
     /// <summary>Whether advertisements are shown at all.</summary>
@@ -13,4 +16,13 @@ public sealed record GameSettings
 
     /// <summary>The mode the main screen's automatic start opens, or none for the mode it holds.</summary>
     public GameMode? StartMode { get; init; }
+
+    /// <summary>The game's review page; only an absolute https:// address is ever opened. Empty by default.</summary>
+    public string ReviewAddress { get; init; } = "";
+
+    /// <summary>What opens addresses; none means the desktop's own opener.</summary>
+    public IUrlLauncher? UrlLauncher { get; init; }
+
+    /// <summary>Reads the process's environment (the system language comes from the locale variables).</summary>
+    public Func<string, string?> Environment { get; init; } = SystemEnvironment;
 }

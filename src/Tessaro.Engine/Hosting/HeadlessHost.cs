@@ -22,7 +22,28 @@ public sealed class HeadlessHost
 
     public double Time => Scene.Clock.Time;
 
-    public void Frame() => Scene.Tick(FrameSeconds);
+    /// <summary>
+    /// Answers a picture request after a frame; null answers every one with "no window" (there are
+    /// no pixels without one). Tests set it to stand in for a window.
+    /// </summary>
+    public Func<CaptureRequest, string?>? CaptureHandler { get; set; }
+
+    public void Frame()
+    {
+        Scene.Tick(FrameSeconds);
+        AnswerCaptures();
+    }
+
+    private void AnswerCaptures()
+    {
+        if (CaptureHandler is null)
+        {
+            Scene.Captures.FailAll("no window to take a picture from");
+            return;
+        }
+        while (Scene.Captures.TryTake(out var request))
+            request.Done(CaptureHandler(request));
+    }
 
     public void Frames(int count)
     {

@@ -25,6 +25,9 @@ public sealed class Camera
     /// <summary>Top-left of the canvas on the screen.</summary>
     public Vector2 Origin { get; private set; }
 
+    /// <summary>The colour the canvas is cleared to before the scene draws; none leaves it to the host.</summary>
+    public Color4? BackgroundColor { get; set; }
+
     /// <summary>A temporary shift of everything drawn, in canvas units (a screen jolt).</summary>
     public Vector2 ShakeOffset { get; set; }
 

@@ -47,6 +47,8 @@ public sealed class Scene
 
     /// <summary>The window's focus as the host reports it; a headless run is always attended.</summary>
     public WindowFocus Focus { get; } = new();
+    /// <summary>Pictures of the screen the game has asked for; the host answers them after drawing.</summary>
+    public ScreenCaptures Captures { get; } = new();
 
     public ILog Log => Services.Log;
 

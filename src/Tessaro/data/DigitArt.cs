@@ -6,7 +6,8 @@ namespace Tessaro;
 /// <summary>The four digit sets, drawn as bold numerals with a soft drop shadow.</summary>
 public static class DigitArt
 {
-    public static readonly Picture[] HomePage = Set("home", new Vector2(50, 96), Palette.Ink, Palette.Ink.WithAlpha(0.18f));
+    // Drawn white: the play screen tints them with the theme's ink.
+    public static readonly Picture[] HomePage = Set("home", new Vector2(50, 96), Color4.White, Color4.Black.WithAlpha(0.14f));
     public static readonly Picture[] GameOver = Set("over", new Vector2(62, 116), Color4.White, Color4.Black.WithAlpha(0.3f));
     public static readonly Picture[] AllBest = Set("all-best", new Vector2(30, 54), Palette.Accent.Darker(0.1f), Color4.Black.WithAlpha(0.15f));
     public static readonly Picture[] NormalBest = Set("best", new Vector2(30, 54), Palette.Ink, Color4.Black.WithAlpha(0.12f));

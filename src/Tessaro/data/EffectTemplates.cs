@@ -12,6 +12,7 @@ public static class EffectTemplates
     public const string ClearBurst = "Effects/ClearBurst";
     public const string RemoveTip = "Effects/RemoveTip";
     public const string Digit = "UI/Digit";
+    public const string ScoreDigit = "UI/ScoreDigit";
     public const string Spark = "Effects/Spark";
     public const string Gray = "Effects/Gray";
 
@@ -41,6 +42,7 @@ public static class EffectTemplates
         library.Register(ClearBurst, ClearBurstEffect);
         library.Register(RemoveTip, scene => Ui.Image(scene, "RemoveTip", null, Vector2.Zero, new Vector2(BoardLayout.CellSize, BoardLayout.CellSize), null).Node);
         library.Register(Digit, scene => Ui.Image(scene, "Digit", null, Vector2.Zero, new Vector2(58, 96), null).Node);
+        library.Register(ScoreDigit, scene => Ui.Image(scene, "Digit", null, Vector2.Zero, new Vector2(58, 96), null).Themed(ThemeColours.Ink).Node);
     }
 
     /// <summary>

@@ -18,5 +18,6 @@ public static class GameTemplates
         library.Register(GameController.TemplatePrefix + "BestRecordPanel", RecordsPanelTemplate.Build);
         library.Register(GameController.TemplatePrefix + "GameOver", GameOverTemplate.Build);
         IntroTemplates.RegisterAll(library);
+        DialogTemplates.RegisterAll(library);
     }
 }

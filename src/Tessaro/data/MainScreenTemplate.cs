@@ -10,16 +10,16 @@ public static class MainScreenTemplate
     {
         var root = Ui.Stretched(scene, "MainScreen", null);
         var main = root.AddComponent<MainScreen>();
-        Ui.Image(scene, "Background", root, Vector2.Zero, Vector2.Zero, PanelArt.Background).Node.StretchToParent();
+        Ui.Background(scene, root);
         BuildLogo(scene, root);
-        Ui.Text(scene, "txt-Title", root, new Vector2(0, 310), new Vector2(640, 140), "Tessaro", 120f, Palette.Ink, bold: true);
-        Ui.Text(scene, "txt-Subtitle", root, new Vector2(0, 225), new Vector2(640, 50), "Fill a row or a column to clear it", 30f, Palette.InkSoft);
-        ModeButton(scene, root, "btn-Classic", 100, "Classic", 0).onClick += main.OnPlayClassicButtonPressed;
-        ModeButton(scene, root, "btn-Timer", -20, "Timer", 1).onClick += main.OnPlayTimerButtonPressed;
-        ModeButton(scene, root, "btn-Hexa", -140, "Hexa", 2).onClick += main.OnPlayHexaButtonPressed;
-        ModeButton(scene, root, "btn-Plus", -260, "Plus", 3).onClick += main.OnPlayPlusButtonPressed;
-        ModeButton(scene, root, "btn-Bomb", -380, "Bomb", 4).onClick += main.OnPlayBombPressed;
-        Ui.Button(scene, "btn-Settings", root, new Vector2(300, 580), new Vector2(60, 60), PanelArt.Gear, Color4.White).onClick += main.EnableSettingsMenu;
+        Ui.Text(scene, "txt-Title", root, new Vector2(0, 310), new Vector2(640, 140), "game.name", 120f, Palette.Ink, bold: true).Themed(ThemeColours.Ink);
+        Ui.Text(scene, "txt-Subtitle", root, new Vector2(0, 225), new Vector2(640, 50), "main.subtitle", 30f, Palette.InkSoft).Themed(ThemeColours.InkSoft);
+        ModeButton(scene, root, "btn-Classic", 100, "mode.classic", 0).onClick += main.OnPlayClassicButtonPressed;
+        ModeButton(scene, root, "btn-Timer", -20, "mode.timer", 1).onClick += main.OnPlayTimerButtonPressed;
+        ModeButton(scene, root, "btn-Hexa", -140, "mode.hexa", 2).onClick += main.OnPlayHexaButtonPressed;
+        ModeButton(scene, root, "btn-Plus", -260, "mode.plus", 3).onClick += main.OnPlayPlusButtonPressed;
+        ModeButton(scene, root, "btn-Bomb", -380, "mode.bomb", 4).onClick += main.OnPlayBombPressed;
+        Ui.Button(scene, "btn-Settings", root, new Vector2(300, 580), new Vector2(60, 60), PanelArt.Gear, Color4.White).Themed(ThemeColours.Icon).onClick += main.OnSettingsButtonPressed;
         return root;
     }
 

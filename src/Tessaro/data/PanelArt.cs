@@ -47,7 +47,7 @@ public static class PanelArt
         new RoundedRectShape(new UnitRect(0.25f, 0.76f, 0.5f, 0.14f), Palette.Accent.Darker(0.2f), 0.4f),
     });
 
-    /// <summary>Eight square teeth around a ring with a hole.</summary>
+    /// <summary>Eight square teeth around a ring, in white: the theme tints it.</summary>
     private static PictureShape[] GearShapes()
     {
         var shapes = new List<PictureShape>();
@@ -57,10 +57,10 @@ public static class PanelArt
             var (dx, dy) = (MathF.Cos(angle), MathF.Sin(angle));
             var (px, py) = (-dy, dx);
             Vector2 At(float along, float across) => new(0.5f + dx * along + px * across, 0.5f + dy * along + py * across);
-            shapes.Add(new PolygonShape(new[] { At(0.28f, -0.09f), At(0.47f, -0.07f), At(0.47f, 0.07f), At(0.28f, 0.09f) }, Palette.InkSoft));
+            shapes.Add(new PolygonShape(new[] { At(0.28f, -0.09f), At(0.47f, -0.07f), At(0.47f, 0.07f), At(0.28f, 0.09f) }, Color4.White));
         }
-        shapes.Add(new EllipseShape(new UnitRect(0.16f, 0.16f, 0.68f, 0.68f), Palette.InkSoft));
-        shapes.Add(new EllipseShape(new UnitRect(0.36f, 0.36f, 0.28f, 0.28f), Palette.BackgroundTop));
+        // A ring, not a disc with a painted hole: the hole shows whatever lies under the gear.
+        shapes.Add(new OutlineShape(Shapes.Regular(32, 0.25f), Color4.White, 0.19f));
         return shapes.ToArray();
     }
 

@@ -43,7 +43,7 @@ public static class PlayScreenTemplate
     private static Node BuildStage(Scene scene, Node root)
     {
         // The background stays put under the stage: a shake moves only the content, so it uncovers nothing.
-        Ui.Image(scene, "Background", root, Vector2.Zero, Vector2.Zero, PanelArt.Background).Node.StretchToParent();
+        Ui.Background(scene, root);
         var stage = Ui.Stretched(scene, "Stage", root);
         var animator = stage.AddComponent<Animator>();
         foreach (var state in new[] { "Shake1", "Shake2" })
@@ -60,7 +60,7 @@ public static class PlayScreenTemplate
     private static void SquareBoard(Scene scene, Node stage)
     {
         var side = BoardLayout.SquareSize * BoardLayout.CellPitch + 20f;
-        var board = Ui.Image(scene, "Board", stage, BoardLayout.BoardCentre, new Vector2(side, side), PanelArt.BoardFrame).Node;
+        var board = Ui.Image(scene, "Board", stage, BoardLayout.BoardCentre, new Vector2(side, side), PanelArt.BoardFrame).Themed(ThemeColours.BoardFrame).Node;
         board.AddComponent<BlockManager>();
         var size = new Vector2(BoardLayout.CellSize, BoardLayout.CellSize);
         for (var row = 0; row < BoardLayout.SquareSize; row++)
@@ -73,7 +73,7 @@ public static class PlayScreenTemplate
     private static void HexBoard(Scene scene, Node stage)
     {
         var extent = BoardLayout.HexRadius * 16.8f;
-        var board = Ui.Image(scene, "Board", stage, BoardLayout.BoardCentre, new Vector2(extent, extent), PanelArt.HexBoardFrame).Node;
+        var board = Ui.Image(scene, "Board", stage, BoardLayout.BoardCentre, new Vector2(extent, extent), PanelArt.HexBoardFrame).Themed(ThemeColours.BoardFrame).Node;
         var manager = board.AddComponent<BlockManager>();
         var radius = BoardLayout.HexRadius - 2f;
         var size = new Vector2(radius * MathF.Sqrt(3f), radius * 2f);
@@ -115,7 +115,7 @@ public static class PlayScreenTemplate
         for (var slot = 0; slot < 3; slot++)
         {
             var position = new Vector2((slot - 1) * TraySlotSpacing, 0);
-            Ui.Image(scene, "objcontainer" + (slot + 1), container, position, TraySlotSize, PanelArt.TraySlot, raycastTarget: true);
+            Ui.Image(scene, "objcontainer" + (slot + 1), container, position, TraySlotSize, PanelArt.TraySlot, raycastTarget: true).Themed(ThemeColours.TraySlot);
         }
         tray.blockContainer = container;
         tray.DefaultAnchoredPos = Vector2.Zero;
@@ -152,15 +152,17 @@ public static class PlayScreenTemplate
 
     private static void BuildUndo(Scene scene, Node root, GamePlay play)
     {
-        play.btnUndo = Ui.Button(scene, "btn-Undo", root, new Vector2(-270, -592), new Vector2(140, 64), PanelArt.RoundedPanel("undo", Palette.InkSoft, 0.5f, new Vector2(140, 64)), Color4.White, "Undo", 32f);
+        play.btnUndo = Ui.Button(scene, "btn-Undo", root, new Vector2(-270, -592), new Vector2(140, 64), PanelArt.RoundedPanel("undo", Palette.InkSoft, 0.5f, new Vector2(140, 64)), Color4.White, "play.undo", 32f);
         play.btnUndo.onClick += play.OnUndoButtonPressed;
+        var menu = Ui.Button(scene, "btn-Menu", root, new Vector2(290, -592), new Vector2(64, 64), SettingsArt.MenuBars, Color4.White).Themed(ThemeColours.Icon);
+        menu.onClick += play.ShowGamePlayMenu;
     }
 
     private static void BuildHelp(Scene scene, Node root, GamePlay play)
     {
         var help = Ui.Node(scene, "HelpObj", root, new Vector2(0, -275), new Vector2(560, 56));
         Ui.Image(scene, "Back", help, Vector2.Zero, new Vector2(560, 56), PanelArt.PillOf(new Vector2(560, 56)), Palette.Ink.WithAlpha(0.85f));
-        Ui.Text(scene, "txt-Help", help, Vector2.Zero, new Vector2(540, 50), "↑ Drag a piece onto the board", 28f, Color4.White, bold: true);
+        Ui.Text(scene, "txt-Help", help, Vector2.Zero, new Vector2(540, 50), "play.help", 28f, Color4.White, bold: true);
         help.SetActive(false);
         play.HelpObj = help;
     }
@@ -185,7 +187,7 @@ public static class PlayScreenTemplate
     {
         var templates = Ui.Node(scene, "Templates", root, Vector2.Zero, Vector2.Zero);
         play.blockRemoveTipPrefab = Hidden(scene.Templates.Instantiate(EffectTemplates.RemoveTip, templates), "blockRemoveTip");
-        play.numberPrefab = Hidden(scene.Templates.Instantiate(EffectTemplates.Digit, templates), "number");
+        play.numberPrefab = Hidden(scene.Templates.Instantiate(EffectTemplates.ScoreDigit, templates), "number");
     }
 
     private static Node Hidden(Node node, string name)

@@ -17,8 +17,8 @@ public static class RecordsPanelTemplate
         var content = Ui.Node(scene, "Content", root, new Vector2(0, 60), new Vector2(600, 760));
         panel.Content = content;
         panel.Light = Ui.Image(scene, "Light", content, new Vector2(0, 250), new Vector2(520, 520), Rays, Palette.Accent.WithAlpha(0.35f)).Node;
-        Ui.Image(scene, "Card", content, Vector2.Zero, new Vector2(600, 760), PanelArt.RoundedPanel("card", Color4.White, 0.08f, new Vector2(600, 760)));
-        Ui.Text(scene, "txt-Title", content, new Vector2(0, 300), new Vector2(560, 80), "Best scores", 54f, Palette.Ink, bold: true);
+        Ui.Image(scene, "Card", content, Vector2.Zero, new Vector2(600, 760), PanelArt.RoundedPanel("card", Color4.White, 0.08f, new Vector2(600, 760))).Themed(ThemeColours.Card);
+        Ui.Text(scene, "txt-Title", content, new Vector2(0, 300), new Vector2(560, 80), "records.title", 54f, Palette.Ink, bold: true).Themed(ThemeColours.Ink);
         Ui.Image(scene, "img-Trophy", content, new Vector2(0, 210), new Vector2(90, 90), PanelArt.Trophy);
         panel.DayRow = Row(scene, content, 80, BestType.Day);
         panel.WeekRow = Row(scene, content, -30, BestType.Week);
@@ -35,8 +35,8 @@ public static class RecordsPanelTemplate
 
     private static Node Row(Scene scene, Node content, float y, BestType type)
     {
-        Ui.Image(scene, "RowBack-" + type, content, new Vector2(0, y), new Vector2(520, 92), PanelArt.RoundedPanel("row", Palette.EmptyLight, 0.3f, new Vector2(520, 92)));
-        Ui.Text(scene, "txt-" + type, content, new Vector2(-130, y), new Vector2(240, 60), DateTimeManager.GetBestTypeName(type), 36f, Palette.InkSoft, bold: true, align: TextAlign.Left);
+        Ui.Image(scene, "RowBack-" + type, content, new Vector2(0, y), new Vector2(520, 92), PanelArt.RoundedPanel("row", Palette.EmptyLight, 0.3f, new Vector2(520, 92))).Themed(ThemeColours.Row);
+        Ui.Text(scene, "txt-" + type, content, new Vector2(-130, y), new Vector2(240, 60), DateTimeManager.GetBestTypeKey(type), 36f, Palette.InkSoft, bold: true, align: TextAlign.Left).Themed(ThemeColours.RowInk);
         return Ui.Node(scene, "Row-" + type, content, new Vector2(130, y), new Vector2(240, 60));
     }
 

@@ -40,7 +40,11 @@ public static class Ui
         string text, float fontSize, Color4 colour, bool bold = false, TextAlign align = TextAlign.Center)
     {
         var label = Node(scene, name, parent, position, size).AddComponent<Text>();
-        label.text = text;
+        // A key of the language tables becomes that key's text, kept in the current language.
+        if (Language.IsKey(text))
+            LocalizedText.Attach(label, text);
+        else
+            label.text = text;
         label.fontSize = fontSize;
         label.color = colour;
         label.bold = bold;
@@ -57,5 +61,39 @@ public static class Ui
         if (label is not null)
             Text(scene, "Label", image.Node, Vector2.Zero, size, label, fontSize, labelColour ?? Color4.White, bold: true);
         return button;
+    }
+
+    /// <summary>Tints the image with the theme, now and whenever the theme changes.</summary>
+    public static Image Themed(this Image image, ThemePair colours)
+    {
+        // Added with its colours, so that its first steps already tint.
+        var tint = image.Node.GetComponent<ThemeSpriteHandler>() ?? image.Node.AddComponent(new ThemeSpriteHandler { ThemeColors = colours.AsList() });
+        tint.ThemeColors = colours.AsList();
+        tint.Refresh();
+        return image;
+    }
+
+    /// <summary>Colours the text with the theme, now and whenever the theme changes.</summary>
+    public static Text Themed(this Text text, ThemePair colours)
+    {
+        var tint = text.Node.GetComponent<ThemeTextHandler>() ?? text.Node.AddComponent(new ThemeTextHandler { ThemeColors = colours.AsList() });
+        tint.ThemeColors = colours.AsList();
+        tint.Refresh();
+        return text;
+    }
+
+    /// <summary>Tints the button's picture with the theme.</summary>
+    public static Button Themed(this Button button, ThemePair colours)
+    {
+        button.Node.GetComponent<Image>()?.Themed(colours);
+        return button;
+    }
+
+    /// <summary>The screen's full background picture, tinted with the theme.</summary>
+    public static Image Background(Scene scene, Node parent)
+    {
+        var image = Image(scene, "Background", parent, Vector2.Zero, Vector2.Zero, PanelArt.Background).Themed(ThemeColours.Background);
+        image.Node.StretchToParent();
+        return image;
     }
 }

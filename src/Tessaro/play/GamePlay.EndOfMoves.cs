@@ -87,7 +87,9 @@ public sealed partial class GamePlay
             return;
         GameOverReason.SetActive(true);
         var label = GameOverReason.ChildCount > 1 ? GameOverReason.GetChild(1).GetComponent<Text>() : null;
-        if (label is not null)
+        if (Language.ReasonKey(reason) is { } key)
+            LocalizedText.Show(label, key);
+        else if (label is not null)
             label.text = reason;
         GameOverReason.GetComponent<Animator>()?.Play("Open-GameOverReasonContainer");
     }

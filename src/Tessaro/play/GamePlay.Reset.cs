@@ -10,6 +10,10 @@ public sealed partial class GamePlay
             txtScore.text = "0";
         SetNumber(0);
         SetComboFlame(false);
+        // A game-over sequence still in flight belongs to the game being dropped: it must not end the new one.
+        StopSequence(nameof(LoadGameOver));
+        GameOverReason?.SetActive(false);
+        DestroyGrayEffect(true);
         gameOverRunning = false;
         SetBestTip();
     }

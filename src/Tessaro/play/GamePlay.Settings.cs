@@ -15,6 +15,16 @@ public sealed partial class GamePlay
 
     public void DisableSettingsMenu() => SettingsContent.instance?.settings_gameplay?.SetActive(false);
 
+    /// <summary>The menu button: shows the play screen's slide-in menu.</summary>
+    public void ShowGamePlayMenu()
+    {
+        var menu = SettingsContent.instance?.settings_gameplay;
+        if (menu is null)
+            return;
+        SettingsContent.instance!.Node.SetAsLastSibling();
+        menu.GetComponent<Settings>()?.OnMenuButtonPressed();
+    }
+
     /// <summary>The settings button: opens the play screen's settings panel and pauses the game.</summary>
     public void ShowSettingsPanel()
     {
@@ -25,7 +35,7 @@ public sealed partial class GamePlay
         panel.SetActive(true);
         panel.GetComponent<Animator>()?.Play("Open-Settings");
         if (GameController.instance?.PeekWindow() is { Name: "GamePlay" })
-            TogglePauseGame(true, panel);
+            PlayPause.Take(NewSettings.PauseOwner);
         GameController.instance?.PushWindow(panel);
     }
 }

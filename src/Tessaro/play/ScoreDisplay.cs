@@ -78,6 +78,6 @@ public sealed class ScoreDisplay
     public void ShowBestTypeName(BestType type)
     {
         if (txt_BestType is not null)
-            txt_BestType.text = DateTimeManager.GetBestTypeName(type);
+            LocalizedText.Show(txt_BestType, DateTimeManager.GetBestTypeKey(type));
     }
 }

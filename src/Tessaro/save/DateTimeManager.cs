@@ -112,6 +112,16 @@ public sealed class DateTimeManager : Component
         return next.type;
     }
 
+    /// <summary>The key of the record's drawn name in the language tables; empty for none.</summary>
+    public static string GetBestTypeKey(BestType t) => t switch
+    {
+        BestType.ALL => "best.all",
+        BestType.Day => "best.day",
+        BestType.Week => "best.week",
+        BestType.Month => "best.month",
+        _ => "",
+    };
+
     public static string GetBestTypeName(BestType t) => t switch
     {
         BestType.ALL => "历史最佳",

@@ -40,7 +40,14 @@ public sealed class GameDataManager : Component
 
     protected override void OnEnable() => GameDoc = GameDocument.CreateFresh();
 
-    protected override void Start() => Invoke(CheckForLastStatus, ResumeCheckDelay);
+    protected override void Start() => Invoke(CheckSavedGame, ResumeCheckDelay);
+
+    /// <summary>The saved-game check of a launch, then the review request for a returning player.</summary>
+    private void CheckSavedGame()
+    {
+        CheckForLastStatus();
+        ShowInitialContent();
+    }
 
     /// <summary>Records a cell's colour, updating its element when the cell has one already.</summary>
     public XmlElement createBlockElement(int rowId, int columnId, int blockColorName) => DocumentWrites.SetCell(GameDoc, rowId, columnId, blockColorName);
@@ -146,6 +153,9 @@ public sealed class GameDataManager : Component
     /// <summary>Opens the review dialog for a returning player who has not reviewed yet.</summary>
     public void ShowInitialContent()
     {
+        // Asking for a review with nowhere to send the player would only come back every day.
+        if (!UrlOpener.IsOpenable(Constants.PlayStoreURL))
+            return;
         if (!ActivingLastSession && Store.GetInt(PrefKeys.HasReviewedApp, 0) == 0 && DateTimeManager.lastOpenedDays > 0)
             GameController.instance?.SpawnUIScreen("ReviewScreen", true);
     }

@@ -58,7 +58,17 @@ public sealed class AudioManager : Component
         AppWide.Claim(ref GameSession.Current.Audio, this);
     }
 
-    protected override void OnEnable()
+    protected override void OnEnable() => ReadSwitches();
+
+    /// <summary>Reads the three switches again (after every entry was deleted) and tells the music.</summary>
+    public void ReloadFromStore()
+    {
+        ReadSwitches();
+        GameSession.Current.SoundChanged?.Invoke(isSoundEnabled);
+        GameSession.Current.MusicChanged?.Invoke(isMusicEnabled);
+    }
+
+    private void ReadSwitches()
     {
         isSoundEnabled = Scene.Store.GetInt(PrefKeys.IsSoundEnabled, 0) == 0;
         isMusicEnabled = Scene.Store.GetInt(PrefKeys.IsMusicEnabled, 0) == 0;

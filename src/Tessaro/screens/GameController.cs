@@ -75,6 +75,17 @@ public sealed class GameController : Component
         return top;
     }
 
+    /// <summary>Takes a node off the stack wherever it lies; the node itself is not touched.</summary>
+    public void RemoveFromStack(Node node)
+    {
+        if (!WindowStack.Contains(node))
+            return;
+        var kept = WindowStack.Where(n => !ReferenceEquals(n, node)).Reverse().ToList();
+        WindowStack.Clear();
+        foreach (var entry in kept)
+            WindowStack.Push(entry);
+    }
+
     public Node? PeekWindow() => WindowStack.Count == 0 ? null : WindowStack.Peek();
 
     public void OnCloseButtonPressed() => OnBackButtonPressed();
@@ -152,8 +163,17 @@ public sealed class GameController : Component
         WindowStack.Pop();
         // Nothing of the finished game stays: the play screen and any screen opened over it (the records).
         while (WindowStack.Count > 0)
-            WindowStack.Pop().Destroy();
+            DropLeftover(WindowStack.Pop());
         SpawnUIScreen("MainScreen", true);
+    }
+
+    /// <summary>The settings holder's menus serve every play screen: they are hidden, never destroyed.</summary>
+    private static void DropLeftover(Node screen)
+    {
+        if (SettingsContent.instance is { } settings && ReferenceEquals(screen.Parent, settings.Node))
+            screen.SetActive(false);
+        else
+            screen.Destroy();
     }
 
     private static void RemoveScreen(Node screen)

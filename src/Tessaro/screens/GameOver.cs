@@ -161,9 +161,19 @@ public sealed class GameOver : Component
         GameDataManager.instance?.ResetGameData();
     }
 
-    public void OnShareButtonPressed() => AcceptPress();
+    /// <summary>Saves a picture of the score card to the data folder.</summary>
+    public void OnShareButtonPressed()
+    {
+        if (AcceptPress())
+            ScoreCardShare.Save(Scene, gameOverScoreContent?.FindChild("Card"));
+    }
 
-    public void OnLeaderboardButtonPressed() => AcceptPress();
+    /// <summary>Opens the records panel over the score.</summary>
+    public void OnLeaderboardButtonPressed()
+    {
+        if (AcceptPress())
+            GameController.instance?.SpawnUIScreen("BestRecordPanel", true);
+    }
 
     /// <summary>The score step: the full-screen video every second time, then the record or normal display.</summary>
     public IEnumerator ShowScore(bool isComeBacked)

@@ -95,7 +95,7 @@ public sealed class GameOverNormalScore : GameOverScoreDisplay
             return;
         var best = records.GetCurBestType(out var bestScore);
         if (txt_BestTip is not null)
-            txt_BestTip.text = DateTimeManager.GetBestTypeName(best);
+            LocalizedText.Show(txt_BestTip, DateTimeManager.GetBestTypeKey(best));
         if (txt_BestScore is not null)
             txt_BestScore.text = bestScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }

@@ -153,6 +153,13 @@ public sealed class MainScreen : Component
         settings.Node.SetAsLastSibling();
     }
 
+    /// <summary>The gear: shows the main screen's menu and slides it in.</summary>
+    public void OnSettingsButtonPressed()
+    {
+        EnableSettingsMenu();
+        SettingsContent.instance?.settings_main?.GetComponent<Settings>()?.OnMenuButtonPressed();
+    }
+
     public void DisableSettingsMenu() => SettingsContent.instance?.settings_main?.SetActive(false);
 
     private void OpenOrIntro(string flag, string intro)

@@ -2,13 +2,149 @@ using Tessaro.Engine;
 
 namespace Tessaro;
 
-/// <summary>The play screen's settings panel. Stand-in until the settings menus are built.</summary>
+/// <summary>
+/// The play screen's settings panel "Settings-Screen-GamePlay-New": music, sound and vibration, the
+/// theme switch, the language sub-panel, restart and home. Opened by the play screen's gear, which
+/// pauses the game under this panel's hold; closing releases it.
+/// </summary>
 public sealed class NewSettings : Component
 {
-    /// <summary>Hides the panel and releases the time bar's hold that opening it took.</summary>
+    public const string NodeName = "Settings-Screen-GamePlay-New";
+    public const string PauseOwner = NodeName;
+
+    public Image? MenuMusicImage { get; set; }
+
+    public Image? MenuAudioImage { get; set; }
+
+    public Image? MenuShakeImage { get; set; }
+
+    /// <summary>Element 0 shows off, element 1 on.</summary>
+    public Picture?[] MenuMusicSprite { get; set; } = new Picture?[2];
+
+    public Picture?[] MenuAudioSprite { get; set; } = new Picture?[2];
+
+    public Picture?[] MenuShakeSprite { get; set; } = new Picture?[2];
+
+    public bool isMusicEnabled { get; set; }
+
+    public bool isSoundEnabled { get; set; }
+
+    public bool isShakeEnabled { get; set; }
+
+    /// <summary>The language sub-panel.</summary>
+    public Node? LanguagePanel { get; set; }
+
+    protected override void OnEnable()
+    {
+        LanguagePanel?.SetActive(false);
+        Invoke(initMusicStatus, 0.1);
+    }
+
+    public void OnMenuButtonPressed()
+    {
+        if (!ButtonPress.Accept(1.0f))
+            return;
+        GameController.instance?.OnBackButtonPressed();
+    }
+
+    /// <summary>Called by the back handler: plays the closing animation and gives back the pause.</summary>
     public void CloseMenu()
     {
-        GamePlay.instance?.TogglePauseGame(false, Node);
-        Node.SetActive(false);
+        if (Node.GetComponent<Animator>()?.Play("Close-Settings") != true)
+            SetSettingDisable();
+        PlayPause.Release(PauseOwner);
+    }
+
+    public void SetSettingDisable() => Node.SetActive(false);
+
+    /// <summary>A new game on the same screen: the panel closes, the board, tray and stored game go.</summary>
+    public void OnRestartButtonPressed()
+    {
+        if (!ButtonPress.Accept())
+            return;
+        GameController.instance?.OnBackButtonPressed();
+        BlockTrayManager.instance?.ResetGame();
+        GameDataManager.instance?.ResetGameData();
+        AdvertisementCtrl.instance?.PlayResetGameAd();
+    }
+
+    /// <summary>Home asks first: leaving discards the game.</summary>
+    public void OnHomeButtonPressed()
+    {
+        if (!ButtonPress.Accept())
+            return;
+        GameController.instance?.OnBackButtonPressed();
+        GameController.instance?.SpawnUIScreen("QuitconfirmPlay", true);
+    }
+
+    public void initMusicStatus()
+    {
+        isMusicEnabled = AudioManager.isMusicEnabled;
+        isSoundEnabled = AudioManager.isSoundEnabled;
+        isShakeEnabled = AudioManager.isShakeEnabled;
+        SetMusicSprite();
+        SetAudioSprite();
+        SetShakeSprite();
+    }
+
+    public void SetMusicSprite() => Show(MenuMusicImage, MenuMusicSprite, isMusicEnabled);
+
+    public void SetShakeSprite() => Show(MenuShakeImage, MenuShakeSprite, isShakeEnabled);
+
+    public void SetAudioSprite()
+    {
+        Show(MenuAudioImage, MenuAudioSprite, isSoundEnabled);
+        MenuAudioImage?.SetNativeSize();
+    }
+
+    public void OnMusicStatusChanged()
+    {
+        isMusicEnabled = !isMusicEnabled;
+        ButtonPress.Click();
+        AudioManager.instance?.ToggleMusicStatus(isMusicEnabled);
+        SetMusicSprite();
+    }
+
+    /// <summary>The click plays before the switch: turning sound on is silent, turning it off is heard.</summary>
+    public void OnAudioStatusChanged()
+    {
+        isSoundEnabled = !isSoundEnabled;
+        ButtonPress.Click();
+        AudioManager.instance?.ToggleSoundStatus(isSoundEnabled);
+        SetAudioSprite();
+    }
+
+    public void OnShakeStatusChanged()
+    {
+        isShakeEnabled = !isShakeEnabled;
+        ButtonPress.Click();
+        AudioManager.instance?.ToggleShakeStatus(isShakeEnabled);
+        SetShakeSprite();
+    }
+
+    public void OnLanguageSelectClick()
+    {
+        ButtonPress.Click();
+        LanguagePanel?.SetActive(true);
+        Node.GetComponent<Animator>()?.Play("Open-Settings-Language");
+    }
+
+    public void LanguagePanelClose()
+    {
+        ButtonPress.Click();
+        if (Node.GetComponent<Animator>()?.Play("Close-Settings-Language") != true)
+            LanguagePanel?.SetActive(false);
+    }
+
+    public void OnEmailSelectClick() => ButtonPress.Click();
+
+    public void OnRateClick() => ButtonPress.Click();
+
+    public void OnAboutClick() => ButtonPress.Click();
+
+    private static void Show(Image? image, Picture?[] pair, bool on)
+    {
+        if (image is not null && pair.Length >= 2)
+            image.sprite = pair[on ? 1 : 0];
     }
 }

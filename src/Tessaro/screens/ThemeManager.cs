@@ -2,19 +2,73 @@ using Tessaro.Engine;
 
 namespace Tessaro;
 
-/// <summary>The light or dark theme. Stand-in until themes are built: the theme never changes.</summary>
+/// <summary>The light or dark theme, stored inverted under "isDarkTheme" (0 = dark).</summary>
 public sealed class ThemeManager : Component
 {
-    /// <summary>Raised when the theme changes; the board and play screen subscribe while active.</summary>
+    /// <summary>Raised with the new theme (true = dark); the tint components recolour on it.</summary>
+    public static event Action<bool>? OnThemeChangedEvent
+    {
+        add => GameSession.Current.ThemeChangedTo += value;
+        remove => GameSession.Current.ThemeChangedTo -= value;
+    }
+
+    /// <summary>Raised alongside <see cref="OnThemeChangedEvent"/>; the board and play screen subscribe while active.</summary>
     public static event Action? OnThemeChanged
     {
         add => GameSession.Current.ThemeChanged += value;
         remove => GameSession.Current.ThemeChanged -= value;
     }
 
+    /// <summary>The theme when nothing is stored: light unless the scene sets it.</summary>
+    public bool isDarkTheme { get; set; }
+
     public static ThemeManager? instance => GameSession.Current.Theme is { IsAlive: true } theme ? theme : null;
 
-    protected override void Awake() => GameSession.Current.Theme ??= this;
+    /// <summary>Whether the dark theme shows now (light without a theme service).</summary>
+    public static bool IsDark => instance?.isDarkTheme ?? false;
 
-    internal static void RaiseThemeChanged() => GameSession.Current.ThemeChanged?.Invoke();
+    protected override void Awake()
+    {
+        if (instance is { } first && !ReferenceEquals(first, this))
+        {
+            Node.Destroy();
+            return;
+        }
+        GameSession.Current.Theme = this;
+    }
+
+    protected override void OnEnable()
+    {
+        isDarkTheme = StoredIsDark(Scene.Store, isDarkTheme);
+        if (!isDarkTheme)
+            GameSession.Current.ThemeChangedTo?.Invoke(false);
+    }
+
+    public void ToggleThemeStatus(bool state)
+    {
+        isDarkTheme = state;
+        Scene.Store.SetInt(PrefKeys.IsDarkTheme, state ? 0 : 1);
+        RaiseThemeChanged();
+    }
+
+    /// <summary>Reads the stored theme again without storing anything (after every entry was deleted).</summary>
+    public void ReloadFromStore(bool constructedIsDark = false)
+    {
+        var dark = StoredIsDark(Scene.Store, constructedIsDark);
+        if (dark == isDarkTheme)
+            return;
+        isDarkTheme = dark;
+        RaiseThemeChanged();
+    }
+
+    /// <summary>The stored theme; a missing key keeps <paramref name="whenMissing"/>.</summary>
+    public static bool StoredIsDark(IPreferenceStore store, bool whenMissing) =>
+        store.GetInt(PrefKeys.IsDarkTheme, whenMissing ? 0 : 1) == 0;
+
+    internal static void RaiseThemeChanged()
+    {
+        var session = GameSession.Current;
+        session.ThemeChangedTo?.Invoke(IsDark);
+        session.ThemeChanged?.Invoke();
+    }
 }

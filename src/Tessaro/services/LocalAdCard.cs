@@ -28,9 +28,7 @@ internal static class LocalAdCard
     public static void ShowCountdown(Node card, double left, double total, bool rewarded)
     {
         var seconds = Math.Max(0, (int)Math.Ceiling(left)).ToString(CultureInfo.InvariantCulture);
-        var text = card.Find("Card/txt-Countdown")?.GetComponent<Text>();
-        if (text is not null)
-            text.text = rewarded ? $"Reward in {seconds} s" : $"Closes in {seconds} s";
+        LocalizedText.Show(card.Find("Card/txt-Countdown")?.GetComponent<Text>(), rewarded ? "ad.rewardin" : "ad.closesin", seconds);
         var bar = card.Find("Card/Bar")?.GetComponent<Image>();
         if (bar is not null)
             bar.fillAmount = (float)(1 - left / total);

@@ -41,7 +41,7 @@ public sealed class LocalAdProvider : Component, IAdProvider
         if (IsShowing)
             return;
         // The local splash is always ready at once, well inside the give-up time.
-        StartSequence(RunCard("Tessaro", "Place. Clear. Repeat.", Math.Min(SplashSeconds, giveUpSeconds), rewarded: false), "ad");
+        StartSequence(RunCard("game.name", "ad.splash", Math.Min(SplashSeconds, giveUpSeconds), rewarded: false), "ad");
     }
 
     public void ShowRewarded(string slot, Action<RewardOutcome> answer)
@@ -56,14 +56,14 @@ public sealed class LocalAdProvider : Component, IAdProvider
         }
         CloseCard();
         pendingAnswer = answer;
-        StartSequence(RunCard("Advertisement", "Watch to the end to revive", RewardedSeconds, rewarded: true), "ad");
+        StartSequence(RunCard("ad.title", "ad.reward", RewardedSeconds, rewarded: true), "ad");
     }
 
     public void ShowFullScreen(string slot)
     {
         if (IsShowing)
             return;
-        StartSequence(RunCard("Advertisement", "Thanks for playing", FullScreenSeconds, rewarded: false), "ad");
+        StartSequence(RunCard("ad.title", "ad.thanks", FullScreenSeconds, rewarded: false), "ad");
     }
 
     /// <summary>The close button: a rewarded video closed before its end grants nothing.</summary>

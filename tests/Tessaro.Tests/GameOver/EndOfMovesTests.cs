@@ -52,7 +52,7 @@ public class EndOfMovesTests
         game.RunUntil(() => banner.ActiveSelf, 1, "the reason shows");
         var shownAt = game.Time;
 
-        Assert.Equal("游戏结束", banner.GetChild(1).GetComponent<Text>()!.text);
+        Assert.Equal(Language.Get("reason.nomoves"), banner.GetChild(1).GetComponent<Text>()!.text);
         var grey = Play.Node.Find("Stage/Effects")!.Children.Count(n => n.Name == "overGrayEffect(Clone)" && n.ActiveSelf);
         Assert.Equal(game.FilledCells().Count(), grey);
         Assert.False(game.Store.HasKey(PrefKeys.GameData));
@@ -82,7 +82,7 @@ public class EndOfMovesTests
 
         game.Advance(0.5);
         Play.StartSequence(Play.LoadGameOver("another reason"));
-        Assert.Equal(GamePlay.NoMovesReason, banner.GetChild(1).GetComponent<Text>()!.text);
+        Assert.Equal(Language.Get("reason.nomoves"), banner.GetChild(1).GetComponent<Text>()!.text);
         game.Advance(GamePlay.ReasonSeconds + 0.5);
 
         Assert.Single(game.Canvas.Children, n => n.Name == "GameOver");

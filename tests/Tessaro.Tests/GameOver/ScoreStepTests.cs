@@ -114,7 +114,7 @@ public class ScoreStepTests
         var best = over.gameOverScoreContent!.FindChild("BestScore")!;
         Assert.True(best.ActiveSelf, why);
         Assert.False(over.gameOverScoreContent.FindChild("NormalScore")!.ActiveSelf, why);
-        Assert.Equal("badge-" + badge, best.GetComponent<GameOverBestScore>()!.img_BestTip!.sprite!.Name);
+        Assert.Equal(PlayScreenHud.BestBadge(badge).Name, best.GetComponent<GameOverBestScore>()!.img_BestTip!.sprite!.Name);
         Assert.Equal(Play.Score, best.GetComponent<GameOverBestScore>()!.CurScore);
     }
 
@@ -134,7 +134,7 @@ public class ScoreStepTests
         Assert.True(normal.ActiveSelf);
         Assert.False(over.gameOverScoreContent.FindChild("BestScore")!.ActiveSelf);
         var display = normal.GetComponent<GameOverNormalScore>()!;
-        Assert.Equal("今日最佳", display.txt_BestTip!.text);
+        Assert.Equal(Language.Get("best.day"), display.txt_BestTip!.text);
         Assert.Equal("300", display.txt_BestScore!.text);
         Assert.Equal(Play.Score, display.CurScore);
     }

@@ -95,7 +95,8 @@ public sealed class BombModeTests
         AnyMove(game);
 
         Assert.True(Play.IsGameOverRunning);
-        Assert.Equal(GamePlay.BombReason, Play.GameOverReason!.GetChild(1).GetComponent<Text>()!.text);
+        // The banner draws the reason in the player's language; the log keeps it as it is.
+        Assert.Equal(Language.Get(Language.ReasonKey(GamePlay.BombReason)!), Play.GameOverReason!.GetChild(1).GetComponent<Text>()!.text);
         Assert.Single(game.Log.Lines, l => l == (LogLevel.Info, "game over: \"Bomb counter was over!\""));
         Assert.Empty(Bombs);
         Assert.Null(Label(game, row, column));

@@ -135,7 +135,8 @@ public sealed class TimerModeTests
 
         Assert.Equal(0, Play.TimerValue);
         Assert.Equal(0f, Bar.Width);
-        Assert.Equal(GamePlay.TimeOutReason, Play.GameOverReason!.GetChild(1).GetComponent<Text>()!.text);
+        // The banner draws the reason in the player's language; the log keeps it as it is.
+        Assert.Equal(Language.Get(Language.ReasonKey(GamePlay.TimeOutReason)!), Play.GameOverReason!.GetChild(1).GetComponent<Text>()!.text);
         Assert.Single(game.Log.Lines, l => l == (LogLevel.Info, "game over: \"Time bar was over!\""));
         Assert.Equal("", game.Store.GetString(PrefKeys.GameData, ""));
     }

@@ -50,7 +50,7 @@ public class RecordsTests
         var game = HeadlessGame.StartPlaying(store);
         var banner = Screen.Node.Find("Popups/BreakRecord")!;
         Assert.Equal("50", Screen.txtBestScore!.text);
-        Assert.Equal("今日最佳", Screen.txt_BestType!.text);
+        Assert.Equal(Language.Get("best.day"), Screen.txt_BestType!.text);
 
         ClearRowFrom(game, 50, 0);
 
@@ -59,7 +59,7 @@ public class RecordsTests
         Assert.Same(GameAddNumberManager.instance!.bestTipSprite[(int)BestType.Day], GameAddNumberManager.instance.Img_BestType!.sprite);
         Assert.Equal(1, BreakSounds(game));
         Assert.Equal("80", Screen.txtBestScore.text);
-        Assert.Equal("本周最佳", Screen.txt_BestType.text);
+        Assert.Equal(Language.Get("best.week"), Screen.txt_BestType.text);
 
         game.Advance(2);
         Assert.False(banner.ActiveSelf);
@@ -79,7 +79,7 @@ public class RecordsTests
         Assert.Same(GameAddNumberManager.instance.bestTipSprite[(int)BestType.Week], GameAddNumberManager.instance.Img_BestType.sprite);
         Assert.Equal(2, BreakSounds(game));
         Assert.Equal("120", Screen.txtBestScore.text);
-        Assert.Equal("本月最佳", Screen.txt_BestType.text);
+        Assert.Equal(Language.Get("best.month"), Screen.txt_BestType.text);
         Assert.Equal(200, store.GetInt(PrefKeys.AllBestScore));
     }
 

@@ -60,4 +60,28 @@ public class ScreenFlowTests
         Assert.Equal(new[] { "GamePlay" }, game.StackNames);
         Assert.Equal(1, PlayScreens(game));
     }
+
+    /// <summary>The settings panel is shared by every play screen: leaving a game with it open must not destroy it.</summary>
+    [Fact]
+    public void Home_from_the_final_score_with_the_settings_panel_open_leaves_the_panel_for_the_next_game()
+    {
+        var game = HeadlessGame.StartPlaying(NoAds);
+        game.MakeTheLastMove();
+        var panel = game.OpenPanel();
+        Assert.Equal(new[] { "GamePlay", NewSettings.NodeName }, game.StackNames);
+        game.RunUntil(() => EndOfGameHelpers.OverScreen() is not null, GamePlay.ReasonSeconds + 0.5, "the game-over screen opens");
+        game.Frame();
+        var over = EndOfGameHelpers.OverScreen()!;
+        game.TapNoThanks(over);
+        game.Advance(0.6);
+
+        game.Tap(over.Button("ScoreContent/btn-Home"));
+        game.Advance(MainScreen.AutoStartSeconds + 0.5);
+        Assert.Equal(new[] { "GamePlay" }, game.StackNames);
+
+        Assert.False(panel.IsDestroyed);
+        Assert.Same(panel, game.OpenPanel());
+        Assert.True(panel.ActiveInHierarchy);
+        Assert.Equal(new[] { "GamePlay", NewSettings.NodeName }, game.StackNames);
+    }
 }

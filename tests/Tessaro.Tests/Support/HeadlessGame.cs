@@ -14,6 +14,10 @@ public sealed class HeadlessGame
         Audio = new SilentAudio();
         Calendar = new FixedCalendar(now);
         var services = new SceneServices(Log, new SeededRandom(seed), store, Calendar, Audio, GameScene.CanvasSize, dataDirectory);
+        settings ??= GameSettings.Default;
+        // The machine's locale must not choose the language of a test.
+        if (ReferenceEquals(settings.Environment, GameSettings.SystemEnvironment))
+            settings = settings with { Environment = _ => null };
         Scene = createScene?.Invoke(services) ?? GameScene.Create(services, settings);
         Host = new HeadlessHost(Scene);
     }

@@ -55,8 +55,26 @@ public sealed class VirtualDisplay : IDisposable
     // X servers keep their sockets and lock files in the system's temporary folder.
     private static string SocketOf(int number) => System.IO.Path.Combine(System.IO.Path.GetTempPath(), ".X11-unix", $"X{number}");
 
-    private static bool LooksTaken(int number) =>
-        File.Exists(SocketOf(number)) || File.Exists(System.IO.Path.Combine(System.IO.Path.GetTempPath(), $".X{number}-lock"));
+    private static string LockOf(int number) => System.IO.Path.Combine(System.IO.Path.GetTempPath(), $".X{number}-lock");
+
+    /// <summary>
+    /// A number is taken while the server named in its lock file lives. A server killed outright leaves
+    /// its lock and socket behind; such a stale pair would otherwise use up every number for good.
+    /// </summary>
+    private static bool LooksTaken(int number)
+    {
+        if (!File.Exists(LockOf(number)))
+            return File.Exists(SocketOf(number));
+        try
+        {
+            var pid = int.Parse(File.ReadAllText(LockOf(number)).Trim(), System.Globalization.CultureInfo.InvariantCulture);
+            return Directory.Exists($"/proc/{pid}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or OverflowException)
+        {
+            return true;
+        }
+    }
 
     /// <summary>Starts Xvfb on the number; null if it quit (another server got there first).</summary>
     private static Process? TryStart(int number)
@@ -95,7 +113,10 @@ public sealed class VirtualDisplay : IDisposable
     {
         if (server is null)
             return;
-        ToolRunner.Kill(server);
+        // Asked to stop, the server removes its lock and socket; killed outright it would leave them.
+        ToolRunner.Run("kill", new[] { "-TERM", server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) }, TimeSpan.FromSeconds(5), null);
+        if (!server.WaitForExit(3000))
+            ToolRunner.Kill(server);
         server.Dispose();
     }
 }

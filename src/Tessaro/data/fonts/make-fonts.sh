@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Rebuilds Tessaro-Regular.otf and Tessaro-Bold.otf from chars.txt.
+# Rebuilds Tessaro-Regular.otf and Tessaro-Bold.otf from chars.txt, after adding
+# to chars.txt every character of the language tables.
 #
 # Source: Noto Sans CJK SC (Regular and Bold faces of the Debian package
 # fonts-noto-cjk), subset with fontTools (Debian package fonttools).
@@ -58,6 +59,29 @@ else:
     sys.exit(f"no face named {family!r} in {path}")
 PY
 }
+
+# chars.txt keeps every character it lists and gains every non-ASCII character
+# of the language tables (../texts/*.cs), so a new translation cannot miss a glyph.
+"$py" - ../texts/*.cs <<'PY'
+import re, sys
+with open("chars.txt", encoding="utf-8") as f:
+    kept = f.read()
+have = {c for c in kept if not c.isspace()}
+found = []
+for path in sys.argv[1:]:
+    with open(path, encoding="utf-8") as f:
+        for literal in re.findall(r'"((?:[^"\\]|\\.)*)"', f.read()):
+            for c in literal:
+                if ord(c) > 0x7E and not c.isspace() and c not in have:
+                    have.add(c)
+                    found.append(c)
+if found:
+    with open("chars.txt", "a", encoding="utf-8") as f:
+        if not kept.endswith("\n"):
+            f.write("\n")
+        f.write("".join(found) + "\n")
+print(f"chars.txt: {len(have)} characters, {len(found)} new from the language tables")
+PY
 
 build() {  # build WEIGHT OUTPUT
     local src="$noto_dir/NotoSansCJK-$1.ttc" out="$2" idx tmp

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Tessaro.Engine;
+
+namespace Tessaro;
+
+/// <summary>The dialogs: a dimmed screen with a card, a title, a line of text and one or two buttons.</summary>
+public static class DialogTemplates
+{
+    private static readonly Vector2 CardSize = new(600, 520);
+
+    public static void RegisterAll(TemplateLibrary library)
+    {
+        Register(library, "QuitconfirmGame", (scene, root) =>
+        {
+            var dialog = root.AddComponent<QuitconfirmGame>();
+            return Card(scene, root, "quitgame.title", "quitgame.text", ("menu.quit", dialog.OnOkButtonPressed), ("dialog.cancel", dialog.OnCloseButtonPressed));
+        });
+        Register(library, "QuitconfirmPlay", (scene, root) =>
+        {
+            var dialog = root.AddComponent<QuitconfirmPlay>();
+            return Card(scene, root, "quitplay.title", "quitplay.text", ("quitplay.ok", dialog.OnOkButtonPressed), ("dialog.cancel", dialog.OnCloseButtonPressed));
+        });
+        Register(library, "ReviewScreen", (scene, root) =>
+        {
+            var dialog = root.AddComponent<ReviewDailogue>();
+            return Card(scene, root, "review.title", "review.text", ("review.yes", dialog.OnYesButtonPressed), ("review.later", dialog.OnNextTimeButtonPressed));
+        });
+        Register(library, "Store", (scene, root) =>
+        {
+            var dialog = root.AddComponent<Store>();
+            return Card(scene, root, "store.title", "store.text", ("dialog.ok", dialog.OnOkButtonPressed), null);
+        });
+        Register(library, "CommonDialog", (scene, root) =>
+        {
+            var dialog = root.AddComponent<CommonDialog>();
+            var card = Card(scene, root, "settings.title", "", ("dialog.ok", dialog.OnOkButtonPressed), null);
+            dialog.MessageText = card.FindChild("txt-Line")?.GetComponent<Text>();
+            return card;
+        });
+        Register(library, "ResetAllData", (scene, root) =>
+        {
+            var dialog = root.AddComponent<ResetAllDataDialog>();
+            return Card(scene, root, "reset.title", "reset.text", ("reset.ok", dialog.OnOkButtonPressed), ("dialog.cancel", dialog.OnCloseButtonPressed));
+        });
+    }
+
+    private static void Register(TemplateLibrary library, string name, Func<Scene, Node, Node> fill) =>
+        library.Register(GameController.TemplatePrefix + name, scene =>
+        {
+            var root = Ui.Stretched(scene, name, null);
+            SettingsWidgets.Backdrop(scene, root);
+            var card = fill(scene, root);
+            AddOpening(root, card);
+            return root;
+        });
+
+    private static Node Card(Scene scene, Node root, string titleKey, string lineKey, (string Key, Action Action) ok,
+        (string Key, Action Action)? cancel)
+    {
+        var card = SettingsWidgets.Card(scene, root, "Card", new Vector2(0, 40), CardSize).Node;
+        SettingsWidgets.Title(scene, card, new Vector2(0, 170), titleKey, 48f);
+        SettingsWidgets.Line(scene, card, "txt-Line", new Vector2(0, 40), new Vector2(540, 120), lineKey, 30f);
+        SettingsWidgets.Close(scene, card, new Vector2(250, 210), card.AddComponent<PanelClose>().OnCloseButtonPressed);
+        if (cancel is { } second)
+        {
+            SettingsWidgets.Wide(scene, card, "btn-Cancel", new Vector2(-135, -150), new Vector2(250, 92), second.Key, ThemeColours.Button.Light, second.Action);
+            SettingsWidgets.Wide(scene, card, "btn-Ok", new Vector2(135, -150), new Vector2(250, 92), ok.Key, Palette.Pieces[1], ok.Action);
+        }
+        else
+        {
+            SettingsWidgets.Wide(scene, card, "btn-Ok", new Vector2(0, -150), new Vector2(320, 92), ok.Key, Palette.Pieces[1], ok.Action);
+        }
+        return card;
+    }
+
+    private static void AddOpening(Node root, Node card)
+    {
+        var opening = root.AddComponent<DialogOpening>();
+        opening.Card = card;
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Tessaro.Engine;
+
+namespace Tessaro;
+
+/// <summary>The play screen's settings panel "Settings-Screen-GamePlay-New", with its language sub-panel.</summary>
+public static class NewSettingsTemplate
+{
+    public static Node Build(Scene scene, Node parent)
+    {
+        var root = Ui.Stretched(scene, NewSettings.NodeName, parent);
+        var settings = root.AddComponent<NewSettings>();
+        SettingsWidgets.Backdrop(scene, root);
+        var panel = SettingsWidgets.Card(scene, root, "Panel", new Vector2(0, 20), new Vector2(620, 940)).Node;
+        SettingsWidgets.Title(scene, panel, new Vector2(0, 400), "settings.title");
+        SettingsWidgets.Close(scene, panel, new Vector2(250, 410), settings.OnMenuButtonPressed);
+        BuildAudioButtons(scene, panel, settings);
+        SettingsWidgets.Switch<ThemeButton>(scene, panel, "ThemeSwitch", new Vector2(-40, 20), "settings.theme");
+        SettingsWidgets.Line(scene, panel, "txt-Language", new Vector2(-130, -90), new Vector2(260, 56), "settings.language", 34f, TextAlign.Left);
+        SettingsWidgets.Wide(scene, panel, "btn-Language", new Vector2(140, -90), new Vector2(220, 76), "language.self", Palette.Pieces[2], settings.OnLanguageSelectClick, 32f);
+        SettingsWidgets.Wide(scene, panel, "btn-Restart", new Vector2(0, -230), new Vector2(460, 96), "settings.restart", Palette.Pieces[1], settings.OnRestartButtonPressed, 40f);
+        SettingsWidgets.Wide(scene, panel, "btn-Home", new Vector2(0, -350), new Vector2(460, 96), "settings.home", Palette.Pieces[3], settings.OnHomeButtonPressed, 40f);
+        settings.LanguagePanel = BuildLanguagePanel(scene, root, settings);
+        AddAnimations(root, panel, settings);
+        root.SetActive(false);
+        return root;
+    }
+
+    private static void BuildAudioButtons(Scene scene, Node panel, NewSettings settings)
+    {
+        settings.MenuMusicImage = RoundButton(scene, panel, "btn-Music", -180, "settings.music", SettingsArt.Music, settings.OnMusicStatusChanged);
+        settings.MenuMusicSprite = SettingsArt.Music;
+        settings.MenuAudioImage = RoundButton(scene, panel, "btn-Sound", 0, "settings.sound", SettingsArt.Sound, settings.OnAudioStatusChanged);
+        settings.MenuAudioSprite = SettingsArt.Sound;
+        settings.MenuShakeImage = RoundButton(scene, panel, "btn-Vibration", 180, "settings.vibration", SettingsArt.Shake, settings.OnShakeStatusChanged);
+        settings.MenuShakeSprite = SettingsArt.Shake;
+    }
+
+    private static Image RoundButton(Scene scene, Node panel, string name, float x, string key, Picture[] pair, Action onClick)
+    {
+        var image = Ui.Image(scene, name, panel, new Vector2(x, 230), new Vector2(120, 120), pair[1], raycastTarget: true);
+        image.Node.AddComponent<Button>().onClick += onClick;
+        SettingsWidgets.Line(scene, panel, "txt-" + name, new Vector2(x, 135), new Vector2(170, 50), key, 30f);
+        return image;
+    }
+
+    private static Node BuildLanguagePanel(Scene scene, Node root, NewSettings settings)
+    {
+        var holder = Ui.Stretched(scene, "LanguagePanel", root);
+        SettingsWidgets.Backdrop(scene, holder);
+        var card = SettingsWidgets.Card(scene, holder, "Card", new Vector2(0, -40), new Vector2(560, 400)).Node;
+        SettingsWidgets.Title(scene, card, new Vector2(0, 130), "settings.language", 46f);
+        SettingsWidgets.Close(scene, card, new Vector2(220, 140), settings.LanguagePanelClose);
+        SettingsWidgets.LanguageChoices(scene, card, new Vector2(0, -40), 250f, new Vector2(230, 96));
+        holder.SetActive(false);
+        return holder;
+    }
+
+    private static void AddAnimations(Node root, Node panel, NewSettings settings)
+    {
+        var language = settings.LanguagePanel!;
+        var animator = root.AddComponent<Animator>();
+        animator.AddState("Open-Settings", 0.25, t => Show(root, panel, Easing.Apply(Ease.OutBack, t), t));
+        animator.AddState("Close-Settings", 0.18, t => Show(root, panel, 1f - 0.15f * t, 1f - t));
+        animator.AddState("Open-Settings-Language", 0.2, t =>
+        {
+            Show(root, panel, 1f, 1f);
+            Show(language, language, 0.9f + 0.1f * Easing.Apply(Ease.OutBack, t), t);
+        });
+        animator.AddState("Close-Settings-Language", 0.15, t => Show(language, language, 1f - 0.1f * t, 1f - t));
+        animator.StateFinished += state =>
+        {
+            if (state == "Close-Settings")
+                settings.SetSettingDisable();
+            else if (state == "Close-Settings-Language")
+                language.SetActive(false);
+        };
+    }
+
+    private static void Show(Node fading, Node growing, float scale, float alpha)
+    {
+        var grow = 0.85f + 0.15f * scale;
+        growing.LocalScale = new Vector2(grow, grow);
+        fading.Alpha = Math.Clamp(alpha, 0f, 1f);
+    }
+}

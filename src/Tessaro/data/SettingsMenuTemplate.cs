@@ -1,0 +1,100 @@
+using System.Numerics;
+using Tessaro.Engine;
+
+namespace Tessaro;
+
+/// <summary>
+/// The older slide-in menus "Settings-Screen-Main" and "Settings-Screen-GamePlay": a column that
+/// slides in from the right edge with switches, the language, and the menu's buttons.
+/// </summary>
+public static class SettingsMenuTemplate
+{
+    public const float MenuWidth = 480f;
+    public const float OpenX = 360f - MenuWidth / 2f;
+    public const float ClosedX = OpenX + MenuWidth + 40f;
+    private const float RowPitch = 92f;
+
+    public static Node BuildMain(Scene scene, Node parent) => Build(scene, parent, Settings.MainName, onPlayScreen: false);
+
+    public static Node BuildGamePlay(Scene scene, Node parent) => Build(scene, parent, Settings.GamePlayName, onPlayScreen: true);
+
+    private static Node Build(Scene scene, Node parent, string name, bool onPlayScreen)
+    {
+        var root = Ui.Stretched(scene, name, parent);
+        var settings = root.AddComponent<Settings>();
+        var backdrop = SettingsWidgets.Backdrop(scene, root);
+        backdrop.Node.AddComponent<Button>().onClick += settings.OnMenuButtonPressed;
+        var menu = Ui.Image(scene, "Menu", root, new Vector2(ClosedX, 0), new Vector2(MenuWidth, 1280), PanelArt.RoundedPanel(name + "-menu", Color4.White, 0.03f, new Vector2(MenuWidth, 1280)), raycastTarget: true).Themed(ThemeColours.Card).Node;
+        settings.SettingContent = menu;
+        SettingsWidgets.Title(scene, menu, new Vector2(-50, 570), "settings.title", 48f);
+        var y = 470f;
+        SettingsWidgets.Switch<MusicButton>(scene, menu, "MusicSwitch", new Vector2(-40, y), "settings.music");
+        SettingsWidgets.Switch<SoundButton>(scene, menu, "SoundSwitch", new Vector2(-40, y -= RowPitch), "settings.sound");
+        SettingsWidgets.Switch<ThemeButton>(scene, menu, "ThemeSwitch", new Vector2(-40, y -= RowPitch), "settings.theme");
+        SettingsWidgets.LanguageChoices(scene, menu, new Vector2(0, y -= RowPitch), 200f, new Vector2(190, 72));
+        y -= RowPitch + 10f;
+        foreach (var (button, key, colour, action) in Buttons(settings, onPlayScreen))
+        {
+            var pressed = SettingsWidgets.Wide(scene, menu, button, new Vector2(0, y), new Vector2(400, 76), key, colour, action ?? (() => { }), 32f);
+            if (action is null)
+                pressed.Node.AddComponent<RateButton>().btnRate = pressed;
+            y -= RowPitch - 6f;
+        }
+        BuildToggle(scene, root, settings);
+        AddAnimations(root, backdrop.Node, menu);
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>The menu's buttons; a null action marks the rate button, which listens by itself.</summary>
+    private static IEnumerable<(string Name, string Key, Color4 Colour, Action? Action)> Buttons(Settings settings, bool onPlayScreen)
+    {
+        var plain = ThemeColours.Button.Light;
+        if (onPlayScreen)
+        {
+            yield return ("btn-Restart", "settings.restart", Palette.Pieces[1], settings.OnRestartButtonPressed);
+            yield return ("btn-Home", "settings.home", Palette.Pieces[3], settings.OnHomeButtonPressed);
+        }
+        else
+        {
+            yield return ("btn-Rate", "menu.rate", Palette.Pieces[1], null);
+        }
+        yield return ("btn-Store", "menu.store", Palette.Pieces[2], settings.OnStoreButtonPressed);
+        yield return ("btn-Leaderboard", "menu.leaderboard", plain, settings.OnLeaderBoardButtonPressed);
+        yield return ("btn-Achievements", "menu.achievements", plain, settings.OnAchievementsButtonPressed);
+        yield return ("btn-About", "menu.about", plain, settings.OnAboutButtonPressed);
+        if (!onPlayScreen)
+        {
+            yield return ("btn-ResetAll", "menu.reset", Palette.Pieces[0], settings.OnResetAllDataButtonPressed);
+            yield return ("btn-Quit", "menu.quit", Color4.FromHex(0x5B6478), settings.OnQuitButtonPressed);
+        }
+    }
+
+    /// <summary>The menu's own button, in the top-right corner: a gear while closed, an × while open.</summary>
+    private static void BuildToggle(Scene scene, Node root, Settings settings)
+    {
+        var toggle = Ui.Button(scene, "btn-Menu", root, new Vector2(300, 580), new Vector2(64, 64), SettingsArt.CloseMark, Color4.White).Themed(ThemeColours.Icon);
+        toggle.onClick += settings.OnMenuButtonPressed;
+        settings.MenuButtonImage = toggle.Node.GetComponent<Image>();
+        settings.MenuOpenedSprite = SettingsArt.CloseMark;
+        settings.MenuClosedSprite = PanelArt.Gear;
+    }
+
+    private static void AddAnimations(Node root, Node backdrop, Node menu)
+    {
+        var animator = root.AddComponent<Animator>();
+        animator.AddState("Open-Settings", 0.45, t => Place(backdrop, menu, Easing.Apply(Ease.OutExpo, t)));
+        animator.AddState("Close-Settings", 0.3, t => Place(backdrop, menu, 1f - Easing.Apply(Ease.OutQuad, t)));
+        animator.StateFinished += state =>
+        {
+            if (state == "Close-Settings")
+                root.SetActive(false);
+        };
+    }
+
+    private static void Place(Node backdrop, Node menu, float open)
+    {
+        menu.AnchoredPosition = new Vector2(ClosedX + (OpenX - ClosedX) * open, 0);
+        backdrop.Alpha = open;
+    }
+}

@@ -1,0 +1,31 @@
+using Tessaro.Engine;
+
+namespace Tessaro;
+
+/// <summary>A colour for each theme.</summary>
+public readonly record struct ThemePair(Color4 Dark, Color4 Light)
+{
+    public List<Color4> AsList() => new() { Dark, Light };
+}
+
+/// <summary>
+/// The theme's colours. Pictures are drawn light and tinted, so the dark theme is a second palette
+/// of night blues with light ink, not the light one inverted: accents and pieces keep their colour.
+/// </summary>
+public static class ThemeColours
+{
+    public static readonly ThemePair Camera = new(Color4.FromHex(0x161A24), Color4.FromHex(0x2A2E37));
+    public static readonly ThemePair Background = new(Color4.FromHex(0x343D58), Color4.White);
+    public static readonly ThemePair Card = new(Color4.FromHex(0x2E3548), Color4.White);
+    public static readonly ThemePair Row = new(Color4.FromHex(0xB4BDD3), Color4.White);
+    public static readonly ThemePair RowInk = new(Color4.FromHex(0x2E3548), Palette.InkSoft);
+    public static readonly ThemePair BoardFrame = new(Color4.FromHex(0x6E7A98), Color4.White);
+    public static readonly ThemePair TraySlot = new(Color4.FromHex(0x6C7896), Color4.White);
+    public static readonly ThemePair ScoreCard = new(Color4.FromHex(0xC3CBE0), Color4.White);
+    public static readonly ThemePair Icon = new(Color4.FromHex(0xC9D1E4), Palette.InkSoft);
+    public static readonly ThemePair Ink = new(Color4.FromHex(0xEEF1F7), Palette.Ink);
+    public static readonly ThemePair InkSoft = new(Color4.FromHex(0xA7B1CA), Palette.InkSoft);
+    public static readonly ThemePair Button = new(Color4.FromHex(0x4A5572), Palette.InkSoft);
+    public static readonly ThemePair Toast = new(Color4.FromHex(0xEEF1F7, 0.94f), Palette.Ink.WithAlpha(0.92f));
+    public static readonly ThemePair ToastInk = new(Palette.Ink, Color4.White);
+}

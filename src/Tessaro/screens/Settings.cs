@@ -1,0 +1,138 @@
+using Tessaro.Engine;
+
+namespace Tessaro;
+
+/// <summary>
+/// The older slide-in settings menu, on the main screen ("Settings-Screen-Main") and on the play
+/// screen ("Settings-Screen-GamePlay"). Its own toggle button opens it and, while it is open, closes
+/// it again: the menu leaves the screen and the stack together.
+/// </summary>
+public sealed class Settings : Component
+{
+    public const string MainName = "Settings-Screen-Main";
+    public const string GamePlayName = "Settings-Screen-GamePlay";
+
+    public Image? MenuButtonImage { get; set; }
+
+    public Picture? MenuOpenedSprite { get; set; }
+
+    public Picture? MenuClosedSprite { get; set; }
+
+    public Node? SettingContent { get; set; }
+
+    public bool isMenuOpened { get; set; }
+
+    private string PauseOwner => Node.Name;
+
+    public void OnMenuButtonPressed()
+    {
+        if (!ButtonPress.Accept(1.0f))
+            return;
+        if (isMenuOpened)
+            CloseAndLeaveStack();
+        else
+            OpenMenu();
+    }
+
+    public void OpenMenu()
+    {
+        Node.SetActive(true);
+        isMenuOpened = true;
+        if (MenuButtonImage is not null)
+            MenuButtonImage.sprite = MenuOpenedSprite;
+        Node.GetComponent<Animator>()?.Play("Open-Settings");
+        if (GameController.instance?.PeekWindow() is { Name: "GamePlay" })
+            PlayPause.Take(PauseOwner);
+        GameController.instance?.PushWindow(Node);
+    }
+
+    public void CloseMenu()
+    {
+        ButtonPress.Click();
+        isMenuOpened = false;
+        if (MenuButtonImage is not null)
+            MenuButtonImage.sprite = MenuClosedSprite;
+        if (Node.GetComponent<Animator>()?.Play("Close-Settings") != true)
+            Node.SetActive(false);
+        PlayPause.Release(PauseOwner);
+    }
+
+    public void OnLeaderBoardButtonPressed() => LogOnly("Leaderboard stuff goes here..");
+
+    public void OnAchievementsButtonPressed() => LogOnly("Achievement stuff goes here..");
+
+    public void OnAboutButtonPressed() => LogOnly("About stuff goes here..");
+
+    public void OnStoreButtonPressed()
+    {
+        if (InputManager.instance?.canInput(0.5f, true) != true)
+            return;
+        CloseAndLeaveStack();
+        ButtonPress.Click();
+        GameController.instance?.SpawnUIScreen("Store", true);
+    }
+
+    /// <summary>Home leaves the game through the dialog that says the game is discarded.</summary>
+    public void OnHomeButtonPressed()
+    {
+        if (!ButtonPress.Accept())
+            return;
+        CloseAndLeaveStack();
+        if (GameController.instance?.PeekWindow() is { Name: "GamePlay" })
+            GameController.instance.SpawnUIScreen("QuitconfirmPlay", true);
+    }
+
+    public void OnRestartButtonPressed()
+    {
+        if (!ButtonPress.Accept())
+            return;
+        CloseAndLeaveStack();
+        BlockTrayManager.instance?.ResetGame();
+        GameDataManager.instance?.ResetGameData();
+    }
+
+    /// <summary>Reset-all-data asks first, in its own dialog.</summary>
+    public void OnResetAllDataButtonPressed()
+    {
+        if (!ButtonPress.Accept())
+            return;
+        CloseAndLeaveStack();
+        GameController.instance?.SpawnUIScreen("ResetAllData", true);
+    }
+
+    public void OnQuitButtonPressed()
+    {
+        if (!ButtonPress.Accept())
+            return;
+        CloseAndLeaveStack();
+        GameController.instance?.SpawnUIScreen("QuitconfirmGame", true);
+    }
+
+    protected override void OnDisable()
+    {
+        isMenuOpened = false;
+        if (MenuButtonImage is not null)
+            MenuButtonImage.sprite = MenuClosedSprite;
+        PlayPause.Release(PauseOwner);
+    }
+
+    /// <summary>Closes the menu and takes its entry off the stack, wherever it lies.</summary>
+    private void CloseAndLeaveStack()
+    {
+        var controller = GameController.instance;
+        if (controller is not null && ReferenceEquals(controller.PeekWindow(), Node))
+            controller.OnBackButtonPressed();
+        else
+            controller?.RemoveFromStack(Node);
+        if (isMenuOpened)
+            CloseMenu();
+    }
+
+    private void LogOnly(string message)
+    {
+        if (!ButtonPress.Accept())
+            return;
+        Scene.Log.Info(message);
+        Toast.Show("toast.soon");
+    }
+}

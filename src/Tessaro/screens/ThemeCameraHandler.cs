@@ -1,0 +1,19 @@
+using Tessaro.Engine;
+
+namespace Tessaro;
+
+/// <summary>Sets the colour the canvas is cleared to (the camera's background) from the theme.</summary>
+public sealed class ThemeCameraHandler : ThemeTint
+{
+    protected override void Start() => OnThemeChanged(StoredIsDark());
+
+    protected override void OnEnable() => Subscribe();
+
+    protected override void OnDisable() => Unsubscribe();
+
+    protected override void OnThemeChanged(bool dark)
+    {
+        if (ColourFor(dark) is { } colour)
+            Scene.Camera.BackgroundColor = colour;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Tessaro.Engine;
+
+namespace Tessaro;
+
+/// <summary>
+/// A short message over everything, near the bottom of the canvas, for about 3.5 s: it fades in,
+/// stays and fades out. A new message replaces the one showing. Texts are keys of the language
+/// tables, so a message shown while the language changes follows it.
+/// </summary>
+public sealed class Toast : Component
+{
+    public const double ShowSeconds = 3.5;
+    public const double FadeSeconds = 0.4;
+    public static readonly Vector2 Position = new(0, -470);
+
+    private double shownAt;
+    private Text? label;
+
+    public static Toast? instance => GameSession.Current.Toast is { IsAlive: true } toast ? toast : null;
+
+    /// <summary>The key of the message showing, or null when none shows.</summary>
+    public string? CurrentKey { get; private set; }
+
+    /// <summary>The message as drawn now, or null when none shows.</summary>
+    public string? CurrentText => CurrentKey is null ? null : label?.text;
+
+    /// <summary>The message showing as drawn (a table key's text, or a plain text shown as it is).</summary>
+    public string Message => CurrentText ?? "";
+
+    /// <summary>Shows a message of the language tables, with its arguments filled in.</summary>
+    public static void Show(string key, params object[] arguments) => instance?.Display(key, arguments);
+
+    /// <summary>The run's toast, built on the scene's root the first time it is needed.</summary>
+    public static Toast Ensure(Scene scene) => instance ?? Create(scene, scene.Root);
+
+    /// <summary>Builds the toast's (hidden) nodes on a layer above the canvas.</summary>
+    public static Toast Create(Scene scene, Node parent)
+    {
+        var root = Ui.Stretched(scene, "Toast", parent);
+        var toast = root.AddComponent<Toast>();
+        var pill = Ui.Image(scene, "Back", root, Position, new Vector2(640, 84), PanelArt.PillOf(new Vector2(640, 84)), Palette.Ink).Themed(ThemeColours.Toast);
+        toast.label = Ui.Text(scene, "txt-Message", pill.Node, Vector2.Zero, new Vector2(600, 70), "", 28f, Color4.White, bold: true).Themed(ThemeColours.ToastInk);
+        root.Alpha = 0f;
+        return toast;
+    }
+
+    protected override void Awake() => GameSession.Current.Toast ??= this;
+
+    /// <summary>Shows a message: a key of the language tables, or a plain text that is shown as it is.</summary>
+    public void Display(string key, params object[] arguments)
+    {
+        CurrentKey = key;
+        LocalizedText.Show(label, key, arguments);
+        shownAt = Scene.Clock.Time;
+        Node.SetAsLastSibling();
+        Node.Alpha = 0f;
+    }
+
+    protected override void Update()
+    {
+        if (CurrentKey is null)
+            return;
+        // Stays on top even when a scene is loaded under it.
+        Node.SetAsLastSibling();
+        var age = Scene.Clock.Time - shownAt;
+        if (age >= ShowSeconds)
+        {
+            CurrentKey = null;
+            Node.Alpha = 0f;
+            return;
+        }
+        var fadeIn = Math.Min(1.0, age / FadeSeconds);
+        var fadeOut = Math.Min(1.0, (ShowSeconds - age) / FadeSeconds);
+        Node.Alpha = (float)Math.Min(fadeIn, fadeOut);
+    }
+}

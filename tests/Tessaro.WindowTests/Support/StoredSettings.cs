@@ -1,0 +1,81 @@
+using System.Globalization;
+using System.Xml.Linq;
+using Microsoft.Data.Sqlite;
+
+namespace Tessaro.WindowTests.Support;
+
+/// <summary>A store written before the game starts: chosen settings and a classic game one move from its end.</summary>
+public static class StoredSettings
+{
+    /// <summary>
+    /// Every cell filled but the two diagonals, a tray of two singles and a 3 x 3 square: two singles
+    /// on opposite corners end the game. Classic counts as played and the tutorial as seen.
+    /// </summary>
+    /// <summary>The settings of a returning player (last seen long ago, so the review request opens), and no game.</summary>
+    public static void Write(string dataDirectory, bool dark, string language)
+    {
+        using var connection = Open(dataDirectory);
+        Execute(connection, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value)");
+        Execute(connection, "INSERT INTO prefs VALUES('Help', 'int', 1)");
+        Execute(connection, "INSERT INTO prefs VALUES('Classic_playedBefore', 'int', 1)");
+        Execute(connection, "INSERT INTO prefs VALUES('lastOpenedDate', 'string', '2000-01-01')");
+        Execute(connection, "INSERT INTO prefs VALUES('isDarkTheme', 'int', $value)", ("$value", dark ? 0 : 1));
+        Execute(connection, "INSERT INTO prefs VALUES('language', 'string', $value)", ("$value", language));
+    }
+
+    /// <summary>Adds the nearly finished game, which the next start resumes.</summary>
+    public static void AddNearlyFinishedGame(string dataDirectory)
+    {
+        using var connection = Open(dataDirectory);
+        Execute(connection, "INSERT OR REPLACE INTO prefs VALUES('GameData', 'string', $text)", ("$text", NearlyFinishedGame().ToString()));
+    }
+
+    private static SqliteConnection Open(string dataDirectory)
+    {
+        var builder = new SqliteConnectionStringBuilder { DataSource = Path.Combine(dataDirectory, "prefs.db"), Pooling = false };
+        var connection = new SqliteConnection(builder.ToString());
+        connection.Open();
+        return connection;
+    }
+
+    public static bool IsOnADiagonal(int row, int column) => row == column || row + column == 7;
+
+    private static XElement NearlyFinishedGame()
+    {
+        var fixedChildren = new (string Element, string Attribute, string Value)[]
+        {
+            ("totalScore", "score", "120"),
+            ("currentScore", "score", "120"),
+            ("timerValue", "time", ""),
+            ("currentMode", "modeId", "0"),
+            ("curCombo", "count", "0"),
+            ("curComboMoves", "count", "0"),
+            ("suggestedObject1", "objectName", "Single(Clone)"),
+            ("suggestedObject2", "objectName", "Single(Clone)"),
+            ("suggestedObject3", "objectName", "Square3(Clone)"),
+        };
+        var document = new XElement("resources", fixedChildren.Select(c => new XElement(c.Element, new XAttribute(c.Attribute, c.Value))));
+        for (var row = 0; row < 8; row++)
+        {
+            for (var column = 0; column < 8; column++)
+            {
+                if (IsOnADiagonal(row, column))
+                    continue;
+                document.Add(new XElement("block", new XAttribute("row", Text(row)), new XAttribute("col", Text(column)),
+                    new XElement("sprite", new XAttribute("type", Text((row + 2 * column) % 7)))));
+            }
+        }
+        return document;
+    }
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static void Execute(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters)
+            command.Parameters.AddWithValue(name, value);
+        command.ExecuteNonQuery();
+    }
+}

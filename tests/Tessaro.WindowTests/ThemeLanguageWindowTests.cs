@@ -1,0 +1,194 @@
+using Tessaro.WindowTests.Support;
+
+namespace Tessaro.WindowTests;
+
+/// <summary>
+/// The main screen, the play screen, its settings panel and the score card in both themes and both
+/// languages, in a real window with the real mouse. Each shot is kept in shots/ for people to look at.
+/// </summary>
+[Collection(DisplayCollection.Name)]
+public sealed class ThemeLanguageWindowTests
+{
+    private const string Title = "Tessaro";
+
+    // World positions on the 720 x 1280 canvas (origin at its centre, y up).
+    private static readonly (float X, float Y) MainGear = (300f, 580f);
+    private static readonly (float X, float Y) DialogCard = (-200f, 250f);
+    private static readonly (float X, float Y) DialogOk = (135f, -110f);
+    private static readonly (float X, float Y) PanelHome = (0f, -330f);
+    private static readonly (float X, float Y) PlayGear = (300f, 604f);
+    private static readonly (float X, float Y) OfferClose = (250f, 380f);
+    private static readonly (float X, float Y) Background = (-320f, -620f);
+    private static readonly (float X, float Y) MenuCard = (140f, -600f);
+    private static readonly (float X, float Y) PanelCard = (-280f, 340f);
+    private static readonly (float X, float Y) ScoreCard = (-270f, 0f);
+    private static readonly (float X, float Y) ShareButton = (60f, -310f);
+    private static readonly ((float X, float Y) From, (float X, float Y) To) ToastBand = ((-300f, -450f), (300f, -490f));
+    private const int MessagePixels = 150;
+    private const float FirstCellX = -280f;
+    private const float FirstCellY = 380f;
+    private const float CellPitch = 80f;
+    private const float TrayY = -430f;
+    private const float TraySlotSpacing = 230f;
+
+    // Light screens are near white, dark ones deep night blue; the score card is dark in both.
+    private const int Light = 200;
+    private const int Dark = 90;
+    private const int StrongColour = 80;
+
+    private static readonly TimeSpan ScreenTimeout = TimeSpan.FromSeconds(15);
+    private static readonly TimeSpan ToastTimeout = TimeSpan.FromSeconds(3);
+
+    private readonly X11Tools x11;
+    private readonly VirtualDisplay display;
+
+    public ThemeLanguageWindowTests(VirtualDisplay display)
+    {
+        this.display = display;
+        x11 = new X11Tools(display);
+    }
+
+    [Theory]
+    [InlineData(false, "en")]
+    [InlineData(true, "en")]
+    [InlineData(false, "zh-Hans")]
+    [InlineData(true, "zh-Hans")]
+    public void Every_screen_shows_the_stored_theme_and_language(bool dark, string language)
+    {
+        using var home = new TempFolder("theme");
+        var data = ReturningPlayer.SignIn(home.Sub("data"));
+        StoredSettings.Write(data, dark, language);
+        var tag = (dark ? "dark" : "light") + "-" + language;
+
+        // First start: the stored game, its settings panel, and home through the quit dialog; the menu
+        // opened at once on the new main screen keeps it up.
+        StoredSettings.AddNearlyFinishedGame(data);
+        using (var first = GameProcess.Start(new[] { "--data-dir", data, "--seed", "3", "--no-ads" }, display.Name, home.Path))
+        {
+            var window = x11.WaitForWindow(Title, first);
+            var mapping = new CanvasMapping(x11.Geometry(window));
+            (int X, int Y) At((float X, float Y) point) => mapping.ToScreen(point.X, point.Y);
+            (int X, int Y) Cell(int row, int column) => mapping.ToScreen(FirstCellX + CellPitch * column, FirstCellY - CellPitch * row);
+
+            x11.WaitForScreen($"theme-{tag}-1-play", shot => BoardProblem(shot, Cell) ?? ThemeProblem(shot, At(Background), dark, "the play screen's background"), ScreenTimeout, first);
+            Thread.Sleep(300);
+            x11.Click(At(PlayGear));
+            x11.WaitForScreen($"theme-{tag}-2-settings", shot => ThemeProblem(shot, At(PanelCard), dark, "the settings panel") ?? Dimmed(shot, At(Background), dark), ScreenTimeout, first);
+            Thread.Sleep(700);
+            x11.Click(At(PanelHome));
+            x11.WaitForScreen($"theme-{tag}-3-quit-dialog", shot => ThemeProblem(shot, At(DialogCard), dark, "the quit dialog") ?? Dimmed(shot, At(Background), dark), ScreenTimeout, first);
+            Thread.Sleep(700);
+            x11.Click(At(DialogOk));
+            Thread.Sleep(600);
+            x11.Click(At(MainGear));
+            x11.WaitForScreen($"theme-{tag}-4-main-menu", shot => ThemeProblem(shot, At(MenuCard), dark, "the menu card") ?? Dimmed(shot, At(Background), dark), ScreenTimeout, first);
+            Thread.Sleep(1200);
+            x11.Click(At(MainGear));
+            x11.WaitForScreen($"theme-{tag}-5-main", shot => ThemeProblem(shot, At(Background), dark, "the main screen's background") ?? NotDimmed(shot, At(Background), dark), ScreenTimeout, first);
+        }
+
+        // Second start: the stored game resumes; the last two moves end it.
+        StoredSettings.AddNearlyFinishedGame(data);
+        using var game = GameProcess.Start(new[] { "--data-dir", data, "--seed", "3", "--no-ads" }, display.Name, home.Path);
+        {
+            var window = x11.WaitForWindow(Title, game);
+            var mapping = new CanvasMapping(x11.Geometry(window));
+            (int X, int Y) At((float X, float Y) point) => mapping.ToScreen(point.X, point.Y);
+            (int X, int Y) Cell(int row, int column) => mapping.ToScreen(FirstCellX + CellPitch * column, FirstCellY - CellPitch * row);
+            (int X, int Y) Slot(int slot) => mapping.ToScreen((slot - 1) * TraySlotSpacing, TrayY);
+
+            x11.WaitForScreen($"theme-{tag}-6-resumed", shot => BoardProblem(shot, Cell), ScreenTimeout, game);
+
+            Thread.Sleep(600);
+            x11.Drag(Slot(0), Cell(0, 0));
+            Thread.Sleep(400);
+            x11.Drag(Slot(1), Cell(7, 7));
+            Thread.Sleep(3000);
+            x11.Click(At(OfferClose));
+            var score = x11.WaitForScreen($"theme-{tag}-7-score", shot => ScoreCardProblem(shot, At(ScoreCard), dark), ScreenTimeout, game);
+
+            // Share writes the score card as a picture into the data folder, and a toast says where
+            // (ink on light, light on dark) for 3.5 s.
+            Thread.Sleep(1500);
+            x11.Click(At(ShareButton));
+            x11.WaitForScreen($"theme-{tag}-8-toast", shot => ToastProblem(shot, score, At(ToastBand.From), At(ToastBand.To)), ToastTimeout, game);
+            var picture = WaitForSharedPicture(Path.Combine(data, "shares"), game);
+            File.Copy(picture, Path.Combine(AppContext.BaseDirectory, "shots", $"theme-{tag}-9-shared.png"), overwrite: true);
+        }
+        Assert.False(game.HasExited, $"the game ended on its own.\n{game.Describe()}");
+    }
+
+    /// <summary>The PNG that Share wrote, once it is complete; it must be about the size of the score card.</summary>
+    private static string WaitForSharedPicture(string folder, GameProcess game)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < ScreenTimeout)
+        {
+            var file = Directory.Exists(folder) ? Directory.GetFiles(folder, "score-*.png").FirstOrDefault() : null;
+            if (file is not null && new FileInfo(file).Length > 1000)
+            {
+                var bytes = File.ReadAllBytes(file);
+                Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, bytes[..4]);
+                var width = (bytes[16] << 24) | (bytes[17] << 16) | (bytes[18] << 8) | bytes[19];
+                var height = (bytes[20] << 24) | (bytes[21] << 16) | (bytes[22] << 8) | bytes[23];
+                Assert.InRange(width / (double)height, 620.0 / 860 - 0.03, 620.0 / 860 + 0.03);
+                return file;
+            }
+            Thread.Sleep(200);
+        }
+        throw new TimeoutException($"Share wrote no picture into {folder}.\n{game.Describe()}");
+    }
+
+    /// <summary>The toast's message: pixels in its band that differ strongly from the score screen before it.</summary>
+    private static string? ToastProblem(RgbImage shot, RgbImage before, (int X, int Y) from, (int X, int Y) to)
+    {
+        var changed = 0;
+        for (var y = Math.Min(from.Y, to.Y); y <= Math.Max(from.Y, to.Y); y++)
+        {
+            for (var x = Math.Min(from.X, to.X); x <= Math.Max(from.X, to.X); x++)
+            {
+                if (shot.At(x, y).DistanceTo(before.At(x, y)) > 100)
+                    changed++;
+            }
+        }
+        return changed < MessagePixels ? $"no toast message between {from} and {to}: {changed} pixels changed" : null;
+    }
+
+    private static string? ThemeProblem(RgbImage shot, (int X, int Y) at, bool dark, string what)
+    {
+        var colour = shot.Mean(at.X, at.Y, radius: 2);
+        if (dark ? colour.Brightest > Dark : colour.Darkest < Light)
+            return $"{what} at {at} is {colour}, not {(dark ? "dark" : "light")}";
+        // Dark must be a designed night blue, not grey or black.
+        if (dark && (colour.B <= colour.R || colour.Brightest < 25))
+            return $"{what} at {at} is {colour}, not the dark theme's blue";
+        return null;
+    }
+
+    // The backdrop under an open menu darkens what lies beside it; without it the background shows plain.
+    private static string? Dimmed(RgbImage shot, (int X, int Y) at, bool dark)
+    {
+        var colour = shot.Mean(at.X, at.Y, radius: 2);
+        return colour.Brightest > (dark ? 60 : 110) ? $"the screen beside the menu is not dimmed at {at} ({colour})" : null;
+    }
+
+    private static string? NotDimmed(RgbImage shot, (int X, int Y) at, bool dark)
+    {
+        var colour = shot.Mean(at.X, at.Y, radius: 2);
+        return colour.Brightest < (dark ? 70 : Light) ? $"the screen is still dimmed at {at} ({colour}): the menu did not close" : null;
+    }
+
+    private static string? BoardProblem(RgbImage shot, Func<int, int, (int X, int Y)> cell)
+    {
+        var (x, y) = cell(0, 1);
+        var colour = shot.Mean(x, y, radius: 2);
+        return colour.Chroma < StrongColour ? $"the stored board is not up: cell (0,1) is {colour}" : null;
+    }
+
+    private static string? ScoreCardProblem(RgbImage shot, (int X, int Y) at, bool dark)
+    {
+        var colour = shot.Mean(at.X, at.Y, radius: 2);
+        var wanted = dark ? Rgb.FromHex(0x20263A) : Rgb.FromHex(0x2A3042);
+        return colour.DistanceTo(wanted) > 12 ? $"no score card at {at} ({colour}, wanted {wanted})" : null;
+    }
+}
