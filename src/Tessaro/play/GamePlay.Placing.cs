@@ -108,7 +108,6 @@ public sealed partial class GamePlay
         var full = new List<List<BlockData>>();
         if (Board is null)
             return full;
-        var help = GameDataManager.instance?.isHelpRunning == 1 ? Node.GetComponent<ClassicHelp_Gameplay>() : null;
         var hexTableLines = GamePlayMode == GameMode.hexa ? column1List.Count + column2List.Count : Board.TotalColumns;
         var index = 0;
         foreach (var line in BoardLines.All(Board, this))
@@ -119,7 +118,7 @@ public sealed partial class GamePlay
             full.Add(line);
             if (GamePlayMode == GameMode.hexa && isTableLine)
                 continue;
-            help?.CompletedOnhelp(isTableLine ? "column" : "row");
+            CompletedOnhelp(isTableLine ? "column" : "row");
             SetTimer(5);
         }
         return full;
