@@ -5,7 +5,7 @@ using static Raylib_cs.Raylib;
 namespace Tessaro.Engine.Raylib;
 
 /// <summary>
-/// Turns the mouse into pointer events and Escape into the back key. The button is compared with its
+/// Turns the mouse into pointer events, Escape into the back key, and c and F12 into key presses. The button is compared with its
 /// state at the previous frame rather than read as Raylib's pressed/released edges, so a press held
 /// for a single frame still produces a Down in that frame and an Up in the next.
 /// </summary>
@@ -34,6 +34,10 @@ internal sealed class DesktopInput
         wasDown = isDown;
         if (IsKeyPressed(KeyboardKey.Escape))
             events.PostBackKey();
+        if (IsKeyPressed(KeyboardKey.C))
+            events.PostKeyDown(KeyCode.C);
+        if (IsKeyPressed(KeyboardKey.F12))
+            events.PostKeyDown(KeyCode.F12);
         PollTyping(events);
     }
 

@@ -43,6 +43,7 @@ public static class GameScene
         Manager<AudioManager>(scene, "AudioManager");
         Manager<BackgroundMusic>(scene, "BackgroundMusic");
         Manager<ThemeManager>(scene, "ThemeManager");
+        Manager<CaptureScreenshot>(scene, "CaptureScreenshot");
         canvas.SetParent(scene.Root, keepWorldPosition: false);
         var mainScreen = scene.Templates.Create(GameController.TemplatePrefix + "MainScreen")!;
         mainScreen.Name = "MainScreen";

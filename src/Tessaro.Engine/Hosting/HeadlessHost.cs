@@ -22,7 +22,12 @@ public sealed class HeadlessHost
 
     public double Time => Scene.Clock.Time;
 
-    public void Frame() => Scene.Tick(FrameSeconds);
+    /// <summary>One frame; screenshots asked for in it are answered after it, as a window host does after drawing.</summary>
+    public void Frame()
+    {
+        Scene.Tick(FrameSeconds);
+        Scene.Screenshots.TakePending();
+    }
 
     public void Frames(int count)
     {
