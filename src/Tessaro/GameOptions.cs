@@ -13,7 +13,8 @@ public sealed record GameOptions
         "  --headless                run without a window on a virtual clock, as fast as possible\n" +
         "  --seconds S               stop after S seconds of game time (S > 0) and exit 0\n" +
         "  --mode NAME               the game the main screen starts by itself: classic (default), plus, bomb, hexa, timer\n" +
-        "  --autoplay N              a bot signs in on the login panel, then plays N moves through the pointer,\n" +
+        "  --autoplay N              a bot signs in on the login panel, starts the game from an intro, plays the\n" +
+        "                            tutorial's moves, then plays N moves through the pointer,\n" +
         "                            through game over to the score screen;\n" +
         "                            headless, the run ends there or when the moves are made\n" +
         "  --autoplay-revive         the bot takes the revival offered at game over (once per game)\n" +
