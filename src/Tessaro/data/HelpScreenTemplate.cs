@@ -12,11 +12,8 @@ public static class HelpScreenTemplate
 {
     public static readonly string[] TutorialKinds = { "Single", "Bar5H", "Single", "Bar4V", "Bar3V" };
 
-    public static readonly Picture Hand = new("hand", new Vector2(64, 80), new PictureShape[]
-    {
-        new PolygonShape(HandOutline(), Palette.Ink),
-        new PolygonShape(HandOutline().Select(p => new Vector2(0.5f + (p.X - 0.5f) * 0.8f, 0.5f + (p.Y - 0.5f) * 0.86f)).ToArray(), Color4.White),
-    });
+    /// <summary>A pointing hand, finger up; the fingertip is near the picture's top-left corner.</summary>
+    public static readonly Picture Hand = new("hand", new Vector2(96, 120), HandShapes());
 
     public static Node Build(Scene scene)
     {
@@ -31,8 +28,9 @@ public static class HelpScreenTemplate
         tray.blockList = TutorialKinds.Select(k => scene.Templates.Get(PieceTemplate.SquarePath + k)!).Concat(tray.blockList).ToList();
         BuildFrame(scene, content);
         BuildTexts(scene, content);
-        var hand = Ui.Node(scene, "img-hand", content, Vector2.Zero, new Vector2(64, 80));
-        Ui.Image(scene, "Picture", hand, new Vector2(26, -44), new Vector2(64, 80), Hand);
+        // The fingertip (near the picture's top-left corner) sits on the hand node's position.
+        var hand = Ui.Node(scene, "img-hand", content, Vector2.Zero, new Vector2(96, 120));
+        Ui.Image(scene, "Picture", hand, new Vector2(20, -58), new Vector2(96, 120), Hand);
         hand.SetActive(false);
         return root;
     }
@@ -60,11 +58,19 @@ public static class HelpScreenTemplate
 
     private static Vector2[] FrameOutline() => new[] { new Vector2(0.01f, 0.05f), new Vector2(0.99f, 0.05f), new Vector2(0.99f, 0.95f), new Vector2(0.01f, 0.95f), new Vector2(0.01f, 0.05f) };
 
-    // A pointing hand: the finger up-left, the palm below it; the fingertip is the picture's top-left corner area.
-    private static Vector2[] HandOutline() => new[]
+    private static PictureShape[] HandShapes()
     {
-        new Vector2(0.22f, 0.02f), new Vector2(0.36f, 0.02f), new Vector2(0.40f, 0.40f), new Vector2(0.92f, 0.46f),
-        new Vector2(0.96f, 0.80f), new Vector2(0.78f, 0.98f), new Vector2(0.34f, 0.98f), new Vector2(0.06f, 0.62f),
-        new Vector2(0.18f, 0.52f), new Vector2(0.20f, 0.08f),
-    };
+        var parts = new[]
+        {
+            (new UnitRect(0.16f, 0.02f, 0.22f, 0.62f), 1f),
+            (new UnitRect(0.38f, 0.36f, 0.18f, 0.34f), 1f),
+            (new UnitRect(0.56f, 0.40f, 0.18f, 0.32f), 1f),
+            (new UnitRect(0.74f, 0.44f, 0.18f, 0.30f), 1f),
+            (new UnitRect(0.16f, 0.52f, 0.76f, 0.46f), 0.5f),
+        };
+        const float edge = 0.035f;
+        var outline = parts.Select(p => (PictureShape)new RoundedRectShape(new UnitRect(p.Item1.X - edge, p.Item1.Y - edge, p.Item1.Width + 2 * edge, p.Item1.Height + 2 * edge), Palette.Ink, p.Item2));
+        var fill = parts.Select(p => (PictureShape)new RoundedRectShape(p.Item1, Color4.White, p.Item2));
+        return outline.Concat(fill).ToArray();
+    }
 }

@@ -113,7 +113,12 @@ public sealed class IntroPicture : Component
     private void ShowBomb(float phase)
     {
         var counter = Math.Max(0, 3 - (int)(phase * 5));
-        Cells[Line, Line].sprite = counter > 0 ? BombLabelTemplate.Dynamite : BombLabelTemplate.Spent;
+        Cells[Line, Line].sprite = counter switch
+        {
+            0 => BombLabelTemplate.Spent,
+            1 => BombLabelTemplate.Warning,
+            _ => BombLabelTemplate.Bomb,
+        };
         if (Counter is not null)
             Counter.text = counter.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (counter > 0)
