@@ -5,9 +5,10 @@ using static Raylib_cs.Raylib;
 namespace Tessaro.Engine.Raylib;
 
 /// <summary>
-/// Turns the mouse into pointer events and Escape into the back key. Every press and release the X
-/// server reports is posted in order, even two inside one frame; elsewhere the button is compared with
-/// its state at the previous frame, so a press held for a single frame still gives a Down and an Up.
+/// Turns the mouse into pointer events, Escape into the back key, and c and F12 into key presses.
+/// Every press and release the X server reports is posted in order, even two inside one frame;
+/// elsewhere the button is compared with its state at the previous frame, so a press held for a
+/// single frame still gives a Down and an Up.
 /// </summary>
 internal sealed class DesktopInput : IDisposable
 {
@@ -38,6 +39,10 @@ internal sealed class DesktopInput : IDisposable
             PostButtonState(events, position, isDown);
         if (IsKeyPressed(KeyboardKey.Escape))
             events.PostBackKey();
+        if (IsKeyPressed(KeyboardKey.C))
+            events.PostKeyDown(KeyCode.C);
+        if (IsKeyPressed(KeyboardKey.F12))
+            events.PostKeyDown(KeyCode.F12);
         PollTyping(events);
     }
 

@@ -68,6 +68,7 @@ public static class WindowHost
     private static void RunLoop(Scene scene, WindowOptions options, RaylibAudio audio, SceneRenderer renderer, Meters meters)
     {
         using var input = new DesktopInput();
+        scene.Screenshots.Taker = new ScreenshotTaker(scene, renderer).Take;
         var frameRate = -1;
         var presentedOnce = false;
         meters.Frames?.BeginFirstFrame();
@@ -87,6 +88,7 @@ public static class WindowHost
             meters.Frames?.UpdateDone();
             meters.Startup?.BeforeDraw();
             Draw(scene, renderer, meters);
+            scene.Screenshots.TakePending();
             meters.Frames?.FrameDone(renderer.ItemCount, input.IsButtonDown);
             if (!presentedOnce)
             {

@@ -14,10 +14,11 @@ public sealed record GameOptions
         "                            --seconds or --autoplay it runs until it is stopped\n" +
         "  --seconds S               stop after S seconds of game time (S > 0) and exit 0\n" +
         "  --mode NAME               the game the main screen starts by itself: classic (default), plus, bomb, hexa, timer\n" +
-        "  --autoplay N              a bot signs in on the login panel, then plays N moves through the pointer,\n" +
-        "                            through game over to the score screen; headless, the run ends there or once\n" +
-        "                            the last move is saved; a drop that does not land is not counted, three in a\n" +
-        "                            row end the run with status 1\n" +
+        "  --autoplay N              a bot signs in on the login panel, starts the game from an intro, plays the\n" +
+        "                            tutorial's moves, then plays N moves through the pointer, through game over\n" +
+        "                            to the score screen; headless, the run ends there or once the last move is\n" +
+        "                            saved; a drop that does not land is not counted, three in a row end the run\n" +
+        "                            with status 1\n" +
         "  --autoplay-revive         the bot takes the revival offered at game over (once per game)\n" +
         "  --no-ads                  show no advertisements (a revival is granted at once)\n" +
         "  --ads MODE                how the local advertisements behave: watch (default), fail, silent\n" +

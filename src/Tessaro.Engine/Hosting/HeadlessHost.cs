@@ -32,6 +32,7 @@ public sealed class HeadlessHost
     {
         Scene.Tick(FrameSeconds);
         AnswerCaptures();
+        Scene.Screenshots.TakePending();
     }
 
     private void AnswerCaptures()

@@ -53,6 +53,15 @@ public sealed class EventSystem
     /// <summary>Called by a host when the back key (Escape on a desktop) goes down.</summary>
     public void PostBackKey() => backPosted = true;
 
+    /// <summary>Called by a host when one of the reported keys goes down.</summary>
+    public void PostKeyDown(KeyCode key) => keysPosted.Add(key);
+
+    /// <summary>True in the frame in which the key went down.</summary>
+    public bool GetKeyDown(KeyCode key) => keysThisFrame.Contains(key);
+
+    private readonly HashSet<KeyCode> keysPosted = new();
+    private readonly HashSet<KeyCode> keysThisFrame = new();
+
     public bool Enabled
     {
         get => enabled;
@@ -72,6 +81,9 @@ public sealed class EventSystem
         upsThisFrame.Clear();
         BackPressedThisFrame = backPosted;
         backPosted = false;
+        keysThisFrame.Clear();
+        keysThisFrame.UnionWith(keysPosted);
+        keysPosted.Clear();
         while (queue.Count > 0)
         {
             var (action, position) = queue.Dequeue();

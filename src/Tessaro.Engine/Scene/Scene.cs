@@ -29,6 +29,9 @@ public sealed class Scene
 
     public Node Root { get; }
 
+    /// <summary>Screenshots the scene asked for, taken by the host after the frame is drawn.</summary>
+    public Screenshots Screenshots { get; } = new();
+
     public GameClock Clock { get; }
 
     public SequenceRunner Sequences { get; }

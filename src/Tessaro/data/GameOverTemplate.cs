@@ -10,9 +10,12 @@ public static class GameOverTemplate
     {
         var root = Ui.Stretched(scene, "GameOver", null);
         var over = root.AddComponent<GameOver>();
-        Ui.Image(scene, "Backdrop", root, Vector2.Zero, Vector2.Zero, null, Color4.FromHex(0x10131A, 0.72f), raycastTarget: true).Node.StretchToParent();
+        var backdrop = Ui.Image(scene, "Backdrop", root, Vector2.Zero, Vector2.Zero, null, Color4.FromHex(0x10131A, 0.72f), raycastTarget: true);
+        backdrop.Node.StretchToParent();
         over.gameOverTipContent = BuildOffer(scene, root, over);
         over.gameOverScoreContent = BuildScore(scene, root, over);
+        // The offer slides in; the score card that takes its place is the one that slides out.
+        WindowTransition.AddTo(root, over.gameOverTipContent, backdrop);
         return root;
     }
 

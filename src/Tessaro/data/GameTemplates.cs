@@ -13,8 +13,7 @@ public static class GameTemplates
         library.Register(GameController.TemplatePrefix + "MainScreen", MainScreenTemplate.Build);
         library.Register(GameController.TemplatePrefix + "GamePlay", PlayScreenTemplate.BuildSquare);
         library.Register(GameController.TemplatePrefix + "GamePlay_hex", PlayScreenTemplate.BuildHex);
-        // The tutorial's play screen is the square one until the tutorial brings its own.
-        library.Register(GameController.TemplatePrefix + "GamePlay_help", PlayScreenTemplate.BuildSquare);
+        library.Register(GameController.TemplatePrefix + "GamePlay_help", HelpScreenTemplate.Build);
         library.Register(GameController.TemplatePrefix + "BestRecordPanel", RecordsPanelTemplate.Build);
         library.Register(GameController.TemplatePrefix + "GameOver", GameOverTemplate.Build);
         IntroTemplates.RegisterAll(library);

@@ -30,6 +30,7 @@ public static class RecordsPanelTemplate
         panel.DigitTemplate.Name = "DigitTemplate";
         panel.DigitTemplate.SetActive(false);
         AddCloseAnimation(content);
+        WindowTransition.AddTo(root, content, backdrop);
         return root;
     }
 

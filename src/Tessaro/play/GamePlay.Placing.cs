@@ -107,7 +107,6 @@ public sealed partial class GamePlay
         var full = new List<List<BlockData>>();
         if (Board is null)
             return full;
-        var help = GameDataManager.instance?.isHelpRunning == 1 ? Node.GetComponent<ClassicHelp_Gameplay>() : null;
         foreach (var line in Board.BlockList.Lines)
         {
             if (!line.IsFull)
@@ -115,7 +114,7 @@ public sealed partial class GamePlay
             full.Add(line.Cells.ToList());
             if (GamePlayMode == GameMode.hexa && line.IsTableLine)
                 continue;
-            help?.CompletedOnhelp(line.IsTableLine ? "column" : "row");
+            CompletedOnhelp(line.IsTableLine ? "column" : "row");
             SetTimer(5);
         }
         return full;

@@ -167,6 +167,7 @@ public sealed partial class GamePlay : Component
     /// <summary>The start of play: hint, zero score, settings holder, time bar, records, banner.</summary>
     private void StartPlay()
     {
+        ClassicHelp_Gameplay.ClearFlagOnPlainPlayScreen(this);
         isHelped = Scene.Store.GetInt(PrefKeys.Help, 0) == 1;
         if (!isHelped)
             HelpObj?.SetActive(true);

@@ -41,11 +41,13 @@ public sealed class BestRecordPanel : Component
             Light.Rotation += LightDegreesPerSecond * (float)Scene.Clock.DeltaTime;
     }
 
-    /// <summary>Click sound and the closing animation, after which the panel removes itself.</summary>
+    /// <summary>Click sound and the closing slide (or, without one, the closing animation), after which the panel removes itself.</summary>
     public void ClosePanel()
     {
         AudioManager.instance?.PlayButtonClickSound();
         GamePlay.instance?.ReleaseTimer(this);
+        if (Node.OnWindowRemove())
+            return;
         var animator = Content?.GetComponent<Animator>();
         if (animator is null || !animator.Play("CloseScore"))
         {

@@ -191,6 +191,8 @@ public sealed class GameOver : Component
         if (isComeBacked || gameOverTipContent?.GetComponent<Animator>()?.Play("Close-GameOverTipContent") != true)
             gameOverTipContent?.SetActive(false);
         gameOverScoreContent?.SetActive(true);
+        if (Node.GetComponent<WindowTransition>() is { } transition)
+            transition.WindowContent = gameOverScoreContent;
         yield return Wait.FixedStep;
         if (isBreak)
             Activate<GameOverBestScore>("BestScore")?.InitData(curScore, type);

@@ -32,10 +32,10 @@ public class AutoStartAfterSplashTests
         game.RunUntil(() => !AdService.IsShowing, 5, "the splash closes");
         PlayHelpers.Play.StartSequence(PlayHelpers.Play.LoadGameOver("x"));
         game.RunUntil(() => game.StackNames.LastOrDefault() == "GameOver", 3, "the game-over screen opens");
-        var over = game.Controller.PeekWindow()!;
-        game.Tap(over.Find("TipContent/btn-Close")!);
+        var over = OverScreen()!;
+        game.TapNoThanks(over);
         game.Advance(0.6);
-        game.Tap(over.Find("ScoreContent/btn-Home")!);
+        game.Tap(over.Button("ScoreContent/btn-Home"));
         Assert.Equal("MainScreen", game.StackNames.Last());
         game.Frame();
         game.RunUntil(() => !AdService.IsShowing, AdService.SplashGiveUpSeconds, "any card closes");

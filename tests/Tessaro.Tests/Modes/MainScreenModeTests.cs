@@ -94,7 +94,7 @@ public class MainScreenModeTests
         AssertPlaying(game, GameMode.hexa, "GamePlay_hex");
         Assert.Equal(61, game.Board.BlockList.Count);
         Assert.Contains(Click, game.Audio.Played);
-        Assert.DoesNotContain(game.Canvas.Children, n => n.GetComponent<ModeIntroScreen>() is not null);
+        Assert.DoesNotContain(game.Canvas.Children, n => n.GetComponent<IntroAndHelpScreen>() is not null);
         game.Advance(MainScreen.AutoStartSeconds + 0.5);
         Assert.Equal(GameController.TemplatePrefix + "GamePlay_hex", game.Canvas.FindChild("GamePlay")!.Template!.Path);
     }
@@ -157,8 +157,11 @@ public class MainScreenModeTests
 
         game.Tap(game.Canvas.Find(intro + "/Card/btn-Play")!);
 
-        Assert.Null(game.Canvas.FindChild(intro));
+        // The intro leaves through its closing slide, already off the stack, and is gone after it.
+        Assert.True(game.Canvas.FindChild(intro)!.GetComponent<WindowTransition>()!.IsClosing);
         AssertPlaying(game, mode);
+        game.Advance(WindowTransition.RemoveSeconds);
+        Assert.Null(game.Canvas.FindChild(intro));
     }
 
     [Theory]

@@ -39,6 +39,7 @@ public class HomeAfterGameOverTests
         PlayHelpers.Play.StartSequence(PlayHelpers.Play.LoadGameOver("x"));
         game.RunUntil(() => game.StackNames.LastOrDefault() == "GameOver", 3, "the game-over screen opens");
         var over = game.Controller.PeekWindow()!;
+        game.WaitForTheSlideIn(over);
         game.Tap(over.Find("TipContent/btn-Close")!);
         game.Advance(0.6);
         game.Tap(over.Find("ScoreContent/btn-Home")!);

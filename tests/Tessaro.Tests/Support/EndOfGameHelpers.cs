@@ -60,10 +60,28 @@ public static class EndOfGameHelpers
     public static Node Button(this GameOver over, string path) =>
         over.Node.Find(path) ?? throw new InvalidOperationException($"no \"{path}\" on the game-over screen");
 
-    public static void TapRevive(this HeadlessGame game, GameOver over) => game.Tap(over.Button("TipContent/btn-Revive"));
+    public static void TapRevive(this HeadlessGame game, GameOver over) => game.TapOnOffer(over, "TipContent/btn-Revive");
 
     /// <summary>The offer's close button: the score step at once.</summary>
-    public static void TapNoThanks(this HeadlessGame game, GameOver over) => game.Tap(over.Button("TipContent/btn-Close"));
+    public static void TapNoThanks(this HeadlessGame game, GameOver over) => game.TapOnOffer(over, "TipContent/btn-Close");
+
+    /// <summary>Taps a button of the offer card once the card has slid into place.</summary>
+    private static void TapOnOffer(this HeadlessGame game, GameOver over, string path)
+    {
+        game.WaitForTheSlideIn(over.Node);
+        game.Tap(over.Button(path));
+    }
+
+    /// <summary>Waits (at most the slide's length) until a dialog's content has slid into place.</summary>
+    public static void WaitForTheSlideIn(this HeadlessGame game, Node dialog)
+    {
+        var content = dialog.GetComponent<WindowTransition>()?.WindowContent;
+        if (content is null)
+            return;
+        // The slide starts with the dialog's first frame.
+        game.Frame();
+        game.RunUntil(() => !game.Scene.Tweens.IsTweening(content), 0.5, "the dialog has slid in");
+    }
 
     public static void TapRetry(this HeadlessGame game, GameOver over) => game.Tap(over.Button("ScoreContent/btn-Retry"));
 

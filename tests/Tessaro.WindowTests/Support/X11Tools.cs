@@ -60,6 +60,11 @@ public sealed class X11Tools
         ToolRunner.RunOrFail("xdotool", new[] { "mousemove", Text(at.X), Text(at.Y), "sleep", Hold, "mousedown", "1", "sleep", Hold, "mouseup", "1", "sleep", Hold },
             ToolTimeout, display.Environment);
 
+    /// <summary>Gives the window the keyboard and presses one key (an xdotool key name such as "c" or "F12").</summary>
+    public void Key(string windowId, string key) =>
+        ToolRunner.RunOrFail("xdotool", new[] { "windowfocus", "--sync", windowId, "sleep", Hold, "keydown", key, "sleep", Hold, "keyup", key, "sleep", Hold },
+            ToolTimeout, display.Environment);
+
     /// <summary>
     /// Photographs the screen until <paramref name="problem"/> finds nothing wrong with it and returns
     /// that shot; fails with the last problem seen when the screen never gets there.

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Tessaro.Engine.Raylib;
+
+/// <summary>
+/// Takes a screenshot by drawing the scene again into an offscreen target of the window's size
+/// times the request's scale, so a picture at twice the size is really drawn at twice the detail.
+/// The file is written beside its final name and moved there, never over an existing file.
+/// </summary>
+internal sealed class ScreenshotTaker
+{
+    private readonly Scene scene;
+    private readonly SceneRenderer renderer;
+
+    public ScreenshotTaker(Scene scene, SceneRenderer renderer)
+    {
+        this.scene = scene;
+        this.renderer = renderer;
+    }
+
+    public bool Take(ScreenshotRequest request)
+    {
+        var scale = Math.Clamp(request.Scale, 1, 4);
+        var windowSize = new Vector2(GetRenderWidth(), GetRenderHeight());
+        var size = windowSize * scale;
+        var target = LoadRenderTexture((int)size.X, (int)size.Y);
+        try
+        {
+            scene.Camera.SetScreenSize(size);
+            renderer.Prepare(scene);
+            BeginTextureMode(target);
+            renderer.Submit(scene.Camera);
+            EndTextureMode();
+            return Export(target, request.Path);
+        }
+        finally
+        {
+            scene.Camera.SetScreenSize(windowSize);
+            UnloadRenderTexture(target);
+        }
+    }
+
+    private static bool Export(RenderTexture2D target, string path)
+    {
+        var image = LoadImageFromTexture(target.Texture);
+        try
+        {
+            // Render targets are stored bottom row first.
+            ImageFlipVertical(ref image);
+            var partial = path + ".part.png";
+            if (!ExportImage(image, partial))
+                return false;
+            try
+            {
+                File.Move(partial, path, overwrite: false);
+                return true;
+            }
+            catch (IOException)
+            {
+                File.Delete(partial);
+                return false;
+            }
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Tessaro.Engine;
+using Tessaro.Tests.Support;
+using static Tessaro.Tests.Support.EndOfGameHelpers;
+
+namespace Tessaro.Tests.Tutorial;
+
+/// <summary>The scripted tutorial played through the pointer: its phases, its tray, the hand, and its end.</summary>
+public class TutorialTests
+{
+    /// <summary>From the main screen through the first classic intro and the offer into the tutorial, settled.</summary>
+    private static HeadlessGame StartTutorial()
+    {
+        var game = HeadlessGame.Start(NoAds);
+        game.Frame();
+        foreach (var path in new[] { "MainScreen/btn-Classic", "Classic_HelpIntro/Card/btn-Ok", "Classic_HelpIntro_2/Card/btn-Tutorial" })
+        {
+            game.Advance(0.55);
+            game.Tap(game.Canvas.Find(path)!);
+        }
+        game.RunUntil(() => BlockManager.instance?.BlockList.Count > 0, 1, "the tutorial board is built");
+        game.Advance(1.2);
+        return game;
+    }
+
+    private static ClassicHelp_Gameplay Help => GamePlay.instance!.Node.GetComponent<ClassicHelp_Gameplay>()!;
+
+    private static string? KindIn(int slot) => PlayHelpers.PieceIn(slot)?.Name.Replace("(Clone)", "");
+
+    private static bool Shown(HeadlessGame game, int text) => game.Canvas.Find($"GamePlay_help/GamePlay-Content/Content/txt-help{text}")!.ActiveSelf;
+
+    private static void Drop(HeadlessGame game, int slot, int row, int column)
+    {
+        game.DragPiece(slot, row, column);
+        game.Settle();
+        game.Advance(0.6);
+    }
+
+    [Fact]
+    public void The_row_phase_offers_only_the_slot_1_piece_and_takes_it_only_on_row_2()
+    {
+        var game = StartTutorial();
+        Assert.True(Shown(game, 1));
+        Assert.Equal(new[] { "Single", "Bar5H", "Single" }, new[] { KindIn(0), KindIn(1), KindIn(2) });
+        Assert.All(game.Board.BlockList, c => Assert.Equal(c.rowId == 2 ? 1f : 0.3f, c.block.color.A, 3));
+
+        game.Host.Tap(game.ScreenOf(PlayHelpers.Tray.Slot(2)));
+        Assert.Null(PlayHelpers.Play.SelectedObject);
+        game.DragPiece(0, 4, 4);
+        game.Settle();
+        Assert.Empty(game.FilledCells());
+        Assert.Equal("Single", KindIn(0));
+
+        Drop(game, 0, 2, 1);
+        Assert.Equal(new[] { (2, 1) }, game.FilledCells());
+    }
+
+    [Fact]
+    public void After_the_first_placement_the_pieces_slide_left_a_copy_of_entry_2_slides_into_slot_3_and_every_slot_can_be_picked()
+    {
+        var game = StartTutorial();
+        var bar = PlayHelpers.PieceIn(1)!;
+
+        game.DragPiece(0, 2, 1);
+        game.Settle();
+
+        Assert.Same(bar, PlayHelpers.PieceIn(0));
+        Assert.NotEqual(0f, bar.AnchoredPosition.X, 1);
+        Assert.Equal("Single", KindIn(2));
+        Assert.True(PlayHelpers.PieceIn(2)!.AnchoredPosition.X > 0);
+        game.Advance(0.6);
+        Assert.Equal(0f, bar.AnchoredPosition.X, 2);
+        Assert.Equal(0f, PlayHelpers.PieceIn(2)!.AnchoredPosition.X, 2);
+        Assert.All(Enumerable.Range(0, 3), s => Assert.True(PlayHelpers.Tray.Slot(s).GetComponent<Image>()!.raycastTarget));
+    }
+
+    [Fact]
+    public void A_completed_row_starts_the_column_phase_with_the_hand_from_slot_3_to_row_1_column_2_and_the_column_ends_in_the_closing_intro()
+    {
+        var game = StartTutorial();
+        Drop(game, 0, 2, 1);
+        Drop(game, 0, 2, 2);
+        Drop(game, 0, 2, 0);
+        Drop(game, 0, 2, 7);
+        Assert.Equal(ClassicHelp_Gameplay.Verticle, Help.helpMode);
+        Assert.True(Shown(game, 3) && Shown(game, 2));
+
+        game.Advance(1.5);
+        Assert.True(Shown(game, 4));
+        Assert.False(Shown(game, 1) || Shown(game, 2) || Shown(game, 3));
+        Assert.Equal(new[] { "Single", "Bar4V", "Bar3V" }, new[] { KindIn(0), KindIn(1), KindIn(2) });
+        Assert.All(game.Board.BlockList, c => Assert.Equal(c.columnId == 2 ? 1f : 0.3f, c.block.color.A, 3));
+        Assert.Equal(90f, game.Canvas.Find("GamePlay_help/GamePlay-Content/img-rect")!.Rotation);
+        var hand = Help.handImage!;
+        Assert.True(hand.ActiveSelf);
+        Assert.Equal(PlayHelpers.Tray.Slot(2).WorldPosition, Help.blockPosition);
+        Assert.Equal(game.CellNode(1, 2).WorldPosition, Help.targetPosition);
+        game.RunUntil(() => Vector2.Distance(hand.WorldPosition, Help.targetPosition) < 1f, 4, "the hand reaches the target");
+        game.RunUntil(() => Vector2.Distance(hand.WorldPosition, Help.blockPosition) < 1f, 4.5, "the hand starts over");
+        game.RunUntil(() => Vector2.Distance(hand.WorldPosition, Help.targetPosition) < 1f, 4, "the hand shows the move again");
+
+        Drop(game, 2, 1, 2);
+        Assert.False(hand.ActiveSelf);
+        Drop(game, 1, 4, 2);
+        Drop(game, 0, 0, 2);
+        Assert.True(Shown(game, 5));
+        game.Advance(1.2);
+
+        Assert.Equal(new[] { "Classic_HelpIntro_3" }, game.StackNames);
+        Assert.Equal(0, GameDataManager.instance!.isHelpRunning);
+        game.Advance(0.6);
+        game.Tap(game.Canvas.Find("Classic_HelpIntro_3/Card/btn-Play")!);
+        game.RunUntil(() => BlockManager.instance?.BlockList.Count > 0, 1, "the game's board is built");
+        Assert.Equal(new[] { "GamePlay" }, game.StackNames);
+        Assert.Empty(game.FilledCells());
+        Assert.Equal(GameMode.classic, GamePlay.GamePlayMode);
+    }
+
+    [Fact]
+    public void A_line_that_can_no_longer_be_completed_starts_its_phase_again()
+    {
+        var game = StartTutorial();
+        // The plain tray list's first kinds: after a single on column 1 no bar can reach column 0.
+        PlayHelpers.Tray.blockList = PieceKinds.Square.Select(k => game.Scene.Templates.Get(PieceTemplate.SquarePath + k.Name)!).ToList();
+        game.SetTray("Single", "Bar4H", "Bar3H");
+
+        game.DragPiece(0, 2, 1);
+        game.Settle();
+
+        Assert.Equal(1, Help.PhaseResets);
+        Assert.Empty(game.FilledCells());
+        Assert.Equal(new[] { "Single", "Bar4H", "Bar3H" }, new[] { KindIn(0), KindIn(1), KindIn(2) });
+        Assert.False(PlayHelpers.Tray.Slot(1).GetComponent<Image>()!.raycastTarget);
+    }
+}

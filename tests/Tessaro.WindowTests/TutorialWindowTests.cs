@@ -1,0 +1,186 @@
+using Tessaro.WindowTests.Support;
+
+namespace Tessaro.WindowTests;
+
+/// <summary>
+/// A first-time player with the real mouse: the classic intro, the tutorial's offer, the tutorial's row
+/// and column, the closing intro and the game; then the screenshot keys.
+/// </summary>
+[Collection(DisplayCollection.Name)]
+public sealed class TutorialWindowTests
+{
+    private const string Title = "Tessaro";
+    private static readonly TimeSpan ScreenTimeout = TimeSpan.FromSeconds(20);
+
+    // World positions on the 720 x 1280 canvas (origin at its centre, y up).
+    private const float ClassicButtonY = 100f;
+    private const float LeftButtonX = -145f;
+    private const float ButtonY = -290f;
+    private const float TrayY = -430f;
+    private const float SlotSpacing = 230f;
+    private const float BoardCentreY = 100f;
+    private const float CellPitch = 80f;
+
+    // A held piece is drawn 1.9 times its tray size around the pointer; its reference cell (its first
+    // cell: the left end of a bar lying down, the top of one standing) is this far from the pointer.
+    private const float Bar5Left = 133f;
+    private const float Bar4Up = 99.75f;
+    private const float Bar3Up = 66.5f;
+
+    private readonly VirtualDisplay display;
+    private readonly X11Tools x11;
+
+    public TutorialWindowTests(VirtualDisplay display)
+    {
+        this.display = display;
+        x11 = new X11Tools(display);
+    }
+
+    private static (float X, float Y) Cell(int row, int column) => ((column - 3.5f) * CellPitch, (3.5f - row) * CellPitch + BoardCentreY);
+
+    [Fact]
+    public void A_first_time_player_walks_through_the_intros_and_the_tutorial_into_the_game_and_saves_screenshots()
+    {
+        using var home = new TempFolder("tutorial-window");
+        var (game, window, mapping, data) = LaunchIntoIntro(home, ClassicButtonY, "tutorial-1-intro");
+        using var running = game;
+
+        Thread.Sleep(700);
+        x11.Click(mapping.ToScreen(LeftButtonX, ButtonY));
+        Thread.Sleep(700);
+        x11.WaitForScreen("tutorial-2-offer", shot => IntroProblem(shot, mapping), ScreenTimeout, game);
+        x11.Click(mapping.ToScreen(LeftButtonX, ButtonY));
+        x11.WaitForScreen("tutorial-3-row", shot => BoardProblem(shot, mapping), ScreenTimeout, game);
+        Thread.Sleep(1500);
+        x11.Screenshot("tutorial-3-row-hand");
+
+        DropOnCell(mapping, slot: 0, Cell(2, 1));
+        DropOnCell(mapping, slot: 0, Cell(2, 2), dx: Bar5Left);
+        DropOnCell(mapping, slot: 0, Cell(2, 0));
+        x11.Screenshot("tutorial-4-row-almost");
+        DropOnCell(mapping, slot: 0, Cell(2, 7));
+        Thread.Sleep(2500);
+        x11.Screenshot("tutorial-5-column");
+
+        DropOnCell(mapping, slot: 2, Cell(1, 2), dy: -Bar3Up);
+        DropOnCell(mapping, slot: 1, Cell(4, 2), dy: -Bar4Up);
+        DropOnCell(mapping, slot: 0, Cell(0, 2));
+        x11.WaitForScreen("tutorial-6-done", shot => IntroProblem(shot, mapping), ScreenTimeout, game);
+
+        Thread.Sleep(700);
+        x11.Click(mapping.ToScreen(0, ButtonY));
+        x11.WaitForScreen("tutorial-7-game", shot => BoardProblem(shot, mapping), ScreenTimeout, game);
+
+        x11.Key(window, "c");
+        x11.Key(window, "F12");
+        var first = WaitForFile(Path.Combine(data, "IMG0.PNG"), game);
+        var second = WaitForFile(Path.Combine(data, "IMG1.PNG"), game);
+        x11.Screenshot("tutorial-8-toast");
+        var size = x11.Geometry(window);
+        Assert.Equal((size.Width * 2, size.Height * 2), PngSize(first));
+        Assert.Equal((size.Width * 2, size.Height * 2), PngSize(second));
+        File.Copy(first, Path.Combine(AppContext.BaseDirectory, "shots", "tutorial-9-IMG0.png"), overwrite: true);
+    }
+
+    [Theory]
+    [InlineData("timer", -20f)]
+    [InlineData("bomb", -380f)]
+    public void A_first_press_of_a_mode_shows_its_intro_with_the_rule_moving_and_play_starts_the_game(string mode, float buttonY)
+    {
+        using var home = new TempFolder("intro-" + mode);
+        var (game, _, mapping, _) = LaunchIntoIntro(home, buttonY, $"intro-{mode}-1");
+        using var running = game;
+        var first = x11.Screenshot($"intro-{mode}-1");
+        Thread.Sleep(700);
+        var later = x11.Screenshot($"intro-{mode}-2");
+        var (x, y) = mapping.ToScreen(0, 90);
+        Assert.True(PictureChanged(first, later, x, y, (int)(120 * mapping.Scale)), "the rule's picture moves");
+
+        x11.Click(mapping.ToScreen(0, ButtonY));
+        x11.WaitForScreen($"intro-{mode}-3-game", shot => BoardProblem(shot, mapping), ScreenTimeout, game);
+    }
+
+    /// <summary>
+    /// Starts a first-time (signed-in) player and presses a mode's button until its intro shows. The
+    /// main screen starts a game by itself after 1.5 s of game time; on a machine so loaded that the
+    /// press comes later, the run starts again on a fresh data folder.
+    /// </summary>
+    private (GameProcess Game, string Window, CanvasMapping Mapping, string Data) LaunchIntoIntro(TempFolder home, float buttonY, string shotName)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var data = ReturningPlayer.SignIn(home.Sub("data" + attempt));
+            var game = GameProcess.Start(new[] { "--data-dir", data, "--seed", "5", "--no-ads" }, display.Name, home.Path);
+            var window = x11.WaitForWindow(Title, game);
+            var mapping = new CanvasMapping(x11.Geometry(window));
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (clock.Elapsed < ScreenTimeout)
+            {
+                // A press that lands on the intro's picture does nothing.
+                x11.Click(mapping.ToScreen(0, buttonY));
+                var shot = x11.Screenshot(shotName);
+                if (IntroProblem(shot, mapping) is null)
+                    return (game, window, mapping, data);
+                if (BoardProblem(shot, mapping) is null)
+                    break;
+            }
+            game.Dispose();
+            if (attempt == 3)
+                throw new TimeoutException($"the intro never opened before the game started by itself ({shotName})");
+        }
+    }
+
+    private static bool PictureChanged(RgbImage a, RgbImage b, int x, int y, int half)
+    {
+        for (var dy = -half; dy <= half; dy += 4)
+        {
+            for (var dx = -half; dx <= half; dx += 4)
+            {
+                if (a.At(x + dx, y + dy).DistanceTo(b.At(x + dx, y + dy)) > 40)
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Presses on a slot and carries the piece so that its reference cell ends over the cell.</summary>
+    private void DropOnCell(CanvasMapping mapping, int slot, (float X, float Y) cell, float dx = 0, float dy = 0)
+    {
+        x11.Drag(mapping.ToScreen((slot - 1) * SlotSpacing, TrayY), mapping.ToScreen(cell.X + dx, cell.Y + dy), steps: 12);
+        Thread.Sleep(900);
+    }
+
+    /// <summary>An intro: the screen around its card darkened, the card white.</summary>
+    private static string? IntroProblem(RgbImage shot, CanvasMapping mapping)
+    {
+        var corner = shot.Mean(mapping.ToScreen(-330, 600).X, mapping.ToScreen(-330, 600).Y, 3);
+        var card = shot.Mean(mapping.ToScreen(250, 200).X, mapping.ToScreen(250, 200).Y, 3);
+        return corner.Brightest < 120 && card.Darkest > 225 ? null : $"the corner is {corner} and the card {card}";
+    }
+
+    /// <summary>A play screen: a light background (right of the undo button) around a board.</summary>
+    private static string? BoardProblem(RgbImage shot, CanvasMapping mapping)
+    {
+        var corner = shot.Mean(mapping.ToScreen(330, -610).X, mapping.ToScreen(330, -610).Y, 3);
+        var frame = shot.Mean(mapping.ToScreen(-325, BoardCentreY).X, mapping.ToScreen(-325, BoardCentreY).Y, 2);
+        return corner.Darkest > 200 && frame.Darkest < 225 ? null : $"the corner is {corner} and the board's edge {frame}";
+    }
+
+    private static string WaitForFile(string path, GameProcess game)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!File.Exists(path))
+        {
+            if (game.HasExited || clock.Elapsed > TimeSpan.FromSeconds(10))
+                throw new TimeoutException($"no {Path.GetFileName(path)} in the data folder.\n{game.Describe()}");
+            Thread.Sleep(100);
+        }
+        return path;
+    }
+
+    private static (int Width, int Height) PngSize(string path)
+    {
+        var header = File.ReadAllBytes(path).AsSpan(16, 8);
+        return (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[4..]));
+    }
+}
