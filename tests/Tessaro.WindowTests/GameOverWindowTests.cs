@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Xml.Linq;
-using Microsoft.Data.Sqlite;
 using Tessaro.WindowTests.Support;
 
 namespace Tessaro.WindowTests;
@@ -55,7 +52,7 @@ public sealed class GameOverWindowTests
     {
         using var home = new TempFolder("game-over");
         var data = home.Sub("data");
-        StoreNearlyFinishedGame(data);
+        StoredSettings.WriteNearlyFinishedGame(data);
         ReturningPlayer.SignIn(data);
 
         using var game = GameProcess.Start(new[] { "--data-dir", data, "--seed", "3", "--no-ads" }, display.Name, home.Path);
@@ -79,44 +76,7 @@ public sealed class GameOverWindowTests
         Assert.False(game.HasExited, $"the game ended on its own.\n{game.Describe()}");
     }
 
-    /// <summary>
-    /// A classic game with every cell filled but the two diagonals: no line is full, the largest empty
-    /// patch is the 2 x 2 in the middle, and the tray holds two singles and a 3 x 3 square.
-    /// </summary>
-    private static void StoreNearlyFinishedGame(string dataDirectory)
-    {
-        var fixedChildren = new (string Element, string Attribute, string Value)[]
-        {
-            ("totalScore", "score", "120"),
-            ("currentScore", "score", "120"),
-            ("timerValue", "time", ""),
-            ("currentMode", "modeId", "0"),
-            ("curCombo", "count", "0"),
-            ("curComboMoves", "count", "0"),
-            ("suggestedObject1", "objectName", "Single(Clone)"),
-            ("suggestedObject2", "objectName", "Single(Clone)"),
-            ("suggestedObject3", "objectName", "Square3(Clone)"),
-        };
-        var document = new XElement("resources", fixedChildren.Select(c => new XElement(c.Element, new XAttribute(c.Attribute, c.Value))));
-        foreach (var (row, column) in FilledCells())
-        {
-            document.Add(new XElement("block", new XAttribute("row", Text(row)), new XAttribute("col", Text(column)),
-                new XElement("sprite", new XAttribute("type", Text((row + 2 * column) % 7)))));
-        }
-
-        var builder = new SqliteConnectionStringBuilder { DataSource = Path.Combine(dataDirectory, "prefs.db"), Pooling = false };
-        using var connection = new SqliteConnection(builder.ToString());
-        connection.Open();
-        Execute(connection, "CREATE TABLE prefs(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value)");
-        // The tutorial counts as seen, so the play screen opens straight onto the stored game.
-        Execute(connection, "INSERT INTO prefs VALUES('Help', 'int', 1)");
-        Execute(connection, "INSERT INTO prefs VALUES('GameData', 'string', $text)", ("$text", document.ToString()));
-    }
-
-    private static bool IsOnADiagonal(int row, int column) => row == column || row + column == 7;
-
-    private static IEnumerable<(int Row, int Column)> FilledCells() =>
-        from row in Enumerable.Range(0, 8) from column in Enumerable.Range(0, 8) where !IsOnADiagonal(row, column) select (row, column);
+    private static bool IsOnADiagonal(int row, int column) => StoredSettings.IsOnADiagonal(row, column);
 
     private static string? ResumedBoardProblem(RgbImage shot, Func<int, int, (int X, int Y)> cell, Func<int, (int X, int Y)> slot)
     {
@@ -210,16 +170,5 @@ public sealed class GameOverWindowTests
             inGlyph = white;
         }
         return glyphs;
-    }
-
-    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    private static void Execute(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var (name, value) in parameters)
-            command.Parameters.AddWithValue(name, value);
-        command.ExecuteNonQuery();
     }
 }

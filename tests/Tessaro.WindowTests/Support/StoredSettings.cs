@@ -7,10 +7,6 @@ namespace Tessaro.WindowTests.Support;
 /// <summary>A store written before the game starts: chosen settings and a classic game one move from its end.</summary>
 public static class StoredSettings
 {
-    /// <summary>
-    /// Every cell filled but the two diagonals, a tray of two singles and a 3 x 3 square: two singles
-    /// on opposite corners end the game. Classic counts as played and the tutorial as seen.
-    /// </summary>
     /// <summary>The settings of a returning player (last seen long ago, so the review request opens), and no game.</summary>
     public static void Write(string dataDirectory, bool dark, string language)
     {
@@ -23,11 +19,25 @@ public static class StoredSettings
         Execute(connection, "INSERT INTO prefs VALUES('language', 'string', $value)", ("$value", language));
     }
 
-    /// <summary>Adds the nearly finished game, which the next start resumes.</summary>
+    /// <summary>
+    /// Adds the nearly finished game, which the next start resumes: every cell filled but the two
+    /// diagonals, a tray of two singles and a 3 x 3 square, so two singles on opposite corners end it.
+    /// </summary>
     public static void AddNearlyFinishedGame(string dataDirectory)
     {
         using var connection = Open(dataDirectory);
         Execute(connection, "INSERT OR REPLACE INTO prefs VALUES('GameData', 'string', $text)", ("$text", NearlyFinishedGame().ToString()));
+    }
+
+    /// <summary>A store that holds only the nearly finished game, with the tutorial seen so the play screen opens straight onto it.</summary>
+    public static void WriteNearlyFinishedGame(string dataDirectory)
+    {
+        using (var connection = Open(dataDirectory))
+        {
+            Execute(connection, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value)");
+            Execute(connection, "INSERT OR REPLACE INTO prefs VALUES('Help', 'int', 1)");
+        }
+        AddNearlyFinishedGame(dataDirectory);
     }
 
     private static SqliteConnection Open(string dataDirectory)
