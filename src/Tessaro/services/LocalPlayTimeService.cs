@@ -111,8 +111,7 @@ public sealed class LocalPlayTimeService : Component, IPlayTimeService
             if (before > warning && left <= warning && left > 0)
             {
                 var minutes = (int)Math.Ceiling(left / 60);
-                var texts = GateTexts.For(Scene);
-                GateToast.Show(Scene, minutes <= 1 ? texts.OneMinuteLeft : string.Format(texts.MinutesLeft, minutes));
+                Toast.Show(Scene, minutes <= 1 ? "toast.oneminute" : "toast.minutesleft", minutes);
                 return;
             }
         }

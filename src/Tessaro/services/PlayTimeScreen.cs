@@ -14,29 +14,35 @@ public sealed class PlayTimeScreen : Component
 
     public int Code { get; private set; }
 
+    private Text? Advice => Node.Find("Card/txt-Advice")?.GetComponent<Text>();
+
     public static PlayTimeScreen BuildRefusal(Scene scene, Node parent, int code, AllowedHours? hours)
     {
-        var texts = GateTexts.For(scene);
-        var (line, advice) = Reason(texts, code, hours);
-        var screen = Build(scene, parent, RefusalName, code, texts.RefusedTitle, line, advice);
-        screen.AddButton("btn-Ok", texts.OkButton, () => screen.Node.Destroy());
+        var (line, advice) = Reason(code);
+        var screen = Build(scene, parent, RefusalName, code, "playtime.refused", line, "");
+        // The allowed hours fill the advice's {0}; without them there is nothing to advise.
+        if (code != PlayTimeCodes.OutsideHours)
+            LocalizedText.Show(screen.Advice, advice);
+        else if (hours is { } allowed)
+            LocalizedText.Show(screen.Advice, advice, allowed.ToString());
+        screen.AddButton("btn-Ok", "playtime.ok", () => screen.Node.Destroy());
         return screen;
     }
 
     public static PlayTimeScreen BuildStop(Scene scene, Node parent, int code)
     {
-        var texts = GateTexts.For(scene);
-        var (line, _) = Reason(texts, code, null);
-        var screen = Build(scene, parent, StopName, code, texts.StopTitle, line, texts.GameSaved);
-        screen.AddButton("btn-Quit", texts.QuitButton, () => scene.Quit());
+        var (line, _) = Reason(code);
+        var screen = Build(scene, parent, StopName, code, "playtime.stop", line, "playtime.saved");
+        screen.AddButton("btn-Quit", "playtime.quit", () => scene.Quit());
         return screen;
     }
 
-    private static (string Line, string Advice) Reason(GateTexts texts, int code, AllowedHours? hours) => code switch
+    /// <summary>The keys of the reason and of the advice that goes with it.</summary>
+    private static (string Line, string Advice) Reason(int code) => code switch
     {
-        PlayTimeCodes.OutsideHours => (texts.OutsideHours, hours is { } h ? string.Format(texts.ComeBackHours, h) : ""),
-        PlayTimeCodes.MinutesUsed => (texts.MinutesUsed, texts.ComeBackTomorrow),
-        _ => (texts.PolicyUnreadable, texts.MendPolicy),
+        PlayTimeCodes.OutsideHours => ("playtime.outsidehours", "playtime.hours"),
+        PlayTimeCodes.MinutesUsed => ("playtime.minutesused", "playtime.tomorrow"),
+        _ => ("playtime.unreadable", "playtime.mend"),
     };
 
     private static PlayTimeScreen Build(Scene scene, Node parent, string name, int code, string title, string line, string advice)
