@@ -27,9 +27,9 @@ public sealed class LocalPlayTimeService : Component, IPlayTimeService
     /// <summary>True once a player has been let in: from then on the game's time is counted.</summary>
     public bool IsCounting { get; private set; }
 
-    public bool HasStoppedPlay => Node.FindChild(PlayTimeScreen.StopName) is not null;
+    public bool HasStoppedPlay => Node.FindOpenChild(PlayTimeScreen.StopName) is not null;
 
-    public PlayTimeScreen? Refusal => Node.FindChild(PlayTimeScreen.RefusalName)?.GetComponent<PlayTimeScreen>();
+    public PlayTimeScreen? Refusal => Node.FindOpenChild(PlayTimeScreen.RefusalName)?.GetComponent<PlayTimeScreen>();
 
     public static LocalPlayTimeService Create(Scene scene) =>
         Ui.Stretched(scene, NodeName, scene.Root).AddComponent<LocalPlayTimeService>();

@@ -25,7 +25,7 @@ public sealed class PlayTimeScreen : Component
             LocalizedText.Show(screen.Advice, advice);
         else if (hours is { } allowed)
             LocalizedText.Show(screen.Advice, advice, allowed.ToString());
-        screen.AddButton("btn-Ok", "playtime.ok", () => screen.Node.Destroy());
+        screen.AddButton("btn-Ok", "playtime.ok", screen.Close);
         return screen;
     }
 
@@ -50,13 +50,21 @@ public sealed class PlayTimeScreen : Component
         var root = Ui.Stretched(scene, name, parent);
         var screen = root.AddComponent<PlayTimeScreen>();
         screen.Code = code;
-        Ui.Image(scene, "Backdrop", root, Vector2.Zero, Vector2.Zero, null, Color4.FromHex(0x10131A, 0.8f), raycastTarget: true).Node.StretchToParent();
+        var backdrop = Ui.Image(scene, "Backdrop", root, Vector2.Zero, Vector2.Zero, null, Color4.FromHex(0x10131A, 0.8f), raycastTarget: true);
+        backdrop.Node.StretchToParent();
         var card = Ui.Image(scene, "Card", root, new Vector2(0, 40), new Vector2(620, 520), PanelArt.RoundedPanel("playtime-card", Color4.White, 0.08f, new Vector2(620, 520))).Node;
         Ui.Image(scene, "Clock", card, new Vector2(0, 185), new Vector2(90, 90), EffectTemplates.Ring, Palette.Accent);
         Ui.Text(scene, "txt-Title", card, new Vector2(0, 90), new Vector2(560, 70), title, 50f, Palette.Ink, bold: true);
         Ui.Text(scene, "txt-Reason", card, new Vector2(0, 10), new Vector2(560, 50), line, 32f, Palette.Ink);
         Ui.Text(scene, "txt-Advice", card, new Vector2(0, -50), new Vector2(560, 50), advice, 28f, Palette.InkSoft);
+        WindowTransition.AddTo(root, card, backdrop);
         return screen;
+    }
+
+    private void Close()
+    {
+        if (!Node.OnWindowRemove())
+            Node.Destroy();
     }
 
     private void AddButton(string name, string label, Action pressed)
