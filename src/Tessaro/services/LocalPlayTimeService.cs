@@ -5,7 +5,7 @@ namespace Tessaro;
 /// <summary>
 /// The play-time service of the desktop. Its policy is "playtime.conf" in the data folder; its clock
 /// is the scene's calendar. Once it has let a player in, it counts the time the game scene is in
-/// front and not paused, per local day, in the store; it warns five minutes and one minute before
+/// front (not minimised) and not paused, per local day, in the store; it warns five minutes and one minute before
 /// the limit and stops play at the limit with a screen of its own (the game is saved after every
 /// move, so it resumes the next time play is allowed).
 /// </summary>
@@ -85,7 +85,7 @@ public sealed class LocalPlayTimeService : Component, IPlayTimeService
         if (!IsGameScene())
             return;
         var now = Scene.Calendar.Now;
-        if (!IsPaused())
+        if (!IsPaused() && !Scene.Focus.IsMinimised)
             unsavedSeconds += Scene.Clock.DeltaTime;
         if (unsavedSeconds >= 1)
             SaveCounted();

@@ -107,6 +107,34 @@ public sealed class PlayTimeGateTests : IDisposable
         Assert.Equal(board, tomorrow.FilledCells().ToArray());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Time_while_the_window_is_minimised_is_not_counted_on_the_play_or_the_main_screen(bool onMainScreen)
+    {
+        GateHelpers.WritePolicy(folder.Path, "daily-minutes = 60\n");
+        var game = StartReturning(At(10, 0));
+        game.WaitForPlayScreen();
+        if (onMainScreen)
+        {
+            game.Press(game.OpenPanel(), "Panel/btn-Home");
+            game.Press(game.Screen("QuitconfirmPlay")!, "Card/btn-Ok");
+            Assert.Equal(new[] { "MainScreen" }, game.StackNames);
+            Assert.False(GamePlay.instance is { IsAlive: true });
+        }
+
+        game.Host.SetFocus(false, minimised: true);
+        var minimised = game.PlayTime().PlayedToday;
+        game.Advance(30);
+        var countedMinimised = game.PlayTime().PlayedToday - minimised;
+        game.Host.SetFocus(true);
+        var restored = game.PlayTime().PlayedToday;
+        game.Advance(10);
+
+        Assert.InRange(countedMinimised, 0, 0.01);
+        Assert.InRange(game.PlayTime().PlayedToday - restored, 9.9, 10.1);
+    }
+
     [Fact]
     public void Time_while_the_play_screen_is_paused_is_not_counted()
     {
