@@ -45,6 +45,7 @@ Scene CreateScene(IAudio audio)
         var endsByItself = options.Headless && options.Seconds is null;
         AutoLogin.Attach(scene, quitWhenStopped: endsByItself);
         AutoIntro.Attach(scene);
+        AutoDialog.Attach(scene);
         AutoPlayer.Attach(scene, moves, quitWhenFinished: endsByItself, revive: options.AutoplayRevive);
     }
     signals.Attach(scene);

@@ -15,7 +15,8 @@ public sealed record GameOptions
         "  --seconds S               stop after S seconds of game time (S > 0) and exit 0\n" +
         "  --mode NAME               the game the main screen starts by itself: classic (default), plus, bomb, hexa, timer\n" +
         "  --autoplay N              a bot signs in on the login panel, starts the game from an intro, plays the\n" +
-        "                            tutorial's moves, then plays N moves through the pointer, through game over\n" +
+        "                            tutorial's moves, answers a dialog that opens by itself (the review request)\n" +
+        "                            with \"Next time\", then plays N moves through the pointer, through game over\n" +
         "                            to the score screen; headless, the run ends there or once the last move is\n" +
         "                            saved; a drop that does not land is not counted, three in a row end the run\n" +
         "                            with status 1\n" +

@@ -15,6 +15,8 @@ public static class LoginScene
     {
         GameSession.Begin();
         var scene = new Scene(services);
+        // The login screens are drawn in the player's language too, so it is read before them.
+        Language.Load(scene.Store, (settings ?? new GameSettings()).Environment);
         var loader = SceneLoader.Create(scene);
         var account = LocalAccountService.Create(scene);
         if (systemUserName is not null)

@@ -21,14 +21,15 @@ public sealed class LoginWindowTests
     private static readonly (float X, float Y) RefusalCard = (-260f, 230f);
     private static readonly (float X, float Y) OkButtonEdge = (-120f, -135f);
     private static readonly (float X, float Y) BelowTheCard = (0f, -500f);
-    private static readonly (float X, float Y) Toast = (-300f, -560f);
+    private static readonly ((float X, float Y) From, (float X, float Y) To) ToastText = ((-200f, -458f), (200f, -482f));
 
     private static readonly Rgb Blue = Rgb.FromHex(0x2458D6);
     private static readonly Rgb Green = Rgb.FromHex(0x2DBE6C);
     private static readonly Rgb Grey = Rgb.FromHex(0x6A7590);
     private static readonly Rgb White = Rgb.FromHex(0xFFFFFF);
     private static readonly Rgb FieldColour = Rgb.FromHex(0xE8ECF4);
-    private static readonly Rgb ToastColour = Rgb.FromHex(0x1E2230);
+    private static readonly Rgb ToastInk = Rgb.FromHex(0x263045);
+    private const int ToastInkPixels = 60;
     private const int Tolerance = 28;
 
     private readonly X11Tools x11;
@@ -89,7 +90,7 @@ public sealed class LoginWindowTests
         var mapping = new CanvasMapping(x11.Geometry(x11.WaitForWindow(Title, game)));
         (int X, int Y) At((float X, float Y) p) => mapping.ToScreen(p.X, p.Y);
 
-        x11.WaitForScreen("login-5-warning", shot => Expect(shot, At, (Toast, ToastColour)), ScreenTimeout, game);
+        x11.WaitForScreen("login-5-warning", shot => ToastProblem(shot, At(ToastText.From), At(ToastText.To)), ScreenTimeout, game);
         x11.WaitForScreen("login-6-stopped", shot => Expect(shot, At, (RefusalCard, White), (OkButtonEdge, Blue)), ScreenTimeout, game);
         Assert.Contains(game.ErrorLines, l => l.Contains("play stopped (code 1050)", StringComparison.Ordinal));
     }
@@ -105,6 +106,13 @@ public sealed class LoginWindowTests
                 return $"at canvas {point} (screen {x},{y}) {seen}, wanted {colour?.ToString() ?? "not black"}";
         }
         return null;
+    }
+
+    /// <summary>The game's toast: a dark ink pill across the lower screen, which neither the home screen nor the tray draws.</summary>
+    private static string? ToastProblem(RgbImage shot, (int X, int Y) from, (int X, int Y) to)
+    {
+        var ink = shot.Count(from, to, pixel => pixel.DistanceTo(ToastInk) < 60);
+        return ink < ToastInkPixels ? $"no toast message between {from} and {to}: {ink} ink pixels" : null;
     }
 
     private static void StorePreferences(string data, params (string Key, string Kind, object Value)[] rows)

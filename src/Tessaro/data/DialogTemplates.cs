@@ -48,9 +48,9 @@ public static class DialogTemplates
         library.Register(GameController.TemplatePrefix + name, scene =>
         {
             var root = Ui.Stretched(scene, name, null);
-            SettingsWidgets.Backdrop(scene, root);
+            var backdrop = SettingsWidgets.Backdrop(scene, root);
             var card = fill(scene, root);
-            AddOpening(root, card);
+            WindowTransition.AddTo(root, card, backdrop);
             return root;
         });
 
@@ -71,11 +71,5 @@ public static class DialogTemplates
             SettingsWidgets.Wide(scene, card, "btn-Ok", new Vector2(0, -150), new Vector2(320, 92), ok.Key, Palette.Pieces[1], ok.Action);
         }
         return card;
-    }
-
-    private static void AddOpening(Node root, Node card)
-    {
-        var opening = root.AddComponent<DialogOpening>();
-        opening.Card = card;
     }
 }

@@ -43,15 +43,17 @@ public static class HelpScreenTemplate
         frame.SetAsFirstSibling();
     }
 
+    /// <summary>"txt-help1" to "txt-help5", drawn from the keys "help.1" to "help.5".</summary>
+    private const int HelpTextCount = 5;
+
     private static void BuildTexts(Scene scene, Node content)
     {
-        var texts = HelpTexts.For(scene).Help;
         var holder = Ui.Stretched(scene, "Content", content);
         holder.SetAsFirstSibling();
-        for (var i = 0; i < texts.Count; i++)
+        for (var i = 0; i < HelpTextCount; i++)
         {
             var y = i == 2 ? -245f : -285f;
-            var text = Ui.Text(scene, $"txt-help{i + 1}", holder, new Vector2(0, y), new Vector2(660, 50), texts[i], 34f, Palette.Ink, bold: true);
+            var text = Ui.Text(scene, $"txt-help{i + 1}", holder, new Vector2(0, y), new Vector2(660, 50), $"help.{i + 1}", 34f, Palette.Ink, bold: true);
             text.Node.SetActive(false);
         }
     }

@@ -10,22 +10,22 @@ namespace Tessaro;
 /// </summary>
 public static class IntroTemplates
 {
-    private sealed record Button(string Name, Func<HelpTexts, string> Label, Func<IntroAndHelpScreen, Action> Handler, Color4 Colour);
+    private sealed record Button(string Name, string Label, Func<IntroAndHelpScreen, Action> Handler, Color4 Colour);
 
-    private sealed record Intro(string Screen, IntroRule Rule, Func<HelpTexts, string> Title, Func<HelpTexts, string> Line, Button[] Buttons);
+    private sealed record Intro(string Screen, IntroRule Rule, string Title, string Line, Button[] Buttons);
 
-    private static Button Play(Func<IntroAndHelpScreen, Action> handler) => new("btn-Play", t => t.PlayButton, handler, Palette.Pieces[1]);
+    private static Button Play(Func<IntroAndHelpScreen, Action> handler) => new("btn-Play", "intro.play", handler, Palette.Pieces[1]);
 
     private static readonly Intro[] Intros =
     {
-        new("Classic_HelpIntro", IntroRule.RowClears, t => t.ClassicTitle, t => t.ClassicLine,
-            new[] { new Button("btn-Ok", t => t.OkButton, s => s.OnOkClick, Palette.Pieces[2]), Play(s => s.OnClickSkip) }),
-        new("Classic_HelpIntro_2", IntroRule.ColumnClears, t => t.TutorialOfferTitle, t => t.TutorialOfferLine,
-            new[] { new Button("btn-Tutorial", t => t.TutorialButton, s => s.OnTutorialClick, Palette.Pieces[2]), new Button("btn-Skip", t => t.SkipButton, s => s.OnClickSkip, Palette.InkSoft) }),
-        new("Classic_HelpIntro_3", IntroRule.ColumnClears, t => t.DoneTitle, t => t.DoneLine, new[] { Play(s => s.OnhelpComplete) }),
-        new("timerModeIntroScreen", IntroRule.BarRunsDown, t => t.TimerTitle, t => t.TimerLine, new[] { Play(s => s.OnTimerModeIntroScreen) }),
-        new("PlusModeIntroScreen", IntroRule.RowClears, t => t.PlusTitle, t => t.PlusLine, new[] { Play(s => s.OnPlusModeIntroScreen) }),
-        new("BombModeIntroScreen", IntroRule.BombCountsDown, t => t.BombTitle, t => t.BombLine, new[] { Play(s => s.OnBombModeIntroScreen) }),
+        new("Classic_HelpIntro", IntroRule.RowClears, "intro.classic.title", "intro.classic.line",
+            new[] { new Button("btn-Ok", "intro.ok", s => s.OnOkClick, Palette.Pieces[2]), Play(s => s.OnClickSkip) }),
+        new("Classic_HelpIntro_2", IntroRule.ColumnClears, "intro.offer.title", "intro.offer.line",
+            new[] { new Button("btn-Tutorial", "intro.tutorial", s => s.OnTutorialClick, Palette.Pieces[2]), new Button("btn-Skip", "intro.skip", s => s.OnClickSkip, Palette.InkSoft) }),
+        new("Classic_HelpIntro_3", IntroRule.ColumnClears, "intro.done.title", "intro.done.line", new[] { Play(s => s.OnhelpComplete) }),
+        new("timerModeIntroScreen", IntroRule.BarRunsDown, "intro.timer.title", "intro.timer.line", new[] { Play(s => s.OnTimerModeIntroScreen) }),
+        new("PlusModeIntroScreen", IntroRule.RowClears, "intro.plus.title", "intro.plus.line", new[] { Play(s => s.OnPlusModeIntroScreen) }),
+        new("BombModeIntroScreen", IntroRule.BombCountsDown, "intro.bomb.title", "intro.bomb.line", new[] { Play(s => s.OnBombModeIntroScreen) }),
     };
 
     public static IEnumerable<string> ScreenNames => Intros.Select(i => i.Screen);
@@ -38,23 +38,22 @@ public static class IntroTemplates
 
     private static Node Build(Scene scene, Intro intro)
     {
-        var texts = HelpTexts.For(scene);
         var root = Ui.Stretched(scene, intro.Screen, null);
         var screen = root.AddComponent<IntroAndHelpScreen>();
         var backdrop = Ui.Image(scene, "Backdrop", root, Vector2.Zero, Vector2.Zero, null, Color4.FromHex(0x10131A, 0.7f), raycastTarget: true);
         backdrop.Node.StretchToParent();
         var size = new Vector2(620, 820);
         var card = Ui.Image(scene, "Card", root, Vector2.Zero, size, PanelArt.RoundedPanel("intro-card", Color4.White, 0.08f, size)).Themed(ThemeColours.Card).Node;
-        Ui.Text(scene, "txt-Title", card, new Vector2(0, 330), new Vector2(580, 80), intro.Title(texts), 64f, Palette.Ink, bold: true).Themed(ThemeColours.Ink);
+        Ui.Text(scene, "txt-Title", card, new Vector2(0, 330), new Vector2(580, 80), intro.Title, 64f, Palette.Ink, bold: true).Themed(ThemeColours.Ink);
         IntroPicture.Build(scene, card, new Vector2(0, 90), intro.Rule);
-        Ui.Text(scene, "txt-Line", card, new Vector2(0, -150), new Vector2(580, 90), intro.Line(texts), 30f, Palette.InkSoft).Themed(ThemeColours.InkSoft);
+        Ui.Text(scene, "txt-Line", card, new Vector2(0, -150), new Vector2(580, 90), intro.Line, 30f, Palette.InkSoft).Themed(ThemeColours.InkSoft);
         var width = intro.Buttons.Length == 1 ? 380f : 260f;
         for (var i = 0; i < intro.Buttons.Length; i++)
         {
             var spec = intro.Buttons[i];
             var x = intro.Buttons.Length == 1 ? 0f : (i - 0.5f) * (width + 30f);
             var button = Ui.Button(scene, spec.Name, card, new Vector2(x, -290), new Vector2(width, 110),
-                PanelArt.RoundedPanel("intro-" + spec.Name, spec.Colour, 0.4f, new Vector2(width, 110)), Color4.White, spec.Label(texts), 46f);
+                PanelArt.RoundedPanel("intro-" + spec.Name, spec.Colour, 0.4f, new Vector2(width, 110)), Color4.White, spec.Label, 46f);
             button.onClick += spec.Handler(screen);
         }
         WindowTransition.AddTo(root, card, backdrop);

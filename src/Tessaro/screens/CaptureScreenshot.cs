@@ -24,12 +24,11 @@ public sealed class CaptureScreenshot : Component
 
     public void Capture()
     {
-        var texts = HelpTexts.For(Scene);
         var folder = Scene.Services.DataDirectory;
         if (folder is null || !Scene.Screenshots.CanTake)
         {
             Scene.Log.Info("screenshot: this run has no window or no data folder to save one in");
-            GateToast.Show(Scene, texts.ScreenshotFailed);
+            Toast.Show(Scene, "toast.screenshotfailed");
             return;
         }
         var number = NextFreeNumber(folder, captureIndex);
@@ -40,7 +39,7 @@ public sealed class CaptureScreenshot : Component
         {
             if (!written)
                 Scene.Log.Error($"screenshot: {name} could not be written in the data folder");
-            GateToast.Show(Scene, written ? string.Format(CultureInfo.InvariantCulture, texts.ScreenshotSaved, name) : texts.ScreenshotFailed);
+            Toast.Show(Scene, written ? "toast.screenshot" : "toast.screenshotfailed", name);
         });
     }
 

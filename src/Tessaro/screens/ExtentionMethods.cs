@@ -26,6 +26,13 @@ public static class ExtentionMethods
         return true;
     }
 
+    /// <summary>Whether the node is a dialog already sliding away: off the stack, taking no presses, soon destroyed.</summary>
+    public static bool IsClosingWindow(this Node node) => node.GetComponent<WindowTransition>()?.IsClosing == true;
+
+    /// <summary>The first child of that name that is not a dialog on its way out.</summary>
+    public static Node? FindOpenChild(this Node node, string name) =>
+        node.Children.FirstOrDefault(child => child.Name == name && !child.IsDestroyed && !child.IsClosingWindow());
+
     /// <summary>The integer the text spells (sign and surrounding white space allowed), else the default.</summary>
     public static int TryParseInt(string? text, int defaultValue)
     {

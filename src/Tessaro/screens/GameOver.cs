@@ -133,7 +133,7 @@ public sealed class GameOver : Component
             return;
         AndroidMgr.ShowAndroidMessage(Scene, VideoFailedMessage);
         if (!TavoMgr.Debug)
-            GateToast.Show(Scene, GateTexts.For(Scene).VideoFailed);
+            Toast.Show(Scene, "toast.videofailed");
     }
 
     public void OnCloseButtonPressed()

@@ -33,7 +33,10 @@ public sealed class QuitconfirmPlay : Component
 
     public void OnCloseButtonPressed()
     {
-        if (ButtonPress.Accept())
-            GameController.instance?.OnCloseButtonPressed();
+        if (!ButtonPress.Accept())
+            return;
+        // The game runs again as the dialog starts to slide away, not half a second later.
+        PlayPause.Release(PauseOwner);
+        GameController.instance?.OnCloseButtonPressed();
     }
 }

@@ -35,6 +35,9 @@ public sealed class WindowTransition : Component
     /// <summary>True once the closing transition has begun.</summary>
     public bool IsClosing { get; private set; }
 
+    /// <summary>True once the content rests in its place and the dialog is not leaving: its buttons are where they are drawn.</summary>
+    public bool HasSlidIn => !IsClosing && (WindowContent is null || (!Scene.Tweens.IsTweening(WindowContent) && WindowContent.AnchoredPosition == restingPosition));
+
     private Vector2 restingPosition;
 
     /// <summary>Puts the transition on a dialog: its body slides, its backdrop fades.</summary>

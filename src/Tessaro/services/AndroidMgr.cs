@@ -17,7 +17,7 @@ public static class AndroidMgr
         if (!TavoMgr.Debug)
             return;
         LastMessage = message;
-        GateToast.Show(scene, message);
+        Toast.Show(scene, message);
     }
 
     /// <summary>A method of the platform by name; the desktop has none, so the call is only logged.</summary>

@@ -35,8 +35,12 @@ public sealed class AutoLogin : Component
                     Scene.Quit();
                 yield break;
             }
-            if (Scene.Root.FindChild(LocalAccountService.NodeName)?.FindChild(SignInScreen.NodeName)?.Find("Card/btn-SignIn") is { } signIn)
-                yield return Tap(signIn);
+            if (Scene.Root.FindChild(LocalAccountService.NodeName)?.FindOpenChild(SignInScreen.NodeName) is { } signIn)
+            {
+                // Pressed once it has slid into place, where its button is drawn.
+                if (signIn.GetComponent<WindowTransition>() is not { HasSlidIn: false } && signIn.Find("Card/btn-SignIn") is { } button)
+                    yield return Tap(button);
+            }
             else if (Panel() is { AttemptsRunning: 0, btn_Login: { } login })
                 yield return Tap(login.Node);
         }
@@ -47,7 +51,7 @@ public sealed class AutoLogin : Component
     private PlayTimeScreen? PlayTimeScreenShown()
     {
         var service = Scene.Root.FindChild(LocalPlayTimeService.NodeName);
-        return (service?.FindChild(PlayTimeScreen.RefusalName) ?? service?.FindChild(PlayTimeScreen.StopName))?.GetComponent<PlayTimeScreen>();
+        return (service?.FindOpenChild(PlayTimeScreen.RefusalName) ?? service?.FindOpenChild(PlayTimeScreen.StopName))?.GetComponent<PlayTimeScreen>();
     }
 
     private IEnumerator Tap(Node node)

@@ -21,7 +21,7 @@ public sealed class LocalAccountService : Component, IAccountService
     public Func<string> SystemUserName { get; set; } = () => Environment.UserName;
 
     /// <summary>The sign-in screen while it is shown.</summary>
-    public SignInScreen? Screen => Node.FindChild(SignInScreen.NodeName)?.GetComponent<SignInScreen>();
+    public SignInScreen? Screen => Node.FindOpenChild(SignInScreen.NodeName)?.GetComponent<SignInScreen>();
 
     public bool IsSignedIn => account is not null;
 
@@ -105,7 +105,11 @@ public sealed class LocalAccountService : Component, IAccountService
             answers.Post(() => answer(waiting));
     }
 
-    private void CloseScreen() => Screen?.Node.Destroy();
+    private void CloseScreen()
+    {
+        if (Screen is { } screen && !screen.Node.OnWindowRemove())
+            screen.Node.Destroy();
+    }
 
     private static AccountError NotSignedIn() => new(AccountError.NotSignedIn, "nobody is signed in");
 }

@@ -5,7 +5,7 @@ namespace Tessaro;
 /// <summary>
 /// The play-time service of the desktop. Its policy is "playtime.conf" in the data folder; its clock
 /// is the scene's calendar. Once it has let a player in, it counts the time the game scene is in
-/// front and not paused, per local day, in the store; it warns five minutes and one minute before
+/// front (not minimised) and not paused, per local day, in the store; it warns five minutes and one minute before
 /// the limit and stops play at the limit with a screen of its own (the game is saved after every
 /// move, so it resumes the next time play is allowed).
 /// </summary>
@@ -27,9 +27,9 @@ public sealed class LocalPlayTimeService : Component, IPlayTimeService
     /// <summary>True once a player has been let in: from then on the game's time is counted.</summary>
     public bool IsCounting { get; private set; }
 
-    public bool HasStoppedPlay => Node.FindChild(PlayTimeScreen.StopName) is not null;
+    public bool HasStoppedPlay => Node.FindOpenChild(PlayTimeScreen.StopName) is not null;
 
-    public PlayTimeScreen? Refusal => Node.FindChild(PlayTimeScreen.RefusalName)?.GetComponent<PlayTimeScreen>();
+    public PlayTimeScreen? Refusal => Node.FindOpenChild(PlayTimeScreen.RefusalName)?.GetComponent<PlayTimeScreen>();
 
     public static LocalPlayTimeService Create(Scene scene) =>
         Ui.Stretched(scene, NodeName, scene.Root).AddComponent<LocalPlayTimeService>();
@@ -85,7 +85,7 @@ public sealed class LocalPlayTimeService : Component, IPlayTimeService
         if (!IsGameScene())
             return;
         var now = Scene.Calendar.Now;
-        if (!IsPaused())
+        if (!IsPaused() && !Scene.Focus.IsMinimised)
             unsavedSeconds += Scene.Clock.DeltaTime;
         if (unsavedSeconds >= 1)
             SaveCounted();
@@ -111,8 +111,7 @@ public sealed class LocalPlayTimeService : Component, IPlayTimeService
             if (before > warning && left <= warning && left > 0)
             {
                 var minutes = (int)Math.Ceiling(left / 60);
-                var texts = GateTexts.For(Scene);
-                GateToast.Show(Scene, minutes <= 1 ? texts.OneMinuteLeft : string.Format(texts.MinutesLeft, minutes));
+                Toast.Show(Scene, minutes <= 1 ? "toast.oneminute" : "toast.minutesleft", minutes);
                 return;
             }
         }

@@ -91,7 +91,7 @@ public sealed class LoginPanel : Component
     public void CheckFCM(string openId) => PlayTime?.StartUp(openId);
 
     /// <summary>A long toast, whatever the debug switch says.</summary>
-    public void ShowTip(string text) => GateToast.Show(Scene, text);
+    public void ShowTip(string text) => Toast.Show(Scene, text);
 
     /// <summary>The play-time service's answer: only 500 lets the player into the game.</summary>
     public void OnPlayTimeResult(int code, string message)

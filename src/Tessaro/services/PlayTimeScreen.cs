@@ -14,29 +14,35 @@ public sealed class PlayTimeScreen : Component
 
     public int Code { get; private set; }
 
+    private Text? Advice => Node.Find("Card/txt-Advice")?.GetComponent<Text>();
+
     public static PlayTimeScreen BuildRefusal(Scene scene, Node parent, int code, AllowedHours? hours)
     {
-        var texts = GateTexts.For(scene);
-        var (line, advice) = Reason(texts, code, hours);
-        var screen = Build(scene, parent, RefusalName, code, texts.RefusedTitle, line, advice);
-        screen.AddButton("btn-Ok", texts.OkButton, () => screen.Node.Destroy());
+        var (line, advice) = Reason(code);
+        var screen = Build(scene, parent, RefusalName, code, "playtime.refused", line, "");
+        // The allowed hours fill the advice's {0}; without them there is nothing to advise.
+        if (code != PlayTimeCodes.OutsideHours)
+            LocalizedText.Show(screen.Advice, advice);
+        else if (hours is { } allowed)
+            LocalizedText.Show(screen.Advice, advice, allowed.ToString());
+        screen.AddButton("btn-Ok", "playtime.ok", screen.Close);
         return screen;
     }
 
     public static PlayTimeScreen BuildStop(Scene scene, Node parent, int code)
     {
-        var texts = GateTexts.For(scene);
-        var (line, _) = Reason(texts, code, null);
-        var screen = Build(scene, parent, StopName, code, texts.StopTitle, line, texts.GameSaved);
-        screen.AddButton("btn-Quit", texts.QuitButton, () => scene.Quit());
+        var (line, _) = Reason(code);
+        var screen = Build(scene, parent, StopName, code, "playtime.stop", line, "playtime.saved");
+        screen.AddButton("btn-Quit", "playtime.quit", () => scene.Quit());
         return screen;
     }
 
-    private static (string Line, string Advice) Reason(GateTexts texts, int code, AllowedHours? hours) => code switch
+    /// <summary>The keys of the reason and of the advice that goes with it.</summary>
+    private static (string Line, string Advice) Reason(int code) => code switch
     {
-        PlayTimeCodes.OutsideHours => (texts.OutsideHours, hours is { } h ? string.Format(texts.ComeBackHours, h) : ""),
-        PlayTimeCodes.MinutesUsed => (texts.MinutesUsed, texts.ComeBackTomorrow),
-        _ => (texts.PolicyUnreadable, texts.MendPolicy),
+        PlayTimeCodes.OutsideHours => ("playtime.outsidehours", "playtime.hours"),
+        PlayTimeCodes.MinutesUsed => ("playtime.minutesused", "playtime.tomorrow"),
+        _ => ("playtime.unreadable", "playtime.mend"),
     };
 
     private static PlayTimeScreen Build(Scene scene, Node parent, string name, int code, string title, string line, string advice)
@@ -44,13 +50,21 @@ public sealed class PlayTimeScreen : Component
         var root = Ui.Stretched(scene, name, parent);
         var screen = root.AddComponent<PlayTimeScreen>();
         screen.Code = code;
-        Ui.Image(scene, "Backdrop", root, Vector2.Zero, Vector2.Zero, null, Color4.FromHex(0x10131A, 0.8f), raycastTarget: true).Node.StretchToParent();
+        var backdrop = Ui.Image(scene, "Backdrop", root, Vector2.Zero, Vector2.Zero, null, Color4.FromHex(0x10131A, 0.8f), raycastTarget: true);
+        backdrop.Node.StretchToParent();
         var card = Ui.Image(scene, "Card", root, new Vector2(0, 40), new Vector2(620, 520), PanelArt.RoundedPanel("playtime-card", Color4.White, 0.08f, new Vector2(620, 520))).Node;
         Ui.Image(scene, "Clock", card, new Vector2(0, 185), new Vector2(90, 90), EffectTemplates.Ring, Palette.Accent);
         Ui.Text(scene, "txt-Title", card, new Vector2(0, 90), new Vector2(560, 70), title, 50f, Palette.Ink, bold: true);
         Ui.Text(scene, "txt-Reason", card, new Vector2(0, 10), new Vector2(560, 50), line, 32f, Palette.Ink);
         Ui.Text(scene, "txt-Advice", card, new Vector2(0, -50), new Vector2(560, 50), advice, 28f, Palette.InkSoft);
+        WindowTransition.AddTo(root, card, backdrop);
         return screen;
+    }
+
+    private void Close()
+    {
+        if (!Node.OnWindowRemove())
+            Node.Destroy();
     }
 
     private void AddButton(string name, string label, Action pressed)

@@ -16,20 +16,21 @@ public sealed class SignInScreen : Component
 
     public static SignInScreen Build(Scene scene, Node parent, string name)
     {
-        var texts = GateTexts.For(scene);
         var root = Ui.Stretched(scene, NodeName, parent);
         var screen = root.AddComponent<SignInScreen>();
-        Ui.Image(scene, "Backdrop", root, Vector2.Zero, Vector2.Zero, null, Color4.FromHex(0x10131A, 0.72f), raycastTarget: true).Node.StretchToParent();
+        var backdrop = Ui.Image(scene, "Backdrop", root, Vector2.Zero, Vector2.Zero, null, Color4.FromHex(0x10131A, 0.72f), raycastTarget: true);
+        backdrop.Node.StretchToParent();
         var card = Ui.Image(scene, "Card", root, new Vector2(0, 40), new Vector2(600, 560), PanelArt.RoundedPanel("signin-card", Color4.White, 0.08f, new Vector2(600, 560))).Node;
-        Ui.Text(scene, "txt-Title", card, new Vector2(0, 200), new Vector2(540, 80), texts.SignInTitle, 54f, Palette.Ink, bold: true);
-        Ui.Text(scene, "txt-NameLabel", card, new Vector2(-10, 95), new Vector2(480, 50), texts.SignInName, 30f, Palette.InkSoft, align: TextAlign.Left);
+        Ui.Text(scene, "txt-Title", card, new Vector2(0, 200), new Vector2(540, 80), "signin.title", 54f, Palette.Ink, bold: true);
+        Ui.Text(scene, "txt-NameLabel", card, new Vector2(-10, 95), new Vector2(480, 50), "signin.name", 30f, Palette.InkSoft, align: TextAlign.Left);
         screen.NameField = BuildField(scene, card, name);
-        Ui.Button(scene, "btn-SignIn", card, new Vector2(-130, -170), new Vector2(230, 96), PanelArt.RoundedPanel("signin-ok", Palette.Pieces[1], 0.4f, new Vector2(230, 96)), Color4.White, texts.SignInButton, 40f)
+        Ui.Button(scene, "btn-SignIn", card, new Vector2(-130, -170), new Vector2(230, 96), PanelArt.RoundedPanel("signin-ok", Palette.Pieces[1], 0.4f, new Vector2(230, 96)), Color4.White, "signin.ok", 40f)
             .onClick += screen.OnSignInPressed;
-        Ui.Button(scene, "btn-Cancel", card, new Vector2(130, -170), new Vector2(230, 96), PanelArt.RoundedPanel("signin-cancel", Palette.InkSoft, 0.4f, new Vector2(230, 96)), Color4.White, texts.CancelButton, 40f)
+        Ui.Button(scene, "btn-Cancel", card, new Vector2(130, -170), new Vector2(230, 96), PanelArt.RoundedPanel("signin-cancel", Palette.InkSoft, 0.4f, new Vector2(230, 96)), Color4.White, "dialog.cancel", 40f)
             .onClick += screen.OnCancelPressed;
         screen.NameField.submitted += screen.OnSignInPressed;
         screen.NameField.Focus();
+        WindowTransition.AddTo(root, card, backdrop);
         return screen;
     }
 
@@ -38,6 +39,9 @@ public sealed class SignInScreen : Component
     /// <summary>Signs in under the name typed; an empty name keeps the screen waiting for one.</summary>
     public void OnSignInPressed()
     {
+        // A screen sliding away has been answered already; Enter in its field must not sign in again.
+        if (Node.IsClosingWindow())
+            return;
         if (EnteredName.Length == 0)
         {
             NameField?.Focus();
@@ -46,7 +50,11 @@ public sealed class SignInScreen : Component
         SignedIn?.Invoke(EnteredName);
     }
 
-    public void OnCancelPressed() => Cancelled?.Invoke();
+    public void OnCancelPressed()
+    {
+        if (!Node.IsClosingWindow())
+            Cancelled?.Invoke();
+    }
 
     private static TextInput BuildField(Scene scene, Node card, string name)
     {

@@ -28,8 +28,14 @@ public sealed class Toast : Component
     /// <summary>The message showing as drawn (a table key's text, or a plain text shown as it is).</summary>
     public string Message => CurrentText ?? "";
 
+    /// <summary>The toast while it shows a message, or none.</summary>
+    public static Toast? Showing => instance is { CurrentKey: not null } toast ? toast : null;
+
     /// <summary>Shows a message of the language tables, with its arguments filled in.</summary>
     public static void Show(string key, params object[] arguments) => instance?.Display(key, arguments);
+
+    /// <summary>Shows a message on this scene, building the toast first if the scene has none yet (the login scene).</summary>
+    public static void Show(Scene scene, string key, params object[] arguments) => Ensure(scene).Display(key, arguments);
 
     /// <summary>The run's toast, built on the scene's root the first time it is needed.</summary>
     public static Toast Ensure(Scene scene) => instance ?? Create(scene, scene.Root);
@@ -52,6 +58,7 @@ public sealed class Toast : Component
     {
         CurrentKey = key;
         LocalizedText.Show(label, key, arguments);
+        Scene.Log.Info("toast: " + label?.text);
         shownAt = Scene.Clock.Time;
         Node.SetAsLastSibling();
         Node.Alpha = 0f;

@@ -11,7 +11,7 @@ public class VideoFailedMessageTests
     public void A_failed_video_shows_its_message_once_whatever_the_debug_switch_and_the_revive_button_works_again(bool debug)
     {
         var game = HeadlessGame.StartPlaying(new GameSettings { Ads = LocalAdBehaviour.Fail });
-        game.Store.SetString(GateTexts.LanguageKey, "zh-Hans");
+        Language.Set(game.Store, Language.Chinese);
         TavoMgr.Debug = debug;
         var over = game.EndTheGame();
         game.Advance(1);
@@ -19,8 +19,8 @@ public class VideoFailedMessageTests
         game.TapRevive(over);
         game.Advance(0.2);
 
-        Assert.Equal(GateTexts.Chinese.VideoFailed, GateToast.Current(game.Scene)?.Message);
-        Assert.Single(game.Log.Lines, l => l.Message == "toast: " + GateTexts.Chinese.VideoFailed);
+        Assert.Equal(TextsZhHans.Table["toast.videofailed"], Toast.Showing?.Message);
+        Assert.Single(game.Log.Lines, l => l.Message == "toast: " + TextsZhHans.Table["toast.videofailed"]);
         Assert.False(over.isPause);
         Assert.False(over.ScoreShown);
 
@@ -45,11 +45,11 @@ public class LongToastTests
 
         AndroidMgr.ShowAndroidMessage(game.Scene, "debug line");
         game.Frame();
-        Assert.Equal(debug ? "debug line" : null, GateToast.Current(game.Scene)?.Message);
+        Assert.Equal(debug ? "debug line" : null, Toast.Showing?.Message);
 
         game.Panel()!.ShowTip("tip line");
-        Assert.Equal("tip line", GateToast.Current(game.Scene)?.Message);
-        game.Advance(GateToast.ShownSeconds + GateToast.FadeSeconds + 0.1);
-        Assert.Null(GateToast.Current(game.Scene));
+        Assert.Equal("tip line", Toast.Showing?.Message);
+        game.Advance(Toast.ShowSeconds + Toast.FadeSeconds + 0.1);
+        Assert.Null(Toast.Showing);
     }
 }

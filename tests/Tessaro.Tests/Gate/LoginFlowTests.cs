@@ -94,6 +94,28 @@ public sealed class LoginFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_cancelled_sign_in_screen_slides_away_and_enter_in_its_field_signs_nobody_in()
+    {
+        var game = HeadlessGame.StartAtLogin(folder.Path);
+        game.Advance(0.5);
+        game.PressLogin();
+        game.RunUntil(() => game.SignInScreen() is not null, 2, "the sign-in screen shows");
+        var screen = game.SignInScreen()!;
+        game.PressOnSignIn("btn-Cancel");
+        game.Frame();
+
+        Assert.True(screen.Node.IsClosingWindow());
+        Assert.Null(game.SignInScreen());
+        game.Scene.Events.PostEditKey(EditKey.Submit);
+        game.Advance(1);
+
+        Assert.True(screen.Node.IsDestroyed);
+        Assert.False(File.Exists(Path.Combine(folder.Path, AccountFile.FileName)));
+        Assert.False(game.InGameScene());
+        Assert.Single(game.Lines(), line => line == LoginPanel.LoginCancelled);
+    }
+
+    [Fact]
     public void Two_presses_start_two_attempts_that_both_get_500_and_the_game_scene_is_loaded_once()
     {
         var game = HeadlessGame.StartAtLogin(folder.Path);

@@ -12,7 +12,7 @@ public sealed class PlayTimeGateTests : IDisposable
     public PlayTimeGateTests()
     {
         GateHelpers.SignedInBefore(folder.Path);
-        store.SetString(GateTexts.LanguageKey, "en");
+        store.SetString(Language.Key, Language.English);
     }
 
     public void Dispose() => folder.Dispose();
@@ -43,7 +43,7 @@ public sealed class PlayTimeGateTests : IDisposable
         Assert.NotNull(game.Panel());
         var refusal = game.PlayTimeScreen(PlayTimeScreen.RefusalName);
         Assert.Equal(1050, refusal?.Code);
-        Assert.Equal(GateTexts.English.MinutesUsed, refusal!.Node.Find("Card/txt-Reason")?.GetComponent<Text>()?.text);
+        Assert.Equal(TextsEn.Table["playtime.minutesused"], refusal!.Node.Find("Card/txt-Reason")?.GetComponent<Text>()?.text);
     }
 
     [Theory]
@@ -81,7 +81,7 @@ public sealed class PlayTimeGateTests : IDisposable
         Played(At(0, 0), 6 * 60 - 70);
         var game = StartReturning(At(10, 0));
         game.WaitForPlayScreen();
-        Assert.Equal(GateTexts.English.MinutesLeft.Replace("{0}", "2"), GateToast.Current(game.Scene)?.Message);
+        Assert.Equal(TextsEn.Table["toast.minutesleft"].Replace("{0}", "2"), Toast.Showing?.Message);
 
         game.SetTray("Single", null, null);
         game.DragPiece(0, 3, 4);
@@ -90,7 +90,7 @@ public sealed class PlayTimeGateTests : IDisposable
         var saved = store.GetString(PrefKeys.GameData);
         Assert.Contains((3, 4), board);
 
-        game.RunUntil(() => GateToast.Current(game.Scene)?.Message == GateTexts.English.OneMinuteLeft, 30, "the one-minute warning");
+        game.RunUntil(() => Toast.Showing?.Message == TextsEn.Table["toast.oneminute"], 30, "the one-minute warning");
         Assert.False(game.PlayTime().HasStoppedPlay);
         game.RunUntil(() => game.PlayTime().HasStoppedPlay, 70, "play stops at the limit");
 
@@ -105,6 +105,34 @@ public sealed class PlayTimeGateTests : IDisposable
         var tomorrow = StartReturning(At(9, 0, day: 24));
         tomorrow.WaitForPlayScreen();
         Assert.Equal(board, tomorrow.FilledCells().ToArray());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Time_while_the_window_is_minimised_is_not_counted_on_the_play_or_the_main_screen(bool onMainScreen)
+    {
+        GateHelpers.WritePolicy(folder.Path, "daily-minutes = 60\n");
+        var game = StartReturning(At(10, 0));
+        game.WaitForPlayScreen();
+        if (onMainScreen)
+        {
+            game.Press(game.OpenPanel(), "Panel/btn-Home");
+            game.Press(game.Screen("QuitconfirmPlay")!, "Card/btn-Ok");
+            Assert.Equal(new[] { "MainScreen" }, game.StackNames);
+            Assert.False(GamePlay.instance is { IsAlive: true });
+        }
+
+        game.Host.SetFocus(false, minimised: true);
+        var minimised = game.PlayTime().PlayedToday;
+        game.Advance(30);
+        var countedMinimised = game.PlayTime().PlayedToday - minimised;
+        game.Host.SetFocus(true);
+        var restored = game.PlayTime().PlayedToday;
+        game.Advance(10);
+
+        Assert.InRange(countedMinimised, 0, 0.01);
+        Assert.InRange(game.PlayTime().PlayedToday - restored, 9.9, 10.1);
     }
 
     [Fact]
@@ -132,12 +160,12 @@ public sealed class PlayTimeGateTests : IDisposable
         GateHelpers.WritePolicy(folder.Path, "allowed-hours = 08:00-20:00\n");
         var game = StartReturning(At(19, 58));
         game.WaitForPlayScreen();
-        Assert.Equal(GateTexts.English.MinutesLeft.Replace("{0}", "2"), GateToast.Current(game.Scene)?.Message);
+        Assert.Equal(TextsEn.Table["toast.minutesleft"].Replace("{0}", "2"), Toast.Showing?.Message);
 
         game.Calendar.Now = At(19, 59, 30);
         game.Advance(0.5);
         Assert.False(game.PlayTime().HasStoppedPlay);
-        Assert.Equal(GateTexts.English.OneMinuteLeft, GateToast.Current(game.Scene)?.Message);
+        Assert.Equal(TextsEn.Table["toast.oneminute"], Toast.Showing?.Message);
 
         game.Calendar.Now = At(20, 0);
         game.Advance(0.5);

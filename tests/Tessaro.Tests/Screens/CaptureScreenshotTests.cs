@@ -40,7 +40,7 @@ public sealed class CaptureScreenshotTests : IDisposable
         var game = Launch(store);
         Press(game, KeyCode.C);
         Press(game, KeyCode.F12);
-        Assert.Equal(string.Format(HelpTexts.For(game.Scene).ScreenshotSaved, "IMG1.PNG"), GateToast.Current(game.Scene)?.Message);
+        Assert.Equal(Language.Format("toast.screenshot", "IMG1.PNG"), Toast.Showing?.Message);
 
         var relaunched = Launch(store);
         Press(relaunched, KeyCode.C);
@@ -76,6 +76,6 @@ public sealed class CaptureScreenshotTests : IDisposable
 
         Assert.Empty(Files);
         Assert.False(store.HasKey(PrefKeys.CaptureIndex));
-        Assert.NotNull(GateToast.Current(game.Scene));
+        Assert.NotNull(Toast.Showing);
     }
 }

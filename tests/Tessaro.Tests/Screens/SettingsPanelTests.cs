@@ -129,6 +129,28 @@ public class SettingsPanelTests
     }
 
     [Fact]
+    public void The_quit_dialog_slides_away_off_the_stack_and_the_game_runs_again_at_once()
+    {
+        var game = HeadlessGame.StartPlaying(mode: GameMode.timer);
+        game.Press(game.OpenPanel(), "Panel/btn-Home");
+        var dialog = game.Screen("QuitconfirmPlay")!;
+        game.WaitForTheSlideIn(dialog);
+
+        game.Tap(dialog.At("Card/btn-Cancel"));
+        game.Frame();
+
+        Assert.True(dialog.GetComponent<WindowTransition>()!.IsClosing);
+        Assert.Equal(new[] { "GamePlay" }, game.StackNames);
+        Assert.False(PlayHelpers.Play.isGamePaused);
+        // A second tap where the button was reaches nothing: the leaving dialog takes no presses.
+        game.Tap(dialog.At("Card/btn-Cancel"));
+        game.Frame();
+        Assert.Equal(new[] { "GamePlay" }, game.StackNames);
+        game.Advance(WindowTransition.RemoveSeconds + 0.05);
+        Assert.True(dialog.IsDestroyed);
+    }
+
+    [Fact]
     public void A_restart_during_the_game_over_banner_cancels_the_game_over()
     {
         var game = HeadlessGame.StartPlaying(EndOfGameHelpers.NoAds);

@@ -45,6 +45,7 @@ public static class GateHelpers
     public static void PressOnSignIn(this HeadlessGame game, string button)
     {
         var screen = game.SignInScreen() ?? throw new InvalidOperationException("no sign-in screen");
+        game.WaitForTheSlideIn(screen.Node);
         game.Tap(screen.Node.Find("Card/" + button)!);
     }
 

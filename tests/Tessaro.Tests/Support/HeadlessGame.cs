@@ -26,9 +26,9 @@ public sealed class HeadlessGame
     /// A new run that starts as the program does, in the login scene, with the account and the
     /// play-time policy of <paramref name="dataDirectory"/>; the sign-in screen offers "Player".
     /// </summary>
-    public static HeadlessGame StartAtLogin(string dataDirectory, IPreferenceStore? store = null, DateTime? now = null, int seed = 7) =>
+    public static HeadlessGame StartAtLogin(string dataDirectory, IPreferenceStore? store = null, DateTime? now = null, int seed = 7, GameSettings? settings = null) =>
         new(store ?? new MemoryPreferenceStore(), seed, now ?? DefaultNow, dataDirectory,
-            createScene: services => LoginScene.Create(services, systemUserName: () => "Player"));
+            createScene: services => LoginScene.Create(services, settings, systemUserName: () => "Player"));
 
     public static readonly DateTime DefaultNow = new(2026, 12, 23, 10, 0, 0, DateTimeKind.Local);
 

@@ -24,7 +24,12 @@ public static class SettingsHelpers
         game.Advance(PastTheLock);
     }
 
-    public static void Press(this HeadlessGame game, Node root, string path) => game.Press(root.At(path));
+    /// <summary>Presses a button of the screen, once a dialog's content has slid into place.</summary>
+    public static void Press(this HeadlessGame game, Node root, string path)
+    {
+        game.WaitForTheSlideIn(root);
+        game.Press(root.At(path));
+    }
 
     public static Node OpenPanel(this HeadlessGame game)
     {
