@@ -208,6 +208,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             Run(opened, "PRAGMA quick_check");
             StoreSchema.Check(opened);
             Run(opened, "PRAGMA journal_mode = WAL");
+            // A move writes about ten pages. Folded back every hundred pages, the journal stays a few
+            // hundred kilobytes, and a sync rarely has to grow it: a sync that grows the file costs
+            // about twice as much on an ordinary disk.
+            Run(opened, "PRAGMA wal_autocheckpoint = 100");
             // FULL makes each write survive a power cut too, not only a killed process.
             Run(opened, "PRAGMA synchronous = FULL");
             if (!TableExists(opened))
