@@ -14,6 +14,24 @@ public sealed class SaveCounter : IPreferenceStore
 
     public int GameSaves { get; private set; }
 
+    private int gathering;
+    private int savesGathered;
+
+    /// <summary>A save inside a gathered stretch counts once the stretch has reached the store.</summary>
+    public WriteScope WriteTogether()
+    {
+        var inner = this.inner.WriteTogether();
+        gathering++;
+        return new WriteScope(() =>
+        {
+            inner.Dispose();
+            if (--gathering > 0)
+                return;
+            GameSaves += savesGathered;
+            savesGathered = 0;
+        });
+    }
+
     public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
 
     public void SetInt(string key, int value) => inner.SetInt(key, value);
@@ -41,7 +59,11 @@ public sealed class SaveCounter : IPreferenceStore
 
     private void Count(string key)
     {
-        if (key == PrefKeys.GameData)
+        if (key != PrefKeys.GameData)
+            return;
+        if (gathering > 0)
+            savesGathered++;
+        else
             GameSaves++;
     }
 }

@@ -37,6 +37,11 @@ public abstract class Component
 
     public bool IsActiveAndEnabled => enabled && node is not null && node.ActiveInHierarchy;
 
+    /// <summary>The steps of the frame loop this component's type takes part in.</summary>
+    internal FrameSteps LoopSteps { get; }
+
+    protected Component() => LoopSteps = FrameSteps.Of(GetType());
+
     internal bool HasAwoken { get; set; }
 
     internal bool HasEnabled { get; set; }

@@ -237,6 +237,7 @@ public sealed class Node
     {
         component.Attach(this);
         components.Add(component);
+        Scene.CountStepper(component, +1);
         Lifecycle.AfterComponentAdded(component);
         return component;
     }

@@ -94,33 +94,52 @@ public sealed class Scene
         RunPendingStarts();
         Events.Process();
         RunPendingStarts();
-        ForEachActive(c => c.Update());
+        ForEachActive(RunsUpdate, c => c.Update());
         Sequences.RunDue();
         Invoker.RunDue();
         Tweens.Step();
         foreach (var _ in Clock.DueFixedSteps())
         {
-            ForEachActive(c => c.FixedUpdate());
+            // No component of the game has a fixed step: the tree is not walked for it then.
+            if (fixedSteppers > 0)
+                ForEachActive(RunsFixedUpdate, c => c.FixedUpdate());
             Sequences.OnFixedStep();
         }
     }
 
     public T? FindComponent<T>() where T : class => Root.GetComponentInChildren<T>();
 
-    internal void QueueStart(Component component) => pendingStart.Add(component);
+    internal void QueueStart(Component component)
+    {
+        pendingStart.Add(component);
+        startsQueued = true;
+    }
+
+    /// <summary>A component with a fixed step was added (counted until its node is destroyed).</summary>
+    internal void CountStepper(Component component, int change)
+    {
+        if (component.LoopSteps.FixedUpdate)
+            fixedSteppers += change;
+    }
 
     internal void ForgetNode(Node node)
     {
         Invoker.Forget(node);
         Tweens.Forget(node);
         foreach (var component in node.Components)
+        {
             pendingStart.Remove(component);
+            CountStepper(component, -1);
+        }
     }
 
     private void RunPendingStarts()
     {
-        while (pendingStart.Count > 0)
+        // A waiting component can only become ready by being activated, which queues it again: until
+        // then the components of inactive nodes that wait here cost no walk of the tree.
+        while (startsQueued && pendingStart.Count > 0)
         {
+            startsQueued = false;
             var ready = RentList();
             try
             {
@@ -144,13 +163,13 @@ public sealed class Scene
         }
     }
 
-    private void ForEachActive(Action<Component> step)
+    private void ForEachActive(Func<Component, bool> takesPart, Action<Component> step)
     {
         // A snapshot: what a step adds or removes is seen from the next pass on.
         var started = RentList();
         try
         {
-            Collect(Root, started, HasStarted);
+            Collect(Root, started, takesPart);
             foreach (var component in started)
             {
                 if (component.IsActiveAndEnabled)
@@ -165,7 +184,10 @@ public sealed class Scene
 
     // Lists and filters reused from frame to frame: walking the tree every frame must not feed the collector.
     private readonly Stack<List<Component>> spareLists = new();
-    private static readonly Func<Component, bool> HasStarted = c => c.HasStarted;
+    private static readonly Func<Component, bool> RunsUpdate = c => c.HasStarted && c.LoopSteps.Update;
+    private static readonly Func<Component, bool> RunsFixedUpdate = c => c.HasStarted && c.LoopSteps.FixedUpdate;
+    private bool startsQueued;
+    private int fixedSteppers;
     private readonly Func<Component, bool> isPending;
 
     private List<Component> RentList() => spareLists.Count > 0 ? spareLists.Pop() : new List<Component>();

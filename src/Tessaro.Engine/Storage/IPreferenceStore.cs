@@ -2,7 +2,8 @@ namespace Tessaro.Engine;
 
 /// <summary>
 /// Integers and strings kept between runs, by key. A read of a missing key (or of a key holding the
-/// other kind) returns the caller's default. A write is durable when it returns, unless the store
+/// other kind) returns the caller's default. A write is durable when it returns (or, inside
+/// <see cref="WriteTogether"/>, when its scope ends), unless the store
 /// cannot reach its file (held by another program, read-only): it then says so once and keeps the value.
 /// </summary>
 public interface IPreferenceStore
@@ -24,6 +25,13 @@ public interface IPreferenceStore
         foreach (var (key, value) in values)
             SetString(key, value);
     }
+
+    /// <summary>
+    /// Gathers the writes made until the returned scope ends and writes them then as one change, with
+    /// one sync: a crash leaves all of them or none. Reads see each value at once. Scopes may nest;
+    /// the outermost one writes. This default writes each value as it comes.
+    /// </summary>
+    WriteScope WriteTogether() => WriteScope.None;
 
     bool HasKey(string key);
 

@@ -6,7 +6,8 @@ namespace Tessaro.Engine;
 /// <summary>
 /// The preference store on disk: "prefs.db" in the data folder, one table
 /// prefs(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value) with kind 'int' or 'string'.
-/// Values are cached in memory; every write goes through to the file before it returns.
+/// Values are cached in memory; every write goes through to the file before it returns, or, gathered
+/// by <see cref="WriteTogether"/>, when its scope ends.
 /// A damaged file is moved to "damaged/" and the game starts with fresh settings; values of the wrong
 /// kind are ignored and, once a copy of the file is kept in "damaged/", removed from it; a file that can
 /// be read but not written (a read-only folder) gives its values, and a folder that cannot be written
@@ -33,6 +34,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private SqliteConnection? connection;
     private bool writeFailureReported;
     private bool busyReported;
+    private int gathering;
 
     private SqlitePreferenceStore(string path, ILog log)
     {
@@ -62,14 +64,14 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         cache.SetInt(key, value);
         pending.Set(key, PreferenceValue.Of(value));
-        Flush();
+        FlushUnlessGathering();
     }
 
     public void SetString(string key, string value)
     {
         cache.SetString(key, value);
         pending.Set(key, PreferenceValue.Of(value));
-        Flush();
+        FlushUnlessGathering();
     }
 
     /// <summary>All the values in one transaction: after a crash the file holds every one of them or none.</summary>
@@ -80,21 +82,40 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             cache.SetString(key, value);
             pending.Set(key, PreferenceValue.Of(value));
         }
-        Flush();
+        FlushUnlessGathering();
     }
 
     public void DeleteKey(string key)
     {
         cache.DeleteKey(key);
         pending.Delete(key);
-        Flush();
+        FlushUnlessGathering();
     }
 
     public void DeleteAll()
     {
         cache.DeleteAll();
         pending.DeleteAll();
-        Flush();
+        FlushUnlessGathering();
+    }
+
+    /// <summary>The writes until the scope ends go in one transaction, at the outermost scope's end.</summary>
+    public WriteScope WriteTogether()
+    {
+        gathering++;
+        return new WriteScope(EndGathering);
+    }
+
+    private void EndGathering()
+    {
+        if (--gathering == 0)
+            Flush();
+    }
+
+    private void FlushUnlessGathering()
+    {
+        if (gathering == 0)
+            Flush();
     }
 
     /// <summary>A last try for changes kept while the file was held, then the file is let go.</summary>
@@ -187,6 +208,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             Run(opened, "PRAGMA quick_check");
             StoreSchema.Check(opened);
             Run(opened, "PRAGMA journal_mode = WAL");
+            // A move writes about ten pages. Folded back every hundred pages, the journal stays a few
+            // hundred kilobytes, and a sync rarely has to grow it: a sync that grows the file costs
+            // about twice as much on an ordinary disk.
+            Run(opened, "PRAGMA wal_autocheckpoint = 100");
             // FULL makes each write survive a power cut too, not only a killed process.
             Run(opened, "PRAGMA synchronous = FULL");
             if (!TableExists(opened))

@@ -22,9 +22,9 @@ public sealed partial class GamePlay
         var shape = HeldShape;
         if (shape is not null && Board?.BlockList.CellOf(BlockToCheck) is { isFilled: false } cell)
             FillPiece(shape, cell.rowId, cell.columnId);
-        if (!isHelped)
+        var firstPlacement = !isHelped;
+        if (firstPlacement)
         {
-            Scene.Store.SetInt(PrefKeys.Help, 1);
             isHelped = true;
             HelpObj?.SetActive(false);
         }
@@ -35,7 +35,7 @@ public sealed partial class GamePlay
         SelectedObject = null;
         var clear = new ClearResult();
         yield return StartSequence(CheckForRowColumn(colour, clear));
-        HandOver(clear.MoveScore);
+        HandOver(clear.MoveScore, firstPlacement);
     }
 
     /// <summary>The clear: full lines are found and emptied at once; their effects then run cell by cell.</summary>
@@ -146,9 +146,15 @@ public sealed partial class GamePlay
         }
     }
 
-    /// <summary>After the effects: score, tray or tutorial, save, end-of-moves test, move count, bombs.</summary>
-    private void HandOver(int moveScore)
+    /// <summary>
+    /// After the effects: score, tray or tutorial, save, end-of-moves test, move count, bombs. Every key
+    /// the move changes reaches the store in one write, so a crash leaves the store between two moves.
+    /// </summary>
+    private void HandOver(int moveScore, bool firstPlacement)
     {
+        using var move = Scene.Store.WriteTogether();
+        if (firstPlacement)
+            Scene.Store.SetInt(PrefKeys.Help, 1);
         var counting = StartSequence(UpdateScore(moveScore));
         var helpRunning = GameDataManager.instance?.isHelpRunning ?? 0;
         if (helpRunning == 1)

@@ -76,12 +76,16 @@ public sealed partial class GamePlay
     /// <summary>The score after a move's points: it stops at the largest score there is instead of wrapping round.</summary>
     public static int AddPoints(int score, int points) => ScoreState.AddPoints(score, points);
 
-    /// <summary>Adds the points at once, then counts the display up in ten steps and checks the records.</summary>
+    /// <summary>
+    /// Adds the points and stores the score and the records at once (with the move's save), then counts
+    /// the display up in ten steps and shows the records broken.
+    /// </summary>
     public IEnumerator UpdateScore(int ScoreToUpdate)
     {
         var lastScore = Score;
         Score = AddPoints(Score, ScoreToUpdate);
         Scene.Store.SetInt(PrefKeys.LastScore(GamePlayMode), Score);
+        var broken = StoreRecords(Score);
         if (txtScore is not null)
             txtScore.Node.LocalScale = new Vector2(1.2f, 1.2f);
         // A fixed count of steps, each worked out from the start: a running float sum stops growing on a large score.
@@ -101,18 +105,25 @@ public sealed partial class GamePlay
             txtScore.Node.LocalScale = Vector2.One;
         }
         SetNumber(Score);
-        CheckRecords();
+        ShowRecords(broken);
     }
 
-    private void CheckRecords()
+    /// <summary>The score against the day, week, month and all-time records, each updated when beaten.</summary>
+    private static RecordsBroken? StoreRecords(int score)
     {
         var records = DateTimeManager.instance;
         if (records is null)
+            return null;
+        return new RecordsBroken(records.CheckDayBest(score), records.CheckWeekBest(score), records.CheckMonthBest(score), records.CheckAllBest(score));
+    }
+
+    private readonly record struct RecordsBroken(bool Day, bool Week, bool Month, bool All);
+
+    private void ShowRecords(RecordsBroken? broken)
+    {
+        if (broken is not { } records)
             return;
-        var day = records.CheckDayBest(Score);
-        var week = records.CheckWeekBest(Score);
-        var month = records.CheckMonthBest(Score);
-        var all = records.CheckAllBest(Score);
+        var (day, week, month, all) = records;
         if (bestType == BestType.ALL && all)
         {
             ShowBestTypeName(BestType.ALL);

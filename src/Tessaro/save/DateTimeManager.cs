@@ -33,6 +33,8 @@ public sealed class DateTimeManager : Component
 
     protected override void Start()
     {
+        // The launch's dates and any records whose period has ended reach the store as one write.
+        using var launch = Store.WriteTogether();
         UpdateDateData();
         CheckAllBest(0);
         CheckMonthBest(0);

@@ -192,6 +192,31 @@ public sealed class LifecycleTests
         Assert.Equal(new[] { "late.Awake", "late.OnEnable", "late.Start", "late.Update" }, f.TakeSteps());
     }
 
+    [Fact]
+    public void Fixed_steps_reach_a_component_that_has_one_from_the_frame_after_it_is_added_until_it_is_destroyed()
+    {
+        f.Recorded("plain", f.Root);
+        f.Host.Frames(3);
+        var counter = new CountsFixedSteps();
+        var node = f.Scene.CreateNode("stepped", f.Root);
+        node.AddComponent(counter);
+
+        f.Host.Advance(0.2);
+        var stepped = counter.Steps;
+        node.Destroy();
+        f.Host.Advance(0.2);
+
+        Assert.InRange(stepped, 9, 11);
+        Assert.Equal(stepped, counter.Steps);
+    }
+
+    private sealed class CountsFixedSteps : Component
+    {
+        public int Steps { get; private set; }
+
+        protected internal override void FixedUpdate() => Steps++;
+    }
+
     private sealed class AddsOnStart : Component
     {
         private readonly List<string> steps;

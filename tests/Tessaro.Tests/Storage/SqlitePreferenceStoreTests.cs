@@ -96,6 +96,30 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Gathered_writes_reach_the_file_together_when_the_outermost_scope_ends()
+    {
+        var store = Open();
+        store.SetInt("gone", 1);
+        var outer = store.WriteTogether();
+        store.SetInt("lines", 3);
+        using (store.WriteTogether())
+            store.SetStrings(new[] { ("game", "<b/>"), ("undo", "<a/>") });
+        store.DeleteKey("gone");
+
+        Assert.Equal(3, store.GetInt("lines"));
+        Assert.False(store.HasKey("gone"));
+        Assert.Equal(new[] { "gone|int|1" }, Rows("SELECT key, kind, value FROM prefs ORDER BY key"));
+
+        outer.Dispose();
+        outer.Dispose();
+
+        Assert.Equal(new[] { "game|string|<b/>", "lines|int|3", "undo|string|<a/>" }, Rows("SELECT key, kind, value FROM prefs ORDER BY key"));
+        store.SetInt("after", 4);
+        Assert.Contains("after|int|4", Rows("SELECT key, kind, value FROM prefs"));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void The_file_holds_one_prefs_table_with_a_kind_per_row()
     {
         var store = Open();
