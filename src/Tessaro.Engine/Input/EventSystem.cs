@@ -53,14 +53,20 @@ public sealed class EventSystem
     /// <summary>Called by a host when the back key (Escape on a desktop) goes down.</summary>
     public void PostBackKey() => backPosted = true;
 
-    /// <summary>Called by a host when one of the reported keys goes down.</summary>
-    public void PostKeyDown(KeyCode key) => keysPosted.Add(key);
+    /// <summary>Called by a host when one of the reported keys goes down, with the modifiers held then.</summary>
+    public void PostKeyDown(KeyCode key, KeyModifiers modifiers = KeyModifiers.None) => keysPosted.Add((key, modifiers));
 
-    /// <summary>True in the frame in which the key went down.</summary>
-    public bool GetKeyDown(KeyCode key) => keysThisFrame.Contains(key);
+    /// <summary>True in the frame in which the key went down, whatever modifiers were held.</summary>
+    public bool GetKeyDown(KeyCode key) => keysThisFrame.Any(k => k.Key == key);
 
-    private readonly HashSet<KeyCode> keysPosted = new();
-    private readonly HashSet<KeyCode> keysThisFrame = new();
+    /// <summary>True in the frame in which the key went down with exactly these modifiers held.</summary>
+    public bool GetKeyDown(KeyCode key, KeyModifiers modifiers) => keysThisFrame.Contains((key, modifiers));
+
+    /// <summary>The keys that went down this frame, in the order the host posted them.</summary>
+    public IReadOnlyList<(KeyCode Key, KeyModifiers Modifiers)> KeysThisFrame => keysThisFrame;
+
+    private readonly List<(KeyCode Key, KeyModifiers Modifiers)> keysPosted = new();
+    private readonly List<(KeyCode Key, KeyModifiers Modifiers)> keysThisFrame = new();
 
     public bool Enabled
     {
@@ -82,7 +88,7 @@ public sealed class EventSystem
         BackPressedThisFrame = backPosted;
         backPosted = false;
         keysThisFrame.Clear();
-        keysThisFrame.UnionWith(keysPosted);
+        keysThisFrame.AddRange(keysPosted);
         keysPosted.Clear();
         while (queue.Count > 0)
         {

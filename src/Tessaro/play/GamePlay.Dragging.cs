@@ -16,17 +16,24 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
     public void OnPointerDown(PointerEventData eventData)
     {
         var hit = eventData.PointerCurrentRaycast;
-        if (hit is null || !hit.Name.Contains(SlotMark, StringComparison.Ordinal) || hit.ChildCount == 0 || gameOverRunning)
+        if (hit is null || !hit.Name.Contains(SlotMark, StringComparison.Ordinal) || hit.ChildCount == 0 || gameOverRunning
+            || PlayPause.IsHeld(DesktopKeys.KeyPauseOwner))
             return;
+        PutBackKeyboardPiece();
+        LiftPiece(hit.GetChild(0));
+        MoveToFinger(eventData);
+    }
+
+    /// <summary>Takes a piece from its slot to the held size with its cells spread, whatever picks it up.</summary>
+    private void LiftPiece(Node piece)
+    {
         // A new piece has been checked over no cell yet, whatever the last one was released on.
-        var piece = hit.GetChild(0);
         Held.PickUp(piece);
         piece.GetComponent<ScaleAnim>()?.Interrupt();
         var container = piece.FindChild(Block.ContainerName);
         if (container is not null)
             container.LocalScale = Vector2.One;
         piece.LocalScale = new Vector2(HeldScale, HeldScale);
-        MoveToFinger(eventData);
         if (!isBlockSelected)
         {
             SetBlockWidth(true);
@@ -36,7 +43,7 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (!blockSelected || SelectedObject is null)
+        if (!blockSelected || SelectedObject is null || keyboardCell is not null)
             return;
         MoveToFinger(eventData);
         var hit = ProbeBoard(Layers.AllLayers);
@@ -56,7 +63,7 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (!blockSelected || SelectedObject is null)
+        if (!blockSelected || SelectedObject is null || keyboardCell is not null)
             return;
         if (GameDataManager.instance?.isHelpRunning == 1)
             Node.GetComponent<ClassicHelp_Gameplay>()?.StophandAnimation();
@@ -80,6 +87,22 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
 
     public void OnPointerUp(PointerEventData eventData)
     {
+        if (keyboardCell is not null)
+            return;
+        if (!LetGo())
+            return;
+        var hit = ProbeBoard(Layers.AllLayers);
+        if (CellOf(hit) is not null && CheckForEmptyBlocks(hit))
+        {
+            StartSequence(PlaceObject(hit!));
+            return;
+        }
+        ReturnToTray(SelectedObject!);
+    }
+
+    /// <summary>Ends a hold: hint and preview away, cells gathered. True when a piece was held and is now to be placed or put back.</summary>
+    private bool LetGo()
+    {
         details = null;
         ResetBlockColor(false);
         if (isBlockSelected)
@@ -88,17 +111,9 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
             isBlockSelected = false;
         }
         if (!blockSelected)
-            return;
+            return false;
         blockSelected = false;
-        if (SelectedObject is null)
-            return;
-        var hit = ProbeBoard(Layers.AllLayers);
-        if (CellOf(hit) is not null && CheckForEmptyBlocks(hit))
-        {
-            StartSequence(PlaceObject(hit!));
-            return;
-        }
-        ReturnToTray(SelectedObject);
+        return SelectedObject is not null;
     }
 
     /// <summary>Spreads (true) or gathers (false) the held piece's cells by 7 units per offset.</summary>

@@ -162,6 +162,7 @@ public sealed partial class GamePlay : Component
     {
         HoldTimerWhileAdvertising();
         ShowUndoAvailability();
+        ReadPlayKeys();
     }
 
     /// <summary>The start of play: hint, zero score, settings holder, time bar, records, banner.</summary>

@@ -85,5 +85,12 @@ public static class TextsEn
         ["toast.noaddress"] = "There is no page to open",
         ["toast.videofailed"] = "Something went wrong, please try again later",
         ["toast.soon"] = "Coming soon",
+        // Desktop keys
+        ["toast.musicon"] = "Music on",
+        ["toast.musicoff"] = "Music off",
+        ["toast.soundon"] = "Sound on",
+        ["toast.soundoff"] = "Sound off",
+        ["toast.paused"] = "Paused: press P to go on",
+        ["toast.resumed"] = "Timer running",
     };
 }

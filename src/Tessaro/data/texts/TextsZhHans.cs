@@ -85,5 +85,12 @@ public static class TextsZhHans
         ["toast.noaddress"] = "没有可以打开的页面",
         ["toast.videofailed"] = "功能异常，请稍后再用",
         ["toast.soon"] = "敬请期待",
+        // Desktop keys
+        ["toast.musicon"] = "音乐：开",
+        ["toast.musicoff"] = "音乐：关",
+        ["toast.soundon"] = "声音：开",
+        ["toast.soundoff"] = "声音：关",
+        ["toast.paused"] = "计时：关，P 继续",
+        ["toast.resumed"] = "计时：开",
     };
 }
