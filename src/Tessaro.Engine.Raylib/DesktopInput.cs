@@ -37,6 +37,8 @@ internal sealed class DesktopInput : IDisposable
             PostServerButtons(events, position, isDown);
         else
             PostButtonState(events, position, isDown);
+        if (IsMouseButtonPressed(MouseButton.Right))
+            events.PostSecondaryButton();
         if (IsKeyPressed(KeyboardKey.Escape))
             events.PostBackKey();
         PollKeys(events);

@@ -50,6 +50,14 @@ public sealed class EventSystem
     /// <summary>Called by a host: an editing key (Backspace, Enter) for the focused text field.</summary>
     public void PostEditKey(EditKey key) => typing.Enqueue((null, key));
 
+    /// <summary>True in the frame in which the secondary (right) button went down.</summary>
+    public bool SecondaryPressedThisFrame { get; private set; }
+
+    private bool secondaryPosted;
+
+    /// <summary>Called by a host when the secondary (right) button goes down.</summary>
+    public void PostSecondaryButton() => secondaryPosted = true;
+
     /// <summary>Called by a host when the back key (Escape on a desktop) goes down.</summary>
     public void PostBackKey() => backPosted = true;
 
@@ -87,6 +95,8 @@ public sealed class EventSystem
         upsThisFrame.Clear();
         BackPressedThisFrame = backPosted;
         backPosted = false;
+        SecondaryPressedThisFrame = secondaryPosted;
+        secondaryPosted = false;
         keysThisFrame.Clear();
         keysThisFrame.AddRange(keysPosted);
         keysPosted.Clear();

@@ -16,12 +16,15 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
     public void OnPointerDown(PointerEventData eventData)
     {
         var hit = eventData.PointerCurrentRaycast;
+        if (clickHeld && !DropClickHeldPiece(hit, eventData.Position, releaseIsMine: true))
+            return;
         if (hit is null || !hit.Name.Contains(SlotMark, StringComparison.Ordinal) || hit.ChildCount == 0 || gameOverRunning
             || PlayPause.IsHeld(DesktopKeys.KeyPauseOwner))
             return;
         PutBackKeyboardPiece();
         LiftPiece(hit.GetChild(0));
-        MoveToFinger(eventData);
+        liftedByThisPress = true;
+        MoveToFinger(eventData.WorldPosition);
     }
 
     /// <summary>Takes a piece from its slot to the held size with its cells spread, whatever picks it up.</summary>
@@ -45,7 +48,7 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
     {
         if (!blockSelected || SelectedObject is null || keyboardCell is not null)
             return;
-        MoveToFinger(eventData);
+        MoveToFinger(eventData.WorldPosition);
         var hit = ProbeBoard(Layers.AllLayers);
         if (CellOf(hit) is { } cell)
         {
@@ -67,7 +70,13 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
             return;
         if (GameDataManager.instance?.isHelpRunning == 1)
             Node.GetComponent<ClassicHelp_Gameplay>()?.StophandAnimation();
-        MoveToFinger(eventData);
+        FollowPointer(eventData.WorldPosition);
+    }
+
+    /// <summary>Carries the held piece to a world point and shows the hint where its reference cell is.</summary>
+    private void FollowPointer(Vector2 world)
+    {
+        MoveToFinger(world);
         var hit = ProbeBoard(BlockLayer);
         if (hit is null)
         {
@@ -87,7 +96,7 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
 
     public void OnPointerUp(PointerEventData eventData)
     {
-        if (keyboardCell is not null)
+        if (keyboardCell is not null || EndsClickOnHeldPiece(eventData))
             return;
         if (!LetGo())
             return;
@@ -138,10 +147,10 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
         piece.AnchoredPosition = BlockTrayManager.instance?.DefaultAnchoredPos ?? Vector2.Zero;
     }
 
-    private void MoveToFinger(PointerEventData eventData)
+    private void MoveToFinger(Vector2 world)
     {
         if (SelectedObject is not null)
-            SelectedObject.WorldPosition = eventData.WorldPosition;
+            SelectedObject.WorldPosition = world;
     }
 
     /// <summary>The collider node under the held piece's reference cell.</summary>

@@ -78,7 +78,7 @@ public sealed partial class GamePlay
     private void PickWithKey(int slot)
     {
         var same = keyboardSlot == slot && keyboardCell is not null;
-        PutBackKeyboardPiece();
+        PutBackHeldPiece();
         if (same || BlockTrayManager.instance?.PieceIn(slot) is not { } piece || Board is null)
             return;
         LiftPiece(piece);

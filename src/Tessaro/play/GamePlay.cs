@@ -162,6 +162,7 @@ public sealed partial class GamePlay : Component
     {
         HoldTimerWhileAdvertising();
         ShowUndoAvailability();
+        FollowClickHeldPiece();
         ReadPlayKeys();
     }
 

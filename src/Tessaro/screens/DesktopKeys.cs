@@ -28,7 +28,7 @@ public sealed class DesktopKeys : Component
     {
         if (Controller is not { } controller || !InputManager.isTouchAvailable)
             return;
-        if (Play?.PutBackKeyboardPiece() == true)
+        if (Play?.PutBackHeldPiece() == true)
             return;
         switch (controller.PeekWindow()?.Name)
         {
@@ -136,7 +136,7 @@ public sealed class DesktopKeys : Component
             Toast.Show("toast.resumed");
             return;
         }
-        Play?.PutBackKeyboardPiece();
+        Play?.PutBackHeldPiece();
         PlayPause.Take(KeyPauseOwner);
         Toast.Show("toast.paused");
     }

@@ -45,7 +45,18 @@ public class FailedDropTests
             "off the board" => game.Canvas.WorldPosition + new Vector2(0, 560),
             _ => PlayHelpers.Tray.Slot(1).WorldPosition,
         };
-        game.DragPieceTo(1, target);
+        if (where == "back on its own slot")
+        {
+            // Away and back: a press and release that never moves is a click, which keeps the piece held.
+            game.PressSlot(1);
+            game.MoveHeldPieceTo(target + new Vector2(0, 150));
+            game.MoveHeldPieceTo(target);
+            game.Release();
+        }
+        else
+        {
+            game.DragPieceTo(1, target);
+        }
 
         Assert.Same(piece, PieceIn(1));
         Assert.Equal(new Vector2(0.9f, 0.9f), piece.LocalScale);
