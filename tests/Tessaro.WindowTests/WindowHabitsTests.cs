@@ -1,0 +1,74 @@
+using Tessaro.WindowTests.Support;
+
+namespace Tessaro.WindowTests;
+
+/// <summary>The window behaves as a desktop window: F11 fullscreen and back, and it reopens at the size it was closed at.</summary>
+[Collection(DisplayCollection.Name)]
+public sealed class WindowHabitsTests
+{
+    private const string Title = "Tessaro";
+    private static readonly TimeSpan Settle = TimeSpan.FromSeconds(10);
+
+    private readonly VirtualDisplay display;
+    private readonly X11Tools x11;
+
+    public WindowHabitsTests(VirtualDisplay display)
+    {
+        this.display = display;
+        x11 = new X11Tools(display);
+    }
+
+    [Fact]
+    public void F11_makes_the_window_cover_the_screen_and_F11_again_gives_it_its_size_back()
+    {
+        using var home = new TempFolder("fullscreen");
+        using var game = GameProcess.Start(new[] { "--data-dir", ReturningPlayer.SignIn(home.Sub("data")), "--no-ads" }, display.Name, home.Path);
+        var window = x11.WaitForWindow(Title, game);
+        var before = x11.Geometry(window);
+        // The login scene goes by first: keys are read once the game's frames run.
+        x11.WaitForScreen("fullscreen-before", shot => shot.Mean(VirtualDisplay.Width / 2, VirtualDisplay.Height / 2, 2).Brightest > 100 ? null : "nothing drawn yet",
+            TimeSpan.FromSeconds(15), game);
+        Thread.Sleep(1000);
+
+        x11.Key(window, "F11");
+        WaitForGeometry(window, g => g.Width == VirtualDisplay.Width && g.Height == VirtualDisplay.Height, "cover the screen");
+        x11.Screenshot("fullscreen-on");
+        x11.Key(window, "F11");
+        WaitForGeometry(window, g => g.Width == before.Width && g.Height == before.Height, $"be {before.Width} x {before.Height} again");
+        Assert.False(game.HasExited, game.Describe());
+    }
+
+    [Fact]
+    public void A_window_resized_and_closed_by_the_close_request_reopens_at_that_size()
+    {
+        using var home = new TempFolder("window-place");
+        var data = ReturningPlayer.SignIn(home.Sub("data"));
+        using (var first = GameProcess.Start(new[] { "--data-dir", data, "--no-ads" }, display.Name, home.Path))
+        {
+            var window = x11.WaitForWindow(Title, first);
+            ToolRunner.RunOrFail("xdotool", new[] { "windowsize", window, "700", "900" }, TimeSpan.FromSeconds(10), display.Environment);
+            WaitForGeometry(window, g => g.Width == 700 && g.Height == 900, "be 700 x 900");
+            Thread.Sleep(500);
+            CloseRequest.Send(display.Name, window);
+            Assert.Equal(0, first.WaitForExit());
+        }
+
+        using var second = GameProcess.Start(new[] { "--data-dir", data, "--no-ads" }, display.Name, home.Path);
+        var reopened = x11.WaitForWindow(Title, second);
+        WaitForGeometry(reopened, g => g.Width == 700 && g.Height == 900, "reopen at 700 x 900");
+    }
+
+    private void WaitForGeometry(string window, Func<WindowGeometry, bool> wanted, string what)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            var geometry = x11.Geometry(window);
+            if (wanted(geometry))
+                return;
+            if (clock.Elapsed > Settle)
+                throw new TimeoutException($"the window did not {what}: it is {geometry}");
+            Thread.Sleep(200);
+        }
+    }
+}
