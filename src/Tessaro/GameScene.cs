@@ -50,6 +50,7 @@ public static class GameScene
         scene.CreateNode("MainCamera", scene.Root).AddComponent(new ThemeCameraHandler { ThemeColors = ThemeColours.Camera.AsList() });
         Manager<CaptureScreenshot>(scene, "CaptureScreenshot");
         Manager<DesktopKeys>(scene, "DesktopKeys");
+        Manager<CanvasShape>(scene, "CanvasShape");
         canvas.SetParent(scene.Root, keepWorldPosition: false);
         var mainScreen = scene.Templates.Create(GameController.TemplatePrefix + "MainScreen")!;
         mainScreen.Name = "MainScreen";

@@ -58,6 +58,40 @@ public sealed class WindowHabitsTests
         WaitForGeometry(reopened, g => g.Width == 700 && g.Height == 900, "reopen at 700 x 900");
     }
 
+    [Fact]
+    public void A_window_resized_to_1200_by_700_shows_the_board_in_the_middle_and_the_tray_to_its_right()
+    {
+        using var home = new TempFolder("landscape");
+        using var game = GameProcess.Start(new[] { "--data-dir", ReturningPlayer.SignIn(home.Sub("data")), "--no-ads", "--seed", "1" }, display.Name, home.Path);
+        var window = x11.WaitForWindow(Title, game);
+        ToolRunner.RunOrFail("xdotool", new[] { "windowmove", window, "0", "0", "windowsize", window, "1200", "700" }, TimeSpan.FromSeconds(10), display.Environment);
+        WaitForGeometry(window, g => g.Width == 1200 && g.Height == 700 && g.X == 0, "be 1200 x 700 at the screen's corner");
+        var mapping = new CanvasMapping(x11.Geometry(window));
+
+        x11.WaitForScreen("landscape-1200x700", shot => LandscapeProblem(shot, mapping), TimeSpan.FromSeconds(20), game);
+    }
+
+    /// <summary>The checkerboard where the landscape layout puts the board, and a tray slot lighter than the background right of it.</summary>
+    private static string? LandscapeProblem(RgbImage shot, CanvasMapping mapping)
+    {
+        var even = new List<Rgb>();
+        var odd = new List<Rgb>();
+        for (var row = 0; row < 8; row++)
+        {
+            for (var column = 0; column < 8; column++)
+            {
+                var cell = BoardLayout.SquareCellOnCanvas(row, column) - BoardLayout.BoardCentre + new System.Numerics.Vector2(PlayLayout.LandscapeBoardX, 0);
+                var (x, y) = mapping.ToScreen(cell);
+                ((row + column) % 2 == 0 ? even : odd).Add(shot.Mean(x, y, radius: 1));
+            }
+        }
+        if (even.Any(c => c.DistanceTo(even[0]) > 6) || odd.Any(c => c.DistanceTo(odd[0]) > 6) || even[0].DistanceTo(odd[0]) < 8)
+            return $"no empty checkerboard where the landscape board goes (even {even[0]}, odd {odd[0]})";
+        var slot = shot.Mean(mapping.ToScreen(610, 230 - 80).X, mapping.ToScreen(610, 230 - 80).Y, radius: 2);
+        var beside = shot.Mean(mapping.ToScreen(610, 230 - 130).X, mapping.ToScreen(610, 230 - 130).Y, radius: 2);
+        return slot.DistanceTo(beside) < 4 ? $"no tray slot right of the board (slot {slot}, beside {beside})" : null;
+    }
+
     private void WaitForGeometry(string window, Func<WindowGeometry, bool> wanted, string what)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
