@@ -23,8 +23,22 @@ internal sealed class DesktopInput : IDisposable
     /// <summary>Whether the button was held at the last poll.</summary>
     public bool IsButtonDown => wasDown;
 
+    private bool handShown;
+
+    /// <summary>After a frame: the hand over anything that can be clicked, the arrow elsewhere.</summary>
+    public void ShowCursor(EventSystem events)
+    {
+        var hand = events.HoveredClickable is not null;
+        if (hand == handShown)
+            return;
+        handShown = hand;
+        SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+    }
+
     public void Poll(EventSystem events)
     {
+        // A mouse hovers: buttons show it.
+        events.TracksHover = true;
         var position = MousePositionInRenderPixels();
         var isDown = IsMouseButtonDown(MouseButton.Left);
         // Move goes first so that a release after a drag is delivered where the pointer ended.

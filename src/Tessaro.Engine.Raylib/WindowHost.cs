@@ -89,6 +89,7 @@ public static class WindowHost
             input.Poll(scene.Events);
             scene.Focus.Report(IsWindowFocused(), IsWindowMinimized());
             scene.Tick(Math.Min(GetFrameTime(), MaxFrameSeconds));
+            input.ShowCursor(scene.Events);
             audio.Update();
             meters.Frames?.UpdateDone();
             meters.Startup?.BeforeDraw();

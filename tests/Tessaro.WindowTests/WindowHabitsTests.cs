@@ -48,14 +48,17 @@ public sealed class WindowHabitsTests
             var window = x11.WaitForWindow(Title, first);
             ToolRunner.RunOrFail("xdotool", new[] { "windowsize", window, "700", "900" }, TimeSpan.FromSeconds(10), display.Environment);
             WaitForGeometry(window, g => g.Width == 700 && g.Height == 900, "be 700 x 900");
-            Thread.Sleep(500);
+            // The game reads its new size at its next frames; a loaded machine may take a while.
+            Thread.Sleep(2000);
             CloseRequest.Send(display.Name, window);
             Assert.Equal(0, first.WaitForExit());
         }
+        var kept = File.ReadAllText(Path.Combine(data, "window-place.txt"));
+        Assert.True(kept.Split(' ') is [_, _, "700", "900", "0", _], $"the kept place is \"{kept}\"");
 
         using var second = GameProcess.Start(new[] { "--data-dir", data, "--no-ads" }, display.Name, home.Path);
         var reopened = x11.WaitForWindow(Title, second);
-        WaitForGeometry(reopened, g => g.Width == 700 && g.Height == 900, "reopen at 700 x 900");
+        WaitForGeometry(reopened, g => g.Width == 700 && g.Height == 900, $"reopen at 700 x 900 (kept: {kept})");
     }
 
     [Fact]

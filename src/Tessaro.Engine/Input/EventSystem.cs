@@ -50,6 +50,12 @@ public sealed class EventSystem
     /// <summary>Called by a host: an editing key (Backspace, Enter) for the focused text field.</summary>
     public void PostEditKey(EditKey key) => typing.Enqueue((null, key));
 
+    /// <summary>Whether the pointer hovers (a mouse): the host turns it on; a touch screen has no hover.</summary>
+    public bool TracksHover { get; set; }
+
+    /// <summary>The node whose click handler lies under the hovering pointer, or none.</summary>
+    public Node? HoveredClickable { get; private set; }
+
     /// <summary>True in the frame in which the secondary (right) button went down.</summary>
     public bool SecondaryPressedThisFrame { get; private set; }
 
@@ -129,6 +135,7 @@ public sealed class EventSystem
             }
         }
         DeliverTyping();
+        HoveredClickable = TracksHover && enabled ? FindHandler<IPointerClickHandler>(RaycastTopmost(PointerPosition)) : null;
     }
 
     private void DeliverTyping()

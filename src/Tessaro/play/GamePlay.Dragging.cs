@@ -11,6 +11,9 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
     public const float CellSpread = 7f;
     public static readonly Vector2 ReturnedScale = new(0.9f, 0.9f);
 
+    /// <summary>How long a piece that does not fit takes to fly back to its slot.</summary>
+    public const double FlyBackSeconds = 0.15;
+
     private static int BlockLayer => Layers.GetMask("Block");
 
     public void OnPointerDown(PointerEventData eventData)
@@ -32,6 +35,7 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
     {
         // A new piece has been checked over no cell yet, whatever the last one was released on.
         Held.PickUp(piece);
+        Scene.Tweens.Stop(piece);
         piece.GetComponent<ScaleAnim>()?.Interrupt();
         var container = piece.FindChild(Block.ContainerName);
         if (container is not null)
@@ -144,7 +148,9 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
         AudioManager.instance?.PlaySound(AudioClipType.Block_Place_Cancel, 0);
         piece.LocalScale = ReturnedScale;
         piece.GetComponent<Block>()?.ResetScaling();
-        piece.AnchoredPosition = BlockTrayManager.instance?.DefaultAnchoredPos ?? Vector2.Zero;
+        // It flies home rather than jumping, so the eye sees where it went.
+        Scene.Tweens.Stop(piece);
+        Scene.Tweens.Move(piece, BlockTrayManager.instance?.DefaultAnchoredPos ?? Vector2.Zero, FlyBackSeconds).SetEase(Ease.OutQuad);
     }
 
     private void MoveToFinger(Vector2 world)

@@ -79,6 +79,7 @@ public class ClickToPlaceTests
 
         Assert.False(Screen.HoldsClickedPiece);
         Assert.Equal(cancels + 1, game.Cancels());
+        game.Advance(GamePlay.FlyBackSeconds + 0.02);
         Assert.Equal(PlayHelpers.Tray.DefaultAnchoredPos, PieceIn(0)!.AnchoredPosition);
         Assert.Empty(game.FilledCells());
         Assert.All(game.Board.BlockList, c => Assert.Equal(Color4.White, c.block.color));

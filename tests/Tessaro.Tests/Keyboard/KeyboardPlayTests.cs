@@ -111,6 +111,7 @@ public class KeyboardPlayTests
         Assert.False(Screen.HoldsKeyboardPiece);
         Assert.False(Screen.blockSelected);
         Assert.Same(piece, PieceIn(0));
+        game.Advance(GamePlay.FlyBackSeconds + 0.02);
         Assert.Equal(PlayHelpers.Tray.DefaultAnchoredPos, piece.AnchoredPosition);
         Assert.Equal(GamePlay.ReturnedScale, piece.LocalScale);
         Assert.NotEqual(restingScale * 2, piece.LocalScale);
@@ -128,6 +129,7 @@ public class KeyboardPlayTests
         game.Press(KeyCode.Digit2);
 
         Assert.Same(PieceIn(1), Screen.SelectedObject);
+        game.Advance(GamePlay.FlyBackSeconds + 0.02);
         Assert.Equal(PlayHelpers.Tray.DefaultAnchoredPos, PieceIn(0)!.AnchoredPosition);
         game.Press(KeyCode.Enter);
         game.Settle();

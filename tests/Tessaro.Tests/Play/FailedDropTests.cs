@@ -61,6 +61,8 @@ public class FailedDropTests
         Assert.Same(piece, PieceIn(1));
         Assert.Equal(new Vector2(0.9f, 0.9f), piece.LocalScale);
         Assert.Equal(block.OrigionalScale, container.LocalScale);
+        // It flies home over a short moment rather than jumping.
+        game.Advance(GamePlay.FlyBackSeconds + 0.02);
         Assert.Equal(PlayHelpers.Tray.DefaultAnchoredPos, piece.AnchoredPosition);
         Assert.Equal(cellPlaces, block.ObjectDetails.objectBlocksids.Select(c => c.blockImg.Node.AnchoredPosition));
         Assert.Contains("cancel", game.Audio.Played);
