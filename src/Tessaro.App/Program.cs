@@ -60,6 +60,7 @@ var window = new WindowOptions(StopAfterSeconds: options.Seconds)
     // The board is up once the play screen is alive; the host itself knows nothing of the game.
     ExitAfterFrame = options.ExitAfterFirstFrame ? new ExitAfterFrame("board-frame-ms", () => GamePlay.instance is { IsAlive: true }) : null,
     FrameStatsFile = options.FrameStatsFile,
+    PlacementFile = Path.Combine(dataDirectory, "window-place.txt"),
     // The first clear would otherwise stall while its code compiles; this runs beside the game.
     AfterFirstFrame = () => WarmUp.Start(log, withSounds),
 };

@@ -5,7 +5,7 @@ using static Raylib_cs.Raylib;
 namespace Tessaro.Engine.Raylib;
 
 /// <summary>
-/// Turns the mouse into pointer events, Escape into the back key, and c and F12 into key presses.
+/// Turns the mouse into pointer events, Escape into the back key, and the game's keys into key presses.
 /// Every press and release the X server reports is posted in order, even two inside one frame;
 /// elsewhere the button is compared with its state at the previous frame, so a press held for a
 /// single frame still gives a Down and an Up.
@@ -23,8 +23,22 @@ internal sealed class DesktopInput : IDisposable
     /// <summary>Whether the button was held at the last poll.</summary>
     public bool IsButtonDown => wasDown;
 
+    private bool handShown;
+
+    /// <summary>After a frame: the hand over anything that can be clicked, the arrow elsewhere.</summary>
+    public void ShowCursor(EventSystem events)
+    {
+        var hand = events.HoveredClickable is not null;
+        if (hand == handShown)
+            return;
+        handShown = hand;
+        SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+    }
+
     public void Poll(EventSystem events)
     {
+        // A mouse hovers: buttons show it.
+        events.TracksHover = true;
         var position = MousePositionInRenderPixels();
         var isDown = IsMouseButtonDown(MouseButton.Left);
         // Move goes first so that a release after a drag is delivered where the pointer ended.
@@ -37,13 +51,55 @@ internal sealed class DesktopInput : IDisposable
             PostServerButtons(events, position, isDown);
         else
             PostButtonState(events, position, isDown);
+        if (IsMouseButtonPressed(MouseButton.Right))
+            events.PostSecondaryButton();
         if (IsKeyPressed(KeyboardKey.Escape))
             events.PostBackKey();
-        if (IsKeyPressed(KeyboardKey.C))
-            events.PostKeyDown(KeyCode.C);
-        if (IsKeyPressed(KeyboardKey.F12))
-            events.PostKeyDown(KeyCode.F12);
+        PollKeys(events);
         PollTyping(events);
+    }
+
+    private static readonly (KeyboardKey Key, KeyCode Code)[] ReportedKeys =
+    {
+        (KeyboardKey.One, KeyCode.Digit1), (KeyboardKey.Kp1, KeyCode.Digit1),
+        (KeyboardKey.Two, KeyCode.Digit2), (KeyboardKey.Kp2, KeyCode.Digit2),
+        (KeyboardKey.Three, KeyCode.Digit3), (KeyboardKey.Kp3, KeyCode.Digit3),
+        (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.Enter, KeyCode.Enter), (KeyboardKey.KpEnter, KeyCode.Enter),
+        (KeyboardKey.C, KeyCode.C), (KeyboardKey.M, KeyCode.M), (KeyboardKey.P, KeyCode.P),
+        (KeyboardKey.S, KeyCode.S), (KeyboardKey.Z, KeyCode.Z),
+        (KeyboardKey.F11, KeyCode.F11), (KeyboardKey.F12, KeyCode.F12),
+    };
+
+    // Arrows repeat while held, as they do in any list or grid on the desktop.
+    private static readonly (KeyboardKey Key, KeyCode Code)[] RepeatingKeys =
+    {
+        (KeyboardKey.Left, KeyCode.Left), (KeyboardKey.Right, KeyCode.Right),
+        (KeyboardKey.Up, KeyCode.Up), (KeyboardKey.Down, KeyCode.Down),
+    };
+
+    private static void PollKeys(EventSystem events)
+    {
+        var modifiers = HeldModifiers();
+        foreach (var (key, code) in ReportedKeys)
+        {
+            if (IsKeyPressed(key))
+                events.PostKeyDown(code, modifiers);
+        }
+        foreach (var (key, code) in RepeatingKeys)
+        {
+            if (IsKeyPressed(key) || IsKeyPressedRepeat(key))
+                events.PostKeyDown(code, modifiers);
+        }
+    }
+
+    private static KeyModifiers HeldModifiers()
+    {
+        var modifiers = KeyModifiers.None;
+        if (IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift))
+            modifiers |= KeyModifiers.Shift;
+        if (IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl))
+            modifiers |= KeyModifiers.Control;
+        return modifiers;
     }
 
     private static void PollTyping(EventSystem events)

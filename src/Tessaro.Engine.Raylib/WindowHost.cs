@@ -28,7 +28,8 @@ public static class WindowHost
         RaylibLogRoute.Install(log);
         // Rasterising the fonts takes as long as opening the window: both happen at once.
         var preparingFonts = FontSet.Prepare(options.ResolvedFontDirectory, log);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // High density: the canvas is rendered at the display's own pixel size, not scaled up.
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
         InitWindow(options.Width, options.Height, options.Title);
         if (!IsWindowReady())
         {
@@ -38,6 +39,8 @@ public static class WindowHost
         }
         // Escape is the game's back key (see DesktopInput); only closing the window ends the program.
         SetExitKey(KeyboardKey.Null);
+        var habits = new WindowHabits(options, log);
+        habits.Apply();
         var audio = RaylibAudio.Open(log);
         var fonts = FontSet.Load(preparingFonts, log);
         var renderer = new SceneRenderer(fonts, options);
@@ -49,7 +52,8 @@ public static class WindowHost
                 options.LogDrawCost ? new DrawCostMeter(log) : null,
                 stats,
                 options.ExitAfterFrame is { } exit ? new StartupReport(exit, Console.Out) : null);
-            RunLoop(scene, options, audio, renderer, meters);
+            RunLoop(scene, options, audio, renderer, meters, habits);
+            habits.Keep();
             return scene.ExitCode;
         }
         finally
@@ -65,7 +69,7 @@ public static class WindowHost
     /// <summary>The optional measurements of a run; each is null when not asked for.</summary>
     private sealed record Meters(DrawCostMeter? DrawCost, FrameStats? Frames, StartupReport? Startup);
 
-    private static void RunLoop(Scene scene, WindowOptions options, RaylibAudio audio, SceneRenderer renderer, Meters meters)
+    private static void RunLoop(Scene scene, WindowOptions options, RaylibAudio audio, SceneRenderer renderer, Meters meters, WindowHabits habits)
     {
         using var input = new DesktopInput();
         scene.Screenshots.Taker = new ScreenshotTaker(scene, renderer).Take;
@@ -81,9 +85,11 @@ public static class WindowHost
                 SetTargetFPS(frameRate);
             }
             scene.Camera.SetScreenSize(new Vector2(GetRenderWidth(), GetRenderHeight()));
+            habits.EachFrame();
             input.Poll(scene.Events);
             scene.Focus.Report(IsWindowFocused(), IsWindowMinimized());
             scene.Tick(Math.Min(GetFrameTime(), MaxFrameSeconds));
+            input.ShowCursor(scene.Events);
             audio.Update();
             meters.Frames?.UpdateDone();
             meters.Startup?.BeforeDraw();

@@ -36,6 +36,14 @@ public sealed record WindowOptions(
     /// <summary>When set, the cost of every frame is written to this file as CSV when the run ends.</summary>
     public string? FrameStatsFile { get; init; }
 
+    /// <summary>Where the window's place is kept between runs; none keeps nothing.</summary>
+    public string? PlacementFile { get; init; }
+
+    /// <summary>The smallest window in which every text of the canvas stays readable (the canvas at 0.5625 of its size).</summary>
+    public const int MinimumWidth = 405;
+
+    public const int MinimumHeight = 720;
+
     internal string ResolvedFontDirectory =>
         string.IsNullOrWhiteSpace(FontDirectory) ? BundledFontDirectory : FontDirectory;
 }

@@ -49,6 +49,8 @@ public static class GameScene
         Manager<ThemeManager>(scene, "ThemeManager");
         scene.CreateNode("MainCamera", scene.Root).AddComponent(new ThemeCameraHandler { ThemeColors = ThemeColours.Camera.AsList() });
         Manager<CaptureScreenshot>(scene, "CaptureScreenshot");
+        Manager<DesktopKeys>(scene, "DesktopKeys");
+        Manager<CanvasShape>(scene, "CanvasShape");
         canvas.SetParent(scene.Root, keepWorldPosition: false);
         var mainScreen = scene.Templates.Create(GameController.TemplatePrefix + "MainScreen")!;
         mainScreen.Name = "MainScreen";

@@ -50,17 +50,37 @@ public sealed class EventSystem
     /// <summary>Called by a host: an editing key (Backspace, Enter) for the focused text field.</summary>
     public void PostEditKey(EditKey key) => typing.Enqueue((null, key));
 
+    /// <summary>Whether the pointer hovers (a mouse): the host turns it on; a touch screen has no hover.</summary>
+    public bool TracksHover { get; set; }
+
+    /// <summary>The node whose click handler lies under the hovering pointer, or none.</summary>
+    public Node? HoveredClickable { get; private set; }
+
+    /// <summary>True in the frame in which the secondary (right) button went down.</summary>
+    public bool SecondaryPressedThisFrame { get; private set; }
+
+    private bool secondaryPosted;
+
+    /// <summary>Called by a host when the secondary (right) button goes down.</summary>
+    public void PostSecondaryButton() => secondaryPosted = true;
+
     /// <summary>Called by a host when the back key (Escape on a desktop) goes down.</summary>
     public void PostBackKey() => backPosted = true;
 
-    /// <summary>Called by a host when one of the reported keys goes down.</summary>
-    public void PostKeyDown(KeyCode key) => keysPosted.Add(key);
+    /// <summary>Called by a host when one of the reported keys goes down, with the modifiers held then.</summary>
+    public void PostKeyDown(KeyCode key, KeyModifiers modifiers = KeyModifiers.None) => keysPosted.Add((key, modifiers));
 
-    /// <summary>True in the frame in which the key went down.</summary>
-    public bool GetKeyDown(KeyCode key) => keysThisFrame.Contains(key);
+    /// <summary>True in the frame in which the key went down, whatever modifiers were held.</summary>
+    public bool GetKeyDown(KeyCode key) => keysThisFrame.Any(k => k.Key == key);
 
-    private readonly HashSet<KeyCode> keysPosted = new();
-    private readonly HashSet<KeyCode> keysThisFrame = new();
+    /// <summary>True in the frame in which the key went down with exactly these modifiers held.</summary>
+    public bool GetKeyDown(KeyCode key, KeyModifiers modifiers) => keysThisFrame.Contains((key, modifiers));
+
+    /// <summary>The keys that went down this frame, in the order the host posted them.</summary>
+    public IReadOnlyList<(KeyCode Key, KeyModifiers Modifiers)> KeysThisFrame => keysThisFrame;
+
+    private readonly List<(KeyCode Key, KeyModifiers Modifiers)> keysPosted = new();
+    private readonly List<(KeyCode Key, KeyModifiers Modifiers)> keysThisFrame = new();
 
     public bool Enabled
     {
@@ -81,8 +101,10 @@ public sealed class EventSystem
         upsThisFrame.Clear();
         BackPressedThisFrame = backPosted;
         backPosted = false;
+        SecondaryPressedThisFrame = secondaryPosted;
+        secondaryPosted = false;
         keysThisFrame.Clear();
-        keysThisFrame.UnionWith(keysPosted);
+        keysThisFrame.AddRange(keysPosted);
         keysPosted.Clear();
         while (queue.Count > 0)
         {
@@ -113,6 +135,7 @@ public sealed class EventSystem
             }
         }
         DeliverTyping();
+        HoveredClickable = TracksHover && enabled ? FindHandler<IPointerClickHandler>(RaycastTopmost(PointerPosition)) : null;
     }
 
     private void DeliverTyping()

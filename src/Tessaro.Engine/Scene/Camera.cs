@@ -15,7 +15,14 @@ public sealed class Camera
         SetScreenSize(canvasSize);
     }
 
-    public Vector2 CanvasSize { get; }
+    public Vector2 CanvasSize { get; private set; }
+
+    /// <summary>Changes the design canvas (a landscape one for a wide window); the screen mapping follows at once.</summary>
+    public void SetCanvasSize(Vector2 canvasSize)
+    {
+        CanvasSize = canvasSize;
+        SetScreenSize(ScreenSize);
+    }
 
     public Vector2 ScreenSize { get; private set; }
 

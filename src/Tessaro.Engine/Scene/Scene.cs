@@ -109,6 +109,19 @@ public sealed class Scene
 
     public T? FindComponent<T>() where T : class => Root.GetComponentInChildren<T>();
 
+    /// <summary>Raised after the design canvas changed its size.</summary>
+    public event Action? CanvasChanged;
+
+    /// <summary>Gives the design canvas a new size: the camera maps to it and the root (with everything stretched to it) takes it.</summary>
+    public void SetCanvasSize(Vector2 size)
+    {
+        if (Camera.CanvasSize == size)
+            return;
+        Camera.SetCanvasSize(size);
+        Root.SizeDelta = size;
+        CanvasChanged?.Invoke();
+    }
+
     internal void QueueStart(Component component)
     {
         pendingStart.Add(component);

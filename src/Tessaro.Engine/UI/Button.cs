@@ -15,6 +15,25 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>How much the button shrinks while held, as a share of its scale.</summary>
     public float PressedScale { get; set; } = 0.94f;
 
+    /// <summary>How much the button grows while the mouse is over it, as a share of its scale.</summary>
+    public float HoverScale { get; set; } = 1.05f;
+
+    private bool hovered;
+
+    /// <summary>True while the mouse is over the button (and it can be pressed).</summary>
+    public bool IsHovered => hovered;
+
+    protected internal override void Update()
+    {
+        var over = interactable && ReferenceEquals(Scene.Events.HoveredClickable, Node);
+        if (over == hovered || pressed)
+            return;
+        if (over)
+            restingScale = Node.LocalScale;
+        hovered = over;
+        Node.LocalScale = over ? restingScale * HoverScale : restingScale;
+    }
+
     /// <summary>Presses the button as if clicked (for code that forwards a click).</summary>
     public void Click()
     {
@@ -27,7 +46,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         if (!interactable)
             return;
         // Still pressed when a press was forgotten (released while input was off): keep the size it rests at.
-        if (!pressed)
+        if (!pressed && !hovered)
             restingScale = Node.LocalScale;
         pressed = true;
         Node.LocalScale = restingScale * PressedScale;
@@ -37,7 +56,15 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public void OnPointerClick(PointerEventData eventData) => Click();
 
-    protected internal override void OnDisable() => Release();
+    protected internal override void OnDisable()
+    {
+        Release();
+        if (!hovered)
+            return;
+        hovered = false;
+        if (!Node.IsDestroyed)
+            Node.LocalScale = restingScale;
+    }
 
     private void Release()
     {
@@ -45,6 +72,6 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
             return;
         pressed = false;
         if (!Node.IsDestroyed)
-            Node.LocalScale = restingScale;
+            Node.LocalScale = hovered ? restingScale * HoverScale : restingScale;
     }
 }

@@ -37,7 +37,27 @@ public static class PlayScreenTemplate
         BuildHelp(scene, root, play);
         BuildReasonBanner(scene, root, play);
         BuildTemplates(scene, root, play);
+        PlaceForLandscape(root);
         return root;
+    }
+
+    /// <summary>Where each part goes on a landscape canvas: score and records left, board in the middle, tray right.</summary>
+    private static void PlaceForLandscape(Node root)
+    {
+        var layout = root.AddComponent<PlayLayout>();
+        var boardX = PlayLayout.LandscapeBoardX;
+        var boardY = -BoardLayout.BoardCentre.Y;
+        layout.Place(root.Find("Stage/TopBar"), new Vector2(-690, 230), 0.75f);
+        layout.Place(root.Find("Stage/Board"), new Vector2(boardX, BoardLayout.BoardCentre.Y + boardY));
+        layout.Place(root.Find("GamePlay-Content/NextBlocks-Container"), new Vector2(610, 0));
+        for (var slot = 0; slot < 3; slot++)
+            layout.Place(root.Find($"GamePlay-Content/NextBlocks-Container/objcontainer{slot + 1}"), new Vector2(0, (1 - slot) * TraySlotSpacing));
+        layout.Place(root.FindChild("TimerHolder"), new Vector2(boardX - 50, 420));
+        layout.Place(root.FindChild("btn-Undo"), new Vector2(-770, -420));
+        layout.Place(root.FindChild("btn-Menu"), new Vector2(-580, -420));
+        layout.Place(root.FindChild("HelpObj"), new Vector2(610, -400), 0.6f);
+        layout.Place(root.FindChild("GameOverReason"), new Vector2(boardX, 0));
+        layout.Place(root.FindChild("Popups"), new Vector2(boardX, PlayScreenHud.PopupCentre.Y - BoardLayout.BoardCentre.Y));
     }
 
     private static Node BuildStage(Scene scene, Node root)

@@ -11,22 +11,36 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
     public const float CellSpread = 7f;
     public static readonly Vector2 ReturnedScale = new(0.9f, 0.9f);
 
+    /// <summary>How long a piece that does not fit takes to fly back to its slot.</summary>
+    public const double FlyBackSeconds = 0.15;
+
     private static int BlockLayer => Layers.GetMask("Block");
 
     public void OnPointerDown(PointerEventData eventData)
     {
         var hit = eventData.PointerCurrentRaycast;
-        if (hit is null || !hit.Name.Contains(SlotMark, StringComparison.Ordinal) || hit.ChildCount == 0 || gameOverRunning)
+        if (clickHeld && !DropClickHeldPiece(hit, eventData.Position, releaseIsMine: true))
             return;
+        if (hit is null || !hit.Name.Contains(SlotMark, StringComparison.Ordinal) || hit.ChildCount == 0 || gameOverRunning
+            || PlayPause.IsHeld(DesktopKeys.KeyPauseOwner))
+            return;
+        PutBackKeyboardPiece();
+        LiftPiece(hit.GetChild(0));
+        liftedByThisPress = true;
+        MoveToFinger(eventData.WorldPosition);
+    }
+
+    /// <summary>Takes a piece from its slot to the held size with its cells spread, whatever picks it up.</summary>
+    private void LiftPiece(Node piece)
+    {
         // A new piece has been checked over no cell yet, whatever the last one was released on.
-        var piece = hit.GetChild(0);
         Held.PickUp(piece);
+        Scene.Tweens.Stop(piece);
         piece.GetComponent<ScaleAnim>()?.Interrupt();
         var container = piece.FindChild(Block.ContainerName);
         if (container is not null)
             container.LocalScale = Vector2.One;
         piece.LocalScale = new Vector2(HeldScale, HeldScale);
-        MoveToFinger(eventData);
         if (!isBlockSelected)
         {
             SetBlockWidth(true);
@@ -36,9 +50,9 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (!blockSelected || SelectedObject is null)
+        if (!blockSelected || SelectedObject is null || keyboardCell is not null)
             return;
-        MoveToFinger(eventData);
+        MoveToFinger(eventData.WorldPosition);
         var hit = ProbeBoard(Layers.AllLayers);
         if (CellOf(hit) is { } cell)
         {
@@ -56,11 +70,17 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (!blockSelected || SelectedObject is null)
+        if (!blockSelected || SelectedObject is null || keyboardCell is not null)
             return;
         if (GameDataManager.instance?.isHelpRunning == 1)
             Node.GetComponent<ClassicHelp_Gameplay>()?.StophandAnimation();
-        MoveToFinger(eventData);
+        FollowPointer(eventData.WorldPosition);
+    }
+
+    /// <summary>Carries the held piece to a world point and shows the hint where its reference cell is.</summary>
+    private void FollowPointer(Vector2 world)
+    {
+        MoveToFinger(world);
         var hit = ProbeBoard(BlockLayer);
         if (hit is null)
         {
@@ -80,6 +100,22 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
 
     public void OnPointerUp(PointerEventData eventData)
     {
+        if (keyboardCell is not null || EndsClickOnHeldPiece(eventData))
+            return;
+        if (!LetGo())
+            return;
+        var hit = ProbeBoard(Layers.AllLayers);
+        if (CellOf(hit) is not null && CheckForEmptyBlocks(hit))
+        {
+            StartSequence(PlaceObject(hit!));
+            return;
+        }
+        ReturnToTray(SelectedObject!);
+    }
+
+    /// <summary>Ends a hold: hint and preview away, cells gathered. True when a piece was held and is now to be placed or put back.</summary>
+    private bool LetGo()
+    {
         details = null;
         ResetBlockColor(false);
         if (isBlockSelected)
@@ -88,17 +124,9 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
             isBlockSelected = false;
         }
         if (!blockSelected)
-            return;
+            return false;
         blockSelected = false;
-        if (SelectedObject is null)
-            return;
-        var hit = ProbeBoard(Layers.AllLayers);
-        if (CellOf(hit) is not null && CheckForEmptyBlocks(hit))
-        {
-            StartSequence(PlaceObject(hit!));
-            return;
-        }
-        ReturnToTray(SelectedObject);
+        return SelectedObject is not null;
     }
 
     /// <summary>Spreads (true) or gathers (false) the held piece's cells by 7 units per offset.</summary>
@@ -120,13 +148,15 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
         AudioManager.instance?.PlaySound(AudioClipType.Block_Place_Cancel, 0);
         piece.LocalScale = ReturnedScale;
         piece.GetComponent<Block>()?.ResetScaling();
-        piece.AnchoredPosition = BlockTrayManager.instance?.DefaultAnchoredPos ?? Vector2.Zero;
+        // It flies home rather than jumping, so the eye sees where it went.
+        Scene.Tweens.Stop(piece);
+        Scene.Tweens.Move(piece, BlockTrayManager.instance?.DefaultAnchoredPos ?? Vector2.Zero, FlyBackSeconds).SetEase(Ease.OutQuad);
     }
 
-    private void MoveToFinger(PointerEventData eventData)
+    private void MoveToFinger(Vector2 world)
     {
         if (SelectedObject is not null)
-            SelectedObject.WorldPosition = eventData.WorldPosition;
+            SelectedObject.WorldPosition = world;
     }
 
     /// <summary>The collider node under the held piece's reference cell.</summary>

@@ -162,6 +162,8 @@ public sealed partial class GamePlay : Component
     {
         HoldTimerWhileAdvertising();
         ShowUndoAvailability();
+        FollowClickHeldPiece();
+        ReadPlayKeys();
     }
 
     /// <summary>The start of play: hint, zero score, settings holder, time bar, records, banner.</summary>

@@ -100,7 +100,7 @@ public class MainScreenModeTests
     }
 
     [Fact]
-    public void Back_with_the_hexagonal_play_screen_on_top_does_nothing()
+    public void Back_with_the_hexagonal_play_screen_on_top_does_nothing_and_the_back_key_asks_to_leave()
     {
         var game = StartOnTheMainScreen();
         Press(game, "btn-Hexa");
@@ -108,12 +108,15 @@ public class MainScreenModeTests
         var screen = game.Canvas.FindChild("GamePlay")!;
 
         game.Controller.OnBackButtonPressed();
+        Assert.Equal(new[] { "GamePlay" }, game.StackNames);
+        Assert.True(InputManager.isTouchAvailable);
+
+        // On the desktop, Esc where the back handler does nothing opens the leave dialog.
         game.Scene.Events.PostBackKey();
         game.Frame();
 
-        Assert.Equal(new[] { "GamePlay" }, game.StackNames);
+        Assert.Equal(new[] { "GamePlay", "QuitconfirmPlay" }, game.StackNames);
         Assert.True(screen.IsLive);
-        Assert.True(InputManager.isTouchAvailable);
     }
 
     [Theory]

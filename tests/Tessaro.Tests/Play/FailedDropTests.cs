@@ -45,11 +45,24 @@ public class FailedDropTests
             "off the board" => game.Canvas.WorldPosition + new Vector2(0, 560),
             _ => PlayHelpers.Tray.Slot(1).WorldPosition,
         };
-        game.DragPieceTo(1, target);
+        if (where == "back on its own slot")
+        {
+            // Away and back: a press and release that never moves is a click, which keeps the piece held.
+            game.PressSlot(1);
+            game.MoveHeldPieceTo(target + new Vector2(0, 150));
+            game.MoveHeldPieceTo(target);
+            game.Release();
+        }
+        else
+        {
+            game.DragPieceTo(1, target);
+        }
 
         Assert.Same(piece, PieceIn(1));
         Assert.Equal(new Vector2(0.9f, 0.9f), piece.LocalScale);
         Assert.Equal(block.OrigionalScale, container.LocalScale);
+        // It flies home over a short moment rather than jumping.
+        game.Advance(GamePlay.FlyBackSeconds + 0.02);
         Assert.Equal(PlayHelpers.Tray.DefaultAnchoredPos, piece.AnchoredPosition);
         Assert.Equal(cellPlaces, block.ObjectDetails.objectBlocksids.Select(c => c.blockImg.Node.AnchoredPosition));
         Assert.Contains("cancel", game.Audio.Played);

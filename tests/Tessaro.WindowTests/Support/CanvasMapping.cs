@@ -19,6 +19,9 @@ public sealed class CanvasMapping
     {
         this.window = window;
         camera.SetScreenSize(new Vector2(window.Width, window.Height));
+        // A window wider than tall shows the game's landscape canvas.
+        if (window.Width > window.Height)
+            camera.SetCanvasSize(CanvasShape.Landscape);
     }
 
     public float Scale => camera.Scale;

@@ -121,5 +121,12 @@ public static class TextsEn
         ["toast.oneminute"] = "1 minute of play left",
         ["toast.screenshot"] = "Screenshot saved: {0}",
         ["toast.screenshotfailed"] = "The screenshot was not saved",
+        // Desktop keys
+        ["toast.musicon"] = "Music on",
+        ["toast.musicoff"] = "Music off",
+        ["toast.soundon"] = "Sound on",
+        ["toast.soundoff"] = "Sound off",
+        ["toast.paused"] = "Paused: press P to go on",
+        ["toast.resumed"] = "Timer running",
     };
 }

@@ -121,5 +121,12 @@ public static class TextsZhHans
         ["toast.oneminute"] = "还剩 1 分钟游戏时间",
         ["toast.screenshot"] = "截图已保存：{0}",
         ["toast.screenshotfailed"] = "截图没有保存",
+        // Desktop keys
+        ["toast.musicon"] = "音乐：开",
+        ["toast.musicoff"] = "音乐：关",
+        ["toast.soundon"] = "声音：开",
+        ["toast.soundoff"] = "声音：关",
+        ["toast.paused"] = "计时：关，P 继续",
+        ["toast.resumed"] = "计时：开",
     };
 }

@@ -1,0 +1,87 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Tessaro.Engine.Raylib;
+
+/// <summary>
+/// What a desktop window is expected to do: keep a minimum size, show an icon, toggle borderless
+/// fullscreen on its own monitor with F11, and reopen where it was left (only if that still fits a
+/// connected monitor).
+/// </summary>
+internal sealed class WindowHabits
+{
+    private readonly WindowOptions options;
+    private readonly ILog log;
+    private WindowPlacement? normal;
+
+    public WindowHabits(WindowOptions options, ILog log)
+    {
+        this.options = options;
+        this.log = log;
+    }
+
+    /// <summary>Right after the window opened: minimum size, icon, and the kept place.</summary>
+    public void Apply()
+    {
+        SetWindowMinSize(WindowOptions.MinimumWidth, WindowOptions.MinimumHeight);
+        WindowIcon.Apply();
+        if (options.PlacementFile is { } file && WindowPlacement.Read(file) is { } kept)
+            Restore(kept);
+        Remember();
+    }
+
+    private void Restore(WindowPlacement kept)
+    {
+        var monitor = MonitorThatHolds(kept);
+        if (monitor < 0)
+        {
+            log.Info("the window's kept place is off every connected monitor; it opens at its usual size");
+            return;
+        }
+        SetWindowSize(Math.Max(kept.Width, WindowOptions.MinimumWidth), Math.Max(kept.Height, WindowOptions.MinimumHeight));
+        SetWindowPosition(kept.X, kept.Y);
+        if (kept.Fullscreen)
+            ToggleFullscreenOnce();
+    }
+
+    private static int MonitorThatHolds(WindowPlacement kept)
+    {
+        var count = GetMonitorCount();
+        var preferred = kept.Monitor < count ? new[] { kept.Monitor } : Array.Empty<int>();
+        foreach (var monitor in preferred.Concat(Enumerable.Range(0, count)))
+        {
+            var origin = GetMonitorPosition(monitor);
+            if (kept.FitsOn((int)origin.X, (int)origin.Y, GetMonitorWidth(monitor), GetMonitorHeight(monitor)))
+                return monitor;
+        }
+        return -1;
+    }
+
+    /// <summary>Each frame: F11 toggles fullscreen; the normal place is noted for the next start.</summary>
+    public void EachFrame()
+    {
+        if (IsKeyPressed(KeyboardKey.F11))
+            ToggleFullscreenOnce();
+        Remember();
+    }
+
+    private static bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    private static void ToggleFullscreenOnce() => ToggleBorderlessWindowed();
+
+    private void Remember()
+    {
+        if (IsFullscreen || IsWindowMinimized())
+            return;
+        var position = GetWindowPosition();
+        normal = new WindowPlacement((int)position.X, (int)position.Y, GetScreenWidth(), GetScreenHeight(), false, GetCurrentMonitor());
+    }
+
+    /// <summary>At close: the normal place, and whether the window was fullscreen.</summary>
+    public void Keep()
+    {
+        if (options.PlacementFile is not { } file || normal is null)
+            return;
+        (normal with { Fullscreen = IsFullscreen }).Write(file, log);
+    }
+}

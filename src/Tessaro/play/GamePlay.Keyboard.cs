@@ -1,0 +1,142 @@
+using Tessaro.Engine;
+
+namespace Tessaro;
+
+/// <summary>
+/// Playing with the keyboard: 1, 2 and 3 pick a tray piece up, the arrows move its ghost over the
+/// board (with Shift, only onto cells where it fits), Enter or Space place it through the same placing
+/// step as a drop, and the same number or Esc put it back.
+/// </summary>
+public sealed partial class GamePlay
+{
+    private static readonly KeyCode[] SlotKeys = { KeyCode.Digit1, KeyCode.Digit2, KeyCode.Digit3 };
+
+    /// <summary>The board cell under the keyboard-held piece's reference cell; none while no piece is held by the keyboard.</summary>
+    private BlockData? keyboardCell;
+
+    private int keyboardSlot = -1;
+
+    /// <summary>True while a piece picked up with the keyboard is held.</summary>
+    public bool HoldsKeyboardPiece => keyboardCell is not null;
+
+    /// <summary>The cell the keyboard ghost is on, as (row, column).</summary>
+    public (int Row, int Column)? KeyboardGhostCell => keyboardCell is { } cell ? (cell.rowId, cell.columnId) : null;
+
+    private void ReadPlayKeys()
+    {
+        // A screen opened over the board by the mouse sends a keyboard-held piece home.
+        if (keyboardCell is not null && !ReferenceEquals(GameController.instance?.PeekWindow(), Node))
+            PutBackKeyboardPiece();
+        if (!AcceptsPlayKeys())
+            return;
+        foreach (var (key, modifiers) in Scene.Events.KeysThisFrame)
+            OnPlayKey(key, modifiers);
+    }
+
+    /// <summary>Keys play only on a play screen at the top of the stack, with input on and no finger on a piece.</summary>
+    private bool AcceptsPlayKeys()
+    {
+        if (gameOverRunning || !Scene.Events.Enabled || GameDataManager.instance?.isHelpRunning == 1 || PlayPause.IsHeld(DesktopKeys.KeyPauseOwner))
+            return false;
+        if (Scene.Events.IsPressed && keyboardCell is null)
+            return false;
+        return GameController.instance?.PeekWindow() is { } top && ReferenceEquals(top, Node);
+    }
+
+    private void OnPlayKey(KeyCode key, KeyModifiers modifiers)
+    {
+        var slot = Array.IndexOf(SlotKeys, key);
+        if (slot >= 0)
+        {
+            PickWithKey(slot);
+            return;
+        }
+        if (keyboardCell is null || modifiers.HasFlag(KeyModifiers.Control))
+            return;
+        var skip = modifiers.HasFlag(KeyModifiers.Shift);
+        switch (key)
+        {
+            case KeyCode.Up:
+                MoveGhost(-1, 0, skip);
+                break;
+            case KeyCode.Down:
+                MoveGhost(1, 0, skip);
+                break;
+            case KeyCode.Left:
+                MoveGhost(0, -1, skip);
+                break;
+            case KeyCode.Right:
+                MoveGhost(0, 1, skip);
+                break;
+            case KeyCode.Enter:
+            case KeyCode.Space:
+                PlaceWithKey();
+                break;
+        }
+    }
+
+    private void PickWithKey(int slot)
+    {
+        var same = keyboardSlot == slot && keyboardCell is not null;
+        PutBackHeldPiece();
+        if (same || BlockTrayManager.instance?.PieceIn(slot) is not { } piece || Board is null)
+            return;
+        LiftPiece(piece);
+        if (HeldShape is not { } shape || KeyboardGhost.StartCell(Board.BlockList, shape) is not { } start)
+        {
+            PutBackKeyboardPiece();
+            return;
+        }
+        keyboardSlot = slot;
+        ShowGhostOn(start);
+    }
+
+    private void MoveGhost(int rowStep, int columnStep, bool skipMisfits)
+    {
+        if (keyboardCell is null || HeldShape is not { } shape || Board is null)
+            return;
+        ShowGhostOn(KeyboardGhost.Step(Board.BlockList, shape, keyboardCell, rowStep, columnStep, skipMisfits));
+    }
+
+    /// <summary>Puts the held piece over a cell with its reference cell, and shows the hint and preview a drag would show there.</summary>
+    private void ShowGhostOn(BlockData cell)
+    {
+        keyboardCell = cell;
+        if (SelectedObject is not { } piece || piece.GetComponent<Block>()?.ObjectDetails.ColliderObject is not { } reference)
+            return;
+        piece.WorldPosition += cell.block.Node.WorldPosition - reference.WorldPosition;
+        LastCheckedBlock = cell.block.Node;
+        ShowHint(cell);
+    }
+
+    private void PlaceWithKey()
+    {
+        if (keyboardCell is not { } cell)
+            return;
+        if (!CheckForEmptyBlocks(cell.block.Node))
+        {
+            AudioManager.instance?.PlaySound(AudioClipType.Block_Place_Cancel, 0);
+            return;
+        }
+        ForgetKeyboardHold();
+        if (LetGo())
+            StartSequence(PlaceObject(cell.block.Node));
+    }
+
+    /// <summary>Returns a piece held by the keyboard to its slot; true when there was one.</summary>
+    public bool PutBackKeyboardPiece()
+    {
+        if (keyboardCell is null)
+            return false;
+        ForgetKeyboardHold();
+        if (LetGo())
+            ReturnToTray(SelectedObject!);
+        return true;
+    }
+
+    private void ForgetKeyboardHold()
+    {
+        keyboardCell = null;
+        keyboardSlot = -1;
+    }
+}

@@ -1,0 +1,33 @@
+namespace Tessaro;
+
+/// <summary>
+/// Where a piece picked up with the keyboard would go: a board cell for its reference cell, moved
+/// by the arrows. Rows run down the screen and columns to the right, so reading order is by row, then column.
+/// </summary>
+public static class KeyboardGhost
+{
+    /// <summary>The first cell in reading order where the piece fits, or the first cell when it fits nowhere.</summary>
+    public static BlockData? StartCell(BoardGrid grid, BlockShape shape)
+    {
+        var ordered = grid.OrderBy(c => c.rowId).ThenBy(c => c.columnId).ToList();
+        return ordered.FirstOrDefault(c => grid.Fits(shape, c)) ?? ordered.FirstOrDefault();
+    }
+
+    /// <summary>
+    /// The next cell in a direction: the nearest board cell, or with <paramref name="skipMisfits"/> the
+    /// nearest where the piece fits. Stays put when there is none.
+    /// </summary>
+    public static BlockData Step(BoardGrid grid, BlockShape shape, BlockData from, int rowStep, int columnStep, bool skipMisfits)
+    {
+        var row = from.rowId + rowStep;
+        var column = from.columnId + columnStep;
+        while (row is >= 0 and < BoardGrid.MaxSide && column is >= 0 and < BoardGrid.MaxSide)
+        {
+            if (grid.Cell(row, column) is { } cell && (!skipMisfits || grid.Fits(shape, cell)))
+                return cell;
+            row += rowStep;
+            column += columnStep;
+        }
+        return from;
+    }
+}

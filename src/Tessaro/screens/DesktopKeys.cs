@@ -1,0 +1,145 @@
+using Tessaro.Engine;
+
+namespace Tessaro;
+
+/// <summary>
+/// The desktop's keys beyond playing a piece: Esc through the back handler (and, where that does
+/// nothing, the dialog a desktop player expects), Enter on a dialog's default button, Ctrl+Z undo,
+/// M and S for music and sound, P to pause a timer game.
+/// </summary>
+public sealed class DesktopKeys : Component
+{
+    /// <summary>The pause hold P takes on a timer game.</summary>
+    public const string KeyPauseOwner = "KeyPause";
+
+    private const string DefaultButtonName = "btn-Ok";
+
+    protected override void OnEnable() => InputManager.OnBackButtonPressedEvent += OnBackKey;
+
+    protected override void OnDisable() => InputManager.OnBackButtonPressedEvent -= OnBackKey;
+
+    private static GameController? Controller => GameController.instance;
+
+    private static GamePlay? Play => GamePlay.instance is { IsAlive: true } play ? play : null;
+
+    private static bool PlayScreenOnTop => Play is { } play && ReferenceEquals(Controller?.PeekWindow(), play.Node);
+
+    private void OnBackKey()
+    {
+        if (Controller is not { } controller || !InputManager.isTouchAvailable)
+            return;
+        if (Play?.PutBackHeldPiece() == true)
+            return;
+        switch (controller.PeekWindow()?.Name)
+        {
+            case "MainScreen":
+                Open(controller, "QuitconfirmGame");
+                break;
+            case "GamePlay" when PlayScreenOnTop:
+                ReleaseKeyPause();
+                Open(controller, "QuitconfirmPlay");
+                break;
+            default:
+                controller.OnBackButtonPressed();
+                break;
+        }
+    }
+
+    private static void Open(GameController controller, string dialog)
+    {
+        ButtonPress.Click();
+        controller.SpawnUIScreen(dialog, true);
+        InputManager.instance?.DisableTouchForDelay(0.5f);
+    }
+
+    protected override void Update()
+    {
+        // Letters typed into a field are text, not commands.
+        if (Scene.Events.FocusedText is Component { IsActiveAndEnabled: true } || Controller is null)
+            return;
+        foreach (var (key, modifiers) in Scene.Events.KeysThisFrame)
+            OnKey(key, modifiers);
+    }
+
+    private void OnKey(KeyCode key, KeyModifiers modifiers)
+    {
+        if (key == KeyCode.Z && modifiers == KeyModifiers.Control)
+            Undo();
+        if (modifiers != KeyModifiers.None)
+            return;
+        switch (key)
+        {
+            case KeyCode.Enter:
+            case KeyCode.Space:
+                PressDefaultButton();
+                break;
+            case KeyCode.M:
+                ToggleMusic();
+                break;
+            case KeyCode.S:
+                ToggleSound();
+                break;
+            case KeyCode.P:
+                TogglePause();
+                break;
+        }
+    }
+
+    private static void Undo()
+    {
+        if (PlayScreenOnTop && Play is { btnUndo: { interactable: true, IsActiveAndEnabled: true } } play)
+            play.OnUndoButtonPressed();
+    }
+
+    /// <summary>Enter presses the top dialog's default button, as a click on it would.</summary>
+    private static void PressDefaultButton()
+    {
+        if (!InputManager.isTouchAvailable || Controller?.PeekWindow() is not { } top || top.Name is "MainScreen" or "GamePlay")
+            return;
+        FindNamed(top, DefaultButtonName)?.GetComponent<Button>()?.Click();
+    }
+
+    private static Node? FindNamed(Node node, string name)
+    {
+        foreach (var child in node.Children)
+        {
+            if (child.Name == name && child.ActiveInHierarchy)
+                return child;
+            if (FindNamed(child, name) is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    private static void ToggleMusic()
+    {
+        var on = !AudioManager.isMusicEnabled;
+        AudioManager.instance?.ToggleMusicStatus(on);
+        Toast.Show(on ? "toast.musicon" : "toast.musicoff");
+    }
+
+    private static void ToggleSound()
+    {
+        var on = !AudioManager.isSoundEnabled;
+        AudioManager.instance?.ToggleSoundStatus(on);
+        Toast.Show(on ? "toast.soundon" : "toast.soundoff");
+    }
+
+    /// <summary>P pauses a running timer game and resumes it; while paused no piece can be picked up.</summary>
+    private static void TogglePause()
+    {
+        if (!PlayScreenOnTop || GamePlay.GamePlayMode != GameMode.timer)
+            return;
+        if (PlayPause.IsHeld(KeyPauseOwner))
+        {
+            ReleaseKeyPause();
+            Toast.Show("toast.resumed");
+            return;
+        }
+        Play?.PutBackHeldPiece();
+        PlayPause.Take(KeyPauseOwner);
+        Toast.Show("toast.paused");
+    }
+
+    private static void ReleaseKeyPause() => PlayPause.Release(KeyPauseOwner);
+}

@@ -1,0 +1,111 @@
+using Tessaro.WindowTests.Support;
+
+namespace Tessaro.WindowTests;
+
+/// <summary>The window behaves as a desktop window: F11 fullscreen and back, and it reopens at the size it was closed at.</summary>
+[Collection(DisplayCollection.Name)]
+public sealed class WindowHabitsTests
+{
+    private const string Title = "Tessaro";
+    private static readonly TimeSpan Settle = TimeSpan.FromSeconds(10);
+
+    private readonly VirtualDisplay display;
+    private readonly X11Tools x11;
+
+    public WindowHabitsTests(VirtualDisplay display)
+    {
+        this.display = display;
+        x11 = new X11Tools(display);
+    }
+
+    [Fact]
+    public void F11_makes_the_window_cover_the_screen_and_F11_again_gives_it_its_size_back()
+    {
+        using var home = new TempFolder("fullscreen");
+        using var game = GameProcess.Start(new[] { "--data-dir", ReturningPlayer.SignIn(home.Sub("data")), "--no-ads" }, display.Name, home.Path);
+        var window = x11.WaitForWindow(Title, game);
+        var before = x11.Geometry(window);
+        // The login scene goes by first: keys are read once the game's frames run.
+        x11.WaitForScreen("fullscreen-before", shot => shot.Mean(VirtualDisplay.Width / 2, VirtualDisplay.Height / 2, 2).Brightest > 100 ? null : "nothing drawn yet",
+            TimeSpan.FromSeconds(15), game);
+        Thread.Sleep(1000);
+
+        x11.Key(window, "F11");
+        WaitForGeometry(window, g => g.Width == VirtualDisplay.Width && g.Height == VirtualDisplay.Height, "cover the screen");
+        x11.Screenshot("fullscreen-on");
+        x11.Key(window, "F11");
+        WaitForGeometry(window, g => g.Width == before.Width && g.Height == before.Height, $"be {before.Width} x {before.Height} again");
+        Assert.False(game.HasExited, game.Describe());
+    }
+
+    [Fact]
+    public void A_window_resized_and_closed_by_the_close_request_reopens_at_that_size()
+    {
+        using var home = new TempFolder("window-place");
+        var data = ReturningPlayer.SignIn(home.Sub("data"));
+        using (var first = GameProcess.Start(new[] { "--data-dir", data, "--no-ads" }, display.Name, home.Path))
+        {
+            var window = x11.WaitForWindow(Title, first);
+            ToolRunner.RunOrFail("xdotool", new[] { "windowsize", window, "700", "900" }, TimeSpan.FromSeconds(10), display.Environment);
+            WaitForGeometry(window, g => g.Width == 700 && g.Height == 900, "be 700 x 900");
+            // The game reads its new size at its next frames; a loaded machine may take a while.
+            Thread.Sleep(2000);
+            CloseRequest.Send(display.Name, window);
+            Assert.Equal(0, first.WaitForExit());
+        }
+        var kept = File.ReadAllText(Path.Combine(data, "window-place.txt"));
+        Assert.True(kept.Split(' ') is [_, _, "700", "900", "0", _], $"the kept place is \"{kept}\"");
+
+        using var second = GameProcess.Start(new[] { "--data-dir", data, "--no-ads" }, display.Name, home.Path);
+        var reopened = x11.WaitForWindow(Title, second);
+        WaitForGeometry(reopened, g => g.Width == 700 && g.Height == 900, $"reopen at 700 x 900 (kept: {kept})");
+    }
+
+    [Fact]
+    public void A_window_resized_to_1200_by_700_shows_the_board_in_the_middle_and_the_tray_to_its_right()
+    {
+        using var home = new TempFolder("landscape");
+        using var game = GameProcess.Start(new[] { "--data-dir", ReturningPlayer.SignIn(home.Sub("data")), "--no-ads", "--seed", "1" }, display.Name, home.Path);
+        var window = x11.WaitForWindow(Title, game);
+        ToolRunner.RunOrFail("xdotool", new[] { "windowmove", window, "0", "0", "windowsize", window, "1200", "700" }, TimeSpan.FromSeconds(10), display.Environment);
+        WaitForGeometry(window, g => g.Width == 1200 && g.Height == 700 && g.X == 0, "be 1200 x 700 at the screen's corner");
+        var mapping = new CanvasMapping(x11.Geometry(window));
+
+        x11.WaitForScreen("landscape-1200x700", shot => LandscapeProblem(shot, mapping), TimeSpan.FromSeconds(20), game);
+    }
+
+    /// <summary>The checkerboard where the landscape layout puts the board, and a tray slot lighter than the background right of it.</summary>
+    private static string? LandscapeProblem(RgbImage shot, CanvasMapping mapping)
+    {
+        var even = new List<Rgb>();
+        var odd = new List<Rgb>();
+        for (var row = 0; row < 8; row++)
+        {
+            for (var column = 0; column < 8; column++)
+            {
+                var cell = BoardLayout.SquareCellOnCanvas(row, column) - BoardLayout.BoardCentre + new System.Numerics.Vector2(PlayLayout.LandscapeBoardX, 0);
+                var (x, y) = mapping.ToScreen(cell);
+                ((row + column) % 2 == 0 ? even : odd).Add(shot.Mean(x, y, radius: 1));
+            }
+        }
+        if (even.Any(c => c.DistanceTo(even[0]) > 6) || odd.Any(c => c.DistanceTo(odd[0]) > 6) || even[0].DistanceTo(odd[0]) < 8)
+            return $"no empty checkerboard where the landscape board goes (even {even[0]}, odd {odd[0]})";
+        var slot = shot.Mean(mapping.ToScreen(610, 230 - 80).X, mapping.ToScreen(610, 230 - 80).Y, radius: 2);
+        var beside = shot.Mean(mapping.ToScreen(610, 230 - 130).X, mapping.ToScreen(610, 230 - 130).Y, radius: 2);
+        return slot.DistanceTo(beside) < 4 ? $"no tray slot right of the board (slot {slot}, beside {beside})" : null;
+    }
+
+    private void WaitForGeometry(string window, Func<WindowGeometry, bool> wanted, string what)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            var geometry = x11.Geometry(window);
+            if (wanted(geometry))
+                return;
+            if (clock.Elapsed > Settle)
+                throw new TimeoutException($"the window did not {what}: it is {geometry}");
+            Thread.Sleep(200);
+        }
+    }
+}
