@@ -38,7 +38,7 @@ internal static class ScreenCapture
         {
             var folder = Path.GetDirectoryName(request.Path);
             if (!string.IsNullOrEmpty(folder))
-                Directory.CreateDirectory(folder);
+                PrivateFiles.CreateFolder(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -48,7 +48,10 @@ internal static class ScreenCapture
         try
         {
             ImageCrop(ref picture, new Rectangle(x, y, width, height));
-            return ExportImage(picture, request.Path) ? null : $"{request.Path} could not be written";
+            if (!ExportImage(picture, request.Path))
+                return $"{request.Path} could not be written";
+            PrivateFiles.RestrictFile(request.Path);
+            return null;
         }
         finally
         {

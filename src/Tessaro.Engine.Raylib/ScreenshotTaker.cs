@@ -52,6 +52,8 @@ internal sealed class ScreenshotTaker
             var partial = path + ".part.png";
             if (!ExportImage(image, partial))
                 return false;
+            // The data folder is the player's alone: a picture of their game is not for other users.
+            PrivateFiles.RestrictFile(partial);
             try
             {
                 File.Move(partial, path, overwrite: false);

@@ -36,7 +36,8 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
         try
         {
             var temporary = path + ".tmp";
-            File.WriteAllText(temporary, string.Join(' ', new[] { X, Y, Width, Height, Fullscreen ? 1 : 0, Monitor }.Select(n => n.ToString(CultureInfo.InvariantCulture))));
+            File.Delete(temporary);
+            PrivateFiles.WriteNewText(temporary, string.Join(' ', new[] { X, Y, Width, Height, Fullscreen ? 1 : 0, Monitor }.Select(n => n.ToString(CultureInfo.InvariantCulture))));
             File.Move(temporary, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

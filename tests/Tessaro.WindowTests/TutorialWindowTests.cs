@@ -7,6 +7,7 @@ namespace Tessaro.WindowTests;
 /// and column, the closing intro and the game; then the screenshot keys.
 /// </summary>
 [Collection(DisplayCollection.Name)]
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class TutorialWindowTests
 {
     private const string Title = "Tessaro";
@@ -75,6 +76,7 @@ public sealed class TutorialWindowTests
         x11.Key(window, "F12");
         var first = WaitForFile(Path.Combine(data, "IMG0.PNG"), game);
         var second = WaitForFile(Path.Combine(data, "IMG1.PNG"), game);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(first));
         x11.Screenshot("tutorial-8-toast");
         var size = x11.Geometry(window);
         Assert.Equal((size.Width * 2, size.Height * 2), PngSize(first));

@@ -4,6 +4,7 @@ namespace Tessaro.WindowTests;
 
 /// <summary>The window behaves as a desktop window: F11 fullscreen and back, and it reopens at the size it was closed at.</summary>
 [Collection(DisplayCollection.Name)]
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class WindowHabitsTests
 {
     private const string Title = "Tessaro";
@@ -54,6 +55,7 @@ public sealed class WindowHabitsTests
             Assert.Equal(0, first.WaitForExit());
         }
         var kept = File.ReadAllText(Path.Combine(data, "window-place.txt"));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(data, "window-place.txt")));
         Assert.True(kept.Split(' ') is [_, _, "700", "900", "0", _], $"the kept place is \"{kept}\"");
 
         using var second = GameProcess.Start(new[] { "--data-dir", data, "--no-ads" }, display.Name, home.Path);

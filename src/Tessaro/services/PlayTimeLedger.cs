@@ -19,6 +19,8 @@ public sealed class PlayTimeLedger
     public void Add(DateTime day, int seconds)
     {
         var total = SecondsOn(day) + seconds;
+        // The day and its seconds go together: a crash between them would count today's time on yesterday.
+        using var together = store.WriteTogether();
         store.SetString(DayKey, DayText(day));
         store.SetInt(SecondsKey, total);
     }
