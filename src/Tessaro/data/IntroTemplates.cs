@@ -50,11 +50,11 @@ public static class IntroTemplates
         var width = intro.Buttons.Length == 1 ? 380f : 260f;
         for (var i = 0; i < intro.Buttons.Length; i++)
         {
-            var spec = intro.Buttons[i];
+            var choice = intro.Buttons[i];
             var x = intro.Buttons.Length == 1 ? 0f : (i - 0.5f) * (width + 30f);
-            var button = Ui.Button(scene, spec.Name, card, new Vector2(x, -290), new Vector2(width, 110),
-                PanelArt.RoundedPanel("intro-" + spec.Name, spec.Colour, 0.4f, new Vector2(width, 110)), Color4.White, spec.Label, 46f);
-            button.onClick += spec.Handler(screen);
+            var button = Ui.Button(scene, choice.Name, card, new Vector2(x, -290), new Vector2(width, 110),
+                PanelArt.RoundedPanel("intro-" + choice.Name, choice.Colour, 0.4f, new Vector2(width, 110)), Color4.White, choice.Label, 46f);
+            button.onClick += choice.Handler(screen);
         }
         WindowTransition.AddTo(root, card, backdrop);
         return root;
