@@ -21,12 +21,12 @@ public sealed class AutoDialog : Component
         while (true)
         {
             yield return Wait.Seconds(PressDelaySeconds);
-            if (!InputManager.isTouchAvailable || AdService.IsShowing || GameController.instance?.PeekWindow() is not { IsLive: true } top)
+            if (BotPointer.FreeTopScreen() is not { } top)
                 continue;
             if (AnswerOf(top) is { } button)
             {
                 Scene.Log.Info($"autoplay: {top.Name}: {button.Name}");
-                yield return Tap(button);
+                yield return BotPointer.Tap(Scene, button);
             }
         }
     }
@@ -37,14 +37,5 @@ public sealed class AutoDialog : Component
         if (top.GetComponent<WindowTransition>() is not { HasSlidIn: true } || top.GetComponent<IntroAndHelpScreen>() is not null || top.GetComponent<GameOver>() is not null)
             return null;
         return top.Find("Card/btn-Cancel") ?? top.Find("Card/btn-Ok");
-    }
-
-    private IEnumerator Tap(Node node)
-    {
-        var at = Scene.Camera.WorldToScreen(node.WorldPosition);
-        Scene.Events.Post(PointerAction.Down, at);
-        yield return Wait.Frame;
-        Scene.Events.Post(PointerAction.Up, at);
-        yield return Wait.Frame;
     }
 }

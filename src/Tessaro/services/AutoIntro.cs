@@ -29,13 +29,13 @@ public sealed class AutoIntro : Component
         while (true)
         {
             yield return Wait.Seconds(PressDelaySeconds);
-            if (!InputManager.isTouchAvailable || AdService.IsShowing || GameController.instance?.PeekWindow() is not { IsLive: true } top)
+            if (BotPointer.FreeTopScreen() is not { } top)
                 continue;
             if (top.GetComponent<IntroAndHelpScreen>() is not null && StartButton(top) is { } button)
             {
                 Scene.Log.Info($"autoplay: {top.Name}: {button.Name}");
                 Presses++;
-                yield return Tap(button);
+                yield return BotPointer.Tap(Scene, button);
             }
             else if (top.GetComponent<ClassicHelp_Gameplay>() is { } help && TutorialMove(help) is { } move)
             {
@@ -75,14 +75,6 @@ public sealed class AutoIntro : Component
         return (best.Slot, best.Row, best.Column);
     }
 
-    private IEnumerator Tap(Node node)
-    {
-        var at = Scene.Camera.WorldToScreen(node.WorldPosition);
-        Scene.Events.Post(PointerAction.Down, at);
-        yield return Wait.Frame;
-        Scene.Events.Post(PointerAction.Up, at);
-        yield return Wait.Frame;
-    }
 
     private IEnumerator Drag(int slot, int row, int column)
     {

@@ -39,10 +39,10 @@ public sealed class AutoLogin : Component
             {
                 // Pressed once it has slid into place, where its button is drawn.
                 if (signIn.GetComponent<WindowTransition>() is not { HasSlidIn: false } && signIn.Find("Card/btn-SignIn") is { } button)
-                    yield return Tap(button);
+                    yield return BotPointer.Tap(Scene, button);
             }
             else if (Panel() is { AttemptsRunning: 0, btn_Login: { } login })
-                yield return Tap(login.Node);
+                yield return BotPointer.Tap(Scene, login.Node);
         }
     }
 
@@ -52,14 +52,5 @@ public sealed class AutoLogin : Component
     {
         var service = Scene.Root.FindChild(LocalPlayTimeService.NodeName);
         return (service?.FindOpenChild(PlayTimeScreen.RefusalName) ?? service?.FindOpenChild(PlayTimeScreen.StopName))?.GetComponent<PlayTimeScreen>();
-    }
-
-    private IEnumerator Tap(Node node)
-    {
-        var at = Scene.Camera.WorldToScreen(node.WorldPosition);
-        Scene.Events.Post(PointerAction.Down, at);
-        yield return Wait.Frame;
-        Scene.Events.Post(PointerAction.Up, at);
-        yield return Wait.Frame;
     }
 }
