@@ -37,6 +37,8 @@ public sealed class SkiaPictureDrawer
                            new[] { ToSkia(gradient.Color), ToSkia(gradient.Bottom) }, SKShaderTileMode.Clamp))
                 {
                     paint.Shader = shader;
+                    // A soft gradient spans few 8-bit steps over many pixels; dithering hides the bands.
+                    paint.IsDither = true;
                     canvas.DrawRect(band, paint);
                 }
                 break;

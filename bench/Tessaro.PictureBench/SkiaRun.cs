@@ -37,6 +37,12 @@ internal static class SkiaRun
         Report.Line("set-warm-main-ms", Report.MedianMs(WarmRuns, () => PaintOnMain(painter, samples)));
         Report.Line("set-warm-workers-ms", Report.MedianMs(WarmRuns, () => PaintOnWorkers(painter, samples)));
         Report.Line("image-bytes", samples.Sum(s => (long)s.Width * s.Height * 4));
+        for (var i = 0; i < samples.Count; i++)
+        {
+            var sample = samples[i];
+            Report.Line($"sample{i}-warm-ms", Report.MedianMs(WarmRuns, () => painter.Paint(sample).Dispose()));
+            Report.Line($"sample{i}-bytes", (long)sample.Width * sample.Height * 4);
+        }
         Report.Memory("end-");
         return 0;
     }

@@ -38,10 +38,21 @@ internal static class WindowRun
         Report.Line("texture-bytes", samples.Sum(s => painter.TextureBytes(s).Colour));
         Report.Line("depth-bytes", samples.Sum(s => painter.TextureBytes(s).Depth));
         Report.Line("set-warm-ms", WarmSetMs(painter, samples));
+        for (var i = 0; i < samples.Count; i++)
+        {
+            Report.Line($"sample{i}-warm-ms", WarmSetMs(painter, new[] { samples[i] }));
+            Report.Line($"sample{i}-bytes", painter.TextureBytes(samples[i]).Colour);
+        }
         MeasureLabels(painter, samples);
         using var skiaFonts = SkiaFonts.Load(fontDirectory);
         var skia = new SkiaPainter(skiaFonts);
         var bitmaps = samples.Select(skia.Paint).ToArray();
+        var uploaded = bitmaps.Select(SkiaUpload.ToTexture).ToArray();
+        GlFinish.Now();
+        // What Skia would add to the game's own process: the library, its fonts, the set drawn and uploaded.
+        Report.Memory("skia-");
+        foreach (var texture in uploaded)
+            UnloadTexture(texture);
         Report.Line("upload-ms", UploadMs(bitmaps));
         if (sheetPath is not null)
             ComparisonSheet.Write(sheetPath, samples, painter, cache, bitmaps, fonts);

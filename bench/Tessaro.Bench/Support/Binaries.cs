@@ -1,7 +1,7 @@
 namespace Tessaro.Bench.Support;
 
 /// <summary>
-/// The programs the benchmarks start. Both are project references of this one, so the build puts
+/// The programs the benchmarks start. All are project references of this one, so the build puts
 /// them (with their native libraries and fonts) beside it, built in the same configuration.
 /// </summary>
 public static class Binaries
@@ -9,6 +9,8 @@ public static class Binaries
     public static string Game => Find("Tessaro");
 
     public static string BareWindow => Find("Tessaro.BareWindow");
+
+    public static string PictureBench => Find("Tessaro.PictureBench");
 
     public const string GameTitle = "Tessaro";
 
