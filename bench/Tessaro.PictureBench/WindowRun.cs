@@ -94,7 +94,7 @@ internal static class WindowRun
     private static void MeasureLabels(OursPainter painter, IReadOnlyList<Sample> samples)
     {
         var scratch = LoadRenderTexture(720, 1280);
-        void DrawAll()
+        void Issue()
         {
             BeginTextureMode(scratch);
             BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -102,12 +102,27 @@ internal static class WindowRun
                 painter.DrawLabel(sample);
             EndBlendMode();
             EndTextureMode();
+        }
+        void DrawAll()
+        {
+            Issue();
             GlFinish.Now();
         }
         var clock = Stopwatch.StartNew();
         DrawAll();
         Report.Line("labels-first-ms", Report.Ms(clock));
         Report.Line("labels-warm-ms", Report.MedianMs(WarmRuns, DrawAll));
+        // The window thread's own share: issuing the draws, without waiting for the driver to finish.
+        var issued = new List<double>();
+        for (var run = 0; run < WarmRuns; run++)
+        {
+            var issuing = Stopwatch.StartNew();
+            Issue();
+            issued.Add(Report.Ms(issuing));
+            GlFinish.Now();
+        }
+        issued.Sort();
+        Report.Line("labels-issue-ms", issued[issued.Count / 2]);
         UnloadRenderTexture(scratch);
     }
 

@@ -73,6 +73,7 @@ public static class PicturesCommand
             .Row("upload of the set's images, window thread", "(in the above)", Ms2(Median(r.Ours, l => l["upload-ms"])))
             .Row("labels drawn every frame from atlases, first / warm",
                 Ms2(Median(r.Ours, l => l["labels-first-ms"])) + " / " + Ms2(Median(r.Ours, l => l["labels-warm-ms"])), "(in the images)")
+            .Row("… of which the window thread issuing them, warm", Ms2(Median(r.Ours, l => l["labels-issue-ms"])), None)
             .Print(Console.Out);
     }
 
