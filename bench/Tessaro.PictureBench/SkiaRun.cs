@@ -40,6 +40,9 @@ internal static class SkiaRun
         for (var i = 0; i < samples.Count; i++)
         {
             var sample = samples[i];
+            Console.WriteLine($"sample-name {sample.Name}");
+            Report.Line($"sample{i}-width", sample.Width);
+            Report.Line($"sample{i}-height", sample.Height);
             Report.Line($"sample{i}-warm-ms", Report.MedianMs(WarmRuns, () => painter.Paint(sample).Dispose()));
             Report.Line($"sample{i}-bytes", (long)sample.Width * sample.Height * 4);
         }

@@ -13,10 +13,17 @@ public sealed class PictureLaunch
 
     private readonly Dictionary<string, double> values = new(StringComparer.Ordinal);
     private readonly Dictionary<string, double> arrivals = new(StringComparer.Ordinal);
+    private readonly List<string> sampleNames = new();
+
+    // The bench names its pictures in order, one line each: "sample-name block cell".
+    private const string SampleNamePrefix = "sample-name ";
 
     private PictureLaunch()
     {
     }
+
+    /// <summary>The pictures of the set, in the order of the "sampleN-" figures.</summary>
+    public IReadOnlyList<string> SampleNames => sampleNames;
 
     public static PictureLaunch Run(IReadOnlyDictionary<string, string>? environment, params string[] arguments)
     {
@@ -27,6 +34,11 @@ public sealed class PictureLaunch
         var launch = new PictureLaunch();
         foreach (var line in run.Lines)
         {
+            if (line.Text.StartsWith(SampleNamePrefix, StringComparison.Ordinal))
+            {
+                launch.sampleNames.Add(line.Text[SampleNamePrefix.Length..]);
+                continue;
+            }
             var parts = line.Text.Split(' ');
             if (parts.Length == 2 && double.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
             {

@@ -80,11 +80,11 @@ public static class PicturesCommand
     private static void PrintEachPicture(Rounds r)
     {
         var table = new TextTable("each picture, warm", "size", "game ms", "Skia ms", "game texture MiB", "Skia image MiB");
-        var samples = Tessaro.PictureBench.SampleSet.All;
-        for (var i = 0; i < samples.Count; i++)
+        var names = r.Skia[0].SampleNames;
+        for (var i = 0; i < names.Count; i++)
         {
             var key = $"sample{i}";
-            table.Row(samples[i].Name, $"{samples[i].Width} × {samples[i].Height}",
+            table.Row(names[i], $"{r.Skia[0][key + "-width"]} × {r.Skia[0][key + "-height"]}",
                 Ms2(Median(r.Ours, l => l[key + "-warm-ms"])), Ms2(Median(r.Skia, l => l[key + "-warm-ms"])),
                 MiB2((long)Median(r.Ours, l => l[key + "-bytes"])), MiB2((long)Median(r.Skia, l => l[key + "-bytes"])));
         }
