@@ -14,6 +14,7 @@ const string Usage =
     "  frames    per-frame cost while dragging with hint and preview, and during a four-line clear\n" +
     "  memory    resident memory after a minute of windowed autoplay, against the bare window  [--seconds S]\n" +
     "  pictures  a set of pictures drawn by the game's rasteriser and by SkiaSharp: times, memory, a comparison sheet  [--runs N]\n" +
+    "            (build it first: dotnet build -c Release bench/Tessaro.PictureBench)\n" +
     "  rules     headless rule costs with BenchmarkDotNet: move, end-of-moves test, hint, save\n" +
     "  window commands (and pictures) also take --display :N (an existing X screen), --lp-threads N, --keep DIR\n" +
     "  other arguments are passed to BenchmarkDotNet (e.g. --filter '*Hint*', --list flat)";
