@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Running;
 using Tessaro.Bench.Frames;
 using Tessaro.Bench.Memory;
+using Tessaro.Bench.Pictures;
 using Tessaro.Bench.Rules;
 using Tessaro.Bench.Startup;
 using Tessaro.Bench.Support;
@@ -12,8 +13,10 @@ const string Usage =
     "  startup   time to the first presented frame and to the board, against a bare Raylib-cs window  [--runs N]\n" +
     "  frames    per-frame cost while dragging with hint and preview, and during a four-line clear\n" +
     "  memory    resident memory after a minute of windowed autoplay, against the bare window  [--seconds S]\n" +
+    "  pictures  a set of pictures drawn by the game's rasteriser and by SkiaSharp: times, memory, a comparison sheet  [--runs N]\n" +
+    "            (build it first: dotnet build -c Release bench/Tessaro.PictureBench)\n" +
     "  rules     headless rule costs with BenchmarkDotNet: move, end-of-moves test, hint, save\n" +
-    "  window commands also take --display :N (an existing X screen), --lp-threads N, --keep DIR\n" +
+    "  window commands (and pictures) also take --display :N (an existing X screen), --lp-threads N, --keep DIR\n" +
     "  other arguments are passed to BenchmarkDotNet (e.g. --filter '*Hint*', --list flat)";
 
 if (args.Length == 0 || args[0] is "--help" or "-h")
@@ -30,6 +33,7 @@ try
         "startup" => StartupCommand.Run(BenchArguments.Parse(rest)),
         "frames" => FramesCommand.Run(BenchArguments.Parse(rest)),
         "memory" => MemoryCommand.Run(BenchArguments.Parse(rest)),
+        "pictures" => PicturesCommand.Run(BenchArguments.Parse(rest)),
         "rules" => RunRules(new[] { "--filter", "*" }.Concat(rest).ToArray()),
         _ => RunRules(args),
     };

@@ -1,14 +1,34 @@
 namespace Tessaro.Bench.Support;
 
 /// <summary>
-/// The programs the benchmarks start. Both are project references of this one, so the build puts
-/// them (with their native libraries and fonts) beside it, built in the same configuration.
+/// The programs the benchmarks start. The game and the bare window are project references of this
+/// one, so the build puts them (with their native libraries and fonts) beside it, built in the same
+/// configuration.
 /// </summary>
 public static class Binaries
 {
     public static string Game => Find("Tessaro");
 
     public static string BareWindow => Find("Tessaro.BareWindow");
+
+    /// <summary>
+    /// Built on its own, beside this project, in the same configuration: it is not in the solution, so
+    /// that the game's restore never fetches SkiaSharp's native packages for every other system.
+    /// </summary>
+    public static string PictureBench
+    {
+        get
+        {
+            const string name = "Tessaro.PictureBench";
+            var configuration = IsOptimized ? "Release" : "Debug";
+            // This program runs from bench/Tessaro.Bench/bin/CONFIGURATION/net10.0/.
+            var output = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", name, "bin", configuration, "net10.0"));
+            var path = Path.Combine(output, name);
+            return File.Exists(path)
+                ? path
+                : throw new FileNotFoundException($"{name} is not built in {output}; build it first: dotnet build -c {configuration} bench/{name}");
+        }
+    }
 
     public const string GameTitle = "Tessaro";
 

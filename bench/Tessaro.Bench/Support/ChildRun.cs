@@ -81,6 +81,16 @@ public sealed class ChildRun : IDisposable
         }
     }
 
+    /// <summary>Every line printed on standard output so far, with its arrival time.</summary>
+    public IReadOnlyList<TimedLine> Lines
+    {
+        get
+        {
+            lock (lines)
+                return lines.ToArray();
+        }
+    }
+
     /// <summary>Waits for the first output line starting with the word; throws with the child's errors on a timeout.</summary>
     public TimedLine WaitForLine(string firstWord, TimeSpan timeout)
     {
