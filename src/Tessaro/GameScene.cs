@@ -42,8 +42,7 @@ public static class GameScene
         Manager<DateTimeManager>(scene, "DateTimeManager");
         Manager<NumberManager>(scene, "NumberManager");
         var colours = Manager<GameBlockColors>(scene, "GameBlockColors");
-        colours.LightThemeBlockColorData = CellArt.FirstSet.ToList();
-        colours.DarkThemeBlockColorData = CellArt.SecondSet.ToList();
+        colours.UseGlyphs(GameBlockColors.StoredGlyphs(scene.Store));
         Manager<AudioManager>(scene, "AudioManager");
         Manager<BackgroundMusic>(scene, "BackgroundMusic");
         Manager<ThemeManager>(scene, "ThemeManager");

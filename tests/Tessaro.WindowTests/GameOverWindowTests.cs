@@ -58,7 +58,8 @@ public sealed class GameOverWindowTests
         using var game = GameProcess.Start(new[] { "--data-dir", data, "--seed", "3", "--no-ads" }, display.Name, home.Path);
         var window = x11.WaitForWindow(Title, game);
         var mapping = new CanvasMapping(x11.Geometry(window));
-        (int X, int Y) Cell(int row, int column) => mapping.ToScreen(BoardLayout.SquareCellOnCanvas(row, column));
+        // Beside the middle, where the colour-blind glyph is drawn darker than the block's face.
+        (int X, int Y) Cell(int row, int column) => mapping.ToScreen(BoardLayout.SquareCellOnCanvas(row, column) + new System.Numerics.Vector2(-24f, 0f));
         (int X, int Y) Slot(int slot) => mapping.ToScreen(BoardLayout.TraySlotOnCanvas(slot));
         (int X, int Y) At((float X, float Y) point) => mapping.ToScreen(point.X, point.Y);
 

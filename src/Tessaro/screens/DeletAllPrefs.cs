@@ -15,6 +15,7 @@ public sealed class DeletAllPrefs : Component
         Scene.Store.DeleteAll();
         AudioManager.instance?.ReloadFromStore();
         ThemeManager.instance?.ReloadFromStore();
+        GameBlockColors.instance?.ReloadFromStore();
         Language.Reload(Scene.Store);
         Toast.Show("toast.reset");
         Node.Destroy();
