@@ -43,6 +43,7 @@ public static class GameScene
         Manager<NumberManager>(scene, "NumberManager");
         var colours = Manager<GameBlockColors>(scene, "GameBlockColors");
         colours.UseGlyphs(GameBlockColors.StoredGlyphs(scene.Store));
+        Manager<HighContrastManager>(scene, "HighContrastManager");
         Manager<AudioManager>(scene, "AudioManager");
         Manager<BackgroundMusic>(scene, "BackgroundMusic");
         Manager<ThemeManager>(scene, "ThemeManager");

@@ -4,23 +4,26 @@ namespace Tessaro;
 
 /// <summary>
 /// Swaps every block picture in a tree for its counterpart in the other set (with or without the
-/// colour-blind glyphs): board cells, tray pieces, the hint and preview, and the pictures pieces keep
-/// for later.
+/// colour-blind glyphs, normal or high contrast): board cells, tray pieces, the hint and preview, and
+/// the pictures pieces keep for later.
 /// </summary>
 public static class CellRepicture
 {
-    /// <summary>Each picture of the other set mapped to its counterpart in the set with or without glyphs.</summary>
-    public static IReadOnlyDictionary<Picture, Picture> Counterparts(bool glyphs)
+    /// <summary>Each picture of every other look mapped to its counterpart in this one.</summary>
+    public static IReadOnlyDictionary<Picture, Picture> Counterparts(CellLook look)
     {
         var map = new Dictionary<Picture, Picture>(ReferenceEqualityComparer.Instance);
-        AddPairs(map, CellArt.First(!glyphs), CellArt.First(glyphs));
-        AddPairs(map, CellArt.Second(!glyphs), CellArt.Second(glyphs));
+        foreach (var other in CellLook.All)
+        {
+            AddPairs(map, CellArt.First(other), CellArt.First(look));
+            AddPairs(map, CellArt.Second(other), CellArt.Second(look));
+        }
         return map;
     }
 
-    public static void Apply(Node root, bool glyphs)
+    public static void Apply(Node root, CellLook look)
     {
-        var map = Counterparts(glyphs);
+        var map = Counterparts(look);
         foreach (var node in root.SelfAndDescendants())
         {
             if (node.GetComponent<Image>() is { } image)

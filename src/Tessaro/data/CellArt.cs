@@ -11,7 +11,7 @@ public static class CellArt
 {
     public const string HexVariant = "hex";
 
-    private static readonly Vector2 NativeSize = new(64, 64);
+    internal static readonly Vector2 NativeSize = new(64, 64);
 
     // Empty cells carry no glyph: both sets share them, so a switch leaves them alone.
     private static readonly Picture EmptyLight = Empty("cell-empty-light", Palette.EmptyLight);
@@ -32,6 +32,11 @@ public static class CellArt
     public static IReadOnlyList<colorData> First(bool glyphs) => glyphs ? FirstSet : FirstSetPlain;
 
     public static IReadOnlyList<colorData> Second(bool glyphs) => glyphs ? SecondSet : SecondSetPlain;
+
+    /// <summary>The first set of a look: the normal one or the high-contrast one, with or without glyphs.</summary>
+    public static IReadOnlyList<colorData> First(CellLook look) => look.HighContrast ? HighContrastCellArt.First(look.Glyphs) : First(look.Glyphs);
+
+    public static IReadOnlyList<colorData> Second(CellLook look) => look.HighContrast ? HighContrastCellArt.Second(look.Glyphs) : Second(look.Glyphs);
 
     /// <summary>A cell greyed out at the end of a game.</summary>
     public static Picture Gray { get; } = Block("cell-gray", Color4.FromHex(0x9AA3B5), 4);
@@ -82,22 +87,24 @@ public static class CellArt
     /// A glyph per colour that tells the colours apart without relying on hue: seven outlines, large
     /// and dark enough to read on the smallest board (a cell of about twenty pixels).
     /// </summary>
-    private static PictureShape[] Emblem(int index, Color4 face)
+    private static PictureShape[] Emblem(int index, Color4 face) => Emblem(index, face.Darker(0.55f).WithAlpha(0.9f), 1f);
+
+    /// <summary>The glyph of a colour in the given ink; strokes thickened by the given factor.</summary>
+    internal static PictureShape[] Emblem(int index, Color4 ink, float stroke)
     {
-        var ink = face.Darker(0.55f).WithAlpha(0.9f);
         return index switch
         {
             0 => [new PolygonShape(Shapes.Regular(4, 0.2f, -90f), ink)],
             1 => [new PolygonShape(Shapes.Regular(3, 0.22f, -90f), ink)],
             2 => [new EllipseShape(new UnitRect(0.32f, 0.36f, 0.36f, 0.36f), ink)],
-            3 => [new OutlineShape(Shapes.Regular(4, 0.2f, -45f), ink, 0.09f)],
-            4 => [new OutlineShape(Shapes.Regular(3, 0.2f, -90f), ink, 0.08f)],
+            3 => [new OutlineShape(Shapes.Regular(4, 0.2f, -45f), ink, 0.09f * stroke)],
+            4 => [new OutlineShape(Shapes.Regular(3, 0.2f, -90f), ink, 0.08f * stroke)],
             5 =>
             [
                 new RoundedRectShape(new UnitRect(0.3f, 0.47f, 0.4f, 0.12f), ink, 0.3f),
                 new RoundedRectShape(new UnitRect(0.44f, 0.33f, 0.12f, 0.4f), ink, 0.3f),
             ],
-            _ => [new OutlineShape(Shapes.Regular(24, 0.18f, 0f), ink, 0.08f)],
+            _ => [new OutlineShape(Shapes.Regular(24, 0.18f, 0f), ink, 0.08f * stroke)],
         };
     }
 

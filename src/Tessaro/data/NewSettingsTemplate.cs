@@ -17,11 +17,12 @@ public static class NewSettingsTemplate
         BuildAudioButtons(scene, panel, settings);
         SettingsWidgets.Switch<ThemeButton>(scene, panel, "ThemeSwitch", new Vector2(-40, 105), "settings.theme");
         SettingsWidgets.Switch<ColourBlindButton>(scene, panel, "ColourBlindSwitch", new Vector2(-40, 20), "settings.colourblind");
-        SettingsWidgets.Line(scene, panel, "txt-Language", new Vector2(-130, -70), new Vector2(260, 56), "settings.language", 34f, TextAlign.Left);
-        SettingsWidgets.Wide(scene, panel, "btn-Language", new Vector2(140, -70), new Vector2(220, 76), "language.self", Palette.Pieces[2], settings.OnLanguageSelectClick, 32f);
-        SettingsWidgets.Wide(scene, panel, "btn-Restart", new Vector2(0, -190), new Vector2(460, 96), "settings.restart", Palette.Pieces[1], settings.OnRestartButtonPressed, 40f);
-        SettingsWidgets.Wide(scene, panel, "btn-Home", new Vector2(0, -300), new Vector2(460, 96), "settings.home", Palette.Pieces[3], settings.OnHomeButtonPressed, 40f);
-        SettingsWidgets.Wide(scene, panel, "btn-Keys", new Vector2(0, -410), new Vector2(460, 86), "settings.keys", ThemeColours.Button.Light, settings.OnKeysButtonPressed, 36f);
+        SettingsWidgets.Switch<HighContrastButton>(scene, panel, "HighContrastSwitch", new Vector2(-40, -65), "settings.highcontrast");
+        SettingsWidgets.Line(scene, panel, "txt-Language", new Vector2(-130, -150), new Vector2(260, 56), "settings.language", 34f, TextAlign.Left);
+        SettingsWidgets.Wide(scene, panel, "btn-Language", new Vector2(140, -150), new Vector2(220, 72), "language.self", Palette.Pieces[2], settings.OnLanguageSelectClick, 32f);
+        SettingsWidgets.Wide(scene, panel, "btn-Restart", new Vector2(0, -255), new Vector2(460, 88), "settings.restart", Palette.Pieces[1], settings.OnRestartButtonPressed, 40f);
+        SettingsWidgets.Wide(scene, panel, "btn-Home", new Vector2(0, -355), new Vector2(460, 88), "settings.home", Palette.Pieces[3], settings.OnHomeButtonPressed, 40f);
+        SettingsWidgets.Wide(scene, panel, "btn-Keys", new Vector2(0, -450), new Vector2(460, 80), "settings.keys", ThemeColours.Button.Light, settings.OnKeysButtonPressed, 36f);
         settings.LanguagePanel = BuildLanguagePanel(scene, root, settings);
         AddAnimations(root, panel, settings);
         root.SetActive(false);

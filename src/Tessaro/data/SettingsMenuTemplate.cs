@@ -12,8 +12,8 @@ public static class SettingsMenuTemplate
     public const float MenuWidth = 480f;
     public const float OpenX = 360f - MenuWidth / 2f;
     public const float ClosedX = OpenX + MenuWidth + 40f;
-    private const float RowPitch = 92f;
-    private const float ButtonPitch = 80f;
+    private const float RowPitch = 84f;
+    private const float ButtonPitch = 76f;
 
     public static Node BuildMain(Scene scene, Node parent) => Build(scene, parent, Settings.MainName, onPlayScreen: false);
 
@@ -33,11 +33,12 @@ public static class SettingsMenuTemplate
         SettingsWidgets.Switch<SoundButton>(scene, menu, "SoundSwitch", new Vector2(-40, y -= RowPitch), "settings.sound");
         SettingsWidgets.Switch<ThemeButton>(scene, menu, "ThemeSwitch", new Vector2(-40, y -= RowPitch), "settings.theme");
         SettingsWidgets.Switch<ColourBlindButton>(scene, menu, "ColourBlindSwitch", new Vector2(-40, y -= RowPitch), "settings.colourblind");
+        SettingsWidgets.Switch<HighContrastButton>(scene, menu, "HighContrastSwitch", new Vector2(-40, y -= RowPitch), "settings.highcontrast");
         SettingsWidgets.LanguageChoices(scene, menu, new Vector2(0, y -= RowPitch), 200f, new Vector2(190, 72));
         y -= RowPitch;
         foreach (var (button, key, colour, action) in Buttons(settings, onPlayScreen))
         {
-            var pressed = SettingsWidgets.Wide(scene, menu, button, new Vector2(0, y), new Vector2(400, 70), key, colour, action ?? (() => { }), 32f);
+            var pressed = SettingsWidgets.Wide(scene, menu, button, new Vector2(0, y), new Vector2(400, 66), key, colour, action ?? (() => { }), 32f);
             if (action is null)
                 pressed.Node.AddComponent<RateButton>().btnRate = pressed;
             y -= ButtonPitch;

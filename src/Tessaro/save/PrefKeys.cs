@@ -31,6 +31,9 @@ public static class PrefKeys
     /// <summary>1 (the default, also when missing) draws a glyph on each block colour; 0 leaves them plain.</summary>
     public const string ColourBlindGlyphs = "colourBlindGlyphs";
 
+    /// <summary>1 draws the high-contrast look; 0 (the default, also when missing) the normal one.</summary>
+    public const string IsHighContrast = "isHighContrast";
+
     public const string Help = "Help";
     public const string ClassicPlayedBefore = "Classic_playedBefore";
     public const string TimerPlayedBefore = "Timer_playedBefore";

@@ -16,6 +16,7 @@ public sealed class DeletAllPrefs : Component
         AudioManager.instance?.ReloadFromStore();
         ThemeManager.instance?.ReloadFromStore();
         GameBlockColors.instance?.ReloadFromStore();
+        HighContrastManager.instance?.ReloadFromStore();
         Language.Reload(Scene.Store);
         Toast.Show("toast.reset");
         Node.Destroy();

@@ -69,6 +69,7 @@ public static class TextsEn
         ["review.text"] = "Rate it and tell others what you think.",
         ["review.yes"] = "Rate now",
         ["review.later"] = "Next time",
+        ["settings.highcontrast"] = "High contrast",
         ["settings.colourblind"] = "Colour-blind",
         ["settings.keys"] = "Keys",
         ["keys.title"] = "Keys",

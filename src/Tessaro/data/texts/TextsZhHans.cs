@@ -69,6 +69,7 @@ public static class TextsZhHans
         ["review.text"] = "给它评分，告诉大家你的想法。",
         ["review.yes"] = "去评分",
         ["review.later"] = "下次再说",
+        ["settings.highcontrast"] = "高对比度",
         ["settings.colourblind"] = "色盲模式",
         ["settings.keys"] = "按键",
         ["keys.title"] = "按键",
