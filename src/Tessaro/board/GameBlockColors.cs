@@ -60,6 +60,10 @@ public sealed class GameBlockColors : Component
         CellRepicture.Apply(Scene.Root, look);
     }
 
+    /// <summary>The picture of a colour in the look shown now; the normal set's when there is no table.</summary>
+    public static Picture Current(int blockColorName, int type) =>
+        GetSprite(blockColorName, type) ?? (type != 0 ? CellArt.SecondSet : CellArt.FirstSet)[blockColorName].blockSprite;
+
     /// <summary>The picture of a landing hint for a piece of this picture: high contrast marks it in white.</summary>
     public static Picture? HintSprite(Picture? piece) => instance?.HighContrast == true ? HighContrastCellArt.Hint : piece;
 
