@@ -49,6 +49,60 @@ public sealed class ColourBlindWindowTests
         Assert.False(game.HasExited, game.Describe());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void At_the_smallest_window_every_glyph_still_stands_out_from_its_blocks_face(bool highContrast)
+    {
+        using var home = new TempFolder("glyphs-small");
+        var data = ReturningPlayer.SignIn(home.Sub("data"));
+        StoredSettings.WriteNearlyFinishedGame(data);
+        StoredSettings.SetInt(data, "isHighContrast", highContrast ? 1 : 0);
+        using var game = GameProcess.Start(new[] { "--data-dir", data, "--seed", "3", "--no-ads" }, display.Name, home.Path);
+        var window = x11.WaitForWindow(Title, game);
+        ToolRunner.RunOrFail("xdotool", new[] { "windowsize", window, SmallestWidth.ToString(), SmallestHeight.ToString() }, ScreenTimeout, display.Environment);
+        var mapping = WaitForSize(window, game);
+
+        var shot = x11.WaitForScreen($"glyphs-small-{(highContrast ? "high" : "normal")}", s => FaintGlyph(s, mapping), ScreenTimeout, game);
+        Assert.Null(FaintGlyph(shot, mapping));
+        Assert.False(game.HasExited, game.Describe());
+    }
+
+    private const int SmallestWidth = 405;
+    private const int SmallestHeight = 720;
+    private const double ReadableGlyph = 60;
+
+    private CanvasMapping WaitForSize(string window, GameProcess game)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            var geometry = x11.Geometry(window);
+            if (geometry.Width == SmallestWidth && geometry.Height == SmallestHeight)
+                return new CanvasMapping(geometry);
+            if (clock.Elapsed > ScreenTimeout || game.HasExited)
+                throw new TimeoutException($"the window stayed {geometry.Width} x {geometry.Height}.\n{game.Describe()}");
+            Thread.Sleep(100);
+        }
+    }
+
+    /// <summary>The first filled cell of the stored board whose glyph does not stand out from its face; null when all do.</summary>
+    private static string? FaintGlyph(RgbImage shot, CanvasMapping mapping)
+    {
+        for (var row = 0; row < 8; row++)
+        {
+            for (var column = 0; column < 8; column++)
+            {
+                if (StoredSettings.IsOnADiagonal(row, column))
+                    continue;
+                var strength = GlyphStrength(shot, mapping, (row, column));
+                if (strength < ReadableGlyph)
+                    return $"the glyph of cell ({row},{column}) stands only {strength} from its face";
+            }
+        }
+        return null;
+    }
+
     /// <summary>How far the cell's middle (where the glyph sits, filled or hollow) strays from its face beside it at most.</summary>
     private static double GlyphStrength(RgbImage shot, CanvasMapping mapping, (int Row, int Column) cell)
     {

@@ -87,7 +87,8 @@ public static class CellArt
     /// A glyph per colour that tells the colours apart without relying on hue: seven outlines, large
     /// and dark enough to read on the smallest board (a cell of about twenty pixels).
     /// </summary>
-    private static PictureShape[] Emblem(int index, Color4 face) => Emblem(index, face.Darker(0.55f).WithAlpha(0.9f), 1f);
+    // Hollow glyphs' strokes thickened so they still read on a tray piece of the smallest window (cells of about eleven pixels).
+    private static PictureShape[] Emblem(int index, Color4 face) => Emblem(index, face.Darker(0.55f).WithAlpha(0.9f), 1.3f);
 
     /// <summary>The glyph of a colour in the given ink; strokes thickened by the given factor.</summary>
     internal static PictureShape[] Emblem(int index, Color4 ink, float stroke)

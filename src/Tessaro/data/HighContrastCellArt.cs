@@ -18,7 +18,7 @@ public static class HighContrastCellArt
     public static readonly Color4 GlyphInk = Color4.Black;
 
     // Strokes of the hollow glyphs, thickened so that black on a flat face reads on the smallest board.
-    private const float GlyphStroke = 1.35f;
+    private const float GlyphStroke = 1.5f;
 
     private static readonly Picture Empty1 = Empty("cell-hc-empty-light", EmptyLight);
     private static readonly Picture Empty2 = Empty("cell-hc-empty-dark", EmptyDark);
