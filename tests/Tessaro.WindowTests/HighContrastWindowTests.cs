@@ -5,7 +5,7 @@ namespace Tessaro.WindowTests;
 
 /// <summary>
 /// The normal and the high-contrast look in a real window: the play screen's score bar, its settings
-/// panel, the quit dialog and the main screen, each with the contrast of a few of its texts measured
+/// panel, the keys card, the quit dialog and the main screen, each with the contrast of a few of its texts measured
 /// on the screenshot. High contrast must give every measured text at least 4.5 : 1.
 /// </summary>
 [Collection(DisplayCollection.Name)]
@@ -18,6 +18,7 @@ public sealed class HighContrastWindowTests
     // World positions on the 720 x 1280 canvas (origin at its centre, y up).
     private static readonly (float X, float Y) PlayGear = (300f, 604f);
     private static readonly (float X, float Y) PanelHome = (0f, -395f);
+    private static readonly (float X, float Y) PanelKeys = (0f, -490f);
     private static readonly (float X, float Y) DialogOk = (135f, -110f);
     private static readonly (float X, float Y) MainGear = (300f, 580f);
     // Beside the middle of cell (0, 1), off its glyph.
@@ -35,6 +36,12 @@ public sealed class HighContrastWindowTests
         new("settings: title", (-120f, 448f), (120f, 392f)),
         new("settings: switch label", (-218f, 86f), (-40f, 44f)),
         new("settings: restart button", (-110f, -277f), (110f, -313f)),
+    };
+
+    private static readonly Box[] KeysCardBoxes =
+    {
+        new("keys card: key", (-316f, 378f), (-240f, 342f)),
+        new("keys card: what it does", (-96f, 374f), (200f, 346f)),
     };
 
     private static readonly Box[] DialogBoxes =
@@ -91,16 +98,21 @@ public sealed class HighContrastWindowTests
         x11.Click(At(PlayGear));
         Thread.Sleep(1200);
         measured.AddRange(Measure(x11.Screenshot($"contrast-{tag}-2-settings"), PanelBoxes, At));
+        x11.Click(At(PanelKeys));
+        Thread.Sleep(1200);
+        measured.AddRange(Measure(x11.Screenshot($"contrast-{tag}-3-keys"), KeysCardBoxes, At));
+        x11.Key(window, "Escape");
+        Thread.Sleep(1200);
         x11.Click(At(PanelHome));
         Thread.Sleep(1200);
-        measured.AddRange(Measure(x11.Screenshot($"contrast-{tag}-3-dialog"), DialogBoxes, At));
+        measured.AddRange(Measure(x11.Screenshot($"contrast-{tag}-4-dialog"), DialogBoxes, At));
         x11.Click(At(DialogOk));
         Thread.Sleep(600);
         x11.Click(At(MainGear));
         Thread.Sleep(1500);
         x11.Click(At(MainGear));
         Thread.Sleep(1200);
-        measured.AddRange(Measure(x11.Screenshot($"contrast-{tag}-4-main"), MainBoxes, At));
+        measured.AddRange(Measure(x11.Screenshot($"contrast-{tag}-5-main"), MainBoxes, At));
 
         foreach (var text in measured)
             output.WriteLine($"{tag} {text}");
