@@ -42,8 +42,8 @@ public static class GameScene
         Manager<DateTimeManager>(scene, "DateTimeManager");
         Manager<NumberManager>(scene, "NumberManager");
         var colours = Manager<GameBlockColors>(scene, "GameBlockColors");
-        colours.LightThemeBlockColorData = CellArt.FirstSet.ToList();
-        colours.DarkThemeBlockColorData = CellArt.SecondSet.ToList();
+        colours.UseGlyphs(GameBlockColors.StoredGlyphs(scene.Store));
+        Manager<HighContrastManager>(scene, "HighContrastManager");
         Manager<AudioManager>(scene, "AudioManager");
         Manager<BackgroundMusic>(scene, "BackgroundMusic");
         Manager<ThemeManager>(scene, "ThemeManager");

@@ -31,6 +31,7 @@ public sealed class GameSession
     internal InputManager? Input;
     internal AudioManager? Audio;
     internal ThemeManager? Theme;
+    internal HighContrastManager? Contrast;
 
     /// <summary>The mode of the next (and the current) play screen.</summary>
     public GameMode Mode { get; set; } = GameMode.classic;
@@ -76,4 +77,5 @@ public sealed class GameSession
     internal Action<bool>? MusicChanged;
     internal Action? ThemeChanged;
     internal Action<bool>? ThemeChangedTo;
+    internal Action<bool>? HighContrastChanged;
 }

@@ -15,7 +15,10 @@ public sealed class GameOverWindowTests
     private static readonly (float X, float Y)[] OfferCard = { (-250f, 0f), (250f, 0f), (-250f, -200f), (250f, -200f) };
     private static readonly (float X, float Y)[] ScoreCard = { (-270f, 0f), (270f, 0f), (-270f, 420f), (270f, 420f), (-270f, -200f), (270f, -200f) };
     private static readonly (float X, float Y) RetryButton = (-180f, -190f);
-    private static readonly (float X, float Y)[] OutsideTheCards = { (330f, -600f), (-330f, 600f), (0f, TrayY) };
+    // The middle slot is sampled beside its single, not on it: the single's glyph is dark enough that
+    // the backdrop darkens it by less than the margin, and how much less depends on the moment the
+    // board was photographed (the deal's glow), so the centre made this test pass or fail by timing.
+    private static readonly (float X, float Y)[] OutsideTheCards = { (330f, -600f), (-330f, 600f), (70f, TrayY + 60f) };
     // The row of score digits: at y 190 on the plain score card, at y 120 under a new record's badge.
     private static readonly ((float X, float Y) From, (float X, float Y) To) ScoreDigits = ((-250f, 230f), (250f, 70f));
 
@@ -58,7 +61,8 @@ public sealed class GameOverWindowTests
         using var game = GameProcess.Start(new[] { "--data-dir", data, "--seed", "3", "--no-ads" }, display.Name, home.Path);
         var window = x11.WaitForWindow(Title, game);
         var mapping = new CanvasMapping(x11.Geometry(window));
-        (int X, int Y) Cell(int row, int column) => mapping.ToScreen(BoardLayout.SquareCellOnCanvas(row, column));
+        // Beside the middle, where the colour-blind glyph is drawn darker than the block's face.
+        (int X, int Y) Cell(int row, int column) => mapping.ToScreen(BoardLayout.SquareCellOnCanvas(row, column) + new System.Numerics.Vector2(-24f, 0f));
         (int X, int Y) Slot(int slot) => mapping.ToScreen(BoardLayout.TraySlotOnCanvas(slot));
         (int X, int Y) At((float X, float Y) point) => mapping.ToScreen(point.X, point.Y);
 

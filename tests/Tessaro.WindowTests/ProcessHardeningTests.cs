@@ -191,7 +191,9 @@ public sealed class ProcessHardeningTests
     /// <summary>A display name no X server answers to.</summary>
     private static string FreeDisplayName()
     {
-        for (var number = 77; ; number++)
+        // Far above the numbers virtual displays take (the window tests' own from 90 up): a number
+        // free when the cases are listed could otherwise have a server by the time the case runs.
+        for (var number = 900; ; number++)
         {
             if (!File.Exists($"/tmp/.X11-unix/X{number}") && !File.Exists($"/tmp/.X{number}-lock"))
                 return $":{number}";

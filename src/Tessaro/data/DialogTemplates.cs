@@ -42,6 +42,7 @@ public static class DialogTemplates
             var dialog = root.AddComponent<ResetAllDataDialog>();
             return Card(scene, root, "reset.title", "reset.text", ("reset.ok", dialog.OnOkButtonPressed), ("dialog.cancel", dialog.OnCloseButtonPressed));
         });
+        Register(library, KeysCard.ScreenName, KeysCardTemplate.Fill);
     }
 
     private static void Register(TemplateLibrary library, string name, Func<Scene, Node, Node> fill) =>

@@ -36,7 +36,7 @@ public static class MainScreenTemplate
         for (var i = 0; i < 7; i++)
         {
             var lift = i % 2 == 0 ? 0f : 36f;
-            var picture = CellArt.FirstSet[i].blockSprite;
+            var picture = GameBlockColors.Current(i, 0);
             Ui.Image(scene, "logo-" + i, logo, new Vector2((i - 3) * 74f, lift - 18f), new Vector2(68, 68), picture);
         }
     }

@@ -11,15 +11,18 @@ public static class NewSettingsTemplate
         var root = Ui.Stretched(scene, NewSettings.NodeName, parent);
         var settings = root.AddComponent<NewSettings>();
         SettingsWidgets.Backdrop(scene, root);
-        var panel = SettingsWidgets.Card(scene, root, "Panel", new Vector2(0, 20), new Vector2(620, 940)).Node;
-        SettingsWidgets.Title(scene, panel, new Vector2(0, 400), "settings.title");
-        SettingsWidgets.Close(scene, panel, new Vector2(250, 410), settings.OnMenuButtonPressed);
+        var panel = SettingsWidgets.Card(scene, root, "Panel", new Vector2(0, -40), new Vector2(620, 1060)).Node;
+        SettingsWidgets.Title(scene, panel, new Vector2(0, 460), "settings.title");
+        SettingsWidgets.Close(scene, panel, new Vector2(250, 470), settings.OnMenuButtonPressed);
         BuildAudioButtons(scene, panel, settings);
-        SettingsWidgets.Switch<ThemeButton>(scene, panel, "ThemeSwitch", new Vector2(-40, 20), "settings.theme");
-        SettingsWidgets.Line(scene, panel, "txt-Language", new Vector2(-130, -90), new Vector2(260, 56), "settings.language", 34f, TextAlign.Left);
-        SettingsWidgets.Wide(scene, panel, "btn-Language", new Vector2(140, -90), new Vector2(220, 76), "language.self", Palette.Pieces[2], settings.OnLanguageSelectClick, 32f);
-        SettingsWidgets.Wide(scene, panel, "btn-Restart", new Vector2(0, -230), new Vector2(460, 96), "settings.restart", Palette.Pieces[1], settings.OnRestartButtonPressed, 40f);
-        SettingsWidgets.Wide(scene, panel, "btn-Home", new Vector2(0, -350), new Vector2(460, 96), "settings.home", Palette.Pieces[3], settings.OnHomeButtonPressed, 40f);
+        SettingsWidgets.Switch<ThemeButton>(scene, panel, "ThemeSwitch", new Vector2(-40, 105), "settings.theme");
+        SettingsWidgets.Switch<ColourBlindButton>(scene, panel, "ColourBlindSwitch", new Vector2(-40, 20), "settings.colourblind");
+        SettingsWidgets.Switch<HighContrastButton>(scene, panel, "HighContrastSwitch", new Vector2(-40, -65), "settings.highcontrast");
+        SettingsWidgets.Line(scene, panel, "txt-Language", new Vector2(-130, -150), new Vector2(260, 56), "settings.language", 34f, TextAlign.Left);
+        SettingsWidgets.Wide(scene, panel, "btn-Language", new Vector2(140, -150), new Vector2(220, 72), "language.self", Palette.Pieces[2], settings.OnLanguageSelectClick, 32f);
+        SettingsWidgets.Wide(scene, panel, "btn-Restart", new Vector2(0, -255), new Vector2(460, 88), "settings.restart", Palette.Pieces[1], settings.OnRestartButtonPressed, 40f);
+        SettingsWidgets.Wide(scene, panel, "btn-Home", new Vector2(0, -355), new Vector2(460, 88), "settings.home", Palette.Pieces[3], settings.OnHomeButtonPressed, 40f);
+        SettingsWidgets.Wide(scene, panel, "btn-Keys", new Vector2(0, -450), new Vector2(460, 80), "settings.keys", ThemeColours.Button.Light, settings.OnKeysButtonPressed, 36f);
         settings.LanguagePanel = BuildLanguagePanel(scene, root, settings);
         AddAnimations(root, panel, settings);
         root.SetActive(false);
@@ -38,9 +41,9 @@ public static class NewSettingsTemplate
 
     private static Image RoundButton(Scene scene, Node panel, string name, float x, string key, Picture[] pair, Action onClick)
     {
-        var image = Ui.Image(scene, name, panel, new Vector2(x, 230), new Vector2(120, 120), pair[1], raycastTarget: true);
+        var image = Ui.Image(scene, name, panel, new Vector2(x, 290), new Vector2(120, 120), pair[1], raycastTarget: true);
         image.Node.AddComponent<Button>().onClick += onClick;
-        SettingsWidgets.Line(scene, panel, "txt-" + name, new Vector2(x, 135), new Vector2(170, 50), key, 30f);
+        SettingsWidgets.Line(scene, panel, "txt-" + name, new Vector2(x, 195), new Vector2(170, 50), key, 30f);
         return image;
     }
 

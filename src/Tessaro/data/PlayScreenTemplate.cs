@@ -105,7 +105,7 @@ public static class PlayScreenTemplate
     private static void AddCell(Scene scene, Node board, int row, int column, Vector2 position, Vector2 size,
         string? variant, ColliderShape shape)
     {
-        var picture = CellArt.FirstSet[EmptyCellColour.Of(row, column)].blockSprite;
+        var picture = GameBlockColors.Current(EmptyCellColour.Of(row, column), 0);
         var image = Ui.Image(scene, CellName.Of(row, column), board, position, size, picture);
         image.variant = variant;
         var collider = image.Node.AddComponent<Collider2D>();

@@ -12,7 +12,8 @@ public static class SettingsMenuTemplate
     public const float MenuWidth = 480f;
     public const float OpenX = 360f - MenuWidth / 2f;
     public const float ClosedX = OpenX + MenuWidth + 40f;
-    private const float RowPitch = 92f;
+    private const float RowPitch = 84f;
+    private const float ButtonPitch = 76f;
 
     public static Node BuildMain(Scene scene, Node parent) => Build(scene, parent, Settings.MainName, onPlayScreen: false);
 
@@ -31,14 +32,16 @@ public static class SettingsMenuTemplate
         SettingsWidgets.Switch<MusicButton>(scene, menu, "MusicSwitch", new Vector2(-40, y), "settings.music");
         SettingsWidgets.Switch<SoundButton>(scene, menu, "SoundSwitch", new Vector2(-40, y -= RowPitch), "settings.sound");
         SettingsWidgets.Switch<ThemeButton>(scene, menu, "ThemeSwitch", new Vector2(-40, y -= RowPitch), "settings.theme");
+        SettingsWidgets.Switch<ColourBlindButton>(scene, menu, "ColourBlindSwitch", new Vector2(-40, y -= RowPitch), "settings.colourblind");
+        SettingsWidgets.Switch<HighContrastButton>(scene, menu, "HighContrastSwitch", new Vector2(-40, y -= RowPitch), "settings.highcontrast");
         SettingsWidgets.LanguageChoices(scene, menu, new Vector2(0, y -= RowPitch), 200f, new Vector2(190, 72));
-        y -= RowPitch + 10f;
+        y -= RowPitch;
         foreach (var (button, key, colour, action) in Buttons(settings, onPlayScreen))
         {
-            var pressed = SettingsWidgets.Wide(scene, menu, button, new Vector2(0, y), new Vector2(400, 76), key, colour, action ?? (() => { }), 32f);
+            var pressed = SettingsWidgets.Wide(scene, menu, button, new Vector2(0, y), new Vector2(400, 66), key, colour, action ?? (() => { }), 32f);
             if (action is null)
                 pressed.Node.AddComponent<RateButton>().btnRate = pressed;
-            y -= RowPitch - 6f;
+            y -= ButtonPitch;
         }
         BuildToggle(scene, root, settings);
         AddAnimations(root, backdrop.Node, menu);
@@ -60,6 +63,7 @@ public static class SettingsMenuTemplate
             yield return ("btn-Rate", "menu.rate", Palette.Pieces[1], null);
         }
         yield return ("btn-Store", "menu.store", Palette.Pieces[2], settings.OnStoreButtonPressed);
+        yield return ("btn-Keys", "settings.keys", plain, settings.OnKeysButtonPressed);
         yield return ("btn-Leaderboard", "menu.leaderboard", plain, settings.OnLeaderBoardButtonPressed);
         yield return ("btn-Achievements", "menu.achievements", plain, settings.OnAchievementsButtonPressed);
         yield return ("btn-About", "menu.about", plain, settings.OnAboutButtonPressed);

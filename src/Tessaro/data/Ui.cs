@@ -49,6 +49,7 @@ public static class Ui
         label.color = colour;
         label.bold = bold;
         label.alignment = align;
+        label.Node.AddComponent<HighContrastText>();
         return label;
     }
 

@@ -35,8 +35,8 @@ public sealed class LandingHint
         foreach (var target in targets)
         {
             held.HintCells.Add(target.block);
-            target.block.sprite = shape.blockSprite;
-            target.block.color = GamePlay.HintTint;
+            target.block.sprite = GameBlockColors.HintSprite(shape.blockSprite);
+            target.block.color = GameBlockColors.HintColour(GamePlay.HintTint);
         }
         Preview(targets, cell.rowId, cell.columnId);
     }

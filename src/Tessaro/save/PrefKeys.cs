@@ -28,6 +28,12 @@ public static class PrefKeys
     /// <summary>Stored inverted: 0 means the dark theme.</summary>
     public const string IsDarkTheme = "isDarkTheme";
 
+    /// <summary>1 (the default, also when missing) draws a glyph on each block colour; 0 leaves them plain.</summary>
+    public const string ColourBlindGlyphs = "colourBlindGlyphs";
+
+    /// <summary>1 draws the high-contrast look; 0 (the default, also when missing) the normal one.</summary>
+    public const string IsHighContrast = "isHighContrast";
+
     public const string Help = "Help";
     public const string ClassicPlayedBefore = "Classic_playedBefore";
     public const string TimerPlayedBefore = "Timer_playedBefore";

@@ -15,6 +15,8 @@ public sealed class DeletAllPrefs : Component
         Scene.Store.DeleteAll();
         AudioManager.instance?.ReloadFromStore();
         ThemeManager.instance?.ReloadFromStore();
+        GameBlockColors.instance?.ReloadFromStore();
+        HighContrastManager.instance?.ReloadFromStore();
         Language.Reload(Scene.Store);
         Toast.Show("toast.reset");
         Node.Destroy();

@@ -103,7 +103,7 @@ public sealed class IntroPicture : Component
             if (phase < 0.6f)
                 Paint(row, column, i < filled ? 2 : -1);
             else if (phase < 0.78f)
-                Cells[row, column].sprite = CellArt.SecondSet[4].blockSprite;
+                Cells[row, column].sprite = GameBlockColors.Current(4, 1);
             else
                 Paint(row, column, -1);
         }
@@ -142,8 +142,8 @@ public sealed class IntroPicture : Component
     {
         var cell = Cells[row, column];
         cell.color = Color4.White;
-        cell.sprite = colour < 0 ? Empty(row, column) : CellArt.FirstSet[colour].blockSprite;
+        cell.sprite = colour < 0 ? Empty(row, column) : GameBlockColors.Current(colour, 0);
     }
 
-    private static Picture Empty(int row, int column) => CellArt.FirstSet[GamePlay.GetDarkOrLightColorName(row, column)].blockSprite;
+    private static Picture Empty(int row, int column) => GameBlockColors.Current(GamePlay.GetDarkOrLightColorName(row, column), 0);
 }

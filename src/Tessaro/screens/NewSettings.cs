@@ -77,6 +77,9 @@ public sealed class NewSettings : Component
         GameController.instance?.SpawnUIScreen("QuitconfirmPlay", true);
     }
 
+    /// <summary>The keys card opens over the panel; closing it comes back here.</summary>
+    public void OnKeysButtonPressed() => KeysCard.Open();
+
     public void initMusicStatus()
     {
         isMusicEnabled = AudioManager.isMusicEnabled;

@@ -72,6 +72,14 @@ public sealed class Settings : Component
         GameController.instance?.SpawnUIScreen("Store", true);
     }
 
+    public void OnKeysButtonPressed()
+    {
+        if (!ButtonPress.Accept())
+            return;
+        CloseAndLeaveStack();
+        GameController.instance?.SpawnUIScreen(KeysCard.ScreenName, true);
+    }
+
     /// <summary>Home leaves the game through the dialog that says the game is discarded.</summary>
     public void OnHomeButtonPressed()
     {

@@ -5,7 +5,7 @@ namespace Tessaro;
 /// <summary>
 /// What the three tint components share: a colour list (entry 0 for the dark theme, entry 1 for the
 /// light one) and the rule for a list that is too short: the entry that exists is used for both
-/// themes, and the log says so once.
+/// themes, and the log says so once. The high-contrast look, while on, gives its own colour instead.
 /// </summary>
 public abstract class ThemeTint : Component
 {
@@ -16,6 +16,8 @@ public abstract class ThemeTint : Component
     /// <summary>The colour for the theme, or none when the list is empty.</summary>
     protected Color4? ColourFor(bool dark)
     {
+        if (HighContrastManager.IsOn && HighContrastColours.For(ThemeColors, this is ThemeTextHandler) is { } look)
+            return look;
         if (ThemeColors.Count >= 2)
             return ThemeColors[dark ? 0 : 1];
         WarnOnce();

@@ -81,6 +81,8 @@ public class DialogTests
         store.SetInt(PrefKeys.ClassicPlayedBefore, 1);
         store.SetInt(PrefKeys.IsSoundEnabled, 1);
         store.SetString(Language.Key, Language.Chinese);
+        store.SetInt(PrefKeys.IsHighContrast, 1);
+        store.SetInt(PrefKeys.ColourBlindGlyphs, 0);
         HeadlessGame.Start(EndOfGameHelpers.NoAds, store).Advance(0.5);
 
         var game = HeadlessGame.Start(EndOfGameHelpers.NoAds, store);
@@ -93,6 +95,8 @@ public class DialogTests
         Assert.False(store.HasKey(PrefKeys.LaunchCount));
         Assert.True(AudioManager.isSoundEnabled);
         Assert.Equal(Language.English, Language.Current);
+        Assert.False(HighContrastManager.IsOn);
+        Assert.Equal(new CellLook(Glyphs: true, HighContrast: false), GameBlockColors.instance!.Look);
         Assert.Equal("toast.reset", Toast.instance!.CurrentKey);
 
         var next = HeadlessGame.Start(EndOfGameHelpers.NoAds, store);

@@ -40,6 +40,14 @@ public static class StoredSettings
         AddNearlyFinishedGame(dataDirectory);
     }
 
+    /// <summary>Stores one integer setting, as the game itself would.</summary>
+    public static void SetInt(string dataDirectory, string key, int value)
+    {
+        using var connection = Open(dataDirectory);
+        Execute(connection, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value)");
+        Execute(connection, "INSERT OR REPLACE INTO prefs VALUES($key, 'int', $value)", ("$key", key), ("$value", value));
+    }
+
     private static SqliteConnection Open(string dataDirectory)
     {
         var builder = new SqliteConnectionStringBuilder { DataSource = Path.Combine(dataDirectory, "prefs.db"), Pooling = false };

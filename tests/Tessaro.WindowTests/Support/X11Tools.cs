@@ -15,12 +15,16 @@ public sealed class X11Tools
 
     public X11Tools(VirtualDisplay display) => this.display = display;
 
-    /// <summary>Waits until a window with exactly this title is mapped, and returns its id.</summary>
+    /// <summary>
+    /// Waits until this game's window with exactly this title is mapped, and returns its id. The
+    /// search is by the game's process as well: the window of the test before may still be up.
+    /// </summary>
     public string WaitForWindow(string title, GameProcess game)
     {
         try
         {
-            var found = ToolRunner.RunOrFail("xdotool", new[] { "search", "--sync", "--onlyvisible", "--name", $"^{title}$" },
+            var pid = game.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var found = ToolRunner.RunOrFail("xdotool", new[] { "search", "--sync", "--onlyvisible", "--pid", pid, "--name", $"^{title}$" },
                 WindowTimeout, display.Environment);
             return found.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[0];
         }

@@ -1,0 +1,8 @@
+namespace Tessaro;
+
+/// <summary>How blocks are pictured: with or without the colour-blind glyphs, in the normal or the high-contrast look.</summary>
+public readonly record struct CellLook(bool Glyphs, bool HighContrast)
+{
+    public static readonly IReadOnlyList<CellLook> All =
+        [new(true, false), new(false, false), new(true, true), new(false, true)];
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Tessaro.Engine;
+
+namespace Tessaro;
+
+/// <summary>The keys card: a tall card with one row per key, the key on the left and what it does on the right.</summary>
+public static class KeysCardTemplate
+{
+    private static readonly Vector2 CardSize = new(680, 1080);
+    private const float FirstRowY = 360f;
+    private const float RowPitch = 64f;
+
+    public static Node Fill(Scene scene, Node root)
+    {
+        var dialog = root.AddComponent<KeysCard>();
+        var card = SettingsWidgets.Card(scene, root, "Card", Vector2.Zero, CardSize).Node;
+        SettingsWidgets.Title(scene, card, new Vector2(0, 465), "keys.title", 48f);
+        SettingsWidgets.Close(scene, card, new Vector2(290, 475), dialog.OnCloseButtonPressed);
+        var y = FirstRowY;
+        foreach (var (key, does) in KeysCard.Rows)
+        {
+            Row(scene, card, key, does, y);
+            y -= RowPitch;
+        }
+        SettingsWidgets.Wide(scene, card, "btn-Ok", new Vector2(0, -460), new Vector2(300, 88), "dialog.ok", Palette.Pieces[1], dialog.OnCloseButtonPressed);
+        return card;
+    }
+
+    private static void Row(Scene scene, Node card, string key, string does, float y)
+    {
+        Ui.Text(scene, "txt-" + key, card, new Vector2(-215, y), new Vector2(210, 56), key, 28f, Palette.Ink, bold: true, align: TextAlign.Left)
+            .Themed(ThemeColours.Ink);
+        SettingsWidgets.Line(scene, card, "txt-" + does, new Vector2(110, y), new Vector2(420, 56), does, 24f, TextAlign.Left);
+    }
+}
