@@ -135,7 +135,20 @@ public sealed class EventSystem
             }
         }
         DeliverTyping();
-        HoveredClickable = TracksHover && enabled ? FindHandler<IPointerClickHandler>(RaycastTopmost(PointerPosition)) : null;
+        HoveredClickable = TracksHover && enabled ? Pressable(FindHandler<IPointerClickHandler>(RaycastTopmost(PointerPosition))) : null;
+    }
+
+    /// <summary>The node, unless a control on it is switched off: that one shows no hover and no hand.</summary>
+    private static Node? Pressable(Node? node)
+    {
+        if (node is null)
+            return null;
+        foreach (var component in node.Components)
+        {
+            if (component is IInteractable { interactable: false })
+                return null;
+        }
+        return node;
     }
 
     private void DeliverTyping()
