@@ -12,8 +12,8 @@ public static class MainScreenTemplate
         var main = root.AddComponent<MainScreen>();
         Ui.Background(scene, root);
         BuildLogo(scene, root);
-        Ui.Text(scene, "txt-Title", root, new Vector2(0, 310), new Vector2(640, 140), "game.name", 120f, Palette.Ink, bold: true).Themed(ThemeColours.Ink);
-        Ui.Text(scene, "txt-Subtitle", root, new Vector2(0, 225), new Vector2(640, 50), "main.subtitle", 30f, Palette.InkSoft).Themed(ThemeColours.InkSoft);
+        Ui.Text(scene, "txt-Title", root, new Vector2(0, 310), new Vector2(640, 140), "game.name", TypeScale.Display, Palette.Ink, bold: true).Themed(ThemeColours.Ink);
+        Ui.Text(scene, "txt-Subtitle", root, new Vector2(0, 225), new Vector2(640, 50), "main.subtitle", TypeScale.Body, Palette.InkSoft).Themed(ThemeColours.InkSoft);
         ModeButton(scene, root, "btn-Classic", 100, "mode.classic", 0).onClick += main.OnPlayClassicButtonPressed;
         ModeButton(scene, root, "btn-Timer", -20, "mode.timer", 1).onClick += main.OnPlayTimerButtonPressed;
         ModeButton(scene, root, "btn-Hexa", -140, "mode.hexa", 2).onClick += main.OnPlayHexaButtonPressed;
@@ -26,7 +26,7 @@ public static class MainScreenTemplate
     private static Button ModeButton(Scene scene, Node root, string name, float y, string label, int colour)
     {
         var tint = Palette.Pieces[new[] { 2, 0, 6, 1, 3 }[colour]];
-        return Ui.Button(scene, name, root, new Vector2(0, y), new Vector2(420, 96), PanelArt.RoundedPanel(name + "-back", tint, 0.45f, new Vector2(420, 96)), Color4.White, label, 44f);
+        return Ui.Button(scene, name, root, new Vector2(0, y), new Vector2(420, 96), PanelArt.RoundedPanel(name + "-back", tint, 0.45f, new Vector2(420, 96)), Color4.White, label, TypeScale.ButtonLarge);
     }
 
     /// <summary>Seven blocks, one of each colour, stepping like a piece being placed.</summary>

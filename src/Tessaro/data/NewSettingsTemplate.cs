@@ -6,20 +6,23 @@ namespace Tessaro;
 /// <summary>The play screen's settings panel "Settings-Screen-GamePlay-New", with its language sub-panel.</summary>
 public static class NewSettingsTemplate
 {
+    private static readonly Vector2 PanelSize = new(620, 940);
+    private static readonly Vector2 LanguageCardSize = new(560, 400);
+
     public static Node Build(Scene scene, Node parent)
     {
         var root = Ui.Stretched(scene, NewSettings.NodeName, parent);
         var settings = root.AddComponent<NewSettings>();
         SettingsWidgets.Backdrop(scene, root);
-        var panel = SettingsWidgets.Card(scene, root, "Panel", new Vector2(0, 20), new Vector2(620, 940)).Node;
+        var panel = SettingsWidgets.Card(scene, root, "Panel", new Vector2(0, 20), PanelSize).Node;
         SettingsWidgets.Title(scene, panel, new Vector2(0, 400), "settings.title");
-        SettingsWidgets.Close(scene, panel, new Vector2(250, 410), settings.OnMenuButtonPressed);
+        SettingsWidgets.Close(scene, panel, Spacing.CloseCorner(PanelSize), settings.OnMenuButtonPressed);
         BuildAudioButtons(scene, panel, settings);
         SettingsWidgets.Switch<ThemeButton>(scene, panel, "ThemeSwitch", new Vector2(-40, 20), "settings.theme");
-        SettingsWidgets.Line(scene, panel, "txt-Language", new Vector2(-130, -90), new Vector2(260, 56), "settings.language", 34f, TextAlign.Left);
-        SettingsWidgets.Wide(scene, panel, "btn-Language", new Vector2(140, -90), new Vector2(220, 76), "language.self", Palette.Pieces[2], settings.OnLanguageSelectClick, 32f);
-        SettingsWidgets.Wide(scene, panel, "btn-Restart", new Vector2(0, -230), new Vector2(460, 96), "settings.restart", Palette.Pieces[1], settings.OnRestartButtonPressed, 40f);
-        SettingsWidgets.Wide(scene, panel, "btn-Home", new Vector2(0, -350), new Vector2(460, 96), "settings.home", Palette.Pieces[3], settings.OnHomeButtonPressed, 40f);
+        SettingsWidgets.Line(scene, panel, "txt-Language", new Vector2(-130, -90), new Vector2(260, 56), "settings.language", TypeScale.Label, TextAlign.Left);
+        SettingsWidgets.Wide(scene, panel, "btn-Language", new Vector2(140, -90), new Vector2(220, 76), "language.self", Palette.Pieces[2], settings.OnLanguageSelectClick, TypeScale.Body);
+        SettingsWidgets.Wide(scene, panel, "btn-Restart", new Vector2(0, -230), new Vector2(460, 96), "settings.restart", Palette.Pieces[1], settings.OnRestartButtonPressed, TypeScale.Button);
+        SettingsWidgets.Wide(scene, panel, "btn-Home", new Vector2(0, -350), new Vector2(460, 96), "settings.home", Palette.Pieces[3], settings.OnHomeButtonPressed, TypeScale.Button);
         settings.LanguagePanel = BuildLanguagePanel(scene, root, settings);
         AddAnimations(root, panel, settings);
         root.SetActive(false);
@@ -40,7 +43,7 @@ public static class NewSettingsTemplate
     {
         var image = Ui.Image(scene, name, panel, new Vector2(x, 230), new Vector2(120, 120), pair[1], raycastTarget: true);
         image.Node.AddComponent<Button>().onClick += onClick;
-        SettingsWidgets.Line(scene, panel, "txt-" + name, new Vector2(x, 135), new Vector2(170, 50), key, 30f);
+        SettingsWidgets.Line(scene, panel, "txt-" + name, new Vector2(x, 135), new Vector2(170, 50), key, TypeScale.Body);
         return image;
     }
 
@@ -48,10 +51,10 @@ public static class NewSettingsTemplate
     {
         var holder = Ui.Stretched(scene, "LanguagePanel", root);
         SettingsWidgets.Backdrop(scene, holder);
-        var card = SettingsWidgets.Card(scene, holder, "Card", new Vector2(0, -40), new Vector2(560, 400)).Node;
-        SettingsWidgets.Title(scene, card, new Vector2(0, 130), "settings.language", 46f);
-        SettingsWidgets.Close(scene, card, new Vector2(220, 140), settings.LanguagePanelClose);
-        SettingsWidgets.LanguageChoices(scene, card, new Vector2(0, -40), 250f, new Vector2(230, 96));
+        var card = SettingsWidgets.Card(scene, holder, "Card", new Vector2(0, -40), LanguageCardSize).Node;
+        SettingsWidgets.Title(scene, card, new Vector2(0, 130), "settings.language", TypeScale.Heading);
+        SettingsWidgets.Close(scene, card, Spacing.CloseCorner(LanguageCardSize), settings.LanguagePanelClose);
+        SettingsWidgets.LanguageChoices(scene, card, new Vector2(0, -40), new Vector2(230, Spacing.ButtonHeight));
         holder.SetActive(false);
         return holder;
     }

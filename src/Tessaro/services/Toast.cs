@@ -46,7 +46,7 @@ public sealed class Toast : Component
         var root = Ui.Stretched(scene, "Toast", parent);
         var toast = root.AddComponent<Toast>();
         var pill = Ui.Image(scene, "Back", root, Position, new Vector2(640, 84), PanelArt.PillOf(new Vector2(640, 84)), Palette.Ink).Themed(ThemeColours.Toast);
-        toast.label = Ui.Text(scene, "txt-Message", pill.Node, Vector2.Zero, new Vector2(600, 70), "", 28f, Color4.White, bold: true).Themed(ThemeColours.ToastInk);
+        toast.label = Ui.Text(scene, "txt-Message", pill.Node, Vector2.Zero, new Vector2(600, 70), "", TypeScale.Caption, Color4.White, bold: true).Themed(ThemeColours.ToastInk);
         root.Alpha = 0f;
         return toast;
     }
