@@ -55,6 +55,8 @@ public static class GameOverTemplate
         BuildBest(scene, content);
         BuildNormal(scene, content);
         BuildScoreButtons(scene, content, over);
+        // It takes the place of the offer card as that one shrinks away.
+        EasedAppearance.AddTo(content, fromScale: 0.9f, seconds: 0.3, curve: Ease.OutBack);
         content.SetActive(false);
         return content;
     }

@@ -12,6 +12,7 @@ public static class LoginPanelTemplate
         // The login screens are drawn light whatever the theme, and so is what lies past them.
         scene.Camera.Backdrop = ScreenBackdrop.Light;
         var panelNode = Ui.Stretched(scene, "LoginPanel", root);
+        EasedAppearance.AddTo(panelNode);
         Ui.Image(scene, "Background", panelNode, Vector2.Zero, Vector2.Zero, PanelArt.Background).Node.StretchToParent();
         BuildLogo(scene, panelNode);
         Ui.Text(scene, "txt-Title", panelNode, new Vector2(0, 220), new Vector2(640, 140), "game.name", TypeScale.Display, Palette.Ink, bold: true);

@@ -174,6 +174,7 @@ public static class PlayScreenTemplate
     {
         play.btnUndo = Ui.Button(scene, "btn-Undo", root, new Vector2(-270, -592), new Vector2(140, 64), PanelArt.RoundedPanel("undo", Palette.InkSoft, 0.5f, new Vector2(140, 64)), Color4.White, "play.undo", TypeScale.Body);
         play.btnUndo.onClick += play.OnUndoButtonPressed;
+        EasedAppearance.AddTo(play.btnUndo.Node, fadesOut: true);
         var menu = Ui.Button(scene, "btn-Menu", root, new Vector2(290, -592), new Vector2(64, 64), SettingsArt.MenuBars, Color4.White).Themed(ThemeColours.Icon);
         menu.onClick += play.ShowGamePlayMenu;
     }
@@ -183,6 +184,7 @@ public static class PlayScreenTemplate
         var help = Ui.Node(scene, "HelpObj", root, new Vector2(0, -275), new Vector2(560, 56));
         Ui.Image(scene, "Back", help, Vector2.Zero, new Vector2(560, 56), PanelArt.PillOf(new Vector2(560, 56)), Palette.Ink.WithAlpha(0.85f));
         Ui.Text(scene, "txt-Help", help, Vector2.Zero, new Vector2(540, 50), "play.help", TypeScale.Caption, Color4.White, bold: true);
+        EasedAppearance.AddTo(help, fadesOut: true);
         help.SetActive(false);
         play.HelpObj = help;
     }
@@ -198,6 +200,7 @@ public static class PlayScreenTemplate
             var grow = Easing.Apply(Ease.OutBack, t);
             banner.LocalScale = new Vector2(1f, grow);
         });
+        EasedAppearance.AddTo(banner, fadesOut: true);
         banner.SetActive(false);
         play.GameOverReason = banner;
     }
