@@ -29,8 +29,8 @@ public abstract class ThemeTint : Component
 
     protected abstract void OnThemeChanged(bool dark);
 
-    /// <summary>Applies the current theme now (after the colours have been set).</summary>
-    public void Refresh() => OnThemeChanged(ThemeManager.IsDark);
+    /// <summary>Applies the current theme now (after the colours have been set); before the game scene has a theme service, the stored one.</summary>
+    public void Refresh() => OnThemeChanged(ThemeManager.instance is { } theme ? theme.isDarkTheme : StoredIsDark());
 
     /// <summary>The stored theme; a missing key reads as the theme service's current one.</summary>
     protected bool StoredIsDark() => ThemeManager.StoredIsDark(Scene.Store, ThemeManager.IsDark);
