@@ -9,8 +9,8 @@ namespace Tessaro.Engine;
 /// </summary>
 public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IInteractable
 {
-    /// <summary>The share of its colour a held button keeps.</summary>
-    public const float PressedShade = 0.82f;
+    /// <summary>The share of its colour a held button keeps, unless it says otherwise.</summary>
+    public const float DefaultPressedShade = 0.82f;
 
     /// <summary>The opacity a switched-off button keeps, so that it reads as not there to press.</summary>
     public const float DisabledAlpha = 0.4f;
@@ -42,6 +42,9 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     /// <summary>How much the button shrinks while held, as a share of its scale.</summary>
     public float PressedScale { get; set; } = 0.94f;
+
+    /// <summary>The share of its colour the button keeps while held.</summary>
+    public float PressedShade { get; set; } = DefaultPressedShade;
 
     /// <summary>How much the button grows while the mouse is over it, as a share of its scale.</summary>
     public float HoverScale { get; set; } = 1.05f;

@@ -8,6 +8,7 @@ public static class NewSettingsTemplate
 {
     private static readonly Vector2 PanelSize = new(620, 940);
     private static readonly Vector2 LanguageCardSize = new(560, 400);
+    private const float RestartY = -230f;
 
     public static Node Build(Scene scene, Node parent)
     {
@@ -21,8 +22,8 @@ public static class NewSettingsTemplate
         SettingsWidgets.Switch<ThemeButton>(scene, panel, "ThemeSwitch", new Vector2(-40, 20), "settings.theme");
         SettingsWidgets.Line(scene, panel, "txt-Language", new Vector2(-130, -90), new Vector2(260, 56), "settings.language", TypeScale.Label, TextAlign.Left);
         SettingsWidgets.Wide(scene, panel, "btn-Language", new Vector2(140, -90), new Vector2(220, 76), "language.self", Palette.Pieces[2], settings.OnLanguageSelectClick, TypeScale.Body);
-        SettingsWidgets.Wide(scene, panel, "btn-Restart", new Vector2(0, -230), new Vector2(460, 96), "settings.restart", Palette.Pieces[1], settings.OnRestartButtonPressed, TypeScale.Button);
-        SettingsWidgets.Wide(scene, panel, "btn-Home", new Vector2(0, -350), new Vector2(460, 96), "settings.home", Palette.Pieces[3], settings.OnHomeButtonPressed, TypeScale.Button);
+        SettingsWidgets.Wide(scene, panel, "btn-Restart", new Vector2(0, RestartY), new Vector2(460, Spacing.ButtonHeight), "settings.restart", Palette.Pieces[1], settings.OnRestartButtonPressed, TypeScale.Button);
+        SettingsWidgets.Wide(scene, panel, "btn-Home", new Vector2(0, RestartY - Spacing.ButtonHeight - Spacing.Gap), new Vector2(460, Spacing.ButtonHeight), "settings.home", Palette.Pieces[3], settings.OnHomeButtonPressed, TypeScale.Button);
         settings.LanguagePanel = BuildLanguagePanel(scene, root, settings);
         AddAnimations(root, panel, settings);
         root.SetActive(false);

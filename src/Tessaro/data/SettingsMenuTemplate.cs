@@ -23,7 +23,8 @@ public static class SettingsMenuTemplate
         var root = Ui.Stretched(scene, name, parent);
         var settings = root.AddComponent<Settings>();
         var backdrop = SettingsWidgets.Backdrop(scene, root);
-        backdrop.Node.AddComponent<Button>().onClick += settings.OnMenuButtonPressed;
+        // A press anywhere beside the menu closes it: the cover takes it, but neither grows, shrinks nor darkens.
+        backdrop.Node.AddComponent(new Button { PressedScale = 1f, HoverScale = 1f, PressedShade = 1f }).onClick += settings.OnMenuButtonPressed;
         var menu = Ui.Image(scene, "Menu", root, new Vector2(ClosedX, 0), new Vector2(MenuWidth, 1280), PanelArt.RoundedPanel(name + "-menu", Color4.White, 0.03f, new Vector2(MenuWidth, 1280)), raycastTarget: true).Themed(ThemeColours.Card).Node;
         settings.SettingContent = menu;
         SettingsWidgets.Title(scene, menu, new Vector2(-50, 570), "settings.title", TypeScale.Heading);

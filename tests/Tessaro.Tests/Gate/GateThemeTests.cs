@@ -27,6 +27,7 @@ public sealed class GateThemeTests : IDisposable
 
         Assert.Equal(dark ? ThemeColours.Background.Dark : ThemeColours.Background.Light, panel.FindChild("Background")!.GetComponent<Image>()!.color);
         Assert.Equal(dark ? ThemeColours.Card.Dark : ThemeColours.Card.Light, card.color);
+        Assert.Equal(dark ? ThemeColours.Ink.Dark : ThemeColours.Ink.Light, panel.FindChild("txt-Title")!.GetComponent<Text>()!.color);
         Assert.Same(ScreenBackdrop.ForTheme(dark), game.Scene.Camera.Backdrop);
     }
 }
