@@ -21,17 +21,23 @@ public sealed class FadingCopy : Component
         copy.SiblingIndex = node.SiblingIndex + 1;
         CopyPlacement(node, copy);
         CopyGraphics(node, copy);
-        foreach (var child in node.Children)
+        CopyChildren(node, copy);
+        copy.AddComponent(new FadingCopy { seconds = seconds, fromAlpha = node.Alpha });
+        return copy;
+    }
+
+    private static void CopyChildren(Node from, Node to)
+    {
+        foreach (var child in from.Children)
         {
             if (!child.ActiveSelf)
                 continue;
-            var part = node.Scene.CreateNode(child.Name);
-            part.SetParent(copy, keepWorldPosition: false);
+            var part = from.Scene.CreateNode(child.Name);
+            part.SetParent(to, keepWorldPosition: false);
             CopyPlacement(child, part);
             CopyGraphics(child, part);
+            CopyChildren(child, part);
         }
-        copy.AddComponent(new FadingCopy { seconds = seconds, fromAlpha = node.Alpha });
-        return copy;
     }
 
     protected override void Start() => startedAt = Scene.Clock.Time;
@@ -52,6 +58,7 @@ public sealed class FadingCopy : Component
         to.SizeDelta = from.SizeDelta;
         to.LocalScale = from.LocalScale;
         to.Rotation = from.Rotation;
+        to.Alpha = from.Alpha;
     }
 
     private static void CopyGraphics(Node from, Node to)

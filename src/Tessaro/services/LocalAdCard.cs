@@ -22,6 +22,7 @@ internal static class LocalAdCard
         bar.fillAmount = 0f;
         var close = Ui.Button(scene, "btn-Close", card.Node, new Vector2(250, 360), new Vector2(64, 64), PanelArt.RoundedPanel("ad-close", Color4.FromHex(0x3A4152), 0.5f, new Vector2(64, 64)), Color4.White, "×", TypeScale.Heading);
         close.onClick += provider.OnCloseButtonPressed;
+        EasedAppearance.AddTo(root);
         return root;
     }
 
