@@ -143,9 +143,11 @@ public sealed class EventSystem
     {
         if (node is null)
             return null;
-        foreach (var component in node.Components)
+        // Indexed: this runs every frame the mouse hovers, and must not allocate.
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is IInteractable { interactable: false })
+            if (components[i] is IInteractable { interactable: false })
                 return null;
         }
         return node;

@@ -7,39 +7,49 @@ namespace Tessaro.Engine;
 /// </summary>
 internal sealed class ButtonLook
 {
-    private readonly Dictionary<Graphic, (Color4 Own, Color4 Shown)> shaded = new();
+    private readonly List<Graphic> graphics = new();
+    private readonly List<(Color4 Own, Color4 Shown)> colours = new();
 
     public void Show(Node node, float shade, float alpha)
     {
         var plain = shade >= 1f && alpha >= 1f;
-        if (plain && shaded.Count == 0)
+        if (plain && graphics.Count == 0)
             return;
-        foreach (var graphic in Graphics(node))
-            Show(graphic, shade, alpha, plain);
-    }
-
-    private void Show(Graphic graphic, float shade, float alpha, bool plain)
-    {
-        var own = shaded.TryGetValue(graphic, out var known) && graphic.color == known.Shown ? known.Own : graphic.color;
+        if (graphics.Count == 0)
+            Collect(node);
+        for (var i = 0; i < graphics.Count; i++)
+            Show(i, shade, alpha);
         if (plain)
         {
-            graphic.color = own;
-            shaded.Remove(graphic);
-            return;
+            graphics.Clear();
+            colours.Clear();
         }
-        var shown = new Color4(own.R * shade, own.G * shade, own.B * shade, own.A * alpha);
-        graphic.color = shown;
-        shaded[graphic] = (own, shown);
     }
 
-    private static IEnumerable<Graphic> Graphics(Node node)
+    private void Show(int index, float shade, float alpha)
+    {
+        var graphic = graphics[index];
+        var known = colours[index];
+        var own = graphic.color == known.Shown ? known.Own : graphic.color;
+        var shown = new Color4(own.R * shade, own.G * shade, own.B * shade, own.A * alpha);
+        if (graphic.color != shown)
+            graphic.color = shown;
+        colours[index] = (own, shown);
+    }
+
+    private void Collect(Node node)
+    {
+        Add(node);
+        foreach (var child in node.Children)
+            Add(child);
+    }
+
+    private void Add(Node node)
     {
         foreach (var graphic in node.GetComponents<Graphic>())
-            yield return graphic;
-        foreach (var child in node.Children)
         {
-            foreach (var graphic in child.GetComponents<Graphic>())
-                yield return graphic;
+            graphics.Add(graphic);
+            colours.Add((graphic.color, graphic.color));
         }
     }
 }
