@@ -12,7 +12,7 @@ public sealed class VirtualDisplay : IDisposable
     public const int Width = 1680;
     public const int Height = 1600;
     private const int FirstNumber = 90;
-    private const int LastNumber = 140;
+    public const int LastNumber = 140;
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(10);
 
     private readonly Process? server;
