@@ -46,7 +46,7 @@ internal sealed class SceneRenderer : IDisposable
         ClearBackground(ColorConversion.Straight(options.LetterboxColor.WithAlpha(1f)));
         BeginBlendMode(BlendMode.AlphaPremultiply);
         var canvas = new Rectangle(camera.Origin, camera.CanvasSize * camera.Scale);
-        DrawRectangleRec(canvas, ColorConversion.Premultiplied(camera.BackgroundColor ?? options.CanvasColor));
+        WindowBackdrop.Draw(camera, canvas, options.CanvasColor);
         if (options.ClipToCanvas)
             BeginScissorMode((int)MathF.Round(canvas.X), (int)MathF.Round(canvas.Y), (int)MathF.Round(canvas.Width), (int)MathF.Round(canvas.Height));
         var items = builder.Items;

@@ -191,9 +191,9 @@ public sealed class ProcessHardeningTests
     /// <summary>A display name no X server answers to.</summary>
     private static string FreeDisplayName()
     {
-        // Far above the numbers virtual displays take (the window tests' own from 90 up): a number
-        // free when the cases are listed could otherwise have a server by the time the case runs.
-        for (var number = 900; ; number++)
+        // Above the numbers the shared screen may take: with the lower numbers all held (stale locks of
+        // killed runs count here), the pick would otherwise be the very screen the other tests start.
+        for (var number = VirtualDisplay.LastNumber + 1; ; number++)
         {
             if (!File.Exists($"/tmp/.X11-unix/X{number}") && !File.Exists($"/tmp/.X{number}-lock"))
                 return $":{number}";

@@ -93,9 +93,10 @@ public sealed class WindowHabitsTests
         if (even.Any(c => c.DistanceTo(even[0]) > 6) || odd.Any(c => c.DistanceTo(odd[0]) > 6) || even[0].DistanceTo(odd[0]) < 8)
             return $"no empty checkerboard where the landscape board goes (even {even[0]}, odd {odd[0]})";
         var slot = shot.Mean(mapping.ToScreen(610, 230 - 80).X, mapping.ToScreen(610, 230 - 80).Y, radius: 2);
-        // Right of the first slot, where only the background shows: below it lies the second slot's
-        // top edge, whose colour made the comparison fail whenever the sample landed on it.
-        var beside = shot.Mean(mapping.ToScreen(790, 230 - 80).X, mapping.ToScreen(790, 230 - 80).Y, radius: 2);
+        // Halfway between the first two slots (210 tall, 230 apart): 100 lay inside the second slot, so
+        // the check passed only when a dealt piece happened to cover that point.
+        var gap = BoardLayout.TraySlotSpacing / 2f;
+        var beside = shot.Mean(mapping.ToScreen(610, gap).X, mapping.ToScreen(610, gap).Y, radius: 2);
         return slot.DistanceTo(beside) < 4 ? $"no tray slot right of the board (slot {slot}, beside {beside})" : null;
     }
 

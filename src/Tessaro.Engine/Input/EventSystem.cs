@@ -135,7 +135,22 @@ public sealed class EventSystem
             }
         }
         DeliverTyping();
-        HoveredClickable = TracksHover && enabled ? FindHandler<IPointerClickHandler>(RaycastTopmost(PointerPosition)) : null;
+        HoveredClickable = TracksHover && enabled ? Pressable(FindHandler<IPointerClickHandler>(RaycastTopmost(PointerPosition))) : null;
+    }
+
+    /// <summary>The node, unless a control on it is switched off: that one shows no hover and no hand.</summary>
+    private static Node? Pressable(Node? node)
+    {
+        if (node is null)
+            return null;
+        // Indexed: this runs every frame the mouse hovers, and must not allocate.
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IInteractable { interactable: false })
+                return null;
+        }
+        return node;
     }
 
     private void DeliverTyping()

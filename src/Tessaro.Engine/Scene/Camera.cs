@@ -35,6 +35,9 @@ public sealed class Camera
     /// <summary>The colour the canvas is cleared to before the scene draws; none leaves it to the host.</summary>
     public Color4? BackgroundColor { get; set; }
 
+    /// <summary>The gradient and pattern behind the canvas and past it; none leaves a plain canvas and bars.</summary>
+    public Backdrop? Backdrop { get; set; }
+
     /// <summary>A temporary shift of everything drawn, in canvas units (a screen jolt).</summary>
     public Vector2 ShakeOffset { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Tessaro.Engine;
 
 /// <summary>An on/off switch; clicking flips it and reports the new value.</summary>
-public sealed class Toggle : Component, IPointerClickHandler
+public sealed class Toggle : Component, IPointerClickHandler, IInteractable
 {
     private bool value;
 

@@ -59,13 +59,14 @@ public static class DialogTemplates
         (string Key, Action Action)? cancel)
     {
         var card = SettingsWidgets.Card(scene, root, "Card", new Vector2(0, 40), CardSize).Node;
-        SettingsWidgets.Title(scene, card, new Vector2(0, 170), titleKey, 48f);
-        SettingsWidgets.Line(scene, card, "txt-Line", new Vector2(0, 40), new Vector2(540, 120), lineKey, 30f);
-        SettingsWidgets.Close(scene, card, new Vector2(250, 210), card.AddComponent<PanelClose>().OnCloseButtonPressed);
+        SettingsWidgets.Title(scene, card, new Vector2(0, 170), titleKey, TypeScale.Heading);
+        SettingsWidgets.Line(scene, card, "txt-Line", new Vector2(0, 40), new Vector2(540, 120), lineKey, TypeScale.Body);
+        SettingsWidgets.Close(scene, card, Spacing.CloseCorner(CardSize), card.AddComponent<PanelClose>().OnCloseButtonPressed);
         if (cancel is { } second)
         {
-            SettingsWidgets.Wide(scene, card, "btn-Cancel", new Vector2(-135, -150), new Vector2(250, 92), second.Key, ThemeColours.Button.Light, second.Action);
-            SettingsWidgets.Wide(scene, card, "btn-Ok", new Vector2(135, -150), new Vector2(250, 92), ok.Key, Palette.Pieces[1], ok.Action);
+            var x = Spacing.EvenRow(2, 252f);
+            SettingsWidgets.Wide(scene, card, "btn-Cancel", new Vector2(x[0], -150), new Vector2(252, 92), second.Key, ThemeColours.Button.Light, second.Action);
+            SettingsWidgets.Wide(scene, card, "btn-Ok", new Vector2(x[1], -150), new Vector2(252, 92), ok.Key, Palette.Pieces[1], ok.Action);
         }
         else
         {

@@ -53,7 +53,7 @@ public static class HelpScreenTemplate
         for (var i = 0; i < HelpTextCount; i++)
         {
             var y = i == 2 ? -245f : -285f;
-            var text = Ui.Text(scene, $"txt-help{i + 1}", holder, new Vector2(0, y), new Vector2(660, 50), $"help.{i + 1}", 34f, Palette.Ink, bold: true);
+            var text = Ui.Text(scene, $"txt-help{i + 1}", holder, new Vector2(0, y), new Vector2(660, 50), $"help.{i + 1}", TypeScale.Label, Palette.Ink, bold: true).Themed(ThemeColours.Ink);
             text.Node.SetActive(false);
         }
     }

@@ -44,16 +44,16 @@ public static class IntroTemplates
         backdrop.Node.StretchToParent();
         var size = new Vector2(620, 820);
         var card = Ui.Image(scene, "Card", root, Vector2.Zero, size, PanelArt.RoundedPanel("intro-card", Color4.White, 0.08f, size)).Themed(ThemeColours.Card).Node;
-        Ui.Text(scene, "txt-Title", card, new Vector2(0, 330), new Vector2(580, 80), intro.Title, 64f, Palette.Ink, bold: true).Themed(ThemeColours.Ink);
+        Ui.Text(scene, "txt-Title", card, new Vector2(0, 330), new Vector2(580, 80), intro.Title, TypeScale.Headline, Palette.Ink, bold: true).Themed(ThemeColours.Ink);
         IntroPicture.Build(scene, card, new Vector2(0, 90), intro.Rule);
-        Ui.Text(scene, "txt-Line", card, new Vector2(0, -150), new Vector2(580, 90), intro.Line, 30f, Palette.InkSoft).Themed(ThemeColours.InkSoft);
+        Ui.Text(scene, "txt-Line", card, new Vector2(0, -150), new Vector2(580, 90), intro.Line, TypeScale.Body, Palette.InkSoft).Themed(ThemeColours.InkSoft);
         var width = intro.Buttons.Length == 1 ? 380f : 260f;
         for (var i = 0; i < intro.Buttons.Length; i++)
         {
             var choice = intro.Buttons[i];
-            var x = intro.Buttons.Length == 1 ? 0f : (i - 0.5f) * (width + 30f);
+            var x = Spacing.EvenRow(intro.Buttons.Length, width)[i];
             var button = Ui.Button(scene, choice.Name, card, new Vector2(x, -290), new Vector2(width, 110),
-                PanelArt.RoundedPanel("intro-" + choice.Name, choice.Colour, 0.4f, new Vector2(width, 110)), Color4.White, choice.Label, 46f);
+                PanelArt.RoundedPanel("intro-" + choice.Name, choice.Colour, 0.4f, new Vector2(width, 110)), Color4.White, choice.Label, TypeScale.ButtonLarge);
             button.onClick += choice.Handler(screen);
         }
         WindowTransition.AddTo(root, card, backdrop);

@@ -14,22 +14,22 @@ public static class KeysCardTemplate
     {
         var dialog = root.AddComponent<KeysCard>();
         var card = SettingsWidgets.Card(scene, root, "Card", Vector2.Zero, CardSize).Node;
-        SettingsWidgets.Title(scene, card, new Vector2(0, 465), "keys.title", 48f);
-        SettingsWidgets.Close(scene, card, new Vector2(290, 475), dialog.OnCloseButtonPressed);
+        SettingsWidgets.Title(scene, card, new Vector2(0, 465), "keys.title", TypeScale.Heading);
+        SettingsWidgets.Close(scene, card, Spacing.CloseCorner(CardSize), dialog.OnCloseButtonPressed);
         var y = FirstRowY;
         foreach (var (key, does) in KeysCard.Rows)
         {
             Row(scene, card, key, does, y);
             y -= RowPitch;
         }
-        SettingsWidgets.Wide(scene, card, "btn-Ok", new Vector2(0, -460), new Vector2(300, 88), "dialog.ok", Palette.Pieces[1], dialog.OnCloseButtonPressed);
+        SettingsWidgets.Wide(scene, card, "btn-Ok", new Vector2(0, -460), new Vector2(300, Spacing.SmallButtonHeight), "dialog.ok", Palette.Pieces[1], dialog.OnCloseButtonPressed);
         return card;
     }
 
     private static void Row(Scene scene, Node card, string key, string does, float y)
     {
-        Ui.Text(scene, "txt-" + key, card, new Vector2(-215, y), new Vector2(210, 56), key, 28f, Palette.Ink, bold: true, align: TextAlign.Left)
+        Ui.Text(scene, "txt-" + key, card, new Vector2(-215, y), new Vector2(210, 56), key, TypeScale.Caption, Palette.Ink, bold: true, align: TextAlign.Left)
             .Themed(ThemeColours.Ink);
-        SettingsWidgets.Line(scene, card, "txt-" + does, new Vector2(110, y), new Vector2(420, 56), does, 24f, TextAlign.Left);
+        SettingsWidgets.Line(scene, card, "txt-" + does, new Vector2(110, y), new Vector2(420, 56), does, TypeScale.Caption, TextAlign.Left);
     }
 }

@@ -9,13 +9,16 @@ public static class LoginPanelTemplate
     public static Node Build(Scene scene, IAccountService account, IPlayTimeService playTime)
     {
         var root = Ui.Stretched(scene, LoginScene.NodeName, null);
+        // The login screens are drawn in the stored theme, like the game that follows them.
+        scene.Camera.Backdrop = ScreenBackdrop.ForTheme(ThemeManager.StoredIsDark(scene.Store, whenMissing: false));
         var panelNode = Ui.Stretched(scene, "LoginPanel", root);
-        Ui.Image(scene, "Background", panelNode, Vector2.Zero, Vector2.Zero, PanelArt.Background).Node.StretchToParent();
+        EasedAppearance.AddTo(panelNode);
+        Ui.Image(scene, "Background", panelNode, Vector2.Zero, Vector2.Zero, PanelArt.Background).Themed(ThemeColours.Background).Node.StretchToParent();
         BuildLogo(scene, panelNode);
-        Ui.Text(scene, "txt-Title", panelNode, new Vector2(0, 220), new Vector2(640, 140), "game.name", 120f, Palette.Ink, bold: true);
-        Ui.Text(scene, "txt-Line", panelNode, new Vector2(0, 120), new Vector2(640, 50), "login.line", 34f, Palette.InkSoft);
+        Ui.Text(scene, "txt-Title", panelNode, new Vector2(0, 220), new Vector2(640, 140), "game.name", TypeScale.Display, Palette.Ink, bold: true).Themed(ThemeColours.Ink);
+        Ui.Text(scene, "txt-Line", panelNode, new Vector2(0, 120), new Vector2(640, 50), "login.line", TypeScale.Label, Palette.InkSoft).Themed(ThemeColours.InkSoft);
         var button = Ui.Button(scene, "btn_Login", panelNode, new Vector2(0, -120), new Vector2(420, 110),
-            PanelArt.RoundedPanel("login-button", Palette.Pieces[2], 0.45f, new Vector2(420, 110)), Color4.White, "login.button", 48f);
+            PanelArt.RoundedPanel("login-button", Palette.Pieces[2], 0.45f, new Vector2(420, 110)), Color4.White, "login.button", TypeScale.ButtonLarge);
         // The panel is made last: its creation step starts the silent check with everything in place.
         var panel = new LoginPanel { btn_Login = button, Account = account, PlayTime = playTime };
         panelNode.AddComponent(panel);

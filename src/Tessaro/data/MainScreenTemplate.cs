@@ -12,21 +12,25 @@ public static class MainScreenTemplate
         var main = root.AddComponent<MainScreen>();
         Ui.Background(scene, root);
         BuildLogo(scene, root);
-        Ui.Text(scene, "txt-Title", root, new Vector2(0, 310), new Vector2(640, 140), "game.name", 120f, Palette.Ink, bold: true).Themed(ThemeColours.Ink);
-        Ui.Text(scene, "txt-Subtitle", root, new Vector2(0, 225), new Vector2(640, 50), "main.subtitle", 30f, Palette.InkSoft).Themed(ThemeColours.InkSoft);
-        ModeButton(scene, root, "btn-Classic", 100, "mode.classic", 0).onClick += main.OnPlayClassicButtonPressed;
-        ModeButton(scene, root, "btn-Timer", -20, "mode.timer", 1).onClick += main.OnPlayTimerButtonPressed;
-        ModeButton(scene, root, "btn-Hexa", -140, "mode.hexa", 2).onClick += main.OnPlayHexaButtonPressed;
-        ModeButton(scene, root, "btn-Plus", -260, "mode.plus", 3).onClick += main.OnPlayPlusButtonPressed;
-        ModeButton(scene, root, "btn-Bomb", -380, "mode.bomb", 4).onClick += main.OnPlayBombPressed;
+        Ui.Text(scene, "txt-Title", root, new Vector2(0, 310), new Vector2(640, 140), "game.name", TypeScale.Display, Palette.Ink, bold: true).Themed(ThemeColours.Ink);
+        Ui.Text(scene, "txt-Subtitle", root, new Vector2(0, 225), new Vector2(640, 50), "main.subtitle", TypeScale.Body, Palette.InkSoft).Themed(ThemeColours.InkSoft);
+        ModeButton(scene, root, "btn-Classic", 0, "mode.classic").onClick += main.OnPlayClassicButtonPressed;
+        ModeButton(scene, root, "btn-Timer", 1, "mode.timer").onClick += main.OnPlayTimerButtonPressed;
+        ModeButton(scene, root, "btn-Hexa", 2, "mode.hexa").onClick += main.OnPlayHexaButtonPressed;
+        ModeButton(scene, root, "btn-Plus", 3, "mode.plus").onClick += main.OnPlayPlusButtonPressed;
+        ModeButton(scene, root, "btn-Bomb", 4, "mode.bomb").onClick += main.OnPlayBombPressed;
         Ui.Button(scene, "btn-Settings", root, new Vector2(300, 580), new Vector2(60, 60), PanelArt.Gear, Color4.White).Themed(ThemeColours.Icon).onClick += main.OnSettingsButtonPressed;
         return root;
     }
 
-    private static Button ModeButton(Scene scene, Node root, string name, float y, string label, int colour)
+    private const float FirstModeY = 100f;
+
+    /// <summary>The mode buttons stand in one column, a button's height and one gap apart.</summary>
+    private static Button ModeButton(Scene scene, Node root, string name, int place, string label)
     {
-        var tint = Palette.Pieces[new[] { 2, 0, 6, 1, 3 }[colour]];
-        return Ui.Button(scene, name, root, new Vector2(0, y), new Vector2(420, 96), PanelArt.RoundedPanel(name + "-back", tint, 0.45f, new Vector2(420, 96)), Color4.White, label, 44f);
+        var tint = Palette.Pieces[new[] { 2, 0, 6, 1, 3 }[place]];
+        var y = FirstModeY - place * (Spacing.ButtonHeight + Spacing.Gap);
+        return Ui.Button(scene, name, root, new Vector2(0, y), new Vector2(420, Spacing.ButtonHeight), PanelArt.RoundedPanel(name + "-back", tint, 0.45f, new Vector2(420, 96)), Color4.White, label, TypeScale.ButtonLarge);
     }
 
     /// <summary>Seven blocks, one of each colour, stepping like a piece being placed.</summary>

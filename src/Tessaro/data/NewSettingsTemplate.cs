@@ -6,27 +6,41 @@ namespace Tessaro;
 /// <summary>The play screen's settings panel "Settings-Screen-GamePlay-New", with its language sub-panel.</summary>
 public static class NewSettingsTemplate
 {
+    private static readonly Vector2 PanelSize = new(620, 1060);
+    private static readonly Vector2 LanguageCardSize = new(560, 400);
+    private const float RestartY = -259f;
+
+    // Three switches and the keys button share the panel, so its buttons are a step lower than the scale's.
+    private const float PanelButtonHeight = Spacing.ButtonHeight - Spacing.Medium;
+    private const float PanelButtonPitch = PanelButtonHeight + Spacing.Gap;
+
     public static Node Build(Scene scene, Node parent)
     {
         var root = Ui.Stretched(scene, NewSettings.NodeName, parent);
         var settings = root.AddComponent<NewSettings>();
         SettingsWidgets.Backdrop(scene, root);
-        var panel = SettingsWidgets.Card(scene, root, "Panel", new Vector2(0, -40), new Vector2(620, 1060)).Node;
+        var panel = SettingsWidgets.Card(scene, root, "Panel", new Vector2(0, -40), PanelSize).Node;
         SettingsWidgets.Title(scene, panel, new Vector2(0, 460), "settings.title");
-        SettingsWidgets.Close(scene, panel, new Vector2(250, 470), settings.OnMenuButtonPressed);
+        SettingsWidgets.Close(scene, panel, Spacing.CloseCorner(PanelSize), settings.OnMenuButtonPressed);
         BuildAudioButtons(scene, panel, settings);
         SettingsWidgets.Switch<ThemeButton>(scene, panel, "ThemeSwitch", new Vector2(-40, 105), "settings.theme");
         SettingsWidgets.Switch<ColourBlindButton>(scene, panel, "ColourBlindSwitch", new Vector2(-40, 20), "settings.colourblind");
         SettingsWidgets.Switch<HighContrastButton>(scene, panel, "HighContrastSwitch", new Vector2(-40, -65), "settings.highcontrast");
-        SettingsWidgets.Line(scene, panel, "txt-Language", new Vector2(-130, -150), new Vector2(260, 56), "settings.language", 34f, TextAlign.Left);
-        SettingsWidgets.Wide(scene, panel, "btn-Language", new Vector2(140, -150), new Vector2(220, 72), "language.self", Palette.Pieces[2], settings.OnLanguageSelectClick, 32f);
-        SettingsWidgets.Wide(scene, panel, "btn-Restart", new Vector2(0, -255), new Vector2(460, 88), "settings.restart", Palette.Pieces[1], settings.OnRestartButtonPressed, 40f);
-        SettingsWidgets.Wide(scene, panel, "btn-Home", new Vector2(0, -355), new Vector2(460, 88), "settings.home", Palette.Pieces[3], settings.OnHomeButtonPressed, 40f);
-        SettingsWidgets.Wide(scene, panel, "btn-Keys", new Vector2(0, -450), new Vector2(460, 80), "settings.keys", ThemeColours.Button.Light, settings.OnKeysButtonPressed, 36f);
+        SettingsWidgets.Line(scene, panel, "txt-Language", new Vector2(-130, -150), new Vector2(260, 56), "settings.language", TypeScale.Label, TextAlign.Left);
+        SettingsWidgets.Wide(scene, panel, "btn-Language", new Vector2(140, -150), new Vector2(220, 72), "language.self", Palette.Pieces[2], settings.OnLanguageSelectClick, TypeScale.Body);
+        BuildPanelButtons(scene, panel, settings);
         settings.LanguagePanel = BuildLanguagePanel(scene, root, settings);
         AddAnimations(root, panel, settings);
         root.SetActive(false);
         return root;
+    }
+
+    private static void BuildPanelButtons(Scene scene, Node panel, NewSettings settings)
+    {
+        var size = new Vector2(460, PanelButtonHeight);
+        SettingsWidgets.Wide(scene, panel, "btn-Restart", new Vector2(0, RestartY), size, "settings.restart", Palette.Pieces[1], settings.OnRestartButtonPressed, TypeScale.Label);
+        SettingsWidgets.Wide(scene, panel, "btn-Home", new Vector2(0, RestartY - PanelButtonPitch), size, "settings.home", Palette.Pieces[3], settings.OnHomeButtonPressed, TypeScale.Label);
+        SettingsWidgets.Wide(scene, panel, "btn-Keys", new Vector2(0, RestartY - 2 * PanelButtonPitch), size, "settings.keys", ThemeColours.Button.Light, settings.OnKeysButtonPressed, TypeScale.Label);
     }
 
     private static void BuildAudioButtons(Scene scene, Node panel, NewSettings settings)
@@ -43,7 +57,7 @@ public static class NewSettingsTemplate
     {
         var image = Ui.Image(scene, name, panel, new Vector2(x, 290), new Vector2(120, 120), pair[1], raycastTarget: true);
         image.Node.AddComponent<Button>().onClick += onClick;
-        SettingsWidgets.Line(scene, panel, "txt-" + name, new Vector2(x, 195), new Vector2(170, 50), key, 30f);
+        SettingsWidgets.Line(scene, panel, "txt-" + name, new Vector2(x, 195), new Vector2(170, 50), key, TypeScale.Body);
         return image;
     }
 
@@ -51,10 +65,10 @@ public static class NewSettingsTemplate
     {
         var holder = Ui.Stretched(scene, "LanguagePanel", root);
         SettingsWidgets.Backdrop(scene, holder);
-        var card = SettingsWidgets.Card(scene, holder, "Card", new Vector2(0, -40), new Vector2(560, 400)).Node;
-        SettingsWidgets.Title(scene, card, new Vector2(0, 130), "settings.language", 46f);
-        SettingsWidgets.Close(scene, card, new Vector2(220, 140), settings.LanguagePanelClose);
-        SettingsWidgets.LanguageChoices(scene, card, new Vector2(0, -40), 250f, new Vector2(230, 96));
+        var card = SettingsWidgets.Card(scene, holder, "Card", new Vector2(0, -40), LanguageCardSize).Node;
+        SettingsWidgets.Title(scene, card, new Vector2(0, 130), "settings.language", TypeScale.Heading);
+        SettingsWidgets.Close(scene, card, Spacing.CloseCorner(LanguageCardSize), settings.LanguagePanelClose);
+        SettingsWidgets.LanguageChoices(scene, card, new Vector2(0, -40), new Vector2(230, Spacing.ButtonHeight));
         holder.SetActive(false);
         return holder;
     }

@@ -159,9 +159,9 @@ public static class PlayScreenTemplate
         bar.Node.AnchorMin = bar.Node.AnchorMax = new Vector2(0, 0.5f);
         play.Timer = bar.Node;
         var seconds = new Vector2(size.X / 2 + 58, 0);
-        play.TimeBar.SecondsLabel = Ui.Text(scene, "txt-Seconds", holder, seconds, new Vector2(100, 48), "120", 40f, Palette.Ink, bold: true);
+        play.TimeBar.SecondsLabel = Ui.Text(scene, "txt-Seconds", holder, seconds, new Vector2(100, 48), "120", TypeScale.Button, Palette.Ink, bold: true);
         var gain = Ui.Node(scene, "TimeGain", holder, seconds + new Vector2(0, 40), new Vector2(120, 44));
-        Ui.Text(scene, "txt-Gain", gain, Vector2.Zero, new Vector2(120, 44), "+5 s", 34f, TimerBar.Green.Darker(0.1f), bold: true);
+        Ui.Text(scene, "txt-Gain", gain, Vector2.Zero, new Vector2(120, 44), "+5 s", TypeScale.Label, TimerBar.Green.Darker(0.1f), bold: true);
         var anim = gain.AddComponent<PopupAnim>();
         anim.HoldSeconds = 1.2;
         anim.Rise = 30f;
@@ -172,8 +172,9 @@ public static class PlayScreenTemplate
 
     private static void BuildUndo(Scene scene, Node root, GamePlay play)
     {
-        play.btnUndo = Ui.Button(scene, "btn-Undo", root, new Vector2(-270, -592), new Vector2(140, 64), PanelArt.RoundedPanel("undo", Palette.InkSoft, 0.5f, new Vector2(140, 64)), Color4.White, "play.undo", 32f);
+        play.btnUndo = Ui.Button(scene, "btn-Undo", root, new Vector2(-270, -592), new Vector2(140, 64), PanelArt.RoundedPanel("undo", Palette.InkSoft, 0.5f, new Vector2(140, 64)), Color4.White, "play.undo", TypeScale.Body);
         play.btnUndo.onClick += play.OnUndoButtonPressed;
+        EasedAppearance.AddTo(play.btnUndo.Node, fadesOut: true);
         var menu = Ui.Button(scene, "btn-Menu", root, new Vector2(290, -592), new Vector2(64, 64), SettingsArt.MenuBars, Color4.White).Themed(ThemeColours.Icon);
         menu.onClick += play.ShowGamePlayMenu;
     }
@@ -182,7 +183,8 @@ public static class PlayScreenTemplate
     {
         var help = Ui.Node(scene, "HelpObj", root, new Vector2(0, -275), new Vector2(560, 56));
         Ui.Image(scene, "Back", help, Vector2.Zero, new Vector2(560, 56), PanelArt.PillOf(new Vector2(560, 56)), Palette.Ink.WithAlpha(0.85f));
-        Ui.Text(scene, "txt-Help", help, Vector2.Zero, new Vector2(540, 50), "play.help", 28f, Color4.White, bold: true);
+        Ui.Text(scene, "txt-Help", help, Vector2.Zero, new Vector2(540, 50), "play.help", TypeScale.Caption, Color4.White, bold: true);
+        EasedAppearance.AddTo(help, fadesOut: true);
         help.SetActive(false);
         play.HelpObj = help;
     }
@@ -191,13 +193,14 @@ public static class PlayScreenTemplate
     {
         var banner = Ui.Node(scene, "GameOverReason", root, BoardLayout.BoardCentre, new Vector2(720, 160));
         Ui.Image(scene, "Back", banner, Vector2.Zero, new Vector2(720, 160), null, Palette.Ink.WithAlpha(0.88f));
-        Ui.Text(scene, "txt-Reason", banner, Vector2.Zero, new Vector2(700, 100), "", 64f, Color4.White, bold: true);
+        Ui.Text(scene, "txt-Reason", banner, Vector2.Zero, new Vector2(700, 100), "", TypeScale.Headline, Color4.White, bold: true);
         var animator = banner.AddComponent<Animator>();
         animator.AddState("Open-GameOverReasonContainer", 0.3, t =>
         {
             var grow = Easing.Apply(Ease.OutBack, t);
             banner.LocalScale = new Vector2(1f, grow);
         });
+        EasedAppearance.AddTo(banner, fadesOut: true);
         banner.SetActive(false);
         play.GameOverReason = banner;
     }

@@ -18,13 +18,14 @@ public static class RecordsPanelTemplate
         panel.Content = content;
         panel.Light = Ui.Image(scene, "Light", content, new Vector2(0, 250), new Vector2(520, 520), Rays, Palette.Accent.WithAlpha(0.35f)).Node;
         Ui.Image(scene, "Card", content, Vector2.Zero, new Vector2(600, 760), PanelArt.RoundedPanel("card", Color4.White, 0.08f, new Vector2(600, 760))).Themed(ThemeColours.Card);
-        Ui.Text(scene, "txt-Title", content, new Vector2(0, 300), new Vector2(560, 80), "records.title", 54f, Palette.Ink, bold: true).Themed(ThemeColours.Ink);
+        Ui.Text(scene, "txt-Title", content, new Vector2(0, 300), new Vector2(560, 80), "records.title", TypeScale.Title, Palette.Ink, bold: true).Themed(ThemeColours.Ink);
         Ui.Image(scene, "img-Trophy", content, new Vector2(0, 210), new Vector2(90, 90), PanelArt.Trophy);
         panel.DayRow = Row(scene, content, 80, BestType.Day);
         panel.WeekRow = Row(scene, content, -30, BestType.Week);
         panel.MonthRow = Row(scene, content, -140, BestType.Month);
         panel.AllRow = Row(scene, content, -250, BestType.ALL);
-        var close = Ui.Button(scene, "btn-Close", content, new Vector2(250, 330), new Vector2(70, 70), PanelArt.RoundedPanel("close", Palette.InkSoft, 0.5f, new Vector2(70, 70)), Color4.White, "×", 48f);
+        var closeSize = new Vector2(Spacing.CloseButtonSize, Spacing.CloseButtonSize);
+        var close = Ui.Button(scene, "btn-Close", content, Spacing.CloseCorner(new Vector2(600, 760)), closeSize, PanelArt.RoundedPanel("close", Palette.InkSoft, 0.5f, closeSize), Color4.White, "×", TypeScale.Heading);
         close.onClick += panel.OnCloseButton;
         panel.DigitTemplate = scene.Templates.Instantiate(EffectTemplates.Digit, root);
         panel.DigitTemplate.Name = "DigitTemplate";
@@ -37,7 +38,7 @@ public static class RecordsPanelTemplate
     private static Node Row(Scene scene, Node content, float y, BestType type)
     {
         Ui.Image(scene, "RowBack-" + type, content, new Vector2(0, y), new Vector2(520, 92), PanelArt.RoundedPanel("row", Palette.EmptyLight, 0.3f, new Vector2(520, 92))).Themed(ThemeColours.Row);
-        Ui.Text(scene, "txt-" + type, content, new Vector2(-130, y), new Vector2(240, 60), DateTimeManager.GetBestTypeKey(type), 36f, Palette.InkSoft, bold: true, align: TextAlign.Left).Themed(ThemeColours.RowInk);
+        Ui.Text(scene, "txt-" + type, content, new Vector2(-130, y), new Vector2(240, 60), DateTimeManager.GetBestTypeKey(type), TypeScale.Label, Palette.InkSoft, bold: true, align: TextAlign.Left).Themed(ThemeColours.RowInk);
         return Ui.Node(scene, "Row-" + type, content, new Vector2(130, y), new Vector2(240, 60));
     }
 

@@ -24,21 +24,22 @@ public static class SettingsMenuTemplate
         var root = Ui.Stretched(scene, name, parent);
         var settings = root.AddComponent<Settings>();
         var backdrop = SettingsWidgets.Backdrop(scene, root);
-        backdrop.Node.AddComponent<Button>().onClick += settings.OnMenuButtonPressed;
+        // A press anywhere beside the menu closes it: the cover takes it, but neither grows, shrinks nor darkens.
+        backdrop.Node.AddComponent(new Button { PressedScale = 1f, HoverScale = 1f, PressedShade = 1f }).onClick += settings.OnMenuButtonPressed;
         var menu = Ui.Image(scene, "Menu", root, new Vector2(ClosedX, 0), new Vector2(MenuWidth, 1280), PanelArt.RoundedPanel(name + "-menu", Color4.White, 0.03f, new Vector2(MenuWidth, 1280)), raycastTarget: true).Themed(ThemeColours.Card).Node;
         settings.SettingContent = menu;
-        SettingsWidgets.Title(scene, menu, new Vector2(-50, 570), "settings.title", 48f);
+        SettingsWidgets.Title(scene, menu, new Vector2(-50, 570), "settings.title", TypeScale.Heading);
         var y = 470f;
         SettingsWidgets.Switch<MusicButton>(scene, menu, "MusicSwitch", new Vector2(-40, y), "settings.music");
         SettingsWidgets.Switch<SoundButton>(scene, menu, "SoundSwitch", new Vector2(-40, y -= RowPitch), "settings.sound");
         SettingsWidgets.Switch<ThemeButton>(scene, menu, "ThemeSwitch", new Vector2(-40, y -= RowPitch), "settings.theme");
         SettingsWidgets.Switch<ColourBlindButton>(scene, menu, "ColourBlindSwitch", new Vector2(-40, y -= RowPitch), "settings.colourblind");
         SettingsWidgets.Switch<HighContrastButton>(scene, menu, "HighContrastSwitch", new Vector2(-40, y -= RowPitch), "settings.highcontrast");
-        SettingsWidgets.LanguageChoices(scene, menu, new Vector2(0, y -= RowPitch), 200f, new Vector2(190, 72));
+        SettingsWidgets.LanguageChoices(scene, menu, new Vector2(0, y -= RowPitch), new Vector2(190, 72));
         y -= RowPitch;
         foreach (var (button, key, colour, action) in Buttons(settings, onPlayScreen))
         {
-            var pressed = SettingsWidgets.Wide(scene, menu, button, new Vector2(0, y), new Vector2(400, 66), key, colour, action ?? (() => { }), 32f);
+            var pressed = SettingsWidgets.Wide(scene, menu, button, new Vector2(0, y), new Vector2(400, 66), key, colour, action ?? (() => { }), TypeScale.Body);
             if (action is null)
                 pressed.Node.AddComponent<RateButton>().btnRate = pressed;
             y -= ButtonPitch;

@@ -19,15 +19,15 @@ public static class SettingsWidgets
     public static Image Card(Scene scene, Node parent, string name, Vector2 position, Vector2 size) =>
         Ui.Image(scene, name, parent, position, size, PanelArt.RoundedPanel(name + "-card", Color4.White, 0.08f, size)).Themed(ThemeColours.Card);
 
-    public static Text Title(Scene scene, Node parent, Vector2 position, string key, float size = 54f) =>
+    public static Text Title(Scene scene, Node parent, Vector2 position, string key, float size = TypeScale.Title) =>
         Ui.Text(scene, "txt-Title", parent, position, new Vector2(520, 80), key, size, Palette.Ink, bold: true).Themed(ThemeColours.Ink);
 
-    public static Text Line(Scene scene, Node parent, string name, Vector2 position, Vector2 size, string key, float fontSize = 32f,
+    public static Text Line(Scene scene, Node parent, string name, Vector2 position, Vector2 size, string key, float fontSize = TypeScale.Body,
         TextAlign align = TextAlign.Center) =>
         Ui.Text(scene, name, parent, position, size, key, fontSize, Palette.InkSoft, align: align).Themed(ThemeColours.InkSoft);
 
     /// <summary>A wide labelled button in one of the piece colours.</summary>
-    public static Button Wide(Scene scene, Node parent, string name, Vector2 position, Vector2 size, string key, Color4 colour, Action onClick, float fontSize = 36f)
+    public static Button Wide(Scene scene, Node parent, string name, Vector2 position, Vector2 size, string key, Color4 colour, Action onClick, float fontSize = TypeScale.Label)
     {
         var button = Ui.Button(scene, name, parent, position, size, PanelArt.RoundedPanel(name + "-back", colour, 0.4f, size), Color4.White, key, fontSize);
         button.onClick += onClick;
@@ -37,7 +37,7 @@ public static class SettingsWidgets
     /// <summary>A round × button in the card's corner.</summary>
     public static Button Close(Scene scene, Node parent, Vector2 position, Action onClick)
     {
-        var size = new Vector2(64, 64);
+        var size = new Vector2(Spacing.CloseButtonSize, Spacing.CloseButtonSize);
         var button = Ui.Button(scene, "btn-Close", parent, position, size, PanelArt.RoundedPanel("close-back", Color4.White, 1f, size), Palette.InkSoft).Themed(ThemeColours.Button);
         Ui.Image(scene, "Mark", button.Node, Vector2.Zero, size, SettingsArt.CloseMark);
         button.onClick += onClick;
@@ -47,7 +47,7 @@ public static class SettingsWidgets
     /// <summary>A sliding switch of the given kind with its label on the left.</summary>
     public static T Switch<T>(Scene scene, Node parent, string name, Vector2 position, string key) where T : ToggleButton, new()
     {
-        Line(scene, parent, "txt-" + name, position + new Vector2(-70, 0), new Vector2(220, 56), key, 34f, TextAlign.Left);
+        Line(scene, parent, "txt-" + name, position + new Vector2(-70, 0), new Vector2(220, 56), key, TypeScale.Label, TextAlign.Left);
         var track = Ui.Image(scene, name, parent, position + new Vector2(130, 0), new Vector2(124, 60), SettingsArt.SwitchTrack, Palette.InkSoft, raycastTarget: true).Themed(ThemeColours.Button);
         var knob = Ui.Image(scene, "Knob", track.Node, new Vector2(32, 0), new Vector2(52, 52), SettingsArt.SwitchKnob);
         var toggle = track.Node.AddComponent<T>();
@@ -56,17 +56,18 @@ public static class SettingsWidgets
     }
 
     /// <summary>The two language choices, side by side; the current one carries a tick.</summary>
-    public static void LanguageChoices(Scene scene, Node parent, Vector2 centre, float spacing = 230f, Vector2? size = null)
+    public static void LanguageChoices(Scene scene, Node parent, Vector2 centre, Vector2? size = null)
     {
-        var buttonSize = size ?? new Vector2(210, 80);
-        Choice(scene, parent, Language.Chinese, "language.zh", centre + new Vector2(-spacing / 2f, 0), buttonSize);
-        Choice(scene, parent, Language.English, "language.en", centre + new Vector2(spacing / 2f, 0), buttonSize);
+        var buttonSize = size ?? new Vector2(208, Spacing.SmallButtonHeight);
+        var x = Spacing.EvenRow(2, buttonSize.X);
+        Choice(scene, parent, Language.Chinese, "language.zh", centre + new Vector2(x[0], 0), buttonSize);
+        Choice(scene, parent, Language.English, "language.en", centre + new Vector2(x[1], 0), buttonSize);
     }
 
     private static void Choice(Scene scene, Node parent, string code, string key, Vector2 position, Vector2 size)
     {
         var name = "btn-Language-" + code;
-        var button = Ui.Button(scene, name, parent, position, size, PanelArt.RoundedPanel(name + "-back", Palette.Pieces[2], 0.4f, size), Color4.White, key, 32f);
+        var button = Ui.Button(scene, name, parent, position, size, PanelArt.RoundedPanel(name + "-back", Palette.Pieces[2], 0.4f, size), Color4.White, key, TypeScale.Body);
         var choice = button.Node.AddComponent<LanguageButton>();
         choice.Code = code;
         choice.Mark = Ui.Image(scene, "Tick", button.Node, new Vector2(size.X / 2f - 22f, size.Y / 2f - 14f), new Vector2(34, 34), SettingsArt.Check, Palette.Accent).Node;

@@ -18,6 +18,7 @@ public static class ThemeColours
     public static readonly ThemePair Background = new(Color4.FromHex(0x343D58), Color4.White);
     public static readonly ThemePair Card = new(Color4.FromHex(0x2E3548), Color4.White);
     public static readonly ThemePair Row = new(Color4.FromHex(0xB4BDD3), Color4.White);
+    public static readonly ThemePair Field = new(Color4.FromHex(0xC9D1E4), Palette.EmptyLight);
     public static readonly ThemePair RowInk = new(Color4.FromHex(0x2E3548), Palette.InkSoft);
     public static readonly ThemePair BoardFrame = new(Color4.FromHex(0x6E7A98), Color4.White);
     public static readonly ThemePair TraySlot = new(Color4.FromHex(0x6C7896), Color4.White);

@@ -6,9 +6,6 @@ namespace Tessaro;
 /// <summary>The undo button and redrawing a restored score.</summary>
 public sealed partial class GamePlay
 {
-    /// <summary>How the undo button looks while there is no move to take back.</summary>
-    public static readonly Color4 UndoDisabledTint = new(1, 1, 1, 0.4f);
-
     /// <summary>True when a placement has been saved since the last undo, and the game is not over.</summary>
     public bool HasMoveToUndo => GameDataManager.instance?.lastMoveData.Length > 0 && !gameOverRunning;
 
@@ -24,12 +21,8 @@ public sealed partial class GamePlay
         var usable = HasMoveToUndo;
         if (button.interactable == usable)
             return;
+        // The button greys itself while switched off.
         button.interactable = usable;
-        var tint = usable ? Color4.White : UndoDisabledTint;
-        if (button.Node.GetComponent<Image>() is { } image)
-            image.color = tint;
-        if (button.Node.FindChild("Label")?.GetComponent<Text>() is { } label)
-            label.color = tint;
     }
 
     /// <summary>Undoes the last move; unlike other buttons it takes no touch lock.</summary>

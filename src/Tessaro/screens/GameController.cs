@@ -46,6 +46,9 @@ public sealed class GameController : Component
         screen.AnchoredPosition = Vector2.Zero;
         screen.LocalScale = Vector2.One;
         screen.SizeDelta = Vector2.Zero;
+        // A screen that brings no transition of its own fades in over the one it replaces.
+        if (screen.GetComponent<WindowTransition>() is null)
+            EasedAppearance.AddTo(screen);
         if (doAddToStack)
             WindowStack.Push(screen);
         return screen;

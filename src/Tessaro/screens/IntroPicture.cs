@@ -52,7 +52,7 @@ public sealed class IntroPicture : Component
             }
         }
         if (rule == IntroRule.BombCountsDown)
-            picture.Counter = Ui.Text(scene, "txt-Counter", picture.Cells[Line, Line].Node, Vector2.Zero, new Vector2(Pitch, Pitch), "3", 30f, Color4.White, bold: true);
+            picture.Counter = Ui.Text(scene, "txt-Counter", picture.Cells[Line, Line].Node, Vector2.Zero, new Vector2(Pitch, Pitch), "3", TypeScale.Body, Color4.White, bold: true);
         if (rule == IntroRule.BarRunsDown)
         {
             var size = new Vector2(extent, 16);

@@ -2,7 +2,7 @@ using Tessaro.Engine;
 
 namespace Tessaro;
 
-/// <summary>Sets the colour the canvas is cleared to (the camera's background) from the theme.</summary>
+/// <summary>Sets the colour the canvas is cleared to and the backdrop around it from the theme.</summary>
 public sealed class ThemeCameraHandler : ThemeTint
 {
     protected override void Start() => OnThemeChanged(StoredIsDark());
@@ -13,6 +13,7 @@ public sealed class ThemeCameraHandler : ThemeTint
 
     protected override void OnThemeChanged(bool dark)
     {
+        Scene.Camera.Backdrop = ScreenBackdrop.ForTheme(dark);
         if (ColourFor(dark) is { } colour)
             Scene.Camera.BackgroundColor = colour;
     }

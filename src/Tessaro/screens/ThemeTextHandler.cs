@@ -10,13 +10,13 @@ public sealed class ThemeTextHandler : ThemeTint
     protected override void Awake()
     {
         text = Node.GetComponent<Text>();
-        OnThemeChanged(ThemeManager.IsDark);
+        OnThemeChanged(CurrentIsDark());
     }
 
     protected override void OnEnable()
     {
         Subscribe();
-        OnThemeChanged(ThemeManager.IsDark);
+        OnThemeChanged(CurrentIsDark());
     }
 
     protected override void OnDisable() => Unsubscribe();

@@ -31,8 +31,11 @@ public abstract class ThemeTint : Component
 
     protected abstract void OnThemeChanged(bool dark);
 
-    /// <summary>Applies the current theme now (after the colours have been set).</summary>
-    public void Refresh() => OnThemeChanged(ThemeManager.IsDark);
+    /// <summary>Applies the current theme now (after the colours have been set); before the game scene has a theme service, the stored one.</summary>
+    public void Refresh() => OnThemeChanged(CurrentIsDark());
+
+    /// <summary>The theme service's theme; before the game scene has one (the login), the stored theme.</summary>
+    protected bool CurrentIsDark() => ThemeManager.instance is { } theme ? theme.isDarkTheme : StoredIsDark();
 
     /// <summary>The stored theme; a missing key reads as the theme service's current one.</summary>
     protected bool StoredIsDark() => ThemeManager.StoredIsDark(Scene.Store, ThemeManager.IsDark);

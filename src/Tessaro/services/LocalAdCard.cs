@@ -15,13 +15,14 @@ internal static class LocalAdCard
         var screen = Ui.Image(scene, "Screen", card.Node, new Vector2(0, 90), new Vector2(520, 400), PanelArt.RoundedPanel("ad-screen", Color4.FromHex(0x2F6FE4), 0.05f, new Vector2(520, 400)));
         for (var i = 0; i < 7; i++)
             Ui.Image(scene, "Block" + i, screen.Node, new Vector2((i - 3) * 66f, 0), new Vector2(58, 58), CellArt.FirstSet[i].blockSprite);
-        Ui.Text(scene, "txt-Title", card.Node, new Vector2(0, 350), new Vector2(560, 70), title, 48f, Color4.White, bold: true);
-        Ui.Text(scene, "txt-Line", card.Node, new Vector2(0, -170), new Vector2(560, 50), line, 32f, Color4.FromHex(0xC9D2E6));
-        Ui.Text(scene, "txt-Countdown", card.Node, new Vector2(0, -250), new Vector2(560, 60), "", 40f, Palette.Accent, bold: true);
+        Ui.Text(scene, "txt-Title", card.Node, new Vector2(0, 350), new Vector2(560, 70), title, TypeScale.Heading, Color4.White, bold: true);
+        Ui.Text(scene, "txt-Line", card.Node, new Vector2(0, -170), new Vector2(560, 50), line, TypeScale.Body, Color4.FromHex(0xC9D2E6));
+        Ui.Text(scene, "txt-Countdown", card.Node, new Vector2(0, -250), new Vector2(560, 60), "", TypeScale.Button, Palette.Accent, bold: true);
         var bar = Ui.Image(scene, "Bar", card.Node, new Vector2(0, -330), new Vector2(500, 16), PanelArt.PillOf(new Vector2(500, 16)), Palette.Accent);
         bar.fillAmount = 0f;
-        var close = Ui.Button(scene, "btn-Close", card.Node, new Vector2(250, 360), new Vector2(64, 64), PanelArt.RoundedPanel("ad-close", Color4.FromHex(0x3A4152), 0.5f, new Vector2(64, 64)), Color4.White, "×", 44f);
+        var close = Ui.Button(scene, "btn-Close", card.Node, new Vector2(250, 360), new Vector2(64, 64), PanelArt.RoundedPanel("ad-close", Color4.FromHex(0x3A4152), 0.5f, new Vector2(64, 64)), Color4.White, "×", TypeScale.Heading);
         close.onClick += provider.OnCloseButtonPressed;
+        EasedAppearance.AddTo(root);
         return root;
     }
 

@@ -102,6 +102,9 @@ public sealed class LocalAdProvider : Component, IAdProvider
 
     private void CloseCard()
     {
+        // The card is gone for everything that asks at once; a copy of it fades away in its place.
+        if (card is { IsDestroyed: false })
+            FadingCopy.Leave(card, EasedAppearance.DefaultSeconds);
         card?.Destroy();
         card = null;
     }

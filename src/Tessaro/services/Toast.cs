@@ -4,8 +4,8 @@ using Tessaro.Engine;
 namespace Tessaro;
 
 /// <summary>
-/// A short message over everything, near the bottom of the canvas, for about 3.5 s: it fades in,
-/// stays and fades out. A new message replaces the one showing. Texts are keys of the language
+/// A short message over everything, near the bottom of the canvas, for about 3.5 s: it rises a little
+/// as it fades in, stays, and sinks back as it fades out. A new message replaces the one showing. Texts are keys of the language
 /// tables, so a message shown while the language changes follows it.
 /// </summary>
 public sealed class Toast : Component
@@ -14,8 +14,12 @@ public sealed class Toast : Component
     public const double FadeSeconds = 0.4;
     public static readonly Vector2 Position = new(0, -470);
 
+    /// <summary>How far below its place the message starts and ends.</summary>
+    public const float Rise = Spacing.Medium;
+
     private double shownAt;
     private Text? label;
+    private Node? pill;
 
     public static Toast? instance => GameSession.Current.Toast is { IsAlive: true } toast ? toast : null;
 
@@ -46,7 +50,8 @@ public sealed class Toast : Component
         var root = Ui.Stretched(scene, "Toast", parent);
         var toast = root.AddComponent<Toast>();
         var pill = Ui.Image(scene, "Back", root, Position, new Vector2(640, 84), PanelArt.PillOf(new Vector2(640, 84)), Palette.Ink).Themed(ThemeColours.Toast);
-        toast.label = Ui.Text(scene, "txt-Message", pill.Node, Vector2.Zero, new Vector2(600, 70), "", 28f, Color4.White, bold: true).Themed(ThemeColours.ToastInk);
+        toast.pill = pill.Node;
+        toast.label = Ui.Text(scene, "txt-Message", pill.Node, Vector2.Zero, new Vector2(600, 70), "", TypeScale.Caption, Color4.White, bold: true).Themed(ThemeColours.ToastInk);
         root.Alpha = 0f;
         return toast;
     }
@@ -77,8 +82,12 @@ public sealed class Toast : Component
             Node.Alpha = 0f;
             return;
         }
-        var fadeIn = Math.Min(1.0, age / FadeSeconds);
-        var fadeOut = Math.Min(1.0, (ShowSeconds - age) / FadeSeconds);
-        Node.Alpha = (float)Math.Min(fadeIn, fadeOut);
+        var fadeIn = (float)Math.Min(1.0, age / FadeSeconds);
+        var fadeOut = (float)Math.Min(1.0, (ShowSeconds - age) / FadeSeconds);
+        // Both ways eased out: quick to start, gentle to settle.
+        var shown = fadeIn < 1f ? Easing.Apply(Ease.OutQuad, fadeIn) : 1f - Easing.Apply(Ease.OutQuad, 1f - fadeOut);
+        Node.Alpha = shown;
+        if (pill is not null)
+            pill.AnchoredPosition = Position - new Vector2(0, Rise * (1f - shown));
     }
 }

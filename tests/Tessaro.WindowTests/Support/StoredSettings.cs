@@ -19,6 +19,14 @@ public static class StoredSettings
         Execute(connection, "INSERT INTO prefs VALUES('language', 'string', $value)", ("$value", language));
     }
 
+    /// <summary>Only the theme, for a player who has seen nothing of the game yet.</summary>
+    public static void WriteTheme(string dataDirectory, bool dark)
+    {
+        using var connection = Open(dataDirectory);
+        Execute(connection, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value)");
+        Execute(connection, "INSERT OR REPLACE INTO prefs VALUES('isDarkTheme', 'int', $value)", ("$value", dark ? 0 : 1));
+    }
+
     /// <summary>
     /// Adds the nearly finished game, which the next start resumes: every cell filled but the two
     /// diagonals, a tray of two singles and a 3 x 3 square, so two singles on opposite corners end it.

@@ -4,15 +4,15 @@ namespace Tessaro.WindowTests.Support;
 
 /// <summary>
 /// An Xvfb screen shared by every test that opens a window. It takes the first free display number
-/// from :90 up, is tall enough for the game's window (the pointer cannot leave the screen) and is
-/// stopped when the tests are done.
+/// from :90 up, is tall enough for the game's window (the pointer cannot leave the screen), wide
+/// enough for a 1600-pixel window, and is stopped when the tests are done.
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
-    public const int Width = 1280;
+    public const int Width = 1680;
     public const int Height = 1600;
     private const int FirstNumber = 90;
-    private const int LastNumber = 140;
+    public const int LastNumber = 140;
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(10);
 
     private readonly Process? server;
