@@ -5,16 +5,23 @@ namespace Tessaro;
 
 /// <summary>
 /// Builds a piece node: root with <see cref="Block"/>, its first child "blocksContainer", and one cell
-/// image per offset. The first listed cell is the reference cell. Cells sit at a tray pitch that the
-/// held scale (1.9) and the spread (7 units per offset) bring up to the board's pitch.
+/// image per offset. The first listed cell is the reference cell. Cells sit at a tray pitch and size
+/// that the held scale and the spread (which opens the gaps and grows each cell by the same amount)
+/// bring up to exactly the board's pitch and cell size, so the held piece covers its landing hint.
 /// </summary>
 public static class PieceTemplate
 {
     public const string SquarePath = "Pieces/Square/";
     public const string HexPath = "Pieces/Hex/";
-    public const float SquarePitch = 35f;
-    public const float SquareCellSize = 34f;
+    public const float SquarePitch = BoardLayout.CellPitch / GamePlay.HeldScale - GamePlay.CellSpread;
+    public const float SquareCellSize = BoardLayout.CellSize / GamePlay.HeldScale - GamePlay.CellSpread;
     public const float HexRadius = 17.5f;
+
+    /// <summary>A hexagonal piece cell: held and spread it is the board's hexagonal cell.</summary>
+    public static readonly Vector2 HexCellSize = BoardHexCell / GamePlay.HeldScale - new Vector2(GamePlay.CellSpread, GamePlay.CellSpread);
+
+    /// <summary>The board's hexagonal cell, a little inside its slot.</summary>
+    private static Vector2 BoardHexCell => new((BoardLayout.HexRadius - 2f) * MathF.Sqrt(3f), (BoardLayout.HexRadius - 2f) * 2f);
 
     public static void RegisterAll(TemplateLibrary library)
     {
@@ -28,7 +35,7 @@ public static class PieceTemplate
     {
         var positions = kind.Cells.Select(c => hex ? HexOffset(c) : SquareOffset(c)).ToList();
         var centre = (Min(positions) + Max(positions)) / 2f;
-        var cellSize = hex ? new Vector2(HexRadius * MathF.Sqrt(3f) - 1f, HexRadius * 2f - 1f) : new Vector2(SquareCellSize, SquareCellSize);
+        var cellSize = hex ? HexCellSize : new Vector2(SquareCellSize, SquareCellSize);
         var root = Ui.Node(scene, kind.Name, null, Vector2.Zero, Max(positions) - Min(positions) + cellSize);
         var container = Ui.Node(scene, Block.ContainerName, root, Vector2.Zero, root.SizeDelta);
         var details = new List<BlockShapeDetails>();

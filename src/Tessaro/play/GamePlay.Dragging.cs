@@ -129,7 +129,10 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
         return SelectedObject is not null;
     }
 
-    /// <summary>Spreads (true) or gathers (false) the held piece's cells by 7 units per offset.</summary>
+    /// <summary>
+    /// Spreads (true) or gathers (false) the held piece's cells by 7 units per offset. Each cell also
+    /// grows by the spread, so that at the held scale it is as large as a board cell.
+    /// </summary>
     public void SetBlockWidth(bool isAdd)
     {
         var block = SelectedObject?.GetComponent<Block>();
@@ -140,6 +143,7 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
         {
             var node = cell.blockImg.Node;
             node.AnchoredPosition += sign * new Vector2(CellSpread * cell.columnId, -CellSpread * cell.rowID);
+            node.SizeDelta += sign * new Vector2(CellSpread, CellSpread);
         }
     }
 
