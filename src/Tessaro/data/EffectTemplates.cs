@@ -42,7 +42,7 @@ public static class EffectTemplates
         library.Register(ClearBurst, ClearBurstEffect);
         library.Register(RemoveTip, scene => Ui.Image(scene, "RemoveTip", null, Vector2.Zero, new Vector2(BoardLayout.CellSize, BoardLayout.CellSize), null).Node);
         library.Register(Digit, scene => Ui.Image(scene, "Digit", null, Vector2.Zero, new Vector2(58, 96), null).Node);
-        library.Register(ScoreDigit, scene => Ui.Image(scene, "Digit", null, Vector2.Zero, new Vector2(58, 96), null).Themed(ThemeColours.Ink).Node);
+        library.Register(ScoreDigit, scene => Ui.Image(scene, "Digit", null, Vector2.Zero, new Vector2(50, 96), null).Themed(ThemeColours.Ink).Node);
     }
 
     /// <summary>

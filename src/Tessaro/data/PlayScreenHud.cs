@@ -8,6 +8,9 @@ public static class PlayScreenHud
 {
     public static readonly Vector2 PopupCentre = new(0, 180);
 
+    /// <summary>The record's name under the best score: 15 px and more at the smallest window (405 × 720).</summary>
+    public const float BestTypeFontSize = 28f;
+
     public static void BuildTopBar(Scene scene, Node stage, GamePlay play)
     {
         var bar = Ui.Node(scene, "TopBar", stage, new Vector2(0, 540), new Vector2(720, 200));
@@ -16,7 +19,7 @@ public static class PlayScreenHud
         play.scoreTrans = Ui.Node(scene, "ScoreDigits", play.txtScore.Node, Vector2.Zero, new Vector2(400, 96));
         Ui.Image(scene, "img-Crown", bar, new Vector2(-296, 66), new Vector2(40, 34), PanelArt.Crown);
         play.txtBestScore = Ui.Text(scene, "txt-BestScore", bar, new Vector2(-166, 64), new Vector2(220, 44), "0", 34f, Palette.Accent.Darker(0.15f), bold: true, align: TextAlign.Left);
-        play.txt_BestType = Ui.Text(scene, "txt-BestType", bar, new Vector2(-166, 28), new Vector2(220, 30), "", 22f, Palette.InkSoft, align: TextAlign.Left).Themed(ThemeColours.InkSoft);
+        play.txt_BestType = Ui.Text(scene, "txt-BestType", bar, new Vector2(-166, 28), new Vector2(220, 30), "", BestTypeFontSize, Palette.InkSoft, align: TextAlign.Left).Themed(ThemeColours.InkSoft);
         var records = Ui.Button(scene, "btn-Records", bar, new Vector2(220, 64), new Vector2(60, 60), PanelArt.Trophy, Color4.White);
         records.onClick += play.ShowBestRecordClick;
         Ui.Button(scene, "btn-Settings", bar, new Vector2(300, 64), new Vector2(60, 60), PanelArt.Gear, Color4.White).Themed(ThemeColours.Icon).onClick += play.ShowSettingsPanel;
