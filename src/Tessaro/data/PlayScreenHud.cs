@@ -33,37 +33,82 @@ public static class PlayScreenHud
         play.SocreComboEffect = flame;
     }
 
+    /// <summary>
+    /// Pop-up lettering: light fills inside a dark rim, so that every word reads over every block
+    /// colour and over both themes' backgrounds.
+    /// </summary>
+    public static readonly Color4 PopupRim = Color4.FromHex(0x1B2035);
+    public static readonly Color4 GoodFill = Color4.FromHex(0x9AF5BC);
+    public static readonly Color4 ComboFill = Color4.FromHex(0xFFDA5C);
+    public static readonly Color4 GreatFill = Color4.FromHex(0xA6E6FF);
+    public static readonly Color4 ExcellentFill = Color4.FromHex(0xFFB3E4);
+    public static readonly Color4 ScoreFill = Color4.White;
+
+    private const float TitleSize = 84f;
+    private const float CountSize = 64f;
+    private const float ScoreSize = 48f;
+    private static readonly Vector2 ScorePlace = new(0, -80);
+
     public static void BuildPopups(Scene scene, Node root, GamePlay play, GameAddNumberManager popups)
     {
         var layer = Ui.Node(scene, "Popups", root, PopupCentre, new Vector2(720, 300));
-        popups.oneComboObj = Popup(scene, layer, "OneCombo", "combo.good", Palette.Pieces[1]);
-        popups.moreComboObj = Popup(scene, layer, "MoreCombo", "combo.combo", Palette.Accent);
-        popups.moreCombo_Combo = Label(scene, popups.moreComboObj, "txt-Combo", new Vector2(170, 0), "x2", 56f, Palette.Accent);
-        popups.moreCombo_Score = Label(scene, popups.moreComboObj, "txt-Score", new Vector2(0, -76), "+20", 44f, Palette.Ink).Themed(ThemeColours.Ink);
-        popups.niceComboObj = Popup(scene, layer, "NiceCombo", "combo.great", Palette.Pieces[2]);
-        popups.niceCombo = Ui.Node(scene, "Combo", popups.niceComboObj, new Vector2(190, 0), new Vector2(120, 60));
-        popups.niceCombo_Combo = Label(scene, popups.niceCombo, "txt-Combo", Vector2.Zero, "x2", 56f, Palette.Accent);
-        popups.niceCombo_Score = Label(scene, popups.niceComboObj, "txt-Score", new Vector2(0, -76), "+20", 44f, Palette.Ink).Themed(ThemeColours.Ink);
-        popups.coolComboObj = Popup(scene, layer, "CoolCombo", "combo.excellent", Palette.Pieces[3]);
-        popups.coolCombo = Ui.Node(scene, "Combo", popups.coolComboObj, new Vector2(240, 0), new Vector2(120, 60));
-        popups.coolCombo_Combo = Label(scene, popups.coolCombo, "txt-Combo", Vector2.Zero, "x2", 56f, Palette.Accent);
-        popups.coolCombo_Score = Label(scene, popups.coolComboObj, "txt-Score", new Vector2(0, -76), "+30", 44f, Palette.Ink).Themed(ThemeColours.Ink);
+        popups.oneComboObj = Popup(scene, layer, "OneCombo", "combo.good", GoodFill);
+        popups.moreComboObj = Popup(scene, layer, "MoreCombo", "combo.combo", ComboFill);
+        popups.moreCombo_Combo = Count(scene, popups.moreComboObj, popups.moreComboObj);
+        popups.moreCombo_Score = Score(scene, popups.moreComboObj, "+20");
+        popups.niceComboObj = Popup(scene, layer, "NiceCombo", "combo.great", GreatFill);
+        popups.niceCombo = Ui.Node(scene, "Combo", popups.niceComboObj, Vector2.Zero, new Vector2(120, 60));
+        popups.niceCombo_Combo = Count(scene, popups.niceComboObj, popups.niceCombo);
+        popups.niceCombo_Score = Score(scene, popups.niceComboObj, "+20");
+        popups.coolComboObj = Popup(scene, layer, "CoolCombo", "combo.excellent", ExcellentFill);
+        popups.coolCombo = Ui.Node(scene, "Combo", popups.coolComboObj, Vector2.Zero, new Vector2(120, 60));
+        popups.coolCombo_Combo = Count(scene, popups.coolComboObj, popups.coolCombo);
+        popups.coolCombo_Score = Score(scene, popups.coolComboObj, "+30");
         popups.flyEffect = FlyEffect(scene, layer);
         BuildRecordBanner(scene, layer, popups);
     }
 
-    private static Node Popup(Scene scene, Node layer, string name, string title, Color4 colour)
+    private static Node Popup(Scene scene, Node layer, string name, string title, Color4 fill)
     {
         var popup = Ui.Node(scene, name, layer, Vector2.Zero, new Vector2(600, 120));
-        Ui.Text(scene, "txt-Shadow", popup, new Vector2(3, -4), new Vector2(600, 110), title, 84f, Color4.Black.WithAlpha(0.18f), bold: true);
-        Ui.Text(scene, "txt-Title", popup, Vector2.Zero, new Vector2(600, 110), title, 84f, colour, bold: true);
+        var text = OutlinedText(scene, popup, "txt-Title", Vector2.Zero, new Vector2(600, 110), title, TitleSize, fill);
+        popup.AddComponent(new PopupTitle { Title = text });
         popup.AddComponent<PopupAnim>();
         popup.SetActive(false);
         return popup;
     }
 
-    private static Text Label(Scene scene, Node parent, string name, Vector2 position, string text, float size, Color4 colour) =>
-        Ui.Text(scene, name, parent, position, new Vector2(220, 64), text, size, colour, bold: true);
+    /// <summary>The "×N" beside a pop-up's word, in <paramref name="holder"/> (the pop-up or the part that shows it).</summary>
+    private static Text Count(Scene scene, Node popup, Node holder)
+    {
+        var count = OutlinedText(scene, holder, "txt-Combo", Vector2.Zero, new Vector2(220, 90), "×2", CountSize, ComboFill);
+        popup.GetComponent<PopupTitle>()!.Count = count;
+        return count;
+    }
+
+    private static Text Score(Scene scene, Node popup, string text) =>
+        OutlinedText(scene, popup, "txt-Score", ScorePlace, new Vector2(300, 64), text, ScoreSize, ScoreFill);
+
+    /// <summary>A bold text with a soft shadow and a dark rim of its own width all round; returns the face.</summary>
+    public static Text OutlinedText(Scene scene, Node parent, string name, Vector2 position, Vector2 size, string text, float fontSize, Color4 fill)
+    {
+        var rim = MathF.Round(fontSize * 0.075f);
+        var outline = new List<(Text, Vector2)>
+        {
+            (Ui.Text(scene, name + "-shadow", parent, position, size, text, fontSize, Color4.Black.WithAlpha(0.3f), bold: true), new Vector2(0, -rim * 1.8f)),
+        };
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = MathF.PI * i / 4f;
+            var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * rim;
+            outline.Add((Ui.Text(scene, name + "-rim", parent, position + offset, size, text, fontSize, PopupRim, bold: true), offset));
+        }
+        var face = Ui.Text(scene, name, parent, position, size, text, fontSize, fill, bold: true);
+        var keeper = face.Node.AddComponent(new TextOutline { Face = face });
+        foreach (var (copy, offset) in outline)
+            keeper.Add(copy, offset);
+        return face;
+    }
 
     private static Node FlyEffect(Scene scene, Node layer)
     {
