@@ -79,12 +79,33 @@ public static class EffectTemplates
         return image.Node;
     }
 
-    /// <summary>A ring and a flash in the piece's colour; its states "0" to "6" are the seven colours.</summary>
+    /// <summary>A small block chip, tinted with the colour of the cell it flies from.</summary>
+    public static readonly Picture Chip = new("chip", new Vector2(32, 32), new PictureShape[]
+    {
+        new RoundedRectShape(UnitRect.Full, Color4.White.WithAlpha(0.9f), 0.3f),
+        new RoundedRectShape(new UnitRect(0.18f, 0.12f, 0.64f, 0.2f), Color4.White, 0.5f),
+    });
+
+    /// <summary>
+    /// A cleared cell's burst: a ring and a flash in the piece's colour (its states "0" to "6" are the
+    /// seven colours) and chips thrown out in the cell's own colour. The tier scales its body.
+    /// </summary>
     private static Node ClearBurstEffect(Scene scene)
     {
-        var ring = Ui.Image(scene, "ClearBurst", null, Vector2.Zero, new Vector2(BoardLayout.CellSize, BoardLayout.CellSize), Ring);
-        var flash = Ui.Image(scene, "Flash", ring.Node, Vector2.Zero, new Vector2(BoardLayout.CellSize, BoardLayout.CellSize), Sparkle);
-        var animator = ring.Node.AddComponent<Animator>();
+        var size = new Vector2(BoardLayout.CellSize, BoardLayout.CellSize);
+        var root = Ui.Node(scene, "ClearBurst", null, Vector2.Zero, size);
+        var body = Ui.Node(scene, "Body", root, Vector2.Zero, size);
+        var ring = Ui.Image(scene, "Ring", body, Vector2.Zero, size, Ring);
+        var flash = Ui.Image(scene, "Flash", body, Vector2.Zero, size, Sparkle);
+        var sparks = Ui.Node(scene, "Sparks", body, Vector2.Zero, size).AddComponent<ParticleEmitter>();
+        sparks.Picture = Chip;
+        sparks.PoolSize = 0;
+        sparks.StartSize = 18f;
+        sparks.Lifetime = 0.55;
+        sparks.Spread = new Vector2(BoardLayout.CellSize * 0.5f, BoardLayout.CellSize * 0.5f);
+        sparks.Gravity = new Vector2(0, -520f);
+        sparks.Spin = 360f;
+        var animator = root.AddComponent<Animator>();
         for (var colour = 0; colour < Palette.Pieces.Length; colour++)
         {
             var tint = Palette.Pieces[colour].Lighter(0.35f);
@@ -97,8 +118,8 @@ public static class EffectTemplates
                 flash.Node.Rotation = 90f * t;
             });
         }
-        animator.StateFinished += _ => ring.Node.Destroy();
-        return ring.Node;
+        root.AddComponent(new ClearBurst { Body = body, Sparks = sparks });
+        return root;
     }
 
     private static Node Effect(Scene scene, string name, Picture picture, float size, double seconds, float endScale, Color4 tint)

@@ -31,11 +31,12 @@ public sealed partial class GamePlay
                     ShakeScreen();
                 break;
             case 2:
-                audio?.PlaySound(AudioClipType.DoubleLine, 0);
+                // The combo picks a higher variant of the sound, as it does for one line.
+                audio?.PlaySound(AudioClipType.DoubleLine, combo);
                 ShakeScreen();
                 break;
             default:
-                audio?.PlaySound(AudioClipType.MoreLine, 0);
+                audio?.PlaySound(AudioClipType.MoreLine, combo);
                 audio?.PlayShake();
                 ShakeScreen();
                 break;
