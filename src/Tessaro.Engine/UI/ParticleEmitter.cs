@@ -40,6 +40,9 @@ public sealed class ParticleEmitter : Component
 
     public bool IsPlaying { get; private set; }
 
+    /// <summary>While held, nothing is emitted and every particle stays just as it is.</summary>
+    public bool Held { get; set; }
+
     public int LiveCount
     {
         get
@@ -86,6 +89,8 @@ public sealed class ParticleEmitter : Component
     protected internal override void Update()
     {
         EnsurePool();
+        if (Held)
+            return;
         var dt = Scene.Clock.DeltaTime;
         if (IsPlaying)
             Emit(dt);

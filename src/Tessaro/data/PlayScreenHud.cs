@@ -17,6 +17,7 @@ public static class PlayScreenHud
         // The text keeps the exact count-up value; the digit row inside it is what the player reads.
         play.txtScore = Ui.Text(scene, "txt-Score", bar, new Vector2(0, -14), new Vector2(400, 110), "0", 96f, Color4.Clear, bold: true);
         play.scoreTrans = Ui.Node(scene, "ScoreDigits", play.txtScore.Node, Vector2.Zero, new Vector2(400, 96));
+        AddScorePulse(play.txtScore.Node);
         Ui.Image(scene, "img-Crown", bar, new Vector2(-296, 66), new Vector2(40, 34), PanelArt.Crown);
         play.txtBestScore = Ui.Text(scene, "txt-BestScore", bar, new Vector2(-166, 64), new Vector2(220, 44), "0", 34f, Palette.Accent.Darker(0.15f), bold: true, align: TextAlign.Left);
         play.txt_BestType = Ui.Text(scene, "txt-BestType", bar, new Vector2(-166, 28), new Vector2(220, 30), "", BestTypeFontSize, Palette.InkSoft, align: TextAlign.Left).Themed(ThemeColours.InkSoft);
@@ -48,6 +49,18 @@ public static class PlayScreenHud
     private const float CountSize = 64f;
     private const float ScoreSize = 48f;
     private static readonly Vector2 ScorePlace = new(0, -80);
+
+    /// <summary>From the counting size up once more and back to rest, as the count-up ends.</summary>
+    private static void AddScorePulse(Node score)
+    {
+        var animator = score.AddComponent<Animator>();
+        var from = ScoreDisplay.CountingScale.X;
+        animator.AddState(ScoreDisplay.PulseState, 0.3, t =>
+        {
+            var size = from + (1f - from) * Easing.Apply(Ease.OutQuad, t) + 0.22f * MathF.Sin(MathF.PI * MathF.Min(1f, t * 1.4f));
+            score.LocalScale = new Vector2(size, size);
+        });
+    }
 
     public static void BuildPopups(Scene scene, Node root, GamePlay play, GameAddNumberManager popups)
     {

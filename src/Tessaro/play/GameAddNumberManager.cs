@@ -93,6 +93,13 @@ public sealed class GameAddNumberManager : Component
         Show(BreakRecordObj, countShown: false);
     }
 
+    /// <summary>A piece has been picked up: every pop-up showing fades where it stands.</summary>
+    public void HoldStill()
+    {
+        foreach (var popup in new[] { oneComboObj, moreComboObj, niceComboObj, coolComboObj, flyEffect, BreakRecordObj })
+            popup?.GetComponent<PopupAnim>()?.FadeInPlace();
+    }
+
     /// <summary>Shows a pop-up, its word joined to the count when that shows; one already showing starts again.</summary>
     private static void Show(Node? popup, bool countShown)
     {

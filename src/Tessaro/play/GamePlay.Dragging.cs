@@ -41,6 +41,7 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
         if (container is not null)
             container.LocalScale = Vector2.One;
         piece.LocalScale = new Vector2(HeldScale, HeldScale);
+        HoldStillForDrag();
         if (!isBlockSelected)
         {
             SetBlockWidth(true);
@@ -118,6 +119,7 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
     {
         details = null;
         ResetBlockColor(false);
+        ResumeAfterDrag();
         if (isBlockSelected)
         {
             SetBlockWidth(false);

@@ -87,8 +87,7 @@ public sealed partial class GamePlay
         Score = AddPoints(Score, ScoreToUpdate);
         Scene.Store.SetInt(PrefKeys.LastScore(GamePlayMode), Score);
         var broken = StoreRecords(Score);
-        if (txtScore is not null)
-            txtScore.Node.LocalScale = new Vector2(1.2f, 1.2f);
+        Display.StartCounting(blockSelected);
         // A fixed count of steps, each worked out from the start: a running float sum stops growing on a large score.
         var gained = (double)Score - lastScore;
         var steps = gained > 0 ? CountUpSteps : 0;
@@ -101,11 +100,9 @@ public sealed partial class GamePlay
             yield return Wait.Seconds(0.001);
         }
         if (txtScore is not null)
-        {
             txtScore.text = Score.ToString(CultureInfo.InvariantCulture);
-            txtScore.Node.LocalScale = Vector2.One;
-        }
         SetNumber(Score);
+        Display.EndCounting(blockSelected);
         ShowRecords(broken);
     }
 

@@ -91,6 +91,39 @@ public sealed class ScoreDisplay
 
     private static float GapOf(Node digit) => digit.SizeDelta.Y * DigitArt.GapShare;
 
+    /// <summary>The score's one pulse as its count-up ends, from the counting size back to rest.</summary>
+    public const string PulseState = "Pulse";
+
+    public static readonly Vector2 CountingScale = new(1.2f, 1.2f);
+
+    /// <summary>The score as it counts up: swollen, unless a piece is held (then nothing but the drag moves).</summary>
+    public void StartCounting(bool pieceHeld)
+    {
+        if (txtScore is null)
+            return;
+        txtScore.Node.GetComponent<Animator>()?.Stop();
+        txtScore.Node.LocalScale = pieceHeld ? Vector2.One : CountingScale;
+    }
+
+    /// <summary>The count-up has ended: one pulse back to rest, or straight to rest while a piece is held.</summary>
+    public void EndCounting(bool pieceHeld)
+    {
+        if (txtScore is null)
+            return;
+        var pulse = txtScore.Node.GetComponent<Animator>();
+        if (pieceHeld || pulse is null || !pulse.Play(PulseState))
+            txtScore.Node.LocalScale = Vector2.One;
+    }
+
+    /// <summary>A piece has been picked up: the score stops swelling and pulsing.</summary>
+    public void HoldStill()
+    {
+        if (txtScore is null)
+            return;
+        txtScore.Node.GetComponent<Animator>()?.Stop();
+        txtScore.Node.LocalScale = Vector2.One;
+    }
+
     public void ShowBestScore(int score)
     {
         if (txtBestScore is not null)
