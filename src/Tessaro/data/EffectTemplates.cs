@@ -45,9 +45,23 @@ public static class EffectTemplates
         library.Register(ScoreDigit, scene => Ui.Image(scene, "Digit", null, Vector2.Zero, new Vector2(50, 96), null).Themed(ThemeColours.Ink).Node);
     }
 
+    /// <summary>A clean tile of light the revival's wave lays over a cell, tinted when it plays.</summary>
+    public static readonly Picture RippleTile = new("ripple-tile", new Vector2(64, 64), new PictureShape[]
+    {
+        new RoundedRectShape(UnitRect.Full, Color4.White.WithAlpha(0.55f), 0.22f),
+        new RoundedRectShape(new UnitRect(0.08f, 0.08f, 0.84f, 0.84f), Color4.White.WithAlpha(0.85f), 0.2f),
+        new RoundedRectShape(new UnitRect(0.2f, 0.2f, 0.6f, 0.6f), Color4.White, 0.3f),
+    });
+
+    /// <summary>The wave's light: warm, and bright enough to read over empty and filled cells alike.</summary>
+    public static readonly Color4 RippleLight = Color4.FromHex(0xFFE07A);
+
+    public const double RippleCellSeconds = 0.45;
+
     /// <summary>
     /// The grey cover of a cell at the end of a game. "CloseGray" fades it out (the node stays);
-    /// "ComeBackLife" flashes it bright and then removes it.
+    /// "ComeBackLife" turns it into a tile of light that swells in and fades away, leaving the cell
+    /// as it is, and then removes it.
     /// </summary>
     private static Node GrayOverlay(Scene scene)
     {
@@ -55,11 +69,11 @@ public static class EffectTemplates
         var image = Ui.Image(scene, "Gray", null, Vector2.Zero, size, CellArt.Gray, Color4.White);
         var animator = image.Node.AddComponent<Animator>();
         animator.AddState("CloseGray", 0.3, t => image.color = Color4.White.WithAlpha(1f - t));
-        animator.AddState("ComeBackLife", 0.35, t =>
+        animator.AddState("ComeBackLife", RippleCellSeconds, t =>
         {
-            var pulse = 1f + 0.25f * MathF.Sin(MathF.PI * t);
-            image.Node.LocalScale = new Vector2(pulse, pulse);
-            image.color = Palette.Accent.Lighter(0.6f).WithAlpha(0.9f * (1f - t));
+            image.sprite = RippleTile;
+            image.Node.LocalScale = Vector2.One * RippleScale(t);
+            image.color = RippleLight.WithAlpha(RippleAlpha(t));
         });
         animator.StateFinished += state =>
         {
@@ -70,6 +84,11 @@ public static class EffectTemplates
         };
         return image.Node;
     }
+
+    /// <summary>The wave's light over one cell: quickly up, then slowly away to nothing.</summary>
+    public static float RippleAlpha(float t) => t < 0.25f ? 0.9f * Easing.Apply(Ease.OutQuad, t / 0.25f) : 0.9f * (1f - Easing.Apply(Ease.OutQuad, (t - 0.25f) / 0.75f));
+
+    public static float RippleScale(float t) => t < 0.25f ? 0.8f + 0.25f * Easing.Apply(Ease.OutQuad, t / 0.25f) : 1.05f - 0.05f * (t - 0.25f) / 0.75f;
 
     /// <summary>The cleared cell in the piece's colour, shrinking away.</summary>
     private static Node ClearColourEffect(Scene scene)
