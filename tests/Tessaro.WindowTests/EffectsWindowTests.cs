@@ -116,20 +116,24 @@ public sealed class EffectsWindowTests
 
     /// <summary>
     /// Effects last under a second: the screen is photographed over and over while the action runs and
-    /// a little after; the first shot that shows what is wanted is kept as NAME.png.
+    /// for a while after it; the first shot taken after it that shows what is wanted is kept as NAME.png.
     /// </summary>
     private async Task CatchDuring(string name, Action act, Func<RgbImage, string?> problem)
     {
         var acting = Task.Run(act);
-        var shots = new List<RgbImage>();
+        var shots = new List<(RgbImage Shot, bool AfterIt)>();
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (clock.Elapsed < EffectTimeout)
-            shots.Add(x11.Screenshot($"{name}-{shots.Count}"));
+        while (clock.Elapsed < EffectTimeout || !acting.IsCompleted)
+        {
+            var afterIt = acting.IsCompleted;
+            shots.Add((x11.Screenshot($"{name}-{shots.Count}"), afterIt));
+        }
         await acting;
-        var problems = shots.Select(problem).ToList();
+        var after = shots.Where(s => s.AfterIt).Select(s => s.Shot).ToList();
+        var problems = after.Select(problem).ToList();
         var found = problems.IndexOf(null);
-        Assert.True(found >= 0, $"no shot shows {name}: {string.Join("; ", problems)} ({shots[0].Source} and on)");
-        File.Copy(shots[found].Source, Path.Combine(Path.GetDirectoryName(shots[0].Source)!, name + ".png"), overwrite: true);
+        Assert.True(found >= 0, $"no shot after the action shows {name}: {string.Join("; ", problems)} ({shots[0].Shot.Source} and on)");
+        File.Copy(after[found].Source, Path.Combine(Path.GetDirectoryName(after[found].Source)!, name + ".png"), overwrite: true);
     }
 
     /// <summary>

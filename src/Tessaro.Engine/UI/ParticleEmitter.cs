@@ -30,6 +30,9 @@ public sealed class ParticleEmitter : Component
 
     public float StartSize { get; set; } = 26f;
 
+    /// <summary>How much of its size a particle loses over its life (0 keeps it whole: one size to draw).</summary>
+    public float ShrinkShare { get; set; } = 0.6f;
+
     public IReadOnlyList<Color4> Colours { get; set; } = new[] { Color4.White };
 
     /// <summary>Added to every particle's velocity each second (a burst's pieces fall back).</summary>
@@ -134,7 +137,7 @@ public sealed class ParticleEmitter : Component
             image.sprite = Picture;
             image.raycastTarget = false;
             node.SetActive(false);
-            particles.Add(new Particle(node, image, StartSize));
+            particles.Add(new Particle(node, image, StartSize, ShrinkShare));
         }
     }
 
@@ -143,15 +146,17 @@ public sealed class ParticleEmitter : Component
         private readonly Node node;
         private readonly Image image;
         private readonly float size;
+        private readonly float shrink;
         private Vector2 velocity;
         private Color4 colour;
         private float spin;
 
-        public Particle(Node node, Image image, float size)
+        public Particle(Node node, Image image, float size, float shrink)
         {
             this.node = node;
             this.image = image;
             this.size = size;
+            this.shrink = shrink;
         }
 
         public double Age { get; private set; } = double.MaxValue;
@@ -185,7 +190,7 @@ public sealed class ParticleEmitter : Component
             velocity += gravity * (float)dt;
             node.AnchoredPosition += velocity * (float)dt;
             node.Rotation += spin * (float)dt;
-            node.SizeDelta = new Vector2(size, size) * (1f - 0.6f * t);
+            node.SizeDelta = new Vector2(size, size) * (1f - shrink * t);
             image.color = colour.WithAlpha(colour.A * (1f - t));
         }
     }

@@ -107,7 +107,8 @@ public static class EffectTemplates
 
     /// <summary>
     /// A cleared cell's burst: a ring and a flash in the piece's colour (its states "0" to "6" are the
-    /// seven colours) and chips thrown out in the cell's own colour. The tier scales its body.
+    /// seven colours) and chips thrown out in the cell's own colour, which fade and spin as they fall.
+    /// The tier scales its body (the ring and the flash) and throws the chips harder.
     /// </summary>
     private static Node ClearBurstEffect(Scene scene)
     {
@@ -116,10 +117,12 @@ public static class EffectTemplates
         var body = Ui.Node(scene, "Body", root, Vector2.Zero, size);
         var ring = Ui.Image(scene, "Ring", body, Vector2.Zero, size, Ring);
         var flash = Ui.Image(scene, "Flash", body, Vector2.Zero, size, Sparkle);
-        var sparks = Ui.Node(scene, "Sparks", body, Vector2.Zero, size).AddComponent<ParticleEmitter>();
+        // Beside the body, not in it: the chips keep one size whatever the tier, so they are drawn once.
+        var sparks = Ui.Node(scene, "Sparks", root, Vector2.Zero, size).AddComponent<ParticleEmitter>();
         sparks.Picture = Chip;
         sparks.PoolSize = 0;
         sparks.StartSize = 18f;
+        sparks.ShrinkShare = 0f;
         sparks.Lifetime = 0.55;
         sparks.Spread = new Vector2(BoardLayout.CellSize * 0.5f, BoardLayout.CellSize * 0.5f);
         sparks.Gravity = new Vector2(0, -520f);

@@ -9,7 +9,7 @@ namespace Tessaro;
 /// </summary>
 public sealed class ClearBurst : Component
 {
-    /// <summary>The part that carries the ring, the flash and the pieces; the tier scales it.</summary>
+    /// <summary>The part that carries the ring and the flash; the tier scales it.</summary>
     public Node? Body { get; set; }
 
     public ParticleEmitter? Sparks { get; set; }

@@ -45,7 +45,6 @@ public sealed class LineFlash : Component
         node.Alpha = 0f;
         var flash = node.AddComponent<LineFlash>();
         scene.Tweens.Fade(node, 1f, RiseSeconds).SetEase(Ease.OutQuad);
-        scene.Tweens.Scale(node, new Vector2(1f, 1f + 0.2f * tier.LineStep), RiseSeconds).SetEase(Ease.OutQuad);
         flash.Invoke(flash.Release, LongestHold);
         return flash;
     }
