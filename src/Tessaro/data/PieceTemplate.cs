@@ -15,7 +15,8 @@ public static class PieceTemplate
     public const string HexPath = "Pieces/Hex/";
     public const float SquarePitch = BoardLayout.CellPitch / GamePlay.HeldScale - GamePlay.CellSpread;
     public const float SquareCellSize = BoardLayout.CellSize / GamePlay.HeldScale - GamePlay.CellSpread;
-    public const float HexRadius = 17.5f;
+    /// <summary>The hexagonal cells' radius in the tray: held and spread, their lattice is the board's.</summary>
+    public static readonly float HexRadius = BoardLayout.HexRadius / GamePlay.HeldScale - GamePlay.CellSpread / MathF.Sqrt(3f);
 
     /// <summary>A hexagonal piece cell: held and spread it is the board's hexagonal cell.</summary>
     public static readonly Vector2 HexCellSize = BoardHexCell / GamePlay.HeldScale - new Vector2(GamePlay.CellSpread, GamePlay.CellSpread);
@@ -53,8 +54,10 @@ public static class PieceTemplate
 
     private static Vector2 SquareOffset((int Row, int Column) cell) => new(cell.Column * SquarePitch, -cell.Row * SquarePitch);
 
-    private static Vector2 HexOffset((int Row, int Column) cell) =>
-        new(HexRadius * MathF.Sqrt(3f) * (cell.Column + cell.Row / 2f), -HexRadius * 1.5f * cell.Row);
+    private static Vector2 HexOffset((int Row, int Column) cell) => HexLattice(cell.Row, cell.Column) * (HexRadius * MathF.Sqrt(3f));
+
+    /// <summary>A hexagonal cell offset in steps of one cell: a column step is (1, 0), a row step half right and down.</summary>
+    public static Vector2 HexLattice(int row, int column) => new(column + row / 2f, -row * MathF.Sqrt(3f) / 2f);
 
     private static Vector2 Min(IEnumerable<Vector2> points) => points.Aggregate(Vector2.Min);
 

@@ -144,10 +144,17 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
         foreach (var cell in block.ObjectDetails.objectBlocksids)
         {
             var node = cell.blockImg.Node;
-            node.AnchoredPosition += sign * new Vector2(CellSpread * cell.columnId, -CellSpread * cell.rowID);
+            node.AnchoredPosition += sign * CellSpread * SpreadStep(cell);
             node.SizeDelta += sign * new Vector2(CellSpread, CellSpread);
         }
     }
+
+    /// <summary>
+    /// A cell's offset in cell steps: on the square board its column and row; on the hexagonal board
+    /// the same steps along the hexagons' lattice, so the spread opens every gap alike.
+    /// </summary>
+    private static Vector2 SpreadStep(BlockShapeDetails cell) =>
+        cell.blockImg.variant == CellArt.HexVariant ? PieceTemplate.HexLattice(cell.rowID, cell.columnId) : new Vector2(cell.columnId, -cell.rowID);
 
     private void ReturnToTray(Node piece)
     {

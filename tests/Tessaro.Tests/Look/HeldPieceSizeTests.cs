@@ -12,6 +12,8 @@ public class HeldPieceSizeTests
     [InlineData(GameMode.classic, "Square3", 3, 3)]
     [InlineData(GameMode.classic, "Bar5H", 2, 1)]
     [InlineData(GameMode.hexa, "HexBar3R", 4, 3)]
+    [InlineData(GameMode.hexa, "HexRhombC", 2, 4)]
+    [InlineData(GameMode.hexa, "HexBar4C", 1, 4)]
     public void Held_cells_are_the_board_cells_size_and_sit_on_the_cells_they_would_fill(GameMode mode, string kind, int row, int column)
     {
         var game = HeadlessGame.StartPlaying(mode: mode);
