@@ -123,7 +123,7 @@ public static class EffectTemplates
         sparks.PoolSize = 0;
         sparks.StartSize = 18f;
         sparks.ShrinkShare = 0f;
-        sparks.Lifetime = 0.55;
+        sparks.Lifetime = 0.5;
         sparks.Spread = new Vector2(BoardLayout.CellSize * 0.5f, BoardLayout.CellSize * 0.5f);
         sparks.Gravity = new Vector2(0, -520f);
         sparks.Spin = 360f;

@@ -30,7 +30,7 @@ public sealed record ClearTier(int Lines, int Combo, int Particles, float Speed,
             accents.Add(Gold);
         return new ClearTier(
             lines, combo,
-            Particles: 4 + 2 * lineStep + comboStep,
+            Particles: 3 + 2 * lineStep + comboStep,
             Speed: 150f * (1f + 0.2f * lineStep + 0.08f * comboStep),
             Scale: 1f + 0.12f * lineStep + 0.05f * comboStep,
             FlashAlpha: MathF.Min(1f, 0.55f + 0.15f * lineStep + 0.06f * comboStep),
