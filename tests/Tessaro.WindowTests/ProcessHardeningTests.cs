@@ -188,10 +188,13 @@ public sealed class ProcessHardeningTests
         return ToolRunner.Run("sh", new[] { "-c", line }, TimeSpan.FromSeconds(60), environment);
     }
 
-    /// <summary>A display name no X server answers to.</summary>
+    /// <summary>
+    /// A display name no X server answers to. Looked for above the numbers the test display and the
+    /// benchmarks start their servers on, which may come up after this name is chosen.
+    /// </summary>
     private static string FreeDisplayName()
     {
-        for (var number = 77; ; number++)
+        for (var number = 150; ; number++)
         {
             if (!File.Exists($"/tmp/.X11-unix/X{number}") && !File.Exists($"/tmp/.X{number}-lock"))
                 return $":{number}";
