@@ -188,11 +188,12 @@ public sealed class ProcessHardeningTests
         return ToolRunner.Run("sh", new[] { "-c", line }, TimeSpan.FromSeconds(60), environment);
     }
 
-    /// <summary>A display name no X server answers to.</summary>
+    /// <summary>
+    /// A display name no X server answers to. Looked for above the numbers the test display and the
+    /// benchmarks start their servers on, which may come up after this name is chosen.
+    /// </summary>
     private static string FreeDisplayName()
     {
-        // Above the numbers the shared screen may take: with the lower numbers all held (stale locks of
-        // killed runs count here), the pick would otherwise be the very screen the other tests start.
         for (var number = VirtualDisplay.LastNumber + 1; ; number++)
         {
             if (!File.Exists($"/tmp/.X11-unix/X{number}") && !File.Exists($"/tmp/.X{number}-lock"))

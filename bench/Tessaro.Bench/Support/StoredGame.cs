@@ -40,6 +40,9 @@ public sealed record StoredGame(IReadOnlyList<(int Row, int Column)> Filled, IRe
         if (!store.IsPersistent)
             throw new InvalidOperationException($"the store in {dataDirectory} could not be written");
         WriteInto(store);
+        // A returning player: the login panel lets the game through without a press.
+        if (!AccountFile.Save(dataDirectory, LocalAccount.Create("Player"), new RecordingLog()))
+            throw new InvalidOperationException($"no account could be written into {dataDirectory}");
     }
 
     /// <summary>Every cell of the 8 × 8 board that satisfies the condition, in row-major order.</summary>

@@ -42,12 +42,26 @@ public static class EffectTemplates
         library.Register(ClearBurst, ClearBurstEffect);
         library.Register(RemoveTip, scene => Ui.Image(scene, "RemoveTip", null, Vector2.Zero, new Vector2(BoardLayout.CellSize, BoardLayout.CellSize), null).Node);
         library.Register(Digit, scene => Ui.Image(scene, "Digit", null, Vector2.Zero, new Vector2(58, 96), null).Node);
-        library.Register(ScoreDigit, scene => Ui.Image(scene, "Digit", null, Vector2.Zero, new Vector2(58, 96), null).Themed(ThemeColours.Ink).Node);
+        library.Register(ScoreDigit, scene => Ui.Image(scene, "Digit", null, Vector2.Zero, new Vector2(50, 96), null).Themed(ThemeColours.Ink).Node);
     }
+
+    /// <summary>A clean tile of light the revival's wave lays over a cell, tinted when it plays.</summary>
+    public static readonly Picture RippleTile = new("ripple-tile", new Vector2(64, 64), new PictureShape[]
+    {
+        new RoundedRectShape(UnitRect.Full, Color4.White.WithAlpha(0.55f), 0.22f),
+        new RoundedRectShape(new UnitRect(0.08f, 0.08f, 0.84f, 0.84f), Color4.White.WithAlpha(0.85f), 0.2f),
+        new RoundedRectShape(new UnitRect(0.2f, 0.2f, 0.6f, 0.6f), Color4.White, 0.3f),
+    });
+
+    /// <summary>The wave's light: warm, and bright enough to read over empty and filled cells alike.</summary>
+    public static readonly Color4 RippleLight = Color4.FromHex(0xFFE07A);
+
+    public const double RippleCellSeconds = 0.45;
 
     /// <summary>
     /// The grey cover of a cell at the end of a game. "CloseGray" fades it out (the node stays);
-    /// "ComeBackLife" flashes it bright and then removes it.
+    /// "ComeBackLife" turns it into a tile of light that swells in and fades away, leaving the cell
+    /// as it is, and then removes it.
     /// </summary>
     private static Node GrayOverlay(Scene scene)
     {
@@ -55,11 +69,11 @@ public static class EffectTemplates
         var image = Ui.Image(scene, "Gray", null, Vector2.Zero, size, CellArt.Gray, Color4.White);
         var animator = image.Node.AddComponent<Animator>();
         animator.AddState("CloseGray", 0.3, t => image.color = Color4.White.WithAlpha(1f - t));
-        animator.AddState("ComeBackLife", 0.35, t =>
+        animator.AddState("ComeBackLife", RippleCellSeconds, t =>
         {
-            var pulse = 1f + 0.25f * MathF.Sin(MathF.PI * t);
-            image.Node.LocalScale = new Vector2(pulse, pulse);
-            image.color = Palette.Accent.Lighter(0.6f).WithAlpha(0.9f * (1f - t));
+            image.sprite = RippleTile;
+            image.Node.LocalScale = Vector2.One * RippleScale(t);
+            image.color = RippleLight.WithAlpha(RippleAlpha(t));
         });
         animator.StateFinished += state =>
         {
@@ -71,6 +85,11 @@ public static class EffectTemplates
         return image.Node;
     }
 
+    /// <summary>The wave's light over one cell: quickly up, then slowly away to nothing.</summary>
+    public static float RippleAlpha(float t) => t < 0.25f ? 0.9f * Easing.Apply(Ease.OutQuad, t / 0.25f) : 0.9f * (1f - Easing.Apply(Ease.OutQuad, (t - 0.25f) / 0.75f));
+
+    public static float RippleScale(float t) => t < 0.25f ? 0.8f + 0.25f * Easing.Apply(Ease.OutQuad, t / 0.25f) : 1.05f - 0.05f * (t - 0.25f) / 0.75f;
+
     /// <summary>The cleared cell in the piece's colour, shrinking away.</summary>
     private static Node ClearColourEffect(Scene scene)
     {
@@ -79,12 +98,36 @@ public static class EffectTemplates
         return image.Node;
     }
 
-    /// <summary>A ring and a flash in the piece's colour; its states "0" to "6" are the seven colours.</summary>
+    /// <summary>A small block chip, tinted with the colour of the cell it flies from.</summary>
+    public static readonly Picture Chip = new("chip", new Vector2(32, 32), new PictureShape[]
+    {
+        new RoundedRectShape(UnitRect.Full, Color4.White.WithAlpha(0.9f), 0.3f),
+        new RoundedRectShape(new UnitRect(0.18f, 0.12f, 0.64f, 0.2f), Color4.White, 0.5f),
+    });
+
+    /// <summary>
+    /// A cleared cell's burst: a ring and a flash in the piece's colour (its states "0" to "6" are the
+    /// seven colours) and chips thrown out in the cell's own colour, which fade and spin as they fall.
+    /// The tier scales its body (the ring and the flash) and throws the chips harder.
+    /// </summary>
     private static Node ClearBurstEffect(Scene scene)
     {
-        var ring = Ui.Image(scene, "ClearBurst", null, Vector2.Zero, new Vector2(BoardLayout.CellSize, BoardLayout.CellSize), Ring);
-        var flash = Ui.Image(scene, "Flash", ring.Node, Vector2.Zero, new Vector2(BoardLayout.CellSize, BoardLayout.CellSize), Sparkle);
-        var animator = ring.Node.AddComponent<Animator>();
+        var size = new Vector2(BoardLayout.CellSize, BoardLayout.CellSize);
+        var root = Ui.Node(scene, "ClearBurst", null, Vector2.Zero, size);
+        var body = Ui.Node(scene, "Body", root, Vector2.Zero, size);
+        var ring = Ui.Image(scene, "Ring", body, Vector2.Zero, size, Ring);
+        var flash = Ui.Image(scene, "Flash", body, Vector2.Zero, size, Sparkle);
+        // Beside the body, not in it: the chips keep one size whatever the tier, so they are drawn once.
+        var sparks = Ui.Node(scene, "Sparks", root, Vector2.Zero, size).AddComponent<ParticleEmitter>();
+        sparks.Picture = Chip;
+        sparks.PoolSize = 0;
+        sparks.StartSize = 18f;
+        sparks.ShrinkShare = 0f;
+        sparks.Lifetime = 0.5;
+        sparks.Spread = new Vector2(BoardLayout.CellSize * 0.5f, BoardLayout.CellSize * 0.5f);
+        sparks.Gravity = new Vector2(0, -520f);
+        sparks.Spin = 360f;
+        var animator = root.AddComponent<Animator>();
         for (var colour = 0; colour < Palette.Pieces.Length; colour++)
         {
             var tint = Palette.Pieces[colour].Lighter(0.35f);
@@ -97,8 +140,8 @@ public static class EffectTemplates
                 flash.Node.Rotation = 90f * t;
             });
         }
-        animator.StateFinished += _ => ring.Node.Destroy();
-        return ring.Node;
+        root.AddComponent(new ClearBurst { Body = body, Sparks = sparks });
+        return root;
     }
 
     private static Node Effect(Scene scene, string name, Picture picture, float size, double seconds, float endScale, Color4 tint)

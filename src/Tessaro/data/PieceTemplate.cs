@@ -5,16 +5,24 @@ namespace Tessaro;
 
 /// <summary>
 /// Builds a piece node: root with <see cref="Block"/>, its first child "blocksContainer", and one cell
-/// image per offset. The first listed cell is the reference cell. Cells sit at a tray pitch that the
-/// held scale (1.9) and the spread (7 units per offset) bring up to the board's pitch.
+/// image per offset. The first listed cell is the reference cell. Cells sit at a tray pitch and size
+/// that the held scale and the spread (which opens the gaps and grows each cell by the same amount)
+/// bring up to exactly the board's pitch and cell size, so the held piece covers its landing hint.
 /// </summary>
 public static class PieceTemplate
 {
     public const string SquarePath = "Pieces/Square/";
     public const string HexPath = "Pieces/Hex/";
-    public const float SquarePitch = 35f;
-    public const float SquareCellSize = 34f;
-    public const float HexRadius = 17.5f;
+    public const float SquarePitch = BoardLayout.CellPitch / GamePlay.HeldScale - GamePlay.CellSpread;
+    public const float SquareCellSize = BoardLayout.CellSize / GamePlay.HeldScale - GamePlay.CellSpread;
+    /// <summary>The hexagonal cells' radius in the tray: held and spread, their lattice is the board's.</summary>
+    public static readonly float HexRadius = BoardLayout.HexRadius / GamePlay.HeldScale - GamePlay.CellSpread / MathF.Sqrt(3f);
+
+    /// <summary>A hexagonal piece cell: held and spread it is the board's hexagonal cell.</summary>
+    public static readonly Vector2 HexCellSize = BoardHexCell / GamePlay.HeldScale - new Vector2(GamePlay.CellSpread, GamePlay.CellSpread);
+
+    /// <summary>The board's hexagonal cell, a little inside its slot.</summary>
+    private static Vector2 BoardHexCell => new((BoardLayout.HexRadius - 2f) * MathF.Sqrt(3f), (BoardLayout.HexRadius - 2f) * 2f);
 
     public static void RegisterAll(TemplateLibrary library)
     {
@@ -28,7 +36,7 @@ public static class PieceTemplate
     {
         var positions = kind.Cells.Select(c => hex ? HexOffset(c) : SquareOffset(c)).ToList();
         var centre = (Min(positions) + Max(positions)) / 2f;
-        var cellSize = hex ? new Vector2(HexRadius * MathF.Sqrt(3f) - 1f, HexRadius * 2f - 1f) : new Vector2(SquareCellSize, SquareCellSize);
+        var cellSize = hex ? HexCellSize : new Vector2(SquareCellSize, SquareCellSize);
         var root = Ui.Node(scene, kind.Name, null, Vector2.Zero, Max(positions) - Min(positions) + cellSize);
         var container = Ui.Node(scene, Block.ContainerName, root, Vector2.Zero, root.SizeDelta);
         var details = new List<BlockShapeDetails>();
@@ -46,8 +54,10 @@ public static class PieceTemplate
 
     private static Vector2 SquareOffset((int Row, int Column) cell) => new(cell.Column * SquarePitch, -cell.Row * SquarePitch);
 
-    private static Vector2 HexOffset((int Row, int Column) cell) =>
-        new(HexRadius * MathF.Sqrt(3f) * (cell.Column + cell.Row / 2f), -HexRadius * 1.5f * cell.Row);
+    private static Vector2 HexOffset((int Row, int Column) cell) => HexLattice(cell.Row, cell.Column) * (HexRadius * MathF.Sqrt(3f));
+
+    /// <summary>A hexagonal cell offset in steps of one cell: a column step is (1, 0), a row step half right and down.</summary>
+    public static Vector2 HexLattice(int row, int column) => new(column + row / 2f, -row * MathF.Sqrt(3f) / 2f);
 
     private static Vector2 Min(IEnumerable<Vector2> points) => points.Aggregate(Vector2.Min);
 

@@ -8,15 +8,19 @@ public static class PlayScreenHud
 {
     public static readonly Vector2 PopupCentre = new(0, 180);
 
+    /// <summary>The record's name under the best score: 15 px and more at the smallest window (405 × 720).</summary>
+    public const float BestTypeFontSize = 28f;
+
     public static void BuildTopBar(Scene scene, Node stage, GamePlay play)
     {
         var bar = Ui.Node(scene, "TopBar", stage, new Vector2(0, 540), new Vector2(720, 200));
         // The text keeps the exact count-up value; the digit row inside it is what the player reads.
         play.txtScore = Ui.Text(scene, "txt-Score", bar, new Vector2(0, -14), new Vector2(400, 110), "0", 96f, Color4.Clear, bold: true);
         play.scoreTrans = Ui.Node(scene, "ScoreDigits", play.txtScore.Node, Vector2.Zero, new Vector2(400, 96));
+        AddScorePulse(play.txtScore.Node);
         Ui.Image(scene, "img-Crown", bar, new Vector2(-296, 66), new Vector2(40, 34), PanelArt.Crown);
         play.txtBestScore = Ui.Text(scene, "txt-BestScore", bar, new Vector2(-166, 64), new Vector2(220, 44), "0", 34f, Palette.Accent.Darker(0.15f), bold: true, align: TextAlign.Left);
-        play.txt_BestType = Ui.Text(scene, "txt-BestType", bar, new Vector2(-166, 28), new Vector2(220, 30), "", 22f, Palette.InkSoft, align: TextAlign.Left).Themed(ThemeColours.InkSoft);
+        play.txt_BestType = Ui.Text(scene, "txt-BestType", bar, new Vector2(-166, 28), new Vector2(220, 30), "", BestTypeFontSize, Palette.InkSoft, align: TextAlign.Left).Themed(ThemeColours.InkSoft);
         var records = Ui.Button(scene, "btn-Records", bar, new Vector2(220, 64), new Vector2(60, 60), PanelArt.Trophy, Color4.White);
         records.onClick += play.ShowBestRecordClick;
         Ui.Button(scene, "btn-Settings", bar, new Vector2(300, 64), new Vector2(60, 60), PanelArt.Gear, Color4.White).Themed(ThemeColours.Icon).onClick += play.ShowSettingsPanel;
@@ -30,37 +34,94 @@ public static class PlayScreenHud
         play.SocreComboEffect = flame;
     }
 
+    /// <summary>
+    /// Pop-up lettering: light fills inside a dark rim, so that every word reads over every block
+    /// colour and over both themes' backgrounds.
+    /// </summary>
+    public static readonly Color4 PopupRim = Color4.FromHex(0x1B2035);
+    public static readonly Color4 GoodFill = Color4.FromHex(0x9AF5BC);
+    public static readonly Color4 ComboFill = Color4.FromHex(0xFFDA5C);
+    public static readonly Color4 GreatFill = Color4.FromHex(0xA6E6FF);
+    public static readonly Color4 ExcellentFill = Color4.FromHex(0xFFB3E4);
+    public static readonly Color4 ScoreFill = Color4.White;
+
+    private const float TitleSize = 84f;
+    private const float CountSize = 64f;
+    private const float ScoreSize = 48f;
+    private static readonly Vector2 ScorePlace = new(0, -80);
+
+    /// <summary>From the counting size up once more and back to rest, as the count-up ends.</summary>
+    private static void AddScorePulse(Node score)
+    {
+        var animator = score.AddComponent<Animator>();
+        var from = ScoreDisplay.CountingScale.X;
+        animator.AddState(ScoreDisplay.PulseState, 0.3, t =>
+        {
+            var size = from + (1f - from) * Easing.Apply(Ease.OutQuad, t) + 0.22f * MathF.Sin(MathF.PI * MathF.Min(1f, t * 1.4f));
+            score.LocalScale = new Vector2(size, size);
+        });
+    }
+
     public static void BuildPopups(Scene scene, Node root, GamePlay play, GameAddNumberManager popups)
     {
         var layer = Ui.Node(scene, "Popups", root, PopupCentre, new Vector2(720, 300));
-        popups.oneComboObj = Popup(scene, layer, "OneCombo", "combo.good", Palette.Pieces[1]);
-        popups.moreComboObj = Popup(scene, layer, "MoreCombo", "combo.combo", Palette.Accent);
-        popups.moreCombo_Combo = Label(scene, popups.moreComboObj, "txt-Combo", new Vector2(170, 0), "x2", 56f, Palette.Accent);
-        popups.moreCombo_Score = Label(scene, popups.moreComboObj, "txt-Score", new Vector2(0, -76), "+20", 44f, Palette.Ink).Themed(ThemeColours.Ink);
-        popups.niceComboObj = Popup(scene, layer, "NiceCombo", "combo.great", Palette.Pieces[2]);
-        popups.niceCombo = Ui.Node(scene, "Combo", popups.niceComboObj, new Vector2(190, 0), new Vector2(120, 60));
-        popups.niceCombo_Combo = Label(scene, popups.niceCombo, "txt-Combo", Vector2.Zero, "x2", 56f, Palette.Accent);
-        popups.niceCombo_Score = Label(scene, popups.niceComboObj, "txt-Score", new Vector2(0, -76), "+20", 44f, Palette.Ink).Themed(ThemeColours.Ink);
-        popups.coolComboObj = Popup(scene, layer, "CoolCombo", "combo.excellent", Palette.Pieces[3]);
-        popups.coolCombo = Ui.Node(scene, "Combo", popups.coolComboObj, new Vector2(240, 0), new Vector2(120, 60));
-        popups.coolCombo_Combo = Label(scene, popups.coolCombo, "txt-Combo", Vector2.Zero, "x2", 56f, Palette.Accent);
-        popups.coolCombo_Score = Label(scene, popups.coolComboObj, "txt-Score", new Vector2(0, -76), "+30", 44f, Palette.Ink).Themed(ThemeColours.Ink);
+        popups.oneComboObj = Popup(scene, layer, "OneCombo", "combo.good", GoodFill);
+        popups.moreComboObj = Popup(scene, layer, "MoreCombo", "combo.combo", ComboFill);
+        popups.moreCombo_Combo = Count(scene, popups.moreComboObj, popups.moreComboObj);
+        popups.moreCombo_Score = Score(scene, popups.moreComboObj, "+20");
+        popups.niceComboObj = Popup(scene, layer, "NiceCombo", "combo.great", GreatFill);
+        popups.niceCombo = Ui.Node(scene, "Combo", popups.niceComboObj, Vector2.Zero, new Vector2(120, 60));
+        popups.niceCombo_Combo = Count(scene, popups.niceComboObj, popups.niceCombo);
+        popups.niceCombo_Score = Score(scene, popups.niceComboObj, "+20");
+        popups.coolComboObj = Popup(scene, layer, "CoolCombo", "combo.excellent", ExcellentFill);
+        popups.coolCombo = Ui.Node(scene, "Combo", popups.coolComboObj, Vector2.Zero, new Vector2(120, 60));
+        popups.coolCombo_Combo = Count(scene, popups.coolComboObj, popups.coolCombo);
+        popups.coolCombo_Score = Score(scene, popups.coolComboObj, "+30");
         popups.flyEffect = FlyEffect(scene, layer);
         BuildRecordBanner(scene, layer, popups);
     }
 
-    private static Node Popup(Scene scene, Node layer, string name, string title, Color4 colour)
+    private static Node Popup(Scene scene, Node layer, string name, string title, Color4 fill)
     {
         var popup = Ui.Node(scene, name, layer, Vector2.Zero, new Vector2(600, 120));
-        Ui.Text(scene, "txt-Shadow", popup, new Vector2(3, -4), new Vector2(600, 110), title, 84f, Color4.Black.WithAlpha(0.18f), bold: true);
-        Ui.Text(scene, "txt-Title", popup, Vector2.Zero, new Vector2(600, 110), title, 84f, colour, bold: true);
+        var text = OutlinedText(scene, popup, "txt-Title", Vector2.Zero, new Vector2(600, 110), title, TitleSize, fill);
+        popup.AddComponent(new PopupTitle { Title = text });
         popup.AddComponent<PopupAnim>();
         popup.SetActive(false);
         return popup;
     }
 
-    private static Text Label(Scene scene, Node parent, string name, Vector2 position, string text, float size, Color4 colour) =>
-        Ui.Text(scene, name, parent, position, new Vector2(220, 64), text, size, colour, bold: true);
+    /// <summary>The "×N" beside a pop-up's word, in <paramref name="holder"/> (the pop-up or the part that shows it).</summary>
+    private static Text Count(Scene scene, Node popup, Node holder)
+    {
+        var count = OutlinedText(scene, holder, "txt-Combo", Vector2.Zero, new Vector2(220, 90), "×2", CountSize, ComboFill);
+        popup.GetComponent<PopupTitle>()!.Count = count;
+        return count;
+    }
+
+    private static Text Score(Scene scene, Node popup, string text) =>
+        OutlinedText(scene, popup, "txt-Score", ScorePlace, new Vector2(300, 64), text, ScoreSize, ScoreFill);
+
+    /// <summary>A bold text with a soft shadow and a dark rim of its own width all round; returns the face.</summary>
+    public static Text OutlinedText(Scene scene, Node parent, string name, Vector2 position, Vector2 size, string text, float fontSize, Color4 fill)
+    {
+        var rim = MathF.Round(fontSize * 0.075f);
+        var outline = new List<(Text, Vector2)>
+        {
+            (Ui.Text(scene, name + "-shadow", parent, position, size, text, fontSize, Color4.Black.WithAlpha(0.3f), bold: true), new Vector2(0, -rim * 1.8f)),
+        };
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = MathF.PI * i / 4f;
+            var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * rim;
+            outline.Add((Ui.Text(scene, name + "-rim", parent, position + offset, size, text, fontSize, PopupRim, bold: true), offset));
+        }
+        var face = Ui.Text(scene, name, parent, position, size, text, fontSize, fill, bold: true);
+        var keeper = face.Node.AddComponent(new TextOutline { Face = face });
+        foreach (var (copy, offset) in outline)
+            keeper.Add(copy, offset);
+        return face;
+    }
 
     private static Node FlyEffect(Scene scene, Node layer)
     {

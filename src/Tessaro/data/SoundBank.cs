@@ -12,8 +12,11 @@ public static class SoundBank
     private static readonly Lazy<SoundClip> place = Make("place", 0.16, s => s.Tone(0, 0.15, 210, 0.9, glideTo: 110, decay: 28).Noise(0, 0.06, 0.35, 60));
     private static readonly Lazy<SoundClip> cancel = Make("cancel", 0.22, s => s.Tone(0, 0.09, 392, 0.5, decay: 20).Tone(0.08, 0.13, 262, 0.5, decay: 18));
     private static readonly SoundClip[] combos = ComboNotes.Select((note, i) => Chime($"combo-{i + 1}", note)).ToArray();
-    private static readonly Lazy<SoundClip> doubleLine = Make("double-line", 0.5, s => Arpeggio(s, new[] { 3, 7 }, 0.07));
-    private static readonly Lazy<SoundClip> moreLine = Make("more-line", 0.75, s => Arpeggio(s, new[] { 3, 7, 10, 15 }, 0.06).Noise(0.05, 0.5, 0.08, 6, seed: 3));
+    /// <summary>How many combo steps the two- and more-line sounds climb, two semitones each.</summary>
+    public const int ClearPitchSteps = 5;
+
+    private static readonly Lazy<SoundClip>[] doubleLines = Pitched("double-line", 0.5, (s, up) => Arpeggio(s, new[] { 3 + up, 7 + up }, 0.07));
+    private static readonly Lazy<SoundClip>[] moreLines = Pitched("more-line", 0.75, (s, up) => Arpeggio(s, new[] { 3 + up, 7 + up, 10 + up, 15 + up }, 0.06).Noise(0.05, 0.5, 0.08, 6, seed: 3));
     private static readonly Lazy<SoundClip> breakRecord = Make("break-record", 0.9, s => Arpeggio(s, new[] { 3, 7, 10, 15, 19 }, 0.09));
     private static readonly Lazy<SoundClip> gameOver = Make("game-over", 1.1, s => s.Tone(0, 0.3, Synth.Note(3), 0.6, decay: 5).Tone(0.25, 0.3, Synth.Note(-2), 0.6, decay: 5).Tone(0.5, 0.6, Synth.Note(-6), 0.7, decay: 3));
     private static readonly Lazy<SoundClip> comeBack = Make("come-back", 0.8, s => s.Tone(0, 0.7, 330, 0.6, glideTo: 990, decay: 3, harmonics: 2).Noise(0, 0.6, 0.06, 5, seed: 5));
@@ -35,10 +38,18 @@ public static class SoundBank
         AudioClipType.GameOver => gameOver.Value,
         AudioClipType.ComeBack => comeBack.Value,
         AudioClipType.BreakRecord => breakRecord.Value,
-        AudioClipType.DoubleLine => doubleLine.Value,
-        AudioClipType.MoreLine => moreLine.Value,
+        AudioClipType.DoubleLine => ClearSound(doubleLines, otherTmp),
+        AudioClipType.MoreLine => ClearSound(moreLines, otherTmp),
         _ => null,
     };
+
+    /// <summary>The clear sound for a combo count: the first for none or combo 1, higher for each combo after.</summary>
+    private static SoundClip ClearSound(Lazy<SoundClip>[] variants, int combo) => variants[Math.Clamp(combo, 1, variants.Length) - 1].Value;
+
+    private static Lazy<SoundClip>[] Pitched(string name, double seconds, Func<Synth, int, Synth> compose) =>
+        Enumerable.Range(0, ClearPitchSteps)
+            .Select(step => Make(step == 0 ? name : $"{name}-{step + 1}", seconds, s => compose(s, 2 * step)))
+            .ToArray();
 
     private static SoundClip Chime(string name, int note) =>
         new(name, Synth.SampleRate, () => new Synth(0.45).Tone(0, 0.45, Synth.Note(note), 0.8, decay: 7).Tone(0, 0.3, Synth.Note(note + 12), 0.25, decay: 12).ToSamples());

@@ -51,32 +51,35 @@ public sealed class GameAddNumberManager : Component
             instance = this;
     }
 
-    public void PlayOneCombo() => Show(oneComboObj);
+    /// <summary>The sign between a pop-up's word and its combo count.</summary>
+    public const string Times = "×";
+
+    public void PlayOneCombo() => Show(oneComboObj, countShown: false);
 
     public void PlayMoreCombo(int score, int combo)
     {
         SetText(moreCombo_Score, "+" + Number(score));
-        SetText(moreCombo_Combo, "x" + Number(combo));
-        Show(moreComboObj);
+        SetText(moreCombo_Combo, Times + Number(combo));
+        Show(moreComboObj, countShown: true);
     }
 
     public void PlayNiceCombo(int score, int combo)
     {
-        SetText(niceCombo_Combo, "x" + Number(combo));
+        SetText(niceCombo_Combo, Times + Number(combo));
         SetText(niceCombo_Score, "+" + Number(score));
-        Show(niceComboObj);
+        Show(niceComboObj, combo >= 2);
         niceCombo?.SetActive(combo >= 2);
     }
 
     public void PlayCoolCombo(int score, int combo)
     {
-        SetText(coolCombo_Combo, "x" + Number(combo));
+        SetText(coolCombo_Combo, Times + Number(combo));
         SetText(coolCombo_Score, "+" + Number(score));
-        Show(coolComboObj);
+        Show(coolComboObj, combo >= 2);
         coolCombo?.SetActive(combo >= 2);
     }
 
-    public void PlayFlyEffect() => Show(flyEffect);
+    public void PlayFlyEffect() => Show(flyEffect, countShown: false);
 
     public void PlayBreakRecordEffect(BestType type)
     {
@@ -87,22 +90,32 @@ public sealed class GameAddNumberManager : Component
             Img_BestType.sprite = bestTipSprite[(int)type];
             Img_BestType.SetNativeSize();
         }
-        Show(BreakRecordObj);
+        Show(BreakRecordObj, countShown: false);
     }
 
-    /// <summary>Shows a pop-up; one already showing starts its animation again.</summary>
-    private static void Show(Node? popup)
+    /// <summary>A piece has been picked up: every pop-up showing fades where it stands.</summary>
+    public void HoldStill()
+    {
+        foreach (var popup in new[] { oneComboObj, moreComboObj, niceComboObj, coolComboObj, flyEffect, BreakRecordObj })
+            popup?.GetComponent<PopupAnim>()?.FadeInPlace();
+    }
+
+    /// <summary>Shows a pop-up, its word joined to the count when that shows; one already showing starts again.</summary>
+    private static void Show(Node? popup, bool countShown)
     {
         if (popup is null)
             return;
+        popup.GetComponent<PopupTitle>()?.Join(countShown);
         popup.SetActive(false);
         popup.SetActive(true);
     }
 
     private static void SetText(Text? label, string value)
     {
-        if (label is not null)
-            label.text = value;
+        if (label is null)
+            return;
+        label.text = value;
+        label.Node.GetComponent<TextOutline>()?.Mirror();
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -41,6 +41,7 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
         if (container is not null)
             container.LocalScale = Vector2.One;
         piece.LocalScale = new Vector2(HeldScale, HeldScale);
+        HoldStillForDrag();
         if (!isBlockSelected)
         {
             SetBlockWidth(true);
@@ -118,6 +119,7 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
     {
         details = null;
         ResetBlockColor(false);
+        ResumeAfterDrag();
         if (isBlockSelected)
         {
             SetBlockWidth(false);
@@ -129,7 +131,10 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
         return SelectedObject is not null;
     }
 
-    /// <summary>Spreads (true) or gathers (false) the held piece's cells by 7 units per offset.</summary>
+    /// <summary>
+    /// Spreads (true) or gathers (false) the held piece's cells by 7 units per offset. Each cell also
+    /// grows by the spread, so that at the held scale it is as large as a board cell.
+    /// </summary>
     public void SetBlockWidth(bool isAdd)
     {
         var block = SelectedObject?.GetComponent<Block>();
@@ -139,9 +144,17 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
         foreach (var cell in block.ObjectDetails.objectBlocksids)
         {
             var node = cell.blockImg.Node;
-            node.AnchoredPosition += sign * new Vector2(CellSpread * cell.columnId, -CellSpread * cell.rowID);
+            node.AnchoredPosition += sign * CellSpread * SpreadStep(cell);
+            node.SizeDelta += sign * new Vector2(CellSpread, CellSpread);
         }
     }
+
+    /// <summary>
+    /// A cell's offset in cell steps: on the square board its column and row; on the hexagonal board
+    /// the same steps along the hexagons' lattice, so the spread opens every gap alike.
+    /// </summary>
+    private static Vector2 SpreadStep(BlockShapeDetails cell) =>
+        cell.blockImg.variant == CellArt.HexVariant ? PieceTemplate.HexLattice(cell.rowID, cell.columnId) : new Vector2(cell.columnId, -cell.rowID);
 
     private void ReturnToTray(Node piece)
     {

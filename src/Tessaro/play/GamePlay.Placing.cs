@@ -48,6 +48,8 @@ public sealed partial class GamePlay
         result.MoveScore = addScore;
         if (lines.Count == 0)
             yield break;
+        var tier = ClearTier.For(lines.Count, combo);
+        var cellColours = lines.SelectMany(l => l).Distinct().ToDictionary(c => c, c => CellColour(c.fillColorNameIndex));
         foreach (var cell in lines.SelectMany(l => l))
         {
             cell.isFilled = false;
@@ -55,12 +57,29 @@ public sealed partial class GamePlay
             cell.block.sprite = GameBlockColors.GetSprite(cell.fillColorNameIndex, 0);
             trailingCells.Add((cell.rowId, cell.columnId));
         }
-        foreach (var cell in lines.SelectMany(l => l))
+        var flashes = lines.Select(line => FlashLine(line, name, tier)).ToList();
+        for (var i = 0; i < lines.Count; i++)
         {
-            ShowClearEffect(cell, name);
-            WriteTrailingCell(cell.rowId, cell.columnId);
-            yield return Wait.Seconds(ClearEffectStep);
+            foreach (var cell in lines[i])
+            {
+                ShowClearEffect(cell, name, cellColours[cell], tier);
+                WriteTrailingCell(cell.rowId, cell.columnId);
+                yield return Wait.Seconds(ClearEffectStep);
+            }
+            flashes[i]?.Release();
         }
+    }
+
+    /// <summary>The colour a filled cell shows, for the pieces its clear throws.</summary>
+    private static Color4 CellColour(int colourName) =>
+        colourName >= 0 && colourName < Palette.Pieces.Length ? Palette.Pieces[colourName] : Palette.Accent;
+
+    /// <summary>The line's one flash, in a light shade of the placed piece's colour, over the clear effects' layer.</summary>
+    private LineFlash? FlashLine(List<BlockData> line, int name, ClearTier tier)
+    {
+        if (line.Count == 0 || sampleBlock2?.Parent is not { } layer)
+            return null;
+        return LineFlash.Over(Scene, layer, line, CellColour(name).Lighter(0.6f), tier);
     }
 
     /// <summary>Cleared cells whose saved element still follows the effects, which write them one by one.</summary>
@@ -120,7 +139,7 @@ public sealed partial class GamePlay
         return full;
     }
 
-    private void ShowClearEffect(BlockData cell, int name)
+    private void ShowClearEffect(BlockData cell, int name, Color4 cellColour, ClearTier tier)
     {
         var position = cell.block.Node.WorldPosition;
         if (sampleBlock2?.Parent is { } colourParent)
@@ -143,6 +162,7 @@ public sealed partial class GamePlay
             burst.WorldPosition = position;
             burst.SetActive(true);
             burst.GetComponent<Animator>()?.Play(name.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            burst.GetComponent<ClearBurst>()?.Burst(cellColour, tier, seed: cell.rowId * 31 + cell.columnId + 7 * TotalMoves);
         }
     }
 

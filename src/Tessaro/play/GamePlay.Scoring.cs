@@ -31,11 +31,12 @@ public sealed partial class GamePlay
                     ShakeScreen();
                 break;
             case 2:
-                audio?.PlaySound(AudioClipType.DoubleLine, 0);
+                // The combo picks a higher variant of the sound, as it does for one line.
+                audio?.PlaySound(AudioClipType.DoubleLine, combo);
                 ShakeScreen();
                 break;
             default:
-                audio?.PlaySound(AudioClipType.MoreLine, 0);
+                audio?.PlaySound(AudioClipType.MoreLine, combo);
                 audio?.PlayShake();
                 ShakeScreen();
                 break;
@@ -86,8 +87,7 @@ public sealed partial class GamePlay
         Score = AddPoints(Score, ScoreToUpdate);
         Scene.Store.SetInt(PrefKeys.LastScore(GamePlayMode), Score);
         var broken = StoreRecords(Score);
-        if (txtScore is not null)
-            txtScore.Node.LocalScale = new Vector2(1.2f, 1.2f);
+        Display.StartCounting(blockSelected);
         // A fixed count of steps, each worked out from the start: a running float sum stops growing on a large score.
         var gained = (double)Score - lastScore;
         var steps = gained > 0 ? CountUpSteps : 0;
@@ -100,11 +100,9 @@ public sealed partial class GamePlay
             yield return Wait.Seconds(0.001);
         }
         if (txtScore is not null)
-        {
             txtScore.text = Score.ToString(CultureInfo.InvariantCulture);
-            txtScore.Node.LocalScale = Vector2.One;
-        }
         SetNumber(Score);
+        Display.EndCounting(blockSelected);
         ShowRecords(broken);
     }
 

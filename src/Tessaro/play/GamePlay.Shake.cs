@@ -14,4 +14,14 @@ public sealed partial class GamePlay
         isShakeOnce = !isShakeOnce;
         stage?.Play(wasShaken ? "Shake2" : "Shake1");
     }
+
+    /// <summary>Ends a shake at once with the stage back in place (a piece is being picked up).</summary>
+    private void StopShake()
+    {
+        var stage = Node.FindChild(StageName);
+        if (stage?.GetComponent<Animator>() is not { CurrentState: not null } animator)
+            return;
+        animator.Stop();
+        stage.AnchoredPosition = System.Numerics.Vector2.Zero;
+    }
 }

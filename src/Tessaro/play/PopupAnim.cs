@@ -28,4 +28,16 @@ public sealed class PopupAnim : Component
         Scene.Tweens.Move(Node, home + new Vector2(0, Rise), 0.4).SetDelay(HoldSeconds).SetEase(Ease.OutQuad);
         Scene.Tweens.Fade(Node, 0f, 0.4).SetDelay(HoldSeconds).SetEase(Ease.Linear).OnComplete(() => Node.SetActive(false));
     }
+
+    public const double FadeInPlaceSeconds = 0.15;
+
+    /// <summary>Goes without moving: at its full size, fading out where it stands.</summary>
+    public void FadeInPlace()
+    {
+        if (!Node.ActiveInHierarchy)
+            return;
+        Scene.Tweens.Stop(Node);
+        Node.LocalScale = Vector2.One;
+        Scene.Tweens.Fade(Node, 0f, FadeInPlaceSeconds).SetEase(Ease.Linear).OnComplete(() => Node.SetActive(false));
+    }
 }

@@ -55,18 +55,73 @@ public sealed class ScoreDisplay
         digit.SetActive(true);
     }
 
-    /// <summary>Centres the row of digits, each at its picture's own width.</summary>
+    /// <summary>
+    /// Centres the row of digits, set by their ink: each digit's inked part follows the last one's
+    /// after the same small gap, so a narrow 1 stands as close as any other digit.
+    /// </summary>
     internal static void LayOutDigits(Node row)
     {
         var width = 0f;
-        foreach (var child in row.Children)
-            width += child.SizeDelta.X;
-        var x = -width / 2f;
+        var count = 0;
         foreach (var child in row.Children)
         {
-            child.AnchoredPosition = new Vector2(x + child.SizeDelta.X / 2f, 0);
-            x += child.SizeDelta.X;
+            var (left, right) = InkOf(child);
+            width += right - left + (count++ > 0 ? GapOf(child) : 0f);
         }
+        var x = -width / 2f;
+        var first = true;
+        foreach (var child in row.Children)
+        {
+            var (left, right) = InkOf(child);
+            if (!first)
+                x += GapOf(child);
+            first = false;
+            child.AnchoredPosition = new Vector2(x - left, 0);
+            x += right - left;
+        }
+    }
+
+    /// <summary>A digit node's inked extent, from its centre, in the row's units.</summary>
+    private static (float Left, float Right) InkOf(Node digit)
+    {
+        var (left, right) = DigitArt.InkShare(digit.GetComponent<Image>()?.sprite);
+        var width = digit.SizeDelta.X;
+        return ((left - 0.5f) * width, (right - 0.5f) * width);
+    }
+
+    private static float GapOf(Node digit) => digit.SizeDelta.Y * DigitArt.GapShare;
+
+    /// <summary>The score's one pulse as its count-up ends, from the counting size back to rest.</summary>
+    public const string PulseState = "Pulse";
+
+    public static readonly Vector2 CountingScale = new(1.2f, 1.2f);
+
+    /// <summary>The score as it counts up: swollen, unless a piece is held (then nothing but the drag moves).</summary>
+    public void StartCounting(bool pieceHeld)
+    {
+        if (txtScore is null)
+            return;
+        txtScore.Node.GetComponent<Animator>()?.Stop();
+        txtScore.Node.LocalScale = pieceHeld ? Vector2.One : CountingScale;
+    }
+
+    /// <summary>The count-up has ended: one pulse back to rest, or straight to rest while a piece is held.</summary>
+    public void EndCounting(bool pieceHeld)
+    {
+        if (txtScore is null)
+            return;
+        var pulse = txtScore.Node.GetComponent<Animator>();
+        if (pieceHeld || pulse is null || !pulse.Play(PulseState))
+            txtScore.Node.LocalScale = Vector2.One;
+    }
+
+    /// <summary>A piece has been picked up: the score stops swelling and pulsing.</summary>
+    public void HoldStill()
+    {
+        if (txtScore is null)
+            return;
+        txtScore.Node.GetComponent<Animator>()?.Stop();
+        txtScore.Node.LocalScale = Vector2.One;
     }
 
     public void ShowBestScore(int score)

@@ -49,7 +49,7 @@ public class ScoringComboTests
         AssertState(50, 2, 0);
         Assert.True(Popup("NiceCombo").ActiveSelf);
         Assert.Equal("+40", TextOf("NiceCombo/txt-Score"));
-        Assert.Equal("x2", TextOf("NiceCombo/Combo/txt-Combo"));
+        Assert.Equal("×2", TextOf("NiceCombo/Combo/txt-Combo"));
         Assert.True(Popup("NiceCombo/Combo").ActiveSelf);
         Assert.True(Popup("FlyEffect").ActiveSelf);
         Assert.False(FlameIsPlaying);
@@ -66,7 +66,7 @@ public class ScoringComboTests
         AssertState(82, 3, 0);
         Assert.True(Popup("MoreCombo").ActiveSelf);
         Assert.Equal("+30", TextOf("MoreCombo/txt-Score"));
-        Assert.Equal("x3", TextOf("MoreCombo/txt-Combo"));
+        Assert.Equal("×3", TextOf("MoreCombo/txt-Combo"));
         Assert.True(FlameIsPlaying);
 
         Move(game, "Single", 7, 4);

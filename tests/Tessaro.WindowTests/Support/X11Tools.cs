@@ -54,6 +54,24 @@ public sealed class X11Tools
         ToolRunner.RunOrFail("xdotool", script, ToolTimeout, display.Environment);
     }
 
+    /// <summary>Presses at one point and carries the pointer to another in small steps; the button stays down.</summary>
+    public void PressAndCarry((int X, int Y) from, (int X, int Y) to, int steps = 10)
+    {
+        var script = new List<string> { "mousemove", Text(from.X), Text(from.Y), "sleep", Hold, "mousedown", "1", "sleep", Hold };
+        for (var step = 1; step <= steps; step++)
+        {
+            var x = from.X + (to.X - from.X) * step / steps;
+            var y = from.Y + (to.Y - from.Y) * step / steps;
+            script.AddRange(new[] { "mousemove", Text(x), Text(y), "sleep", Step });
+        }
+        script.AddRange(new[] { "sleep", Hold });
+        ToolRunner.RunOrFail("xdotool", script, ToolTimeout, display.Environment);
+    }
+
+    /// <summary>Lets the held button go where the pointer is.</summary>
+    public void Release() =>
+        ToolRunner.RunOrFail("xdotool", new[] { "mouseup", "1" }, ToolTimeout, display.Environment);
+
     /// <summary>A press and release on one point with nothing between them: both land in one frame.</summary>
     public void QuickClick((int X, int Y) at) =>
         ToolRunner.RunOrFail("xdotool", new[] { "mousemove", Text(at.X), Text(at.Y), "sleep", Hold, "click", "1", "sleep", Hold },
