@@ -28,8 +28,10 @@ public static class WindowHost
         RaylibLogRoute.Install(log);
         // Rasterising the fonts takes as long as opening the window: both happen at once.
         var preparingFonts = FontSet.Prepare(options.ResolvedFontDirectory, log);
-        // High density: the canvas is rendered at the display's own pixel size, not scaled up.
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
+        // High density: the canvas is rendered at the display's own pixel size, not scaled up. No
+        // multisampling: pictures come smoothed by their mipmaps, and a software renderer would pay
+        // twice the work of every frame for it.
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         InitWindow(options.Width, options.Height, options.Title);
         if (!IsWindowReady())
         {
