@@ -49,6 +49,11 @@ internal sealed class PictureCache : IDisposable
     private readonly List<PictureKey> stale = new();
     private long frame;
     private long bytes;
+    private bool changedSinceTrim;
+    private long lastTrim;
+
+    /// <summary>Frames at least between two trims of the C heap, which each cost a millisecond or so.</summary>
+    private const long FramesBetweenTrims = 30;
 
     public PictureCache(FontSet fonts, TextPainter textPainter) => rasterizer = new PictureRasterizer(fonts, textPainter);
 
@@ -99,6 +104,7 @@ internal sealed class PictureCache : IDisposable
         var texture = Rasterise(key);
         var size = TextureBytes(texture.Width, texture.Height);
         bytes += size;
+        changedSinceTrim = true;
         entries[key] = new Entry { Texture = texture, Bytes = size, LastUsed = frame };
     }
 
@@ -108,6 +114,14 @@ internal sealed class PictureCache : IDisposable
     public void EndFrame()
     {
         frame++;
+        // Rasterising leaves the read-back pixels freed on the C heap, and a released texture its
+        // memory: both are given back to the system soon after, not when the heap sees fit.
+        if (changedSinceTrim && frame - lastTrim >= FramesBetweenTrims)
+        {
+            NativeHeap.Trim();
+            changedSinceTrim = false;
+            lastTrim = frame;
+        }
         if (frame % 60 != 0)
             return;
         stale.Clear();
@@ -159,6 +173,7 @@ internal sealed class PictureCache : IDisposable
         var entry = entries[key];
         UnloadTexture(entry.Texture);
         bytes -= entry.Bytes;
+        changedSinceTrim = true;
         entries.Remove(key);
     }
 
@@ -168,6 +183,7 @@ internal sealed class PictureCache : IDisposable
             UnloadTexture(entry.Texture);
         entries.Clear();
         bytes = 0;
+        changedSinceTrim = true;
     }
 
     public void Dispose() => ReleaseAll();

@@ -45,6 +45,8 @@ public static class WindowHost
         habits.Apply();
         var audio = RaylibAudio.Open(log);
         var fonts = FontSet.Load(preparingFonts, log);
+        // The atlases were made on worker threads whose heap arenas would keep them resident.
+        NativeHeap.Trim();
         var renderer = new SceneRenderer(fonts, options);
         var stats = options.FrameStatsFile is { } file ? new FrameStats(file) : null;
         try
