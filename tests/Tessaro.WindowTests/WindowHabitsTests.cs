@@ -93,7 +93,9 @@ public sealed class WindowHabitsTests
         if (even.Any(c => c.DistanceTo(even[0]) > 6) || odd.Any(c => c.DistanceTo(odd[0]) > 6) || even[0].DistanceTo(odd[0]) < 8)
             return $"no empty checkerboard where the landscape board goes (even {even[0]}, odd {odd[0]})";
         var slot = shot.Mean(mapping.ToScreen(610, 230 - 80).X, mapping.ToScreen(610, 230 - 80).Y, radius: 2);
-        var beside = shot.Mean(mapping.ToScreen(610, 230 - 130).X, mapping.ToScreen(610, 230 - 130).Y, radius: 2);
+        // Right of the slot at the same height: 50 units below it is already the next slot's top edge,
+        // which told the two apart only while the deal's glow lit the slots.
+        var beside = shot.Mean(mapping.ToScreen(610 + 150, 230 - 80).X, mapping.ToScreen(610 + 150, 230 - 80).Y, radius: 2);
         return slot.DistanceTo(beside) < 4 ? $"no tray slot right of the board (slot {slot}, beside {beside})" : null;
     }
 
