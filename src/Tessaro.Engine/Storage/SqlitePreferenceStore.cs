@@ -209,10 +209,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             Run(opened, "PRAGMA quick_check");
             StoreSchema.Check(opened);
             var inJournal = Equals(Scalar(opened, "PRAGMA journal_mode = WAL"), "wal");
-            // A move writes about ten pages. Folded back every hundred pages, the journal stays a few
-            // hundred kilobytes, and a sync rarely has to grow it: a sync that grows the file costs
-            // about twice as much on an ordinary disk.
-            Run(opened, "PRAGMA wal_autocheckpoint = 100");
+            // A move writes about ten pages; folding them back into the file syncs it twice, so that is
+            // done every thousand pages (the journal stays a few megabytes at most): a hundred, as
+            // before, cost a move 0.8 ms on average instead of 0.3.
+            Run(opened, "PRAGMA wal_autocheckpoint = 1000");
             // In WAL, NORMAL leaves the sync of each commit to the checkpoint: a commit is whole in the
             // journal when it returns, so a killed game loses nothing, and a power cut can lose only the
             // last commits, never part of one. FULL would cost a sync of about a millisecond per move.
