@@ -20,7 +20,8 @@ public sealed class X11Tools
     {
         try
         {
-            var found = ToolRunner.RunOrFail("xdotool", new[] { "search", "--sync", "--onlyvisible", "--name", $"^{title}$" },
+            // This game's own window: the one of the test before may still be closing on the same screen.
+            var found = ToolRunner.RunOrFail("xdotool", new[] { "search", "--sync", "--onlyvisible", "--pid", game.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", $"^{title}$" },
                 WindowTimeout, display.Environment);
             return found.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[0];
         }
