@@ -17,7 +17,7 @@ else if (args.Length != 0)
 }
 
 SetTraceLogLevel(TraceLogLevel.Warning);
-SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
 InitWindow(540, 960, "Tessaro bare window");
 if (!IsWindowReady())
 {

@@ -38,14 +38,14 @@ internal sealed class OursPainter
             cache.Ensure(key);
     }
 
-    /// <summary>Bytes of the sample's texture: colour with its mipmaps, and the depth buffer beside it.</summary>
-    public (long Colour, long Depth) TextureBytes(Sample sample)
+    /// <summary>Bytes of the sample's texture at the cache's resolution: colour with its mipmaps (pictures carry no depth buffer).</summary>
+    public long TextureBytes(PictureCache cache, Sample sample)
     {
         if (KeyOf(sample) is not { } key)
-            return (0, 0);
-        var (width, height) = PictureCache.TextureSize(key.Picture.NativeSize, key.Ratio);
+            return 0;
+        var (width, height) = PictureCache.TextureSize(key.Picture.NativeSize, key.Ratio, cache.PixelsPerUnit);
         long pixels = (long)width * height;
-        return (pixels * 4 * 4 / 3, pixels * 4);
+        return pixels * 4 * 4 / 3;
     }
 
     /// <summary>The sample as the player sees it: its back scaled to the shown size, then its label.</summary>

@@ -21,8 +21,7 @@ internal static class WindowRun
         var samples = SampleSet.All;
         SetTraceLogLevel(TraceLogLevel.Warning);
         var clock = Stopwatch.StartNew();
-        // As the game opens its window; render textures get no multisampling from it either way.
-        SetConfigFlags(ConfigFlags.Msaa4xHint);
+        // As the game opens its window: without multisampling.
         InitWindow(720, 1280, "Tessaro pictures");
         if (!IsWindowReady())
             return 1;
@@ -35,13 +34,12 @@ internal static class WindowRun
         using var cache = painter.NewCache();
         RasteriseFirstTime(painter, cache, samples);
         Report.Memory("after-");
-        Report.Line("texture-bytes", samples.Sum(s => painter.TextureBytes(s).Colour));
-        Report.Line("depth-bytes", samples.Sum(s => painter.TextureBytes(s).Depth));
+        Report.Line("texture-bytes", samples.Sum(s => painter.TextureBytes(cache, s)));
         Report.Line("set-warm-ms", WarmSetMs(painter, samples));
         for (var i = 0; i < samples.Count; i++)
         {
             Report.Line($"sample{i}-warm-ms", WarmSetMs(painter, new[] { samples[i] }));
-            Report.Line($"sample{i}-bytes", painter.TextureBytes(samples[i]).Colour);
+            Report.Line($"sample{i}-bytes", painter.TextureBytes(cache, samples[i]));
         }
         MeasureLabels(painter, samples);
         using var skiaFonts = SkiaFonts.Load(fontDirectory);

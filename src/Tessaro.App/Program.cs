@@ -3,6 +3,7 @@ using Tessaro.App;
 using Tessaro.Engine;
 using Tessaro.Engine.Raylib;
 
+NativeHeap.KeepSmall();
 var options = GameOptions.Parse(args, out var error);
 if (options is null)
 {
@@ -30,41 +31,55 @@ if (folderLock.HeldByAnother)
     Say(Console.Error, $"Tessaro: another copy of the game is using the data folder {dataDirectory}; close it first, or give this one its own --data-dir");
     return 3;
 }
-using var store = SqlitePreferenceStore.Open(dataDirectory, log);
-var random = new SeededRandom(options.Seed ?? Environment.TickCount);
-var calendar = new SystemCalendar();
-
-var withSounds = false;
-
-Scene CreateScene(IAudio audio)
+// The store's driver takes tens of milliseconds to start: it opens beside the window, and the
+// scene waits for it only when it is built.
+var storeOpening = Task.Run(() => SqlitePreferenceStore.Open(dataDirectory, log));
+try
 {
-    var scene = LoginScene.Create(new SceneServices(log, random, store, calendar, audio, GameScene.CanvasSize, dataDirectory), options.Settings);
-    withSounds = audio.IsAvailable;
-    if (options.Autoplay is { } moves)
-    {
-        var endsByItself = options.Headless && options.Seconds is null;
-        AutoLogin.Attach(scene, quitWhenStopped: endsByItself);
-        AutoIntro.Attach(scene);
-        AutoDialog.Attach(scene);
-        AutoPlayer.Attach(scene, moves, quitWhenFinished: endsByItself, revive: options.AutoplayRevive);
-    }
-    signals.Attach(scene);
-    return scene;
+    return Play();
+}
+finally
+{
+    storeOpening.GetAwaiter().GetResult().Dispose();
 }
 
-if (options.Headless)
-    return signals.ExitStatus(HeadlessRun.Run(CreateScene(new SilentAudio()), options.Seconds));
-
-var window = new WindowOptions(StopAfterSeconds: options.Seconds)
+int Play()
 {
-    // The board is up once the play screen is alive; the host itself knows nothing of the game.
-    ExitAfterFrame = options.ExitAfterFirstFrame ? new ExitAfterFrame("board-frame-ms", () => GamePlay.instance is { IsAlive: true }) : null,
-    FrameStatsFile = options.FrameStatsFile,
-    PlacementFile = Path.Combine(dataDirectory, "window-place.txt"),
-    // The first clear would otherwise stall while its code compiles; this runs beside the game.
-    AfterFirstFrame = () => WarmUp.Start(log, withSounds),
-};
-return signals.ExitStatus(WindowHost.Run(window, log, CreateScene));
+    var random = new SeededRandom(options.Seed ?? Environment.TickCount);
+    var calendar = new SystemCalendar();
+    var withSounds = false;
+
+    Scene CreateScene(IAudio audio)
+    {
+        var store = storeOpening.GetAwaiter().GetResult();
+        var scene = LoginScene.Create(new SceneServices(log, random, store, calendar, audio, GameScene.CanvasSize, dataDirectory), options.Settings);
+        withSounds = audio.IsAvailable;
+        if (options.Autoplay is { } moves)
+        {
+            var endsByItself = options.Headless && options.Seconds is null;
+            AutoLogin.Attach(scene, quitWhenStopped: endsByItself);
+            AutoIntro.Attach(scene);
+            AutoDialog.Attach(scene);
+            AutoPlayer.Attach(scene, moves, quitWhenFinished: endsByItself, revive: options.AutoplayRevive);
+        }
+        signals.Attach(scene);
+        return scene;
+    }
+
+    if (options.Headless)
+        return signals.ExitStatus(HeadlessRun.Run(CreateScene(new SilentAudio()), options.Seconds));
+
+    var window = new WindowOptions(StopAfterSeconds: options.Seconds)
+    {
+        // The board is up once the play screen is alive; the host itself knows nothing of the game.
+        ExitAfterFrame = options.ExitAfterFirstFrame ? new ExitAfterFrame("board-frame-ms", () => GamePlay.instance is { IsAlive: true }) : null,
+        FrameStatsFile = options.FrameStatsFile,
+        PlacementFile = Path.Combine(dataDirectory, "window-place.txt"),
+        // The first clear would otherwise stall while its code compiles; this runs beside the game.
+        AfterFirstFrame = () => WarmUp.Start(log, withSounds),
+    };
+    return signals.ExitStatus(WindowHost.Run(window, log, CreateScene));
+}
 
 // A message that cannot be written (the stream closed or its disk full) must not turn an exit status into a crash.
 static void Say(TextWriter writer, string text)

@@ -22,37 +22,76 @@ internal readonly record struct PictureKey(Picture Picture, int RatioStep)
 /// Textures of pictures, each rasterised the first time it is drawn. A picture is rasterised at the
 /// width-to-height ratio of the rectangle it is shown in, so that a square panel stretched into a wide banner keeps
 /// round corners, true stroke widths and unstretched text (shape sizes such as roundness are shares
-/// of the shorter side). Pictures are compared by reference; should the game keep making new ones,
-/// textures left unused for a while are released once the cache has grown large.
+/// of the shorter side). Pictures are compared by reference. Textures unused for a while (those of a
+/// closed screen) are released once they hold more than a few megabytes.
 /// </summary>
 internal sealed class PictureCache : IDisposable
 {
     /// <summary>
-    /// Pixels per native unit. Render textures have no anti-aliasing of their own; drawn well above
-    /// the size they are shown at, their mipmaps smooth the edges.
+    /// Texture pixels per window pixel. Pictures are drawn without anti-aliasing of their own; drawn
+    /// at twice the size they are shown at, their mipmaps smooth the edges.
     /// </summary>
-    public const float Oversampling = 3f;
+    public const float Supersampling = 2f;
+
+    /// <summary>Pixels per native unit at most, whatever the window's size.</summary>
+    public const float MaxPixelsPerUnit = 3f;
 
     public const int MaxSide = 1024;
     public const int MinLongSide = 64;
 
-    private const int EvictAbove = 256;
+    /// <summary>Texture memory kept for pictures not drawn lately, in case their screen comes back.</summary>
+    private const long IdleBytesKept = 8L << 20;
+
     private const long UnusedFramesBeforeEviction = 600;
 
     private readonly Dictionary<PictureKey, Entry> entries = new();
     private readonly PictureRasterizer rasterizer;
     private readonly List<PictureKey> stale = new();
     private long frame;
+    private long bytes;
+    private bool changedSinceTrim;
+    private long lastTrim;
+
+    /// <summary>Frames at least between two trims of the C heap, which each cost a millisecond or so.</summary>
+    private const long FramesBetweenTrims = 30;
 
     public PictureCache(FontSet fonts, TextPainter textPainter) => rasterizer = new PictureRasterizer(fonts, textPainter);
 
     private sealed class Entry
     {
-        public RenderTexture2D Target;
+        public Texture2D Texture;
+        public long Bytes;
         public long LastUsed;
     }
 
     public int Count => entries.Count;
+
+    /// <summary>Bytes of all the textures held, mip chains included.</summary>
+    public long Bytes => bytes;
+
+    /// <summary>Texture pixels per native unit for the window's current scale.</summary>
+    public float PixelsPerUnit { get; private set; } = MaxPixelsPerUnit;
+
+    /// <summary>
+    /// Follows the window's scale (in eighths of a pixel per unit, so a resize re-rasterises every few
+    /// steps, not on every frame of it): pictures made for another size are let go and made anew.
+    /// </summary>
+    public void FollowWindowScale(float canvasScale)
+    {
+        var wanted = PixelsPerUnitFor(canvasScale);
+        if (wanted == PixelsPerUnit)
+            return;
+        PixelsPerUnit = wanted;
+        ReleaseAll();
+    }
+
+    internal static float PixelsPerUnitFor(float canvasScale)
+    {
+        if (!(canvasScale > 0f))
+            return MaxPixelsPerUnit;
+        var eighths = MathF.Ceiling(canvasScale * Supersampling * 8f - 0.001f);
+        return MathF.Min(MaxPixelsPerUnit, eighths / 8f);
+    }
 
     /// <summary>Rasterises the picture if needed; call outside BeginDrawing/EndDrawing.</summary>
     public void Ensure(PictureKey key)
@@ -62,37 +101,51 @@ internal sealed class PictureCache : IDisposable
             entry.LastUsed = frame;
             return;
         }
-        entries[key] = new Entry { Target = Rasterise(key), LastUsed = frame };
+        var texture = Rasterise(key);
+        var size = TextureBytes(texture.Width, texture.Height);
+        bytes += size;
+        changedSinceTrim = true;
+        entries[key] = new Entry { Texture = texture, Bytes = size, LastUsed = frame };
     }
 
-    public Texture2D Texture(PictureKey key) => entries[key].Target.Texture;
+    public Texture2D Texture(PictureKey key) => entries[key].Texture;
 
-    /// <summary>Marks the end of a frame, releasing long-unused textures when there are many.</summary>
+    /// <summary>Marks the end of a frame, releasing long-unused textures when they hold much memory.</summary>
     public void EndFrame()
     {
         frame++;
-        if (entries.Count <= EvictAbove)
+        // Rasterising leaves the read-back pixels freed on the C heap, and a released texture its
+        // memory: both are given back to the system soon after, not when the heap sees fit.
+        if (changedSinceTrim && frame - lastTrim >= FramesBetweenTrims)
+        {
+            NativeHeap.Trim();
+            changedSinceTrim = false;
+            lastTrim = frame;
+        }
+        if (frame % 60 != 0)
             return;
         stale.Clear();
+        long idle = 0;
         foreach (var (key, entry) in entries)
         {
-            if (frame - entry.LastUsed > UnusedFramesBeforeEviction)
-                stale.Add(key);
+            if (frame - entry.LastUsed <= UnusedFramesBeforeEviction)
+                continue;
+            stale.Add(key);
+            idle += entry.Bytes;
         }
+        if (idle <= IdleBytesKept)
+            return;
         foreach (var key in stale)
-        {
-            UnloadRenderTexture(entries[key].Target);
-            entries.Remove(key);
-        }
+            Release(key);
     }
 
     /// <summary>
-    /// Texture size: as many pixels as the oversampled native size, spread over the shown ratio,
-    /// then scaled so that the long side lies between the bounds.
+    /// Texture size: as many pixels as the native size at the given density, spread over the shown
+    /// ratio, then scaled so that the long side lies between the bounds.
     /// </summary>
-    internal static (int Width, int Height) TextureSize(Vector2 nativeSize, float ratio)
+    internal static (int Width, int Height) TextureSize(Vector2 nativeSize, float ratio, float pixelsPerUnit)
     {
-        var native = Vector2.Max(nativeSize, Vector2.One) * Oversampling;
+        var native = Vector2.Max(nativeSize, Vector2.One) * pixelsPerUnit;
         var area = native.X * native.Y;
         var width = MathF.Sqrt(area * ratio);
         var height = MathF.Sqrt(area / ratio);
@@ -101,23 +154,37 @@ internal sealed class PictureCache : IDisposable
         return (Math.Max(1, (int)MathF.Round(width * fit)), Math.Max(1, (int)MathF.Round(height * fit)));
     }
 
-    private RenderTexture2D Rasterise(PictureKey key)
+    /// <summary>Four bytes a pixel, and a third more for the mip chain.</summary>
+    internal static long TextureBytes(int width, int height) => (long)width * height * 4 * 4 / 3;
+
+    private Texture2D Rasterise(PictureKey key)
     {
-        var (width, height) = TextureSize(key.Picture.NativeSize, key.Ratio);
-        var target = LoadRenderTexture(width, height);
-        rasterizer.Draw(key.Picture, target);
+        var (width, height) = TextureSize(key.Picture.NativeSize, key.Ratio, PixelsPerUnit);
         // Mipmaps let a large texture shrink to a small cell without shimmering edges.
-        GenTextureMipmaps(ref target.Texture);
-        SetTextureFilter(target.Texture, TextureFilter.Trilinear);
+        var texture = rasterizer.DrawIntoNewTexture(key.Picture, width, height);
+        SetTextureFilter(texture, TextureFilter.Trilinear);
         // Raylib's default wrap is repeat, which bleeds one edge of the picture into the opposite one.
-        SetTextureWrap(target.Texture, TextureWrap.Clamp);
-        return target;
+        SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 
-    public void Dispose()
+    private void Release(PictureKey key)
+    {
+        var entry = entries[key];
+        UnloadTexture(entry.Texture);
+        bytes -= entry.Bytes;
+        changedSinceTrim = true;
+        entries.Remove(key);
+    }
+
+    private void ReleaseAll()
     {
         foreach (var entry in entries.Values)
-            UnloadRenderTexture(entry.Target);
+            UnloadTexture(entry.Texture);
         entries.Clear();
+        bytes = 0;
+        changedSinceTrim = true;
     }
+
+    public void Dispose() => ReleaseAll();
 }

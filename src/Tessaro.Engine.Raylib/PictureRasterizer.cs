@@ -25,7 +25,53 @@ internal sealed class PictureRasterizer
         this.textPainter = textPainter;
     }
 
-    public void Draw(Picture picture, RenderTexture2D target)
+    /// <summary>
+    /// The picture in a mipmapped texture of its own. It is drawn through a framebuffer made for the
+    /// purpose with a colour texture only (a picture never needs the depth buffer Raylib's render
+    /// textures carry, as large as the colours), read back, and uploaded again with its mipmap levels
+    /// made on the CPU (see <see cref="MipChain"/>); the framebuffer and its texture are let go.
+    /// </summary>
+    public unsafe Texture2D DrawIntoNewTexture(Picture picture, int width, int height)
+    {
+        var drawn = new Texture2D { Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        drawn.Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        var framebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.FramebufferAttach(framebuffer, drawn.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var target = new RenderTexture2D { Id = framebuffer, Texture = drawn };
+        if (!Rlgl.FramebufferComplete(framebuffer))
+        {
+            // A driver that wants a depth buffer with its colours gets Raylib's own render texture.
+            Rlgl.UnloadFramebuffer(framebuffer);
+            Rlgl.UnloadTexture(drawn.Id);
+            target = LoadRenderTexture(width, height);
+        }
+        Draw(picture, target);
+        // Deletes the framebuffer and its depth buffer, if any, but not the colour texture.
+        Rlgl.UnloadFramebuffer(target.Id);
+        var pixels = (byte*)Rlgl.ReadTexturePixels(target.Texture.Id, width, height, PixelFormat.UncompressedR8G8B8A8);
+        if (pixels == null)
+        {
+            GenTextureMipmaps(ref target.Texture);
+            return target.Texture;
+        }
+        byte[] chain;
+        try
+        {
+            chain = MipChain.Build(new ReadOnlySpan<byte>(pixels, width * height * 4), width, height);
+        }
+        finally
+        {
+            MemFree(pixels);
+        }
+        Rlgl.UnloadTexture(target.Texture.Id);
+        var levels = MipChain.LevelCount(width, height);
+        var texture = new Texture2D { Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        fixed (byte* data = chain)
+            texture.Id = Rlgl.LoadTexture(data, width, height, PixelFormat.UncompressedR8G8B8A8, levels);
+        return texture;
+    }
+
+    private void Draw(Picture picture, RenderTexture2D target)
     {
         var size = new Vector2(target.Texture.Width, target.Texture.Height);
         BeginTextureMode(target);

@@ -52,10 +52,27 @@ internal sealed unsafe class PreparedFont : IDisposable
             }
             // The scene is composited with premultiplied alpha; the mipmaps (which keep small text from
             // shimmering) are made here too, so the window thread only uploads.
-            ImageAlphaPremultiply(&image);
+            Premultiply(&image);
             ImageMipmaps(&image);
             return new PreparedFont(made, packed, codepoints.Length, image);
         }
+    }
+
+    /// <summary>
+    /// White glyphs premultiplied are grey as their cover: kept as grey and alpha, a texture Raylib
+    /// samples as (grey, grey, grey, alpha), the atlas takes half the memory of RGBA and half the
+    /// upload. An atlas of another format is premultiplied into RGBA.
+    /// </summary>
+    private static void Premultiply(Raylib_cs.Image* image)
+    {
+        if (image->Format != PixelFormat.UncompressedGrayAlpha)
+        {
+            ImageAlphaPremultiply(image);
+            return;
+        }
+        var pixels = new Span<byte>(image->Data, image->Width * image->Height * 2);
+        for (var i = 0; i < pixels.Length; i += 2)
+            pixels[i] = pixels[i + 1];
     }
 
     /// <summary>The font with its mipmapped atlas on the GPU; this object is used up.</summary>

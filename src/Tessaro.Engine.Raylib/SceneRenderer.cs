@@ -28,9 +28,12 @@ internal sealed class SceneRenderer : IDisposable
 
     public int PictureCount => pictures.Count;
 
+    public long PictureBytes => pictures.Bytes;
+
     /// <summary>Lists this frame's drawing and rasterises pictures seen for the first time.</summary>
     public void Prepare(Scene scene)
     {
+        pictures.FollowWindowScale(scene.Camera.Scale);
         builder.Build(scene);
         var items = builder.Items;
         for (var i = 0; i < items.Count; i++)

@@ -26,23 +26,30 @@ public static class WindowHost
             return 1;
         }
         RaylibLogRoute.Install(log);
-        // Rasterising the fonts takes as long as opening the window: both happen at once.
+        // Rasterising the fonts takes as long as opening the window, and looking for a sound device
+        // a good part of it: all three happen at once.
         var preparingFonts = FontSet.Prepare(options.ResolvedFontDirectory, log);
-        // High density: the canvas is rendered at the display's own pixel size, not scaled up.
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
+        var openingAudio = Task.Run(() => RaylibAudio.Open(log));
+        // High density: the canvas is rendered at the display's own pixel size, not scaled up. No
+        // multisampling: pictures come smoothed by their mipmaps, and a software renderer would pay
+        // twice the work of every frame for it.
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         InitWindow(options.Width, options.Height, options.Title);
         if (!IsWindowReady())
         {
             log.Error("the window could not be opened (is a display available?)");
             preparingFonts.GetAwaiter().GetResult().Dispose();
+            openingAudio.GetAwaiter().GetResult().Dispose();
             return 1;
         }
         // Escape is the game's back key (see DesktopInput); only closing the window ends the program.
         SetExitKey(KeyboardKey.Null);
         var habits = new WindowHabits(options, log);
         habits.Apply();
-        var audio = RaylibAudio.Open(log);
         var fonts = FontSet.Load(preparingFonts, log);
+        var audio = openingAudio.GetAwaiter().GetResult();
+        // The atlases were made on worker threads whose heap arenas would keep them resident.
+        NativeHeap.Trim();
         var renderer = new SceneRenderer(fonts, options);
         var stats = options.FrameStatsFile is { } file ? new FrameStats(file) : null;
         try

@@ -71,9 +71,11 @@ public sealed class LoginWindowTests
         var mapping = new CanvasMapping(x11.Geometry(x11.WaitForWindow(Title, game)));
         (int X, int Y) At((float X, float Y) p) => mapping.ToScreen(p.X, p.Y);
 
-        var shot = x11.WaitForScreen("login-4-refusal", s => Expect(s, At, (RefusalCard, White), (OkButtonEdge, Blue)), ScreenTimeout, game);
+        // The light login panel with its blue button can pass for the card and its button: the dimmed
+        // panel around them is what tells that the refusal is up.
         var (x, y) = At(BelowTheCard);
-        Assert.True(shot.Mean(x, y, 4).Brightest < 120, $"the login panel is not dimmed under the refusal ({shot.Mean(x, y, 4)}, {shot.Source})");
+        x11.WaitForScreen("login-4-refusal", s => Expect(s, At, (RefusalCard, White), (OkButtonEdge, Blue))
+            ?? (s.Mean(x, y, 4).Brightest < 120 ? null : $"the login panel is not dimmed under the refusal ({s.Mean(x, y, 4)})"), ScreenTimeout, game);
         Assert.Contains("[info] code: 1050 error Message: today's 0 minutes of play are used up", game.ErrorLines);
     }
 

@@ -69,6 +69,15 @@ public sealed class WindowHabitsTests
         using var home = new TempFolder("landscape");
         using var game = GameProcess.Start(new[] { "--data-dir", ReturningPlayer.SignIn(home.Sub("data")), "--no-ads", "--seed", "1" }, display.Name, home.Path);
         var window = x11.WaitForWindow(Title, game);
+        // The window is mapped while the game is still opening it, which then puts it back in the
+        // middle at its own size: it is moved only once the game runs its scene (the gate's answer is
+        // logged from it). A picture on the screen would not do: the last test's window may still show.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!game.ErrorLines.Any(l => l.Contains("play is allowed", StringComparison.Ordinal)))
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20) && !game.HasExited, $"the game did not get past its login gate.\n{game.Describe()}");
+            Thread.Sleep(50);
+        }
         ToolRunner.RunOrFail("xdotool", new[] { "windowmove", window, "0", "0", "windowsize", window, "1200", "700" }, TimeSpan.FromSeconds(10), display.Environment);
         WaitForGeometry(window, g => g.Width == 1200 && g.Height == 700 && g.X == 0, "be 1200 x 700 at the screen's corner");
         var mapping = new CanvasMapping(x11.Geometry(window));

@@ -52,8 +52,9 @@ public static class FramesCommand
     {
         data = work.Sub(name + "-data");
         PreparedBoard.Game.WriteDataFolder(data);
-        // A returning player: without an account the run would wait on the login panel for a press.
-        AccountFile.Save(data, LocalAccount.Create("Bench"), new Tessaro.Engine.RecordingLog());
+        // A returning player: without an account the game stays on the login panel and nothing is measured.
+        if (!AccountFile.Save(data, LocalAccount.Create("Bench"), new RecordingLog()))
+            throw new InvalidOperationException($"no account could be written into {data}");
         var csv = work.Sub(name + "-frames.csv");
         // The game stops itself on its own clock, after the script has had ample time; so the CSV is written.
         var planned = script(new CanvasMap(new WindowGeometry(0, 0, 540, 960)));

@@ -107,7 +107,6 @@ public static class PicturesCommand
                 MiB(Kb(Median(r.Ours, l => l["skia-rss-kb"] - l["after-rss-kb"]))))
             .Row("resident added at the end, after the warm repeats", None, MiB(Kb(Median(r.Skia, l => l["end-rss-kb"]) - baseline)))
             .Row("texture memory of the set: colour with mipmaps / plain image", MiB((long)Median(r.Ours, l => l["texture-bytes"])), MiB((long)Median(r.Skia, l => l["image-bytes"])))
-            .Row("… and the depth buffers of the render textures", MiB((long)Median(r.Ours, l => l["depth-bytes"])), None)
             .Print(Console.Out);
     }
 }

@@ -2,9 +2,10 @@ namespace Tessaro.Engine;
 
 /// <summary>
 /// Integers and strings kept between runs, by key. A read of a missing key (or of a key holding the
-/// other kind) returns the caller's default. A write is durable when it returns (or, inside
-/// <see cref="WriteTogether"/>, when its scope ends), unless the store
-/// cannot reach its file (held by another program, read-only): it then says so once and keeps the value.
+/// other kind) returns the caller's default. A write is kept when it returns (or, inside
+/// <see cref="WriteTogether"/>, when its scope ends), whatever becomes of the game after; a power cut
+/// may take back the last writes, never part of one. A store that cannot reach its file (held by
+/// another program, read-only) says so once and keeps the value in memory.
 /// </summary>
 public interface IPreferenceStore
 {

@@ -7,7 +7,8 @@ namespace Tessaro.Engine;
 /// The preference store on disk: "prefs.db" in the data folder, one table
 /// prefs(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value) with kind 'int' or 'string'.
 /// Values are cached in memory; every write goes through to the file before it returns, or, gathered
-/// by <see cref="WriteTogether"/>, when its scope ends.
+/// by <see cref="WriteTogether"/>, when its scope ends: whole, so that a killed game finds it on the next
+/// launch; a power cut may take the last writes back, never part of one.
 /// A damaged file is moved to "damaged/" and the game starts with fresh settings; values of the wrong
 /// kind are ignored and, once a copy of the file is kept in "damaged/", removed from it; a file that can
 /// be read but not written (a read-only folder) gives its values, and a folder that cannot be written
@@ -207,13 +208,16 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             ProbeNotBusy(opened);
             Run(opened, "PRAGMA quick_check");
             StoreSchema.Check(opened);
-            Run(opened, "PRAGMA journal_mode = WAL");
-            // A move writes about ten pages. Folded back every hundred pages, the journal stays a few
-            // hundred kilobytes, and a sync rarely has to grow it: a sync that grows the file costs
-            // about twice as much on an ordinary disk.
-            Run(opened, "PRAGMA wal_autocheckpoint = 100");
-            // FULL makes each write survive a power cut too, not only a killed process.
-            Run(opened, "PRAGMA synchronous = FULL");
+            var inJournal = Equals(Scalar(opened, "PRAGMA journal_mode = WAL"), "wal");
+            // A move writes about ten pages; folding them back into the file syncs it twice, so that is
+            // done every thousand pages (the journal stays a few megabytes at most): a hundred, as
+            // before, cost a move 0.8 ms on average instead of 0.3.
+            Run(opened, "PRAGMA wal_autocheckpoint = 1000");
+            // In WAL, NORMAL leaves the sync of each commit to the checkpoint: a commit is whole in the
+            // journal when it returns, so a killed game loses nothing, and a power cut can lose only the
+            // last commits, never part of one. FULL would cost a sync of about a millisecond per move.
+            // A file system that refuses WAL keeps FULL: a rollback journal is only whole once synced.
+            Run(opened, inJournal ? "PRAGMA synchronous = NORMAL" : "PRAGMA synchronous = FULL");
             if (!TableExists(opened))
                 Run(opened, StoreSchema.CreateTable);
             foreach (var journal in StoreFileSet.Journals(FilePath))
@@ -499,6 +503,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         using var command = opened.CreateCommand();
         command.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'prefs'";
         return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) > 0;
+    }
+
+    private static object? Scalar(SqliteConnection target, string sql)
+    {
+        using var command = target.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
     }
 
     private static void Run(SqliteConnection target, string sql)

@@ -7,16 +7,30 @@ namespace Tessaro.WindowTests.Host;
 public sealed class PictureAndFontTests
 {
     [Theory]
-    [InlineData(76f, 76f, 1f, 228, 228)]
-    [InlineData(400f, 100f, 4f, 1024, 256)]
-    [InlineData(10f, 5f, 2f, 64, 32)]
-    [InlineData(0f, 0f, 1f, 64, 64)]
-    [InlineData(2000f, 10f, 200f, 1024, 5)]
-    [InlineData(128f, 128f, 10f, 1024, 102)]
-    [InlineData(128f, 128f, 0.25f, 192, 768)]
-    public void Pictures_get_their_oversampled_pixels_at_the_shown_ratio_within_bounds(float width, float height, float ratio, int textureWidth, int textureHeight)
+    [InlineData(76f, 76f, 1f, 3f, 228, 228)]
+    [InlineData(400f, 100f, 4f, 3f, 1024, 256)]
+    [InlineData(10f, 5f, 2f, 3f, 64, 32)]
+    [InlineData(0f, 0f, 1f, 3f, 64, 64)]
+    [InlineData(2000f, 10f, 200f, 3f, 1024, 5)]
+    [InlineData(128f, 128f, 10f, 3f, 1024, 102)]
+    [InlineData(128f, 128f, 0.25f, 3f, 192, 768)]
+    [InlineData(76f, 76f, 1f, 1.5f, 114, 114)]
+    [InlineData(620f, 860f, 620f / 860f, 1.5f, 738, 1024)]
+    public void Pictures_get_their_oversampled_pixels_at_the_shown_ratio_within_bounds(float width, float height, float ratio, float pixelsPerUnit, int textureWidth, int textureHeight)
     {
-        Assert.Equal((textureWidth, textureHeight), PictureCache.TextureSize(new Vector2(width, height), ratio));
+        Assert.Equal((textureWidth, textureHeight), PictureCache.TextureSize(new Vector2(width, height), ratio, pixelsPerUnit));
+    }
+
+    [Theory]
+    [InlineData(0.75f, 1.5f)]        // the default 540 x 960 window: twice its pixels
+    [InlineData(1f, 2f)]
+    [InlineData(0.5625f, 1.125f)]    // 405 x 720
+    [InlineData(0.6f, 1.25f)]        // rounded up to an eighth
+    [InlineData(2f, 3f)]             // a large window: no more than before
+    [InlineData(0f, 3f)]
+    public void Pictures_are_rasterised_at_twice_the_windows_size_in_eighths(float canvasScale, float pixelsPerUnit)
+    {
+        Assert.Equal(pixelsPerUnit, PictureCache.PixelsPerUnitFor(canvasScale), 3);
     }
 
     [Theory]
