@@ -41,6 +41,9 @@ public sealed class EffectsWindowTests
     {
         public (int X, int Y) Cell(float row, float column) => Map.ToScreen(BoardLayout.SquareCellOnCanvas(row, column));
 
+        /// <summary>A point of the cell's face left of its colour-blind glyph, which sits in the middle and is dark; at mid-height, so a preview mark, drawn a little higher, still covers it.</summary>
+        public (int X, int Y) Face(int row, int column) => Cell(row, column - 0.32f);
+
         public (int X, int Y) Slot(int slot) => Map.ToScreen(BoardLayout.TraySlotOnCanvas(slot));
 
         public void Dispose() => Game.Dispose();
@@ -154,7 +157,7 @@ public sealed class EffectsWindowTests
         var wrong = new List<string>();
         foreach (var (row, column) in Cells())
         {
-            var (x, y) = run.Cell(row, column);
+            var (x, y) = run.Face(row, column);
             var colour = shot.Mean(x, y, 2);
             var filled = colourOf(row, column) is not null;
             if (filled ? colour.Chroma < StrongColour : colour.Chroma > NearlyGrey)
@@ -167,7 +170,7 @@ public sealed class EffectsWindowTests
     {
         foreach (var (row, column) in Cells().Where(c => IsCentre(c.Row, c.Column) || OnCentreLines(c.Row, c.Column)))
         {
-            var (x, y) = run.Cell(row, column);
+            var (x, y) = run.Face(row, column);
             if (shot.Mean(x, y, 2).Chroma < StrongColour)
                 return $"cell ({row},{column}) shows neither the held piece nor the line preview ({shot.Mean(x, y, 2)})";
         }
@@ -175,12 +178,12 @@ public sealed class EffectsWindowTests
         var gap = run.Map.ToScreen(BoardLayout.SquareCellOnCanvas(3.5f, 3.5f));
         var corner = run.Cell(0, 0);
         return shot.Mean(corner.X, corner.Y, 2).Chroma > NearlyGrey ? "a cell off the lines is coloured" :
-            shot.At(gap.X, gap.Y).Chroma > shot.Mean(run.Cell(3, 3).X, run.Cell(3, 3).Y, 2).Chroma + 10 ? "the held piece's cells run together" : null;
+            shot.At(gap.X, gap.Y).Chroma > shot.Mean(run.Face(3, 3).X, run.Face(3, 3).Y, 2).Chroma + 10 ? "the held piece's cells run together" : null;
     }
 
     private static string? ClearingProblem(RgbImage shot, Run run)
     {
-        var lit = Cells().Count(c => OnCentreLines(c.Row, c.Column) && Lit(shot, run.Cell(c.Row, c.Column)));
+        var lit = Cells().Count(c => OnCentreLines(c.Row, c.Column) && Lit(shot, run.Face(c.Row, c.Column)));
         return lit >= 6 ? null : $"only {lit} of the 32 cells of the four lines show an effect";
     }
 
@@ -189,7 +192,7 @@ public sealed class EffectsWindowTests
 
     private static string? EmptyBoardProblem(RgbImage shot, Run run)
     {
-        var coloured = Cells().Where(c => Lit(shot, run.Cell(c.Row, c.Column))).ToList();
+        var coloured = Cells().Where(c => Lit(shot, run.Face(c.Row, c.Column))).ToList();
         return coloured.Count == 0 ? null : $"{coloured.Count} cells still coloured, such as ({coloured[0].Row},{coloured[0].Column})";
     }
 
