@@ -16,6 +16,8 @@ public sealed class ProcessHardeningTests
     /// <summary>A headless run that lasts until it is stopped: hours of game time.</summary>
     private static readonly string[] LongHeadlessRun = { "--headless", "--seconds", "100000" };
 
+    private static readonly Dictionary<string, int> SignalNumbers = new() { ["HUP"] = 1, ["INT"] = 2 };
+
     [Fact]
     public void A_second_copy_on_the_same_data_folder_refuses_at_once_and_the_lock_dies_with_the_first()
     {
@@ -85,13 +87,34 @@ public sealed class ProcessHardeningTests
         var data = home.Sub("data");
         using var game = StartAndWaitForStore(data, home.Path);
 
-        ToolRunner.RunOrFail("kill", new[] { "-" + signal, game.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) }, TimeSpan.FromSeconds(10));
+        Kill(signal, game);
         var exitCode = game.WaitForExit(TimeSpan.FromSeconds(20));
 
         Assert.True(exitCode == status, $"SIG{signal}: exit status {exitCode}, wanted {status}.\n{game.Describe()}");
         // Closed in order: the last connection folds its journal into the file and removes it.
         Assert.False(File.Exists(Path.Combine(data, "prefs.db-wal")), $"SIG{signal}: the store was not closed");
         Assert.Equal(1L, ReadInt(data, "LaunchCount"));
+    }
+
+    /// <summary>nohup ignores SIGHUP; a script's background job has SIGINT ignored by its shell.</summary>
+    public static TheoryData<string> SignalsAParentIgnores => new() { "HUP", "INT" };
+
+    [Theory]
+    [MemberData(nameof(SignalsAParentIgnores))]
+    public void A_signal_its_parent_ignores_leaves_the_game_running(string signal)
+    {
+        using var home = new TempFolder("ignored-signal");
+        var data = home.Sub("data");
+        using var game = StartAndWaitForStore(data, home.Path, signalsItsParentIgnores: new[] { signal });
+
+        Assert.True(Ignores(game.ProcessId, signal), $"SIG{signal}: the game took over a signal its parent ignores");
+        Kill(signal, game);
+        Kill("TERM", game);
+        var exitCode = game.WaitForExit(TimeSpan.FromSeconds(20));
+
+        // Had SIGINT counted, the game would end with its status rather than TERM's.
+        Assert.True(exitCode == 0, $"SIG{signal} then SIGTERM: exit status {exitCode}, wanted 0.\n{game.Describe()}");
+        Assert.False(File.Exists(Path.Combine(data, "prefs.db-wal")), $"SIG{signal}: the store was not closed");
     }
 
     [Fact]
@@ -129,9 +152,9 @@ public sealed class ProcessHardeningTests
     private const UnixFileMode PrivateFolder = PrivateFile | UnixFileMode.UserExecute;
 
     /// <summary>A long headless run, once its store is open (its journal file is there).</summary>
-    private static GameProcess StartAndWaitForStore(string data, string home)
+    private static GameProcess StartAndWaitForStore(string data, string home, IReadOnlyCollection<string>? signalsItsParentIgnores = null)
     {
-        var game = GameProcess.Start(LongHeadlessRun.Concat(new[] { "--data-dir", ReturningPlayer.SignIn(data) }), display: null, home);
+        var game = GameProcess.Start(LongHeadlessRun.Concat(new[] { "--data-dir", ReturningPlayer.SignIn(data) }), display: null, home, signalsItsParentIgnores);
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
         while (!File.Exists(Path.Combine(data, "prefs.db-wal")) || !HasLaunchCount(data))
         {
@@ -140,6 +163,18 @@ public sealed class ProcessHardeningTests
             Thread.Sleep(50);
         }
         return game;
+    }
+
+    private static void Kill(string signal, GameProcess game) =>
+        ToolRunner.RunOrFail("kill", new[] { "-" + signal, game.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) }, TimeSpan.FromSeconds(10));
+
+    /// <summary>Whether the system drops the signal for the process: its bit in the status file's ignored mask.</summary>
+    private static bool Ignores(int processId, string signal)
+    {
+        const string field = "SigIgn:";
+        var line = File.ReadLines($"/proc/{processId}/status").Single(l => l.StartsWith(field, StringComparison.Ordinal));
+        var mask = ulong.Parse(line[field.Length..].Trim(), System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture);
+        return (mask & (1UL << (SignalNumbers[signal] - 1))) != 0;
     }
 
     private static bool HasLaunchCount(string data)

@@ -20,6 +20,9 @@ public sealed class GameProcess : IDisposable
 {
     public static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(60);
 
+    /// <summary>The signals that stop a program; a shell leaves them at their default for one it starts.</summary>
+    private static readonly string[] StopSignals = { "HUP", "INT", "QUIT", "TERM" };
+
     private readonly Process process;
     private readonly StringBuilder error = new();
     private readonly StringBuilder output = new();
@@ -46,8 +49,13 @@ public sealed class GameProcess : IDisposable
 
     public static string BinaryPath => Path.Combine(AppContext.BaseDirectory, "Tessaro.dll");
 
-    /// <summary>Starts the game. <paramref name="display"/> null means no display at all.</summary>
-    public static GameProcess Start(IEnumerable<string> arguments, string? display, string home)
+    /// <summary>
+    /// Starts the game as a shell starts a program in the foreground, with its stop signals at their
+    /// default, except <paramref name="signalsItsParentIgnores"/>. <paramref name="display"/> null
+    /// means no display at all.
+    /// </summary>
+    public static GameProcess Start(IEnumerable<string> arguments, string? display, string home,
+        IReadOnlyCollection<string>? signalsItsParentIgnores = null)
     {
         if (!File.Exists(BinaryPath))
             throw new InvalidOperationException($"the game binary {BinaryPath} is missing; the App project should be built next to the tests");
@@ -59,7 +67,8 @@ public sealed class GameProcess : IDisposable
             ["XDG_DATA_HOME"] = Path.Combine(home, "data"),
             ["XDG_CONFIG_HOME"] = Path.Combine(home, "config"),
         };
-        var info = ToolRunner.StartInfo(DotnetHost(), new[] { BinaryPath }.Concat(arguments), environment);
+        var command = SignalDispositions(signalsItsParentIgnores ?? Array.Empty<string>()).Concat(new[] { DotnetHost(), BinaryPath });
+        var info = ToolRunner.StartInfo("env", command.Concat(arguments), environment);
         var process = new Process { StartInfo = info };
         var game = new GameProcess(process);
         process.ErrorDataReceived += (_, e) => Append(game.error, e.Data);
@@ -114,6 +123,20 @@ public sealed class GameProcess : IDisposable
     // The test host knows which dotnet runs it; the game must run on the same one.
     internal static string DotnetHost() =>
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+
+    /// <summary>
+    /// An ignored signal stays ignored in every program started below: tests run from a script's
+    /// background job would hand the game an ignored SIGINT and SIGQUIT, as the shell gave them.
+    /// The game honours such an ignore, so each start sets the dispositions it wants.
+    /// </summary>
+    private static IEnumerable<string> SignalDispositions(IReadOnlyCollection<string> ignored)
+    {
+        var defaults = StopSignals.Except(ignored).ToList();
+        if (defaults.Count > 0)
+            yield return "--default-signal=" + string.Join(',', defaults);
+        if (ignored.Count > 0)
+            yield return "--ignore-signal=" + string.Join(',', ignored);
+    }
 
     private static void Append(StringBuilder target, string? line)
     {
