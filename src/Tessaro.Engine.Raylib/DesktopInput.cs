@@ -17,6 +17,7 @@ internal sealed class DesktopInput : IDisposable
 
     private RawButtonEvents? rawButtons = RawButtonEvents.TryOpen();
     private int unconfirmedFrames;
+    private readonly List<bool> serverButtons = new();
     private Vector2? lastPosition;
     private bool wasDown;
 
@@ -120,13 +121,16 @@ internal sealed class DesktopInput : IDisposable
     /// <summary>The server's own presses and releases, in order: both of a tap inside one frame arrive.</summary>
     private void PostServerButtons(EventSystem events, Vector2 position, bool isDown)
     {
-        rawButtons!.Drain(pressed =>
+        // Into a kept list rather than through a closure, which would be made anew every frame.
+        serverButtons.Clear();
+        rawButtons!.Drain(serverButtons);
+        foreach (var pressed in serverButtons)
         {
             if (pressed && !wasDown && IsCursorOnScreen())
                 Press(events, position);
             else if (!pressed && wasDown)
                 Release(events, position);
-        });
+        }
         // A server that never sends them would leave the game deaf: after a few frames, use the state.
         unconfirmedFrames = isDown && !wasDown ? unconfirmedFrames + 1 : 0;
         if (unconfirmedFrames < UnconfirmedFramesAllowed)

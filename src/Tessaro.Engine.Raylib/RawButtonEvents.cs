@@ -47,8 +47,8 @@ internal sealed unsafe class RawButtonEvents : IDisposable
         }
     }
 
-    /// <summary>Hands every press (true) and release (false) received since the last call, oldest first.</summary>
-    public void Drain(Action<bool> button)
+    /// <summary>Appends every press (true) and release (false) received since the last call, oldest first.</summary>
+    public void Drain(List<bool> presses)
     {
         var buffer = stackalloc byte[XEventSize];
         while (XPending(display) > 0)
@@ -59,7 +59,7 @@ internal sealed unsafe class RawButtonEvents : IDisposable
                 continue;
             var raw = (RawEvent*)cookie->Data;
             if (raw->Detail == LeftButton && cookie->EventType is RawButtonPress or RawButtonRelease)
-                button(cookie->EventType == RawButtonPress);
+                presses.Add(cookie->EventType == RawButtonPress);
             XFreeEventData(display, cookie);
         }
     }

@@ -74,7 +74,11 @@ internal sealed class WindowHabits
         if (IsFullscreen || IsWindowMinimized())
             return;
         var position = GetWindowPosition();
-        normal = new WindowPlacement((int)position.X, (int)position.Y, GetScreenWidth(), GetScreenHeight(), false, GetCurrentMonitor());
+        int x = (int)position.X, y = (int)position.Y, width = GetScreenWidth(), height = GetScreenHeight();
+        // Only a moved or resized window can have changed monitor: the lookup and a new record wait for that.
+        if (normal is { } known && known.X == x && known.Y == y && known.Width == width && known.Height == height)
+            return;
+        normal = new WindowPlacement(x, y, width, height, false, GetCurrentMonitor());
     }
 
     /// <summary>At close: the normal place, and whether the window was fullscreen.</summary>

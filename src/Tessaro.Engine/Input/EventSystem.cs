@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Tessaro.Engine;
@@ -71,7 +72,16 @@ public sealed class EventSystem
     public void PostKeyDown(KeyCode key, KeyModifiers modifiers = KeyModifiers.None) => keysPosted.Add((key, modifiers));
 
     /// <summary>True in the frame in which the key went down, whatever modifiers were held.</summary>
-    public bool GetKeyDown(KeyCode key) => keysThisFrame.Any(k => k.Key == key);
+    public bool GetKeyDown(KeyCode key)
+    {
+        // A loop, not a query: screens ask this every frame, and a captured lambda would allocate each time.
+        for (var i = 0; i < keysThisFrame.Count; i++)
+        {
+            if (keysThisFrame[i].Key == key)
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>True in the frame in which the key went down with exactly these modifiers held.</summary>
     public bool GetKeyDown(KeyCode key, KeyModifiers modifiers) => keysThisFrame.Contains((key, modifiers));
@@ -183,7 +193,7 @@ public sealed class EventSystem
         pressHandler = FindHandler<IPointerDownHandler>(hit);
         clickHandler = FindHandler<IPointerClickHandler>(hit);
         dragHandler = FindHandler<IDragHandler>(hit) ?? FindHandler<IBeginDragHandler>(hit);
-        Deliver<IPointerDownHandler>(pressHandler, h => h.OnPointerDown(press));
+        Deliver<IPointerDownHandler>(pressHandler, press, static (h, data) => h.OnPointerDown(data));
     }
 
     private void HandleMove(Vector2 position)
@@ -194,10 +204,10 @@ public sealed class EventSystem
         if (!press.Dragging && dragHandler is not null && Vector2.Distance(position, press.PressPosition) >= DragThreshold)
         {
             press.Dragging = true;
-            Deliver<IBeginDragHandler>(dragHandler, h => h.OnBeginDrag(press));
+            Deliver<IBeginDragHandler>(dragHandler, press, static (h, data) => h.OnBeginDrag(data));
         }
         if (press is { Dragging: true })
-            Deliver<IDragHandler>(dragHandler, h => h.OnDrag(press));
+            Deliver<IDragHandler>(dragHandler, press, static (h, data) => h.OnDrag(data));
     }
 
     private void HandleUp(Vector2 position)
@@ -206,12 +216,12 @@ public sealed class EventSystem
             return;
         var data = press;
         Refresh(data, position);
-        Deliver<IPointerUpHandler>(pressHandler ?? FindHandler<IPointerUpHandler>(data.PointerPressRaycast), h => h.OnPointerUp(data));
+        Deliver<IPointerUpHandler>(pressHandler ?? FindHandler<IPointerUpHandler>(data.PointerPressRaycast), data, static (h, d) => h.OnPointerUp(d));
         var releasedOver = FindHandler<IPointerClickHandler>(data.PointerCurrentRaycast);
         if (clickHandler is not null && ReferenceEquals(releasedOver, clickHandler))
-            Deliver<IPointerClickHandler>(clickHandler, h => h.OnPointerClick(data));
+            Deliver<IPointerClickHandler>(clickHandler, data, static (h, d) => h.OnPointerClick(d));
         if (data.Dragging)
-            Deliver<IEndDragHandler>(dragHandler, h => h.OnEndDrag(data));
+            Deliver<IEndDragHandler>(dragHandler, data, static (h, d) => h.OnEndDrag(d));
         ClearPress();
     }
 
@@ -234,23 +244,41 @@ public sealed class EventSystem
         {
             if (node.IsDestroyed)
                 return null;
-            foreach (var component in node.Components)
+            var components = node.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (component is T && component.IsActiveAndEnabled)
+                if (components[i] is T && components[i].IsActiveAndEnabled)
                     return node;
             }
         }
         return null;
     }
 
-    private static void Deliver<T>(Node? node, Action<T> call) where T : class
+    /// <summary>
+    /// Hands the event to every handler on the node. The handlers may add or remove components, so
+    /// they are walked over a copy; the copy is rented, as a drag delivers an event every frame.
+    /// </summary>
+    private static void Deliver<T>(Node? node, PointerEventData data, Action<T, PointerEventData> call) where T : class
     {
         if (node is null || node.IsDestroyed || !node.ActiveInHierarchy)
             return;
-        foreach (var component in node.Components.ToArray())
+        var components = node.Components;
+        var count = components.Count;
+        var copy = ArrayPool<Component>.Shared.Rent(count);
+        try
         {
-            if (component is T handler && component.IsActiveAndEnabled)
-                call(handler);
+            for (var i = 0; i < count; i++)
+                copy[i] = components[i];
+            for (var i = 0; i < count; i++)
+            {
+                if (copy[i] is T handler && copy[i].IsActiveAndEnabled)
+                    call(handler, data);
+            }
+        }
+        finally
+        {
+            Array.Clear(copy, 0, count);
+            ArrayPool<Component>.Shared.Return(copy);
         }
     }
 }

@@ -22,9 +22,11 @@ internal static class Raycaster
             if (hit is not null)
                 return hit;
         }
-        foreach (var component in node.Components)
+        // Indexed: a foreach over the read-only list would box an enumerator for every node, every frame.
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Graphic { raycastTarget: true } graphic && graphic.enabled && node.ContainsWorldPoint(world))
+            if (components[i] is Graphic { raycastTarget: true, enabled: true } && node.ContainsWorldPoint(world))
                 return node;
         }
         return null;

@@ -98,7 +98,7 @@ public sealed class Scene
         Sequences.RunDue();
         Invoker.RunDue();
         Tweens.Step();
-        foreach (var _ in Clock.DueFixedSteps())
+        while (Clock.TakeDueFixedStep())
         {
             // No component of the game has a fixed step: the tree is not walked for it then.
             if (fixedSteppers > 0)

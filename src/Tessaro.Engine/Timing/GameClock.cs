@@ -23,14 +23,16 @@ public sealed class GameClock
         FrameCount++;
     }
 
-    /// <summary>The fixed steps that fall due by the current time, each advancing <see cref="FixedTime"/>.</summary>
-    internal IEnumerable<double> DueFixedSteps()
+    /// <summary>
+    /// Advances <see cref="FixedTime"/> by one fixed step when one has fallen due by the current time.
+    /// A plain test rather than an iterator, which would be allocated every frame.
+    /// </summary>
+    internal bool TakeDueFixedStep()
     {
-        while (FixedTime + FixedDeltaTime <= Time + Epsilon)
-        {
-            FixedTime += FixedDeltaTime;
-            yield return FixedTime;
-        }
+        if (FixedTime + FixedDeltaTime > Time + Epsilon)
+            return false;
+        FixedTime += FixedDeltaTime;
+        return true;
     }
 
     public bool HasReached(double moment) => Time + Epsilon >= moment;

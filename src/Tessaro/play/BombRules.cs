@@ -81,7 +81,16 @@ public sealed class BombRules
     public List<BlockData> Candidates() =>
         (BlockManager.instance?.BlockList ?? Enumerable.Empty<BlockData>()).Where(c => c.isFilled && !HasBomb(c.rowId, c.columnId)).ToList();
 
-    public bool HasBomb(int row, int column) => Live.Any(b => b.block.rowId == row && b.block.columnId == column);
+    public bool HasBomb(int row, int column)
+    {
+        // A loop, not a query: the preview asks this for every cell it unmarks.
+        foreach (var bomb in Live)
+        {
+            if (bomb.block.rowId == row && bomb.block.columnId == column)
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>
     /// Every bomb goes off: a filled bomb cell shows the spent-block picture, every label goes, and

@@ -66,8 +66,7 @@ public sealed class LandingHint
             {
                 if (!landing.Contains(target))
                     continue;
-                var match = shape.objectBlocksids.FirstOrDefault(s => s.rowID == target.rowId - row && s.columnId == target.columnId - column);
-                if (match is not null)
+                if (PartAt(shape, target.rowId - row, target.columnId - column) is { } match)
                     parts.Add(match);
             }
         }
@@ -91,8 +90,11 @@ public sealed class LandingHint
         held.HintCells.Clear();
         if (held.PreviewLines is { Count: > 0 } && !keepPreview)
         {
-            foreach (var cell in held.PreviewLines.SelectMany(l => l))
-                UnmarkCell(cell);
+            foreach (var line in held.PreviewLines)
+            {
+                foreach (var cell in line)
+                    UnmarkCell(cell);
+            }
             held.PreviewLines = null;
         }
         var shape = held.Shape;
@@ -104,6 +106,17 @@ public sealed class LandingHint
                 cell.blockImg.Node.LocalScale = Vector2.One;
             }
         }
+    }
+
+    /// <summary>The piece's cell at this offset from its reference cell, looked up without a closure per cell.</summary>
+    private static BlockShapeDetails? PartAt(BlockShape shape, int rowOffset, int columnOffset)
+    {
+        foreach (var part in shape.objectBlocksids)
+        {
+            if (part.rowID == rowOffset && part.columnId == columnOffset)
+                return part;
+        }
+        return null;
     }
 
     private void MarkForClearing(BlockData cell, Picture? preview)
