@@ -11,21 +11,20 @@ public static class StoredBoard
     public static string Write(string dataDirectory, bool dark, Func<int, int, int?> colourOf, string[] tray, int score = 40, int combo = 0)
     {
         Directory.CreateDirectory(dataDirectory);
-        var builder = new SqliteConnectionStringBuilder { DataSource = Path.Combine(dataDirectory, "prefs.db"), Pooling = false };
-        using (var connection = new SqliteConnection(builder.ToString()))
+        using (var connection = StoredSettings.Open(dataDirectory))
         {
-            connection.Open();
-            Execute(connection, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value)");
-            Execute(connection, "INSERT OR REPLACE INTO prefs VALUES('Help', 'int', 1)");
-            Execute(connection, "INSERT OR REPLACE INTO prefs VALUES('Classic_playedBefore', 'int', 1)");
-            Execute(connection, "INSERT OR REPLACE INTO prefs VALUES('language', 'string', 'en')");
-            Execute(connection, "INSERT OR REPLACE INTO prefs VALUES('isDarkTheme', 'int', $value)", ("$value", dark ? 0 : 1));
-            Execute(connection, "INSERT OR REPLACE INTO prefs VALUES('GameData', 'string', $text)", ("$text", Document(colourOf, tray, score, combo).ToString()));
+            StoredSettings.Execute(connection, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value)");
+            StoredSettings.Execute(connection, "INSERT OR REPLACE INTO prefs VALUES('Help', 'int', 1)");
+            StoredSettings.Execute(connection, "INSERT OR REPLACE INTO prefs VALUES('Classic_playedBefore', 'int', 1)");
+            StoredSettings.Execute(connection, "INSERT OR REPLACE INTO prefs VALUES('language', 'string', 'en')");
+            StoredSettings.Execute(connection, "INSERT OR REPLACE INTO prefs VALUES('isDarkTheme', 'int', $value)", ("$value", dark ? 0 : 1));
+            StoredSettings.Execute(connection, "INSERT OR REPLACE INTO prefs VALUES('GameData', 'string', $text)", ("$text", Document(colourOf, tray, score, combo).ToString()));
         }
         return ReturningPlayer.SignIn(dataDirectory);
     }
 
-    private static XElement Document(Func<int, int, int?> colourOf, string[] tray, int score, int combo)
+    /// <summary>A saved classic game as the game writes it.</summary>
+    internal static XElement Document(Func<int, int, int?> colourOf, string[] tray, int score, int combo)
     {
         var fixedChildren = new (string Element, string Attribute, string Value)[]
         {
@@ -53,13 +52,4 @@ public static class StoredBoard
     }
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    private static void Execute(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var (name, value) in parameters)
-            command.Parameters.AddWithValue(name, value);
-        command.ExecuteNonQuery();
-    }
 }

@@ -56,7 +56,7 @@ public static class StoredSettings
         Execute(connection, "INSERT OR REPLACE INTO prefs VALUES($key, 'int', $value)", ("$key", key), ("$value", value));
     }
 
-    private static SqliteConnection Open(string dataDirectory)
+    internal static SqliteConnection Open(string dataDirectory)
     {
         var builder = new SqliteConnectionStringBuilder { DataSource = Path.Combine(dataDirectory, "prefs.db"), Pooling = false };
         var connection = new SqliteConnection(builder.ToString());
@@ -66,37 +66,10 @@ public static class StoredSettings
 
     public static bool IsOnADiagonal(int row, int column) => row == column || row + column == 7;
 
-    private static XElement NearlyFinishedGame()
-    {
-        var fixedChildren = new (string Element, string Attribute, string Value)[]
-        {
-            ("totalScore", "score", "120"),
-            ("currentScore", "score", "120"),
-            ("timerValue", "time", ""),
-            ("currentMode", "modeId", "0"),
-            ("curCombo", "count", "0"),
-            ("curComboMoves", "count", "0"),
-            ("suggestedObject1", "objectName", "Single(Clone)"),
-            ("suggestedObject2", "objectName", "Single(Clone)"),
-            ("suggestedObject3", "objectName", "Square3(Clone)"),
-        };
-        var document = new XElement("resources", fixedChildren.Select(c => new XElement(c.Element, new XAttribute(c.Attribute, c.Value))));
-        for (var row = 0; row < 8; row++)
-        {
-            for (var column = 0; column < 8; column++)
-            {
-                if (IsOnADiagonal(row, column))
-                    continue;
-                document.Add(new XElement("block", new XAttribute("row", Text(row)), new XAttribute("col", Text(column)),
-                    new XElement("sprite", new XAttribute("type", Text((row + 2 * column) % 7)))));
-            }
-        }
-        return document;
-    }
+    private static XElement NearlyFinishedGame() =>
+        StoredBoard.Document((row, column) => IsOnADiagonal(row, column) ? null : (row + 2 * column) % 7, new[] { "Single", "Single", "Square3" }, score: 120, combo: 0);
 
-    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    private static void Execute(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters)
+    internal static void Execute(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters)
     {
         using var command = connection.CreateCommand();
         command.CommandText = sql;
