@@ -20,8 +20,9 @@ public sealed partial class BlockTrayManager
     }
 
     /// <summary>
-    /// The undo's tray: the pieces named in the snapshot come back small, in their colours, without effects. A snapshot
-    /// that names no known piece (damaged) gets a fresh tray: an empty one could never be played.
+    /// The undo's tray: the pieces named in the snapshot come back small, in their colours, without
+    /// effects. A snapshot that names no known piece (damaged) gets a fresh tray: an empty one could
+    /// never be played.
     /// </summary>
     public void SpawnSuggetedBlocks()
     {
