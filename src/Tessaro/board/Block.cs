@@ -31,7 +31,20 @@ public sealed class Block : Component
         darkBlockSprite = GameBlockColors.GetSprite(thisBlockColorName, 0);
     }
 
-    protected override void Start()
+    protected override void Start() => PaintCells();
+
+    /// <summary>
+    /// Gives the piece the colour it was dealt in before (an undo or a resume brings the same deal back),
+    /// instead of the one it drew when it was made.
+    /// </summary>
+    public void TakeColour(BlockColorName colour)
+    {
+        thisBlockColorName = colour;
+        darkBlockSprite = GameBlockColors.GetSprite(colour, 0);
+        PaintCells();
+    }
+
+    private void PaintCells()
     {
         var container = Container;
         if (container is null)

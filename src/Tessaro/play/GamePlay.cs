@@ -161,6 +161,7 @@ public sealed partial class GamePlay : Component
     protected override void Update()
     {
         HoldTimerWhileAdvertising();
+        CoveredPlayScreen.Follow(this);
         ShowUndoAvailability();
         FollowClickHeldPiece();
         ReadPlayKeys();

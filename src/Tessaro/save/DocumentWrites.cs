@@ -55,9 +55,9 @@ public static class DocumentWrites
             bomb.ParentNode?.RemoveChild(bomb);
     }
 
-    /// <summary>The piece name of a tray slot (0–2); empty for an empty slot.</summary>
-    public static void SetTray(XmlDocument document, int slot, string name) =>
-        document.DocumentElement?["suggestedObject" + (slot + 1)]?.SetAttribute("objectName", name);
+    /// <summary>The piece name of a tray slot (0–2) and the colour it was dealt in; empty for an empty slot.</summary>
+    public static void SetTray(XmlDocument document, int slot, string name, BlockColorName? colour) =>
+        StoredTraySlot.Set(document, slot, name, colour);
 
     /// <summary>The running score and the combo counters of the game in progress.</summary>
     public static void SetScores(XmlDocument document, int score, int combo, int comboMoves)

@@ -11,7 +11,10 @@ public static class GameDocument
 {
     public const string Root = "resources";
 
-    /// <summary>The nine fixed children, in order, with their one attribute and fresh value.</summary>
+    /// <summary>
+    /// The nine fixed children, in order, with the attribute each always has and its fresh value. A tray
+    /// slot may also keep its piece's colour (<see cref="StoredTraySlot"/>).
+    /// </summary>
     public static readonly IReadOnlyList<(string Element, string Attribute, string Fresh)> FixedChildren = new[]
     {
         ("totalScore", "score", ""),

@@ -140,18 +140,42 @@ public static class StoredGameCheck
 
     private static void TrimFixedValues(XmlDocument document, List<string> problems)
     {
+        var unknownColours = 0;
         foreach (var (name, attribute, fresh) in GameDocument.FixedChildren)
         {
             var element = document.DocumentElement![name]!;
             var value = element.GetAttribute(attribute);
-            var extra = element.Attributes.Count > 1 || element.HasChildNodes;
+            var colour = TrayColour(element, ref unknownColours);
+            var extra = element.Attributes.Count > (colour is null ? 1 : 2) || element.HasChildNodes;
             if (value.Length > MaxValueLength)
                 problems.Add($"its \"{name}\" is {value.Length} characters long");
             if (value.Length <= MaxValueLength && !extra)
                 continue;
             element.RemoveAll();
             element.SetAttribute(attribute, value.Length > MaxValueLength ? fresh : value);
+            if (colour is not null)
+                element.SetAttribute(StoredTraySlot.ColourAttribute, colour);
         }
+        if (unknownColours > 0)
+            problems.Add($"{unknownColours} tray colours no piece has");
+    }
+
+    /// <summary>
+    /// The colour a tray slot keeps beside its piece name, when it is one of the pieces' colours; any
+    /// other is removed (the piece then draws one) and counted.
+    /// </summary>
+    private static string? TrayColour(XmlElement element, ref int unknown)
+    {
+        if (!element.HasAttribute(StoredTraySlot.ColourAttribute))
+            return null;
+        var text = element.GetAttribute(StoredTraySlot.ColourAttribute);
+        var isSlot = Enumerable.Range(0, 3).Any(slot => StoredTraySlot.Element(slot) == element.Name);
+        if (isSlot && StoredTraySlot.ParseColour(text) is not null)
+            return text;
+        element.RemoveAttribute(StoredTraySlot.ColourAttribute);
+        if (isSlot)
+            unknown++;
+        return null;
     }
 
     private static bool TryCell(XmlElement element, out int row, out int column)

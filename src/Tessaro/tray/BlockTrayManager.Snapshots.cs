@@ -20,8 +20,9 @@ public sealed partial class BlockTrayManager
     }
 
     /// <summary>
-    /// The undo's tray: the pieces named in the snapshot come back small, without effects. A snapshot
-    /// that names no known piece (damaged) gets a fresh tray: an empty one could never be played.
+    /// The undo's tray: the pieces named in the snapshot come back small, in their colours, without
+    /// effects. A snapshot that names no known piece (damaged) gets a fresh tray: an empty one could
+    /// never be played.
     /// </summary>
     public void SpawnSuggetedBlocks()
     {
@@ -32,10 +33,10 @@ public sealed partial class BlockTrayManager
         {
             for (var slot = 0; slot < 3; slot++)
             {
-                var kind = KindNamed(snapshot.DocumentElement?["suggestedObject" + (slot + 1)]?.GetAttribute("objectName") ?? "");
+                var kind = KindNamed(StoredTraySlot.Name(snapshot, slot));
                 if (kind is null)
                     continue;
-                Deal(kind, slot, DefaultAnchoredPos, SmallTrayScale);
+                Deal(kind, slot, DefaultAnchoredPos, SmallTrayScale, StoredTraySlot.Colour(snapshot, slot));
                 dealt++;
             }
         }

@@ -108,7 +108,7 @@ public sealed partial class BlockTrayManager : Component
         var unknown = new List<string>();
         for (var slot = 0; slot < 3; slot++)
         {
-            var name = SavedName(Data?.GameDoc, slot);
+            var name = StoredTraySlot.Name(Data?.GameDoc, slot);
             var kind = KindNamed(name);
             if (kind is null)
             {
@@ -116,7 +116,7 @@ public sealed partial class BlockTrayManager : Component
                     unknown.Add(name.Length <= 24 ? name : name[..24] + "…");
                 continue;
             }
-            var piece = Deal(kind, slot, DefaultAnchoredPos, TrayScale);
+            var piece = Deal(kind, slot, DefaultAnchoredPos, TrayScale, StoredTraySlot.Colour(Data?.GameDoc, slot));
             StartSequence(ShowCreateBlockEffect(piece, true));
             piece.AddComponent<ScaleAnim>().StartScale(true);
             restored++;
@@ -161,7 +161,7 @@ public sealed partial class BlockTrayManager : Component
         var quiet = Data is not null && Data.lastMoveData.Length > 0;
         for (var slot = 0; slot < 3; slot++)
         {
-            var piece = Deal(KindForDeal(slot), slot, DefaultAnchoredPos, TrayScale);
+            var piece = DealForMove(slot, DefaultAnchoredPos, TrayScale);
             StartSequence(ShowCreateBlockEffect(piece, !quiet));
             piece.AddComponent<ScaleAnim>().StartScale(!quiet);
         }
@@ -177,7 +177,7 @@ public sealed partial class BlockTrayManager : Component
         else if (occupied == 0)
         {
             for (var slot = 0; slot < 3; slot++)
-                Deal(KindForDeal(slot), slot, Vector2.Zero, SmallTrayScale);
+                DealForMove(slot, Vector2.Zero, SmallTrayScale);
         }
     }
 
@@ -202,19 +202,23 @@ public sealed partial class BlockTrayManager : Component
         piece.AnchoredPosition = DefaultAnchoredPos;
     }
 
-    private Template KindForDeal(int slot)
+    /// <summary>While a stored game is read, the slot's saved piece in its colour; else a drawn kind.</summary>
+    private Node DealForMove(int slot, Vector2 position, Vector2 scale)
     {
-        if (Data?.PlayFromLastStatus == true && KindNamed(SavedName(Data.GameDoc, slot)) is { } saved)
-            return saved;
-        return DrawKind();
+        if (Data?.PlayFromLastStatus == true && KindNamed(StoredTraySlot.Name(Data.GameDoc, slot)) is { } saved)
+            return Deal(saved, slot, position, scale, StoredTraySlot.Colour(Data.GameDoc, slot));
+        return Deal(DrawKind(), slot, position, scale);
     }
 
     /// <summary>One independent weighted draw: the pool keeps every entry.</summary>
     public Template DrawKind() => blockList[ProbabilityPool[Scene.Random.Range(0, ProbabilityPool.Count)]];
 
-    private Node Deal(Template kind, int slot, Vector2 position, Vector2 scale)
+    /// <summary>A copy of the kind in the slot; in <paramref name="colour"/> when the deal had one before.</summary>
+    private Node Deal(Template kind, int slot, Vector2 position, Vector2 scale, BlockColorName? colour = null)
     {
         var piece = Scene.Templates.Instantiate(kind, Slot(slot));
+        if (colour is { } kept)
+            piece.GetComponent<Block>()?.TakeColour(kept);
         piece.AnchoredPosition = position;
         piece.LocalScale = scale;
         piece.SetActive(true);
@@ -226,13 +230,11 @@ public sealed partial class BlockTrayManager : Component
         if (document is null)
             return;
         for (var slot = 0; slot < 3; slot++)
-            DocumentWrites.SetTray(document, slot, PieceIn(slot)?.Name ?? "");
+        {
+            var piece = PieceIn(slot);
+            DocumentWrites.SetTray(document, slot, piece?.Name ?? "", piece?.GetComponent<Block>()?.thisBlockColorName);
+        }
     }
-
-    private static string SlotElement(int slot) => "suggestedObject" + (slot + 1);
-
-    private static string SavedName(XmlDocument? document, int slot) =>
-        document?.DocumentElement?[SlotElement(slot)]?.GetAttribute("objectName") ?? "";
 
     /// <summary>The first kind whose template name equals the stored name without any "(Clone)".</summary>
     public Template? KindNamed(string storedName)

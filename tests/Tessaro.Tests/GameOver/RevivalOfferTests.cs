@@ -124,6 +124,47 @@ public class RevivalOfferTests
         Assert.Equal(0, game.Store.GetInt(PrefKeys.IsComeBackLife));
     }
 
+    /// <summary>
+    /// The video closed by its × at any moment before its end, whenever the revival was asked for:
+    /// nothing is granted, not even once the video's time has passed, and the game stays as it ended.
+    /// </summary>
+    [Theory]
+    [InlineData(8, 0.3)]
+    [InlineData(8, 1.0)]
+    [InlineData(8, LocalAdProvider.RewardedSeconds - 0.2)]
+    [InlineData(4, 1.0)]
+    [InlineData(2, 1.0)]
+    [InlineData(2, LocalAdProvider.RewardedSeconds - 0.2)]
+    public void A_video_closed_before_its_end_grants_nothing_and_the_score_follows(int pressedAtDigit, double closedAfter)
+    {
+        var game = HeadlessGame.StartPlaying(Ads(LocalAdBehaviour.Watch));
+        var over = game.EndTheGame();
+        var tray = TrayKinds();
+        var board = game.FilledWithColours();
+        game.RunUntil(() => over.ShownDigit == pressedAtDigit, GameOver.OfferSeconds, $"the countdown shows {pressedAtDigit}");
+        game.TapRevive(over);
+        game.Advance(closedAfter);
+        Assert.True(game.Ads.IsShowing, "the video ended before it was closed");
+
+        var close = game.Ads.Card!.Find("Card/btn-Close")!;
+        game.Host.PointerDown(game.ScreenOf(close));
+        game.Advance(0.1);
+        game.Host.PointerUp(game.ScreenOf(close));
+        game.Frame();
+        game.Frame();
+
+        Assert.False(game.Ads.IsShowing);
+        Assert.True(over.ScoreShown);
+        game.Advance(LocalAdProvider.RewardedSeconds + GameOver.OfferSeconds);
+        Assert.Same(over, OverScreen());
+        Assert.Equal(new[] { "GamePlay", "GameOver" }, game.StackNames);
+        Assert.Equal(tray, TrayKinds());
+        Assert.Equal(board, game.FilledWithColours());
+        Assert.Equal(0, game.Store.GetInt(PrefKeys.IsComeBackLife));
+        Assert.False(game.Store.HasKey(PrefKeys.GameData));
+        Assert.DoesNotContain("come-back", game.Audio.Played);
+    }
+
     [Theory]
     [InlineData(LocalAdBehaviour.Fail, 0.0)]
     [InlineData(LocalAdBehaviour.Silent, GameOver.AdAnswerSeconds)]

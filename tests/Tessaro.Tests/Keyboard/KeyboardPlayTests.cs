@@ -74,6 +74,31 @@ public class KeyboardPlayTests
         Assert.Equal((row, column), Screen.KeyboardGhostCell);
     }
 
+    /// <summary>
+    /// From the middle of the board, where every direction has room: the ghost is walked to (4, 4),
+    /// and the two cells above it and the two to its left are filled, so that Shift skips them.
+    /// </summary>
+    [Theory]
+    [InlineData(KeyCode.Up, KeyModifiers.None, 3, 4)]
+    [InlineData(KeyCode.Left, KeyModifiers.None, 4, 3)]
+    [InlineData(KeyCode.Up, KeyModifiers.Shift, 1, 4)]
+    [InlineData(KeyCode.Left, KeyModifiers.Shift, 4, 1)]
+    [InlineData(KeyCode.Down, KeyModifiers.None, 5, 4)]
+    [InlineData(KeyCode.Right, KeyModifiers.None, 4, 5)]
+    public void From_mid_board_each_arrow_goes_its_own_way(KeyCode arrow, KeyModifiers modifiers, int row, int column)
+    {
+        var game = HeadlessGame.StartPlaying();
+        game.SetTray("Single");
+        game.Fill(Column(4, 2, 3).Concat(Row(4, 2, 3)));
+        game.Press(KeyCode.Digit1);
+        game.PressKeys(KeyCode.Down, KeyCode.Down, KeyCode.Down, KeyCode.Down, KeyCode.Right, KeyCode.Right, KeyCode.Right, KeyCode.Right);
+        Assert.Equal((4, 4), Screen.KeyboardGhostCell);
+
+        game.Press(arrow, modifiers);
+
+        Assert.Equal((row, column), Screen.KeyboardGhostCell);
+    }
+
     [Fact]
     public void Enter_on_a_cell_where_the_piece_does_not_fit_refuses_with_the_cancel_sound_and_keeps_it_held()
     {

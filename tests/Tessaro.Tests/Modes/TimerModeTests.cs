@@ -84,6 +84,71 @@ public sealed class TimerModeTests
         Assert.Equal(39, Play.TimerValue);
     }
 
+    /// <summary>A visit long enough to tell a held bar from a running one.</summary>
+    private const double Visit = 11;
+
+    /// <summary>
+    /// Everything a player can open over a running timer game, each with how it is opened and closed
+    /// through the real buttons and keys, and how long it stays. A screen the game does not name
+    /// (opened over the play screen by its name) stands for any dialog yet to come.
+    /// </summary>
+    private static readonly Dictionary<string, (Action<HeadlessGame> Open, Action<HeadlessGame> Close, double Seconds)> Covers = new()
+    {
+        ["the ≡ menu"] = (g => g.OpenPlayMenu(), g => g.Press(SettingsHelpers.PlayMenu, "btn-Menu"), Visit),
+        ["the keys card from the ≡ menu"] = (g => g.Press(g.OpenPlayMenu(), "Menu/btn-Keys"), g => g.Press(g.Screen(KeysCard.ScreenName)!, "Card/btn-Close"), Visit),
+        ["the store card from the ≡ menu"] = (g => g.Press(g.OpenPlayMenu(), "Menu/btn-Store"), g => g.Press(g.Screen("Store")!, "Card/btn-Ok"), Visit),
+        ["the leave dialog from the ≡ menu"] = (g => g.Press(g.OpenPlayMenu(), "Menu/btn-Home"), g => g.Press(g.Screen("QuitconfirmPlay")!, "Card/btn-Cancel"), Visit),
+        ["the settings panel"] = (g => g.OpenPanel(), g => g.Press(SettingsHelpers.Panel, "Panel/btn-Close"), Visit),
+        ["the keys card from the settings panel"] = (g => g.Press(g.OpenPanel(), "Panel/btn-Keys"), g =>
+        {
+            g.Press(g.Screen(KeysCard.ScreenName)!, "Card/btn-Ok");
+            g.Press(SettingsHelpers.Panel, "Panel/btn-Close");
+        }, Visit),
+        ["the language list of the settings panel"] = (g => g.Press(g.OpenPanel(), "Panel/btn-Language"), g =>
+        {
+            g.Press(SettingsHelpers.Panel, "LanguagePanel/Card/btn-Close");
+            g.Press(SettingsHelpers.Panel, "Panel/btn-Close");
+        }, Visit),
+        ["the leave dialog from the settings panel"] = (g => g.Press(g.OpenPanel(), "Panel/btn-Home"), g => g.Press(g.Screen("QuitconfirmPlay")!, "Card/btn-Cancel"), Visit),
+        ["the leave dialog of Esc"] = (g =>
+        {
+            g.PressEscape();
+            g.Advance(SettingsHelpers.PastTheLock);
+        }, g => g.Press(g.Screen("QuitconfirmPlay")!, "Card/btn-Cancel"), Visit),
+        ["the records panel"] = (g => g.Press(g.Canvas, "GamePlay/Stage/TopBar/btn-Records"), g => g.Press(FindDeep(g.Screen("BestRecordPanel")!, "btn-Close")), Visit),
+        ["a dialog opened over the play screen by name"] = (g => g.Controller.SpawnUIScreen("CommonDialog", true), g => g.Press(g.Screen("CommonDialog")!, "Card/btn-Ok"), Visit),
+        // These two end by themselves (the video, the revival offer): the visit stays inside them.
+        ["a video advertisement"] = (g => g.Ads.ShowFullScreen(""), g => g.Press(g.Ads.Card!, "Card/btn-Close"), LocalAdProvider.FullScreenSeconds - 1),
+        ["the game-over screen, left by a revival"] = (g => g.EndTheGame(), g =>
+        {
+            g.TapRevive(OverScreen()!);
+            g.RunUntil(() => OverScreen() is null, 3, "the revival is granted");
+        }, GameOver.OfferSeconds - 4),
+    };
+
+    public static TheoryData<string> CoverNames => new(Covers.Keys);
+
+    [Theory]
+    [MemberData(nameof(CoverNames))]
+    public void Whatever_covers_the_play_screen_holds_the_bar_until_it_closes(string cover)
+    {
+        var game = StartTimer(NoAds);
+        game.Advance(10);
+        var (open, close, seconds) = Covers[cover];
+        var left = Play.TimerValue;
+
+        open(game);
+        game.Advance(seconds);
+        Assert.True(Play.TimerValue >= left - 1, $"{cover} took {left - Play.TimerValue} s off the bar in a visit of {seconds} s");
+        Assert.False(Bar.IsRunning, $"the bar runs under {cover}");
+
+        close(game);
+        Assert.Equal(new[] { "GamePlay" }, game.StackNames);
+        var closedAt = Play.TimerValue;
+        game.Advance(3);
+        Assert.InRange(Play.TimerValue, closedAt - 4, closedAt - 2);
+    }
+
     [Fact]
     public void With_two_holds_releasing_one_leaves_the_bar_paused_until_the_other_goes()
     {

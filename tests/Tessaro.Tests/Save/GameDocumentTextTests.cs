@@ -9,9 +9,13 @@ public class GameDocumentTextTests
 {
     private static GameDataManager Data => GameDataManager.instance!;
 
-    /// <summary>The text of a document with the fixed children's values and the given body lines (already indented).</summary>
+    /// <summary>
+    /// The text of a document with the fixed children's values and the given body lines (already
+    /// indented); each dealt piece's slot keeps its colour after its name.
+    /// </summary>
     private static string ExpectedText(string[] names, IEnumerable<string> body)
     {
+        var colours = DealtColours();
         var text = new StringBuilder();
         text.Append("<resources>\n");
         text.Append("  <totalScore score=\"\" />\n");
@@ -21,7 +25,8 @@ public class GameDocumentTextTests
         text.Append("  <curCombo count=\"\" />\n");
         text.Append("  <curComboMoves count=\"\" />\n");
         for (var slot = 0; slot < 3; slot++)
-            text.Append("  <suggestedObject").Append(slot + 1).Append(" objectName=\"").Append(names[slot]).Append("\" />\n");
+            text.Append("  <suggestedObject").Append(slot + 1).Append(" objectName=\"").Append(names[slot]).Append('"')
+                .Append(colours[slot] is { } colour ? $" colorName=\"{colour}\"" : "").Append(" />\n");
         foreach (var line in body)
             text.Append(line).Append('\n');
         text.Append("</resources>");
@@ -45,6 +50,9 @@ public class GameDocumentTextTests
 
     private static string[] DealtNames() =>
         Enumerable.Range(0, 3).Select(s => PlayHelpers.PieceIn(s)?.Name ?? "").ToArray();
+
+    private static int?[] DealtColours() =>
+        Enumerable.Range(0, 3).Select(s => (int?)PlayHelpers.PieceIn(s)?.GetComponent<Block>()!.thisBlockColorName).ToArray();
 
     [Fact]
     public void A_fresh_square_board_is_written_as_the_nine_fixed_children_then_sixty_four_checkerboard_cells()

@@ -14,19 +14,22 @@ public class RestartTests
 
     private static State Now(HeadlessGame game) => new(game.FilledWithColours(), TrayKinds(), Play.Score, Play.combo, Play.comboMoves);
 
-    /// <summary>A clear (combo 1) and then a quiet move (one move since the clear); returns the state before the last one.</summary>
+    /// <summary>
+    /// A clear (combo 1) and then two quiet moves (two moves since the clear): the combo and its count
+    /// of moves differ, so a save that mixed them up would not resume. Returns the state before the last move.
+    /// </summary>
     private static State PlayACoupleOfMoves(HeadlessGame game)
     {
         game.Advance(1.1);
         game.Fill(Row(0, Range(0, 6)), colour: 4);
         game.SetTray("Single", "Bar2V", "Bar2H");
-        game.PlaceQuietly(2, fromRow: 3);
         game.DragPiece(0, 0, 7);
         game.Settle();
+        game.PlaceQuietly(2, fromRow: 3);
         var beforeLast = Now(game);
         game.PlaceQuietly(1, fromRow: 3);
         Assert.Equal(1, Play.combo);
-        Assert.Equal(1, Play.comboMoves);
+        Assert.Equal(2, Play.comboMoves);
         return beforeLast;
     }
 
