@@ -3,6 +3,11 @@ using Tessaro.App;
 using Tessaro.Engine;
 using Tessaro.Engine.Raylib;
 
+// First of all: until the locale is settled, any text formatted or printed may stop the runtime.
+var localeProblem = StartupLocale.MakeUsable();
+var log = new StandardErrorLog();
+if (localeProblem is not null)
+    log.Info(localeProblem);
 NativeHeap.KeepSmall();
 var options = GameOptions.Parse(args, out var error);
 if (options is null)
@@ -17,7 +22,6 @@ if (options.Help)
 }
 
 using var signals = ShutdownSignals.Listen();
-var log = new StandardErrorLog();
 var dataDirectory = options.ResolveDataDirectory();
 if (options.DataDirectory is not null && DataFolderCheck.Problem(dataDirectory) is { } problem)
 {
