@@ -58,10 +58,11 @@ internal sealed class WindowHabits
         return -1;
     }
 
-    /// <summary>Each frame: F11 toggles fullscreen; the normal place is noted for the next start.</summary>
-    public void EachFrame()
+    /// <summary>Each frame, after input: each F11 press toggles fullscreen; the normal place is noted for the next start.</summary>
+    public void EachFrame(int fullscreenPresses)
     {
-        if (IsKeyPressed(KeyboardKey.F11))
+        // Two presses inside one frame leave it as it was.
+        if (fullscreenPresses % 2 == 1)
             ToggleFullscreenOnce();
         Remember();
     }
