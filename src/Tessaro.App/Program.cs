@@ -3,6 +3,11 @@ using Tessaro.App;
 using Tessaro.Engine;
 using Tessaro.Engine.Raylib;
 
+// First of all: until the locale is settled, any text formatted or printed may stop the runtime.
+var localeProblem = StartupLocale.MakeUsable();
+var log = new StandardErrorLog();
+if (localeProblem is not null)
+    log.Info(localeProblem);
 NativeHeap.KeepSmall();
 var options = GameOptions.Parse(args, out var error);
 if (options is null)
@@ -17,7 +22,6 @@ if (options.Help)
 }
 
 using var signals = ShutdownSignals.Listen();
-var log = new StandardErrorLog();
 var dataDirectory = options.ResolveDataDirectory();
 if (options.DataDirectory is not null && DataFolderCheck.Problem(dataDirectory) is { } problem)
 {
@@ -48,6 +52,7 @@ int Play()
     var random = new SeededRandom(options.Seed ?? Environment.TickCount);
     var calendar = new SystemCalendar();
     var withSounds = false;
+    Scene? running = null;
 
     Scene CreateScene(IAudio audio)
     {
@@ -63,6 +68,7 @@ int Play()
             AutoPlayer.Attach(scene, moves, quitWhenFinished: endsByItself, revive: options.AutoplayRevive);
         }
         signals.Attach(scene);
+        running = scene;
         return scene;
     }
 
@@ -72,7 +78,11 @@ int Play()
     var window = new WindowOptions(StopAfterSeconds: options.Seconds)
     {
         // The board is up once the play screen is alive; the host itself knows nothing of the game.
-        ExitAfterFrame = options.ExitAfterFirstFrame ? new ExitAfterFrame("board-frame-ms", () => GamePlay.instance is { IsAlive: true }) : null,
+        // With the bot at the controls nothing waits for a player.
+        ExitAfterFrame = options.ExitAfterFirstFrame
+            ? new ExitAfterFrame("board-frame-ms", () => FirstBoard.IsUp,
+                () => options.Autoplay is null && running is { } scene && FirstBoard.WaitsForPlayer(scene))
+            : null,
         FrameStatsFile = options.FrameStatsFile,
         PlacementFile = Path.Combine(dataDirectory, "window-place.txt"),
         // The first clear would otherwise stall while its code compiles; this runs beside the game.

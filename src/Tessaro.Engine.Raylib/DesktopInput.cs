@@ -5,10 +5,11 @@ using static Raylib_cs.Raylib;
 namespace Tessaro.Engine.Raylib;
 
 /// <summary>
-/// Turns the mouse into pointer events, Escape into the back key, and the game's keys into key presses.
-/// Every press and release the X server reports is posted in order, even two inside one frame;
+/// Turns the mouse into pointer events and the keyboard into keys and text (see <see cref="KeyboardInput"/>).
+/// Every button press and release the X server reports is posted in order, even two inside one frame;
 /// elsewhere the button is compared with its state at the previous frame, so a press held for a
-/// single frame still gives a Down and an Up.
+/// single frame still gives a Down and an Up. Key strokes come from the window's own callbacks
+/// (<see cref="GlfwKeyStrokes"/>), in order and each one, or else from Raylib's per-frame queues.
 /// </summary>
 internal sealed class DesktopInput : IDisposable
 {
@@ -16,10 +17,25 @@ internal sealed class DesktopInput : IDisposable
     private const int UnconfirmedFramesAllowed = 3;
 
     private RawButtonEvents? rawButtons = RawButtonEvents.TryOpen();
+    private readonly IKeyStrokeSource keys;
+    private readonly KeyboardInput keyboard = new();
+    private readonly List<KeyStroke> strokes = new();
     private int unconfirmedFrames;
     private readonly List<bool> serverButtons = new();
     private Vector2? lastPosition;
     private bool wasDown;
+
+    /// <summary>Opened once the window is: the key strokes are caught from its own callbacks where they can be.</summary>
+    public DesktopInput(ILog log)
+    {
+        keys = (IKeyStrokeSource?)GlfwKeyStrokes.TryInstall() ?? FallBack(log);
+    }
+
+    private static IKeyStrokeSource FallBack(ILog log)
+    {
+        log.Info("the window's key events cannot be caught here; keys are read from Raylib's queues once a frame");
+        return new PolledKeyStrokes();
+    }
 
     /// <summary>Whether the button was held at the last poll.</summary>
     public bool IsButtonDown => wasDown;
@@ -54,69 +70,19 @@ internal sealed class DesktopInput : IDisposable
             PostButtonState(events, position, isDown);
         if (IsMouseButtonPressed(MouseButton.Right))
             events.PostSecondaryButton();
-        if (IsKeyPressed(KeyboardKey.Escape))
-            events.PostBackKey();
-        PollKeys(events);
-        PollTyping(events);
+        strokes.Clear();
+        keys.Drain(strokes);
+        keyboard.Post(strokes, events);
     }
 
-    private static readonly (KeyboardKey Key, KeyCode Code)[] ReportedKeys =
-    {
-        (KeyboardKey.One, KeyCode.Digit1), (KeyboardKey.Kp1, KeyCode.Digit1),
-        (KeyboardKey.Two, KeyCode.Digit2), (KeyboardKey.Kp2, KeyCode.Digit2),
-        (KeyboardKey.Three, KeyCode.Digit3), (KeyboardKey.Kp3, KeyCode.Digit3),
-        (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.Enter, KeyCode.Enter), (KeyboardKey.KpEnter, KeyCode.Enter),
-        (KeyboardKey.C, KeyCode.C), (KeyboardKey.M, KeyCode.M), (KeyboardKey.P, KeyCode.P),
-        (KeyboardKey.S, KeyCode.S), (KeyboardKey.Z, KeyCode.Z),
-        (KeyboardKey.F11, KeyCode.F11), (KeyboardKey.F12, KeyCode.F12),
-    };
+    /// <summary>F11 presses in the last poll: the window toggles fullscreen once for each.</summary>
+    public int FullscreenPresses => keyboard.FullscreenPresses;
 
-    // Arrows repeat while held, as they do in any list or grid on the desktop.
-    private static readonly (KeyboardKey Key, KeyCode Code)[] RepeatingKeys =
+    public void Dispose()
     {
-        (KeyboardKey.Left, KeyCode.Left), (KeyboardKey.Right, KeyCode.Right),
-        (KeyboardKey.Up, KeyCode.Up), (KeyboardKey.Down, KeyCode.Down),
-    };
-
-    private static void PollKeys(EventSystem events)
-    {
-        var modifiers = HeldModifiers();
-        foreach (var (key, code) in ReportedKeys)
-        {
-            if (IsKeyPressed(key))
-                events.PostKeyDown(code, modifiers);
-        }
-        foreach (var (key, code) in RepeatingKeys)
-        {
-            if (IsKeyPressed(key) || IsKeyPressedRepeat(key))
-                events.PostKeyDown(code, modifiers);
-        }
+        rawButtons?.Dispose();
+        keys.Dispose();
     }
-
-    private static KeyModifiers HeldModifiers()
-    {
-        var modifiers = KeyModifiers.None;
-        if (IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift))
-            modifiers |= KeyModifiers.Shift;
-        if (IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl))
-            modifiers |= KeyModifiers.Control;
-        return modifiers;
-    }
-
-    private static void PollTyping(EventSystem events)
-    {
-        for (var codepoint = GetCharPressed(); codepoint > 0; codepoint = GetCharPressed())
-        {
-            if (codepoint is < 0xD800 or (> 0xDFFF and <= 0x10FFFF))
-                events.PostText(char.ConvertFromUtf32(codepoint));
-        }
-        if (IsKeyPressed(KeyboardKey.Backspace) || IsKeyPressedRepeat(KeyboardKey.Backspace))
-            events.PostEditKey(EditKey.Backspace);
-        if (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter))
-            events.PostEditKey(EditKey.Submit);
-    }
-
-    public void Dispose() => rawButtons?.Dispose();
 
     /// <summary>The server's own presses and releases, in order: both of a tap inside one frame arrive.</summary>
     private void PostServerButtons(EventSystem events, Vector2 position, bool isDown)

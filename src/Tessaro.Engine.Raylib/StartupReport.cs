@@ -11,6 +11,7 @@ internal sealed class StartupReport
     private readonly TextWriter output;
     private bool firstPrinted;
     private bool conditionHeld;
+    private bool waitsForPlayer;
 
     public StartupReport(ExitAfterFrame exit, TextWriter output)
     {
@@ -19,7 +20,11 @@ internal sealed class StartupReport
     }
 
     /// <summary>Called after the frame's update, before it is drawn.</summary>
-    public void BeforeDraw() => conditionHeld = exit.Condition();
+    public void BeforeDraw()
+    {
+        conditionHeld = exit.Condition();
+        waitsForPlayer = !conditionHeld && exit.WaitsForPlayer?.Invoke() == true;
+    }
 
     /// <summary>Called once the frame is presented; true when the run should end now.</summary>
     public bool AfterPresent()
@@ -29,10 +34,9 @@ internal sealed class StartupReport
             firstPrinted = true;
             Print(FirstFrameLabel);
         }
-        if (!conditionHeld)
-            return false;
-        Print(exit.Label);
-        return true;
+        if (conditionHeld)
+            Print(exit.Label);
+        return conditionHeld || waitsForPlayer;
     }
 
     private void Print(string label)

@@ -25,21 +25,22 @@ internal sealed class WindowHabits
     {
         SetWindowMinSize(WindowOptions.MinimumWidth, WindowOptions.MinimumHeight);
         WindowIcon.Apply();
-        if (options.PlacementFile is { } file && WindowPlacement.Read(file) is { } kept)
+        if (options.PlacementFile is { } file && WindowPlacement.Read(file, log) is { } kept)
             Restore(kept);
         Remember();
     }
 
     private void Restore(WindowPlacement kept)
     {
-        var monitor = MonitorThatHolds(kept);
-        if (monitor < 0)
+        // The fit is judged at the size the window would really take.
+        var place = kept with { Width = Math.Max(kept.Width, WindowOptions.MinimumWidth), Height = Math.Max(kept.Height, WindowOptions.MinimumHeight) };
+        if (MonitorThatHolds(place) < 0)
         {
-            log.Info("the window's kept place is off every connected monitor; it opens at its usual size");
+            log.Info($"the window's kept place ({place.Width} x {place.Height} at {place.X}, {place.Y}) does not fit on any connected monitor; it opens at its usual size");
             return;
         }
-        SetWindowSize(Math.Max(kept.Width, WindowOptions.MinimumWidth), Math.Max(kept.Height, WindowOptions.MinimumHeight));
-        SetWindowPosition(kept.X, kept.Y);
+        SetWindowSize(place.Width, place.Height);
+        SetWindowPosition(place.X, place.Y);
         if (kept.Fullscreen)
             ToggleFullscreenOnce();
     }
@@ -57,10 +58,11 @@ internal sealed class WindowHabits
         return -1;
     }
 
-    /// <summary>Each frame: F11 toggles fullscreen; the normal place is noted for the next start.</summary>
-    public void EachFrame()
+    /// <summary>Each frame, after input: each F11 press toggles fullscreen; the normal place is noted for the next start.</summary>
+    public void EachFrame(int fullscreenPresses)
     {
-        if (IsKeyPressed(KeyboardKey.F11))
+        // Two presses inside one frame leave it as it was.
+        if (fullscreenPresses % 2 == 1)
             ToggleFullscreenOnce();
         Remember();
     }

@@ -59,7 +59,7 @@ public static class WindowHost
                 options.LogDrawCost ? new DrawCostMeter(log) : null,
                 stats,
                 options.ExitAfterFrame is { } exit ? new StartupReport(exit, Console.Out) : null);
-            RunLoop(scene, options, audio, renderer, meters, habits);
+            RunLoop(scene, options, audio, renderer, meters, habits, log);
             habits.Keep();
             return scene.ExitCode;
         }
@@ -76,9 +76,9 @@ public static class WindowHost
     /// <summary>The optional measurements of a run; each is null when not asked for.</summary>
     private sealed record Meters(DrawCostMeter? DrawCost, FrameStats? Frames, StartupReport? Startup);
 
-    private static void RunLoop(Scene scene, WindowOptions options, RaylibAudio audio, SceneRenderer renderer, Meters meters, WindowHabits habits)
+    private static void RunLoop(Scene scene, WindowOptions options, RaylibAudio audio, SceneRenderer renderer, Meters meters, WindowHabits habits, ILog log)
     {
-        using var input = new DesktopInput();
+        using var input = new DesktopInput(log);
         scene.Screenshots.Taker = new ScreenshotTaker(scene, renderer).Take;
         var frameRate = -1;
         var presentedOnce = false;
@@ -92,8 +92,8 @@ public static class WindowHost
                 SetTargetFPS(frameRate);
             }
             scene.Camera.SetScreenSize(new Vector2(GetRenderWidth(), GetRenderHeight()));
-            habits.EachFrame();
             input.Poll(scene.Events);
+            habits.EachFrame(input.FullscreenPresses);
             scene.Focus.Report(IsWindowFocused(), IsWindowMinimized());
             scene.Tick(Math.Min(GetFrameTime(), MaxFrameSeconds));
             input.ShowCursor(scene.Events);

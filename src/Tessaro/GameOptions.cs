@@ -23,7 +23,9 @@ public sealed record GameOptions
         "  --autoplay-revive         the bot takes the revival offered at game over (once per game)\n" +
         "  --no-ads                  show no advertisements (a revival is granted at once)\n" +
         "  --ads MODE                how the local advertisements behave: watch (default), fail, silent\n" +
-        "  --exit-after-first-frame  print first-frame-ms and board-frame-ms (ms since the process started) and exit 0\n" +
+        "  --exit-after-first-frame  print first-frame-ms and board-frame-ms (ms since the process started) and exit 0;\n" +
+        "                            when the board cannot come without the player (the login panel of a first\n" +
+        "                            start), exit 0 after the first frame with first-frame-ms alone\n" +
         "  --frame-stats FILE        write the cost of every frame to FILE as CSV when the run ends\n" +
         "  --help                    show this text\n" +
         "A value may not begin with \"--\". Exit status: 0 when the run ends (also on SIGTERM or SIGHUP), 1 without a display,\n" +

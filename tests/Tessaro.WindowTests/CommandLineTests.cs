@@ -114,6 +114,30 @@ public sealed class CommandLineTests
         Assert.Equal("keep me", File.ReadAllText(Path.Combine(home.Path, "a-file")));
     }
 
+    /// <summary>Values the runtime cannot make a culture or a character set of, in each variable it reads them from.</summary>
+    [Theory]
+    [InlineData("LC_ALL", "en_US.@#$%")]
+    [InlineData("LC_ALL", "en_US.")]
+    [InlineData("LC_MESSAGES", "#$%")]
+    [InlineData("LANG", "zh_CN.UTF-8@#$%")]
+    public void A_locale_the_runtime_cannot_use_falls_back_with_one_line_for_the_usage_and_a_whole_run(string variable, string value)
+    {
+        using var home = new TempFolder("locale");
+        var environment = new Dictionary<string, string?> { ["LC_ALL"] = null, ["LC_MESSAGES"] = null, ["LANG"] = null, [variable] = value };
+
+        using (var help = GameProcess.Start(new[] { "--help" }, display: null, home.Path, environment: environment))
+        {
+            var exitCode = help.WaitForExit(TimeSpan.FromSeconds(30));
+            Assert.True(exitCode == 0, $"--help exited with {exitCode}.\n{help.Describe()}");
+            Assert.Contains(help.OutputLines, line => line.Contains("usage", StringComparison.OrdinalIgnoreCase));
+            Assert.True(help.ErrorLines is [var line] && line.Contains(value, StringComparison.Ordinal), $"wanted one line naming {value}:\n{help.StandardError}");
+        }
+        using var run = GameProcess.Start(new[] { "--headless", "--seconds", "2", "--data-dir", home.Sub("data") }, display: null, home.Path, environment: environment);
+        var runExit = run.WaitForExit(TimeSpan.FromSeconds(30));
+        Assert.True(runExit == 0, $"a headless run exited with {runExit}.\n{run.Describe()}");
+        Assert.Single(run.ErrorLines, l => l.Contains(value, StringComparison.Ordinal));
+    }
+
     internal static (string Kind, object? Value) ReadPreference(string file, string key)
     {
         Assert.True(File.Exists(file), $"no {file}");

@@ -27,4 +27,18 @@ public sealed partial class OutputStreamTests
         Assert.All(game.OutputLines, line => Assert.Matches(StartupLine(), line));
         Assert.All(game.ErrorLines, line => Assert.StartsWith("[", line));
     }
+
+    [Fact]
+    public void A_fresh_data_folder_ends_the_run_after_its_first_frame_as_the_board_cannot_come_without_the_player()
+    {
+        using var home = new TempFolder("streams-fresh");
+        using var game = GameProcess.Start(new[] { "--data-dir", home.Sub("data"), "--exit-after-first-frame" }, display.Name, home.Path);
+
+        var exitCode = game.WaitForExit(TimeSpan.FromSeconds(30));
+
+        Assert.True(exitCode == 0, $"the game exited with {exitCode}.\n{game.Describe()}");
+        var line = Assert.Single(game.OutputLines);
+        Assert.Matches(StartupLine(), line);
+        Assert.StartsWith("first-frame-ms ", line);
+    }
 }

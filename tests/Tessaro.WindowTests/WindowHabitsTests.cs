@@ -63,6 +63,50 @@ public sealed class WindowHabitsTests
         WaitForGeometry(reopened, g => g.Width == 700 && g.Height == 900, $"reopen at 700 x 900 (kept: {kept})");
     }
 
+    public static TheoryData<string> PlacesThatDoNotFit => new()
+    {
+        // Its right edge wraps round past the largest int: it used to crash every start.
+        "1 1 2147483647 2147483647 0 0",
+        // It used to open 2000 x 2000 at -648, -648, the place cut to the window system's 16 bits.
+        "2147483000 2147483000 2000 2000 0 0",
+        "0 0 5000 5000 0 0",
+        // A place, but in a file far larger than one: damage.
+        "10 10 700 900 0 0" + new string(' ', 6000),
+    };
+
+    [Theory]
+    [MemberData(nameof(PlacesThatDoNotFit))]
+    public void A_kept_place_that_does_not_fit_a_monitor_opens_the_usual_window_and_is_kept_anew_at_close(string kept)
+    {
+        using var home = new TempFolder("window-misfit");
+        var data = ReturningPlayer.SignIn(home.Sub("data"));
+        var file = Path.Combine(data, "window-place.txt");
+        File.WriteAllText(file, kept);
+        using var game = GameProcess.Start(new[] { "--data-dir", data, "--no-ads" }, display.Name, home.Path);
+        var window = x11.WaitForWindow(Title, game);
+        // The kept place is applied before the scene's first frame; past the gate it has been.
+        WaitForLogLine(game, "play is allowed");
+
+        var geometry = x11.Geometry(window);
+        Assert.True(geometry is { Width: 540, Height: 960 } && geometry.X >= 0 && geometry.Y >= 0
+            && geometry.X + geometry.Width <= VirtualDisplay.Width && geometry.Y + geometry.Height <= VirtualDisplay.Height,
+            $"the window is {geometry}, not the usual window on the screen.\n{game.Describe()}");
+        CloseRequest.Send(display.Name, window);
+        Assert.Equal(0, game.WaitForExit());
+        var rewritten = File.ReadAllText(file);
+        Assert.True(rewritten.Split(' ') is [_, _, "540", "960", "0", _], $"the place kept at close is \"{rewritten}\"");
+    }
+
+    private static void WaitForLogLine(GameProcess game, string part)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!game.ErrorLines.Any(l => l.Contains(part, StringComparison.Ordinal)))
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20) && !game.HasExited, $"no log line with \"{part}\".\n{game.Describe()}");
+            Thread.Sleep(50);
+        }
+    }
+
     [Fact]
     public void A_window_resized_to_1200_by_700_shows_the_board_in_the_middle_and_the_tray_to_its_right()
     {
@@ -72,12 +116,7 @@ public sealed class WindowHabitsTests
         // The window is mapped while the game is still opening it, which then puts it back in the
         // middle at its own size: it is moved only once the game runs its scene (the gate's answer is
         // logged from it). A picture on the screen would not do: the last test's window may still show.
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!game.ErrorLines.Any(l => l.Contains("play is allowed", StringComparison.Ordinal)))
-        {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20) && !game.HasExited, $"the game did not get past its login gate.\n{game.Describe()}");
-            Thread.Sleep(50);
-        }
+        WaitForLogLine(game, "play is allowed");
         ToolRunner.RunOrFail("xdotool", new[] { "windowmove", window, "0", "0", "windowsize", window, "1200", "700" }, TimeSpan.FromSeconds(10), display.Environment);
         WaitForGeometry(window, g => g.Width == 1200 && g.Height == 700 && g.X == 0, "be 1200 x 700 at the screen's corner");
         var mapping = new CanvasMapping(x11.Geometry(window));

@@ -28,6 +28,11 @@ public sealed class LoginPanel : Component
     /// <summary>Flows started and not yet ended; the panel waits for a press when there are none.</summary>
     public int AttemptsRunning { get; private set; }
 
+    private bool askingPlayTime;
+
+    /// <summary>True when nothing more happens here without a press: no sign-in is running and no play-time answer is due.</summary>
+    public bool WaitsForPress => AttemptsRunning == 0 && !askingPlayTime;
+
     protected override void Awake()
     {
         if (btn_Login is not null)
@@ -88,7 +93,11 @@ public sealed class LoginPanel : Component
         PlayTime?.Initialize(new PlayTimeConfig(ClientID), OnPlayTimeResult);
     }
 
-    public void CheckFCM(string openId) => PlayTime?.StartUp(openId);
+    public void CheckFCM(string openId)
+    {
+        askingPlayTime = PlayTime is not null;
+        PlayTime?.StartUp(openId);
+    }
 
     /// <summary>A long toast, whatever the debug switch says.</summary>
     public void ShowTip(string text) => Toast.Show(Scene, text);
@@ -96,6 +105,7 @@ public sealed class LoginPanel : Component
     /// <summary>The play-time service's answer: only 500 lets the player into the game.</summary>
     public void OnPlayTimeResult(int code, string message)
     {
+        askingPlayTime = false;
         if (code == PlayTimeCodes.Allowed)
             SceneLoader.Load(Scene, GameSceneIndex);
         Scene.Log.Info(string.Format(ResultLine, code, message));

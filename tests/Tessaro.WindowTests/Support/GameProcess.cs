@@ -52,14 +52,14 @@ public sealed class GameProcess : IDisposable
     /// <summary>
     /// Starts the game as a shell starts a program in the foreground, with its stop signals at their
     /// default, except <paramref name="signalsItsParentIgnores"/>. <paramref name="display"/> null
-    /// means no display at all.
+    /// means no display at all; <paramref name="environment"/> sets more variables (a null value unsets one).
     /// </summary>
     public static GameProcess Start(IEnumerable<string> arguments, string? display, string home,
-        IReadOnlyCollection<string>? signalsItsParentIgnores = null)
+        IReadOnlyCollection<string>? signalsItsParentIgnores = null, IReadOnlyDictionary<string, string?>? environment = null)
     {
         if (!File.Exists(BinaryPath))
             throw new InvalidOperationException($"the game binary {BinaryPath} is missing; the App project should be built next to the tests");
-        var environment = new Dictionary<string, string?>
+        var variables = new Dictionary<string, string?>
         {
             ["DISPLAY"] = display,
             // The game must only touch the folders a test gives it, even if it misreads its arguments.
@@ -67,8 +67,10 @@ public sealed class GameProcess : IDisposable
             ["XDG_DATA_HOME"] = Path.Combine(home, "data"),
             ["XDG_CONFIG_HOME"] = Path.Combine(home, "config"),
         };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+            variables[name] = value;
         var command = SignalDispositions(signalsItsParentIgnores ?? Array.Empty<string>()).Concat(new[] { DotnetHost(), BinaryPath });
-        var info = ToolRunner.StartInfo("env", command.Concat(arguments), environment);
+        var info = ToolRunner.StartInfo("env", command.Concat(arguments), variables);
         var process = new Process { StartInfo = info };
         var game = new GameProcess(process);
         process.ErrorDataReceived += (_, e) => Append(game.error, e.Data);

@@ -88,6 +88,29 @@ public sealed class X11Tools
             ToolTimeout, display.Environment);
 
     /// <summary>
+    /// Gives the window the keyboard and taps the keys as xdotool does with nothing held: each press is
+    /// followed by its release at once, <paramref name="delayMilliseconds"/> from one key to the next.
+    /// A tap lands inside one frame.
+    /// </summary>
+    public void Tap(string windowId, int delayMilliseconds, params string[] keys) =>
+        ToolRunner.RunOrFail("xdotool", new[] { "windowfocus", "--sync", windowId, "sleep", Hold, "key", "--delay", Text(delayMilliseconds) }.Concat(keys).Concat(new[] { "sleep", Hold }),
+            ToolTimeout, display.Environment);
+
+    /// <summary>Types the text into the focused window, <paramref name="delayMilliseconds"/> from one character to the next.</summary>
+    public void Type(string windowId, string text, int delayMilliseconds)
+    {
+        // Every word after "type" is typed: it goes last, and the pause after it is a run of its own.
+        ToolRunner.RunOrFail("xdotool", new[] { "windowfocus", "--sync", windowId, "sleep", Hold, "type", "--delay", Text(delayMilliseconds), text },
+            ToolTimeout, display.Environment);
+        ToolRunner.RunOrFail("xdotool", new[] { "sleep", Hold }, ToolTimeout, display.Environment);
+    }
+
+    /// <summary>Holds one key down for the given time, as a person holding it for the key's repeat.</summary>
+    public void HoldKey(string windowId, string key, double seconds) =>
+        ToolRunner.RunOrFail("xdotool", new[] { "windowfocus", "--sync", windowId, "sleep", Hold, "keydown", key, "sleep", seconds.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture), "keyup", key, "sleep", Hold },
+            ToolTimeout, display.Environment);
+
+    /// <summary>
     /// Photographs the screen until <paramref name="problem"/> finds nothing wrong with it and returns
     /// that shot; fails with the last problem seen when the screen never gets there.
     /// </summary>

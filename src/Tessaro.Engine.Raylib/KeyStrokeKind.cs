@@ -1,0 +1,8 @@
+namespace Tessaro.Engine.Raylib;
+
+internal enum KeyStrokeKind
+{
+    Press,
+    Repeat,
+    Character,
+}
