@@ -44,6 +44,9 @@ public sealed class SoakStats
 
     public int Saves { get; set; }
 
+    /// <summary>Pieces placed and handed over, the tutorial's (which store nothing) among them.</summary>
+    public int Placements { get; set; }
+
     public int PlayScreens { get; set; }
 
     public int GameOvers { get; set; }
@@ -66,7 +69,7 @@ public sealed class SoakStats
     {
         var text = new StringBuilder();
         text.Append(CultureInfo.InvariantCulture, $"{Events} events, {Actions} actions, {Frames} frames, {GameSeconds:F0} s of game time; ");
-        text.Append(CultureInfo.InvariantCulture, $"{Saves} saves, {PlayScreens} play screens, {GameOvers} game overs, {AdCards} ad cards, ");
+        text.Append(CultureInfo.InvariantCulture, $"{Saves} saves, {Placements} placements, {PlayScreens} play screens, {GameOvers} game overs, {AdCards} ad cards, ");
         text.Append(CultureInfo.InvariantCulture, $"{Restarts} restarts ({Resumes} resumed), at most {MaxNodes} nodes; modes {string.Join(",", Modes)}; ");
         text.Append("buttons ").Append(string.Join(", ", ButtonsTapped.Select(b => $"{b.Key}×{b.Value}")));
         return text.ToString();
@@ -433,6 +436,7 @@ public sealed class RandomInputSoak : IDisposable
         {
             lastPlay = play;
             Stats.PlayScreens++;
+            play.MoveHandedOver += () => Stats.Placements++;
         }
         if (play is not null && BlockManager.instance is { BlockList.Count: > 0 } board)
             Stats.Modes.Add(GamePlay.GamePlayMode + (board.BlockList.Count == HexCells ? "(hex)" : ""));

@@ -116,6 +116,77 @@ public class TutorialTests
         Assert.Equal(GameMode.classic, GamePlay.GamePlayMode);
     }
 
+    /// <summary>The tutorial's row, then its column, as its hand shows them.</summary>
+    private static void PlayTheRowAndTheColumn(HeadlessGame game)
+    {
+        Drop(game, 0, 2, 1);
+        Drop(game, 0, 2, 2);
+        Drop(game, 0, 2, 0);
+        Drop(game, 0, 2, 7);
+        game.Advance(1.5);
+        Drop(game, 2, 1, 2);
+        Drop(game, 1, 4, 2);
+        Drop(game, 0, 0, 2);
+        game.Advance(1.2);
+    }
+
+    [Fact]
+    public void The_tutorial_stores_nothing_and_the_first_game_after_it_deals_its_own_tray_with_nothing_to_undo()
+    {
+        var game = StartTutorial();
+        PlayTheRowAndTheColumn(game);
+        Assert.Equal(new[] { "Classic_HelpIntro_3" }, game.StackNames);
+        // Closing the window now would leave no tutorial board to resume.
+        Assert.False(game.Store.HasKey(PrefKeys.GameData));
+        Assert.False(game.Store.HasKey(PrefKeys.LastMoveData));
+
+        game.Advance(0.6);
+        game.Tap(game.Canvas.Find("Classic_HelpIntro_3/Card/btn-Play")!);
+        game.RunUntil(() => BlockManager.instance?.BlockList.Count > 0 && PlayHelpers.PieceIn(2) is not null, 2, "the game deals");
+        game.Advance(0.6);
+
+        var play = PlayHelpers.Play;
+        Assert.Equal(0, play.Score);
+        Assert.Empty(game.FilledCells());
+        Assert.False(play.btnUndo!.interactable, "undo is offered before the first move");
+        // The tray the game dealt itself, written into its own document.
+        var dealt = EndOfGameHelpers.TrayKinds();
+        Assert.Equal(dealt, Enumerable.Range(1, 3).Select(i => GameDocument.GetValue(GameDataManager.instance!.GameDoc, $"suggestedObject{i}")?.Replace("(Clone)", "")).ToArray());
+        Assert.NotEqual(new[] { "Single", "Single", "Single" }, dealt);
+        game.Scene.Events.PostKeyDown(KeyCode.Z, KeyModifiers.Control);
+        game.Frame();
+        Assert.Empty(game.FilledCells());
+        Assert.Equal(0, play.Score);
+    }
+
+    [Fact]
+    public void A_stored_game_waits_through_the_tutorial_and_resumes_after_it()
+    {
+        var store = new MemoryPreferenceStore();
+        var first = HeadlessGame.StartPlaying(NoAds, store);
+        first.Advance(1);
+        first.PlaceQuietly(0);
+        var stored = first.FilledCells().ToList();
+        store.DeleteKey(PrefKeys.ClassicPlayedBefore);
+        var game = HeadlessGame.Start(NoAds, store);
+        game.Advance(GameDataManager.ResumeCheckDelay + 0.1);
+        foreach (var path in new[] { "MainScreen/btn-Classic", "Classic_HelpIntro/Card/btn-Ok", "Classic_HelpIntro_2/Card/btn-Tutorial" })
+        {
+            game.Advance(0.55);
+            game.Tap(game.Canvas.Find(path)!);
+        }
+        game.RunUntil(() => BlockManager.instance?.BlockList.Count > 0, 1, "the tutorial board is built");
+        game.Advance(1.2);
+        Assert.Empty(game.FilledCells());
+
+        PlayTheRowAndTheColumn(game);
+        game.Advance(0.6);
+        game.Tap(game.Canvas.Find("Classic_HelpIntro_3/Card/btn-Play")!);
+        game.RunUntil(() => BlockManager.instance?.BlockList.Count > 0, 1, "the game's board is built");
+
+        Assert.Equal(stored, game.FilledCells().ToList());
+    }
+
     [Fact]
     public void A_line_that_can_no_longer_be_completed_starts_its_phase_again()
     {
