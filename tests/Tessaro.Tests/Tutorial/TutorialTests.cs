@@ -187,6 +187,61 @@ public class TutorialTests
         Assert.Equal(stored, game.FilledCells().ToList());
     }
 
+    /// <summary>Picks a slot with its number key, steers the ghost there with the arrows and places it with Enter.</summary>
+    private static void PlaceWithKeys(HeadlessGame game, int slot, int row, int column)
+    {
+        game.Press(KeyCode.Digit1 + slot);
+        Assert.True(PlayHelpers.Play.HoldsKeyboardPiece, $"the key {slot + 1} picked nothing up");
+        while (PlayHelpers.Play.KeyboardGhostCell is var (r, c) && (r, c) != (row, column))
+            game.Press(r < row ? KeyCode.Down : r > row ? KeyCode.Up : c < column ? KeyCode.Right : KeyCode.Left);
+        game.Press(KeyCode.Enter);
+        game.Settle();
+        game.Advance(0.6);
+    }
+
+    [Fact]
+    public void The_keys_pick_only_the_lit_piece_and_place_it_only_on_the_lit_line_as_the_pointer_does()
+    {
+        var game = StartTutorial();
+
+        game.Press(KeyCode.Digit2);
+        Assert.False(PlayHelpers.Play.HoldsKeyboardPiece, "the key 2 picked up a piece the pointer cannot");
+        game.Press(KeyCode.Digit1);
+        Assert.True(PlayHelpers.Play.HoldsKeyboardPiece);
+        Assert.False(Help.handImage!.ActiveSelf, "the hand still shows the move while a piece is held");
+        // The ghost starts on the lit row, where the piece can go.
+        Assert.Equal((2, 0), PlayHelpers.Play.KeyboardGhostCell);
+        game.Press(KeyCode.Up);
+        Assert.Equal((1, 0), PlayHelpers.Play.KeyboardGhostCell);
+        var cancels = game.Cancels();
+        game.Press(KeyCode.Enter);
+        game.Settle();
+        Assert.Equal(cancels + 1, game.Cancels());
+        Assert.Empty(game.FilledCells());
+        Assert.True(PlayHelpers.Play.HoldsKeyboardPiece);
+        game.Press(KeyCode.Down, KeyModifiers.Shift);
+        Assert.Equal((2, 0), PlayHelpers.Play.KeyboardGhostCell);
+    }
+
+    [Fact]
+    public void A_keyboard_only_player_passes_the_row_and_the_column_into_the_closing_intro()
+    {
+        var game = StartTutorial();
+
+        PlaceWithKeys(game, 0, 2, 1);
+        PlaceWithKeys(game, 0, 2, 2);
+        PlaceWithKeys(game, 0, 2, 0);
+        PlaceWithKeys(game, 0, 2, 7);
+        Assert.Equal(ClassicHelp_Gameplay.Verticle, Help.helpMode);
+        game.Advance(1.5);
+        PlaceWithKeys(game, 2, 1, 2);
+        PlaceWithKeys(game, 1, 4, 2);
+        PlaceWithKeys(game, 0, 0, 2);
+        game.Advance(1.2);
+
+        Assert.Equal(new[] { "Classic_HelpIntro_3" }, game.StackNames);
+    }
+
     [Fact]
     public void A_line_that_can_no_longer_be_completed_starts_its_phase_again()
     {
