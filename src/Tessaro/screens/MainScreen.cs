@@ -28,6 +28,16 @@ public sealed class MainScreen : Component
 
     protected override void OnEnable() => StartAutoStartCount();
 
+    /// <summary>
+    /// After every stored entry was deleted: the mode of a first start, and the count to the start by
+    /// itself begins again, which now finds every mode never chosen.
+    /// </summary>
+    public void StartAsAtFirstStart()
+    {
+        GamePlay.GamePlayMode = GameMode.classic;
+        StartAutoStartCount();
+    }
+
     protected override void OnDisable()
     {
         StopSequence(AutoStartName);
