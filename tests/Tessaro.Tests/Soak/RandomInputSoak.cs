@@ -110,6 +110,7 @@ public sealed class RandomInputSoak : IDisposable
     private string currentAction = "start";
     private string? saveProblem;
     private double lastTouch;
+    private int heldBefore;
     private bool resumeCheckPending;
     private Node? lastGameOver;
     private GamePlay? lastPlay;
@@ -403,8 +404,10 @@ public sealed class RandomInputSoak : IDisposable
         var playScreens = controller.UICanvas.Children.Where(n => n.GetComponent<GamePlay>() is not null).ToList();
         if (playScreens.Count > 1)
             throw Failure($"{playScreens.Count} play screens are alive: {string.Join(", ", playScreens.Select(n => n.Name))}");
-        if (scene.Events.DownsThisFrame.Count > 0 || scene.Events.UpsThisFrame.Count > 0)
+        // A press held through a touch lock counts from the frame it is delivered in, where it may lock again.
+        if (scene.Events.DownsThisFrame.Count > 0 || scene.Events.UpsThisFrame.Count > 0 || scene.Events.HeldCount < heldBefore)
             lastTouch = game.Time;
+        heldBefore = scene.Events.HeldCount;
         if (InputManager.isTouchAvailable != scene.Events.Enabled)
             throw Failure($"the touch lock says {InputManager.isTouchAvailable} but input is {(scene.Events.Enabled ? "on" : "off")}");
         if (!InputManager.isTouchAvailable && game.Time - lastTouch > TouchLockLimit)
