@@ -5,8 +5,9 @@ namespace Tessaro;
 /// <summary>
 /// What a start-up measure waits for: the first frame that shows the board. Left alone, the game
 /// gets there by itself, unless the login panel waits for its button (a fresh data folder) or the
-/// sign-in screen for its answer, the play-time gate has refused, or a dialog that opened by itself (the review request) covers the
-/// main screen, whose automatic start then waits for it to be answered.
+/// sign-in screen for its answer, the play-time gate has refused, or a screen that opened by itself
+/// covers the main screen (the intro of a mode never chosen, the review request), whose automatic
+/// start then waits for it to be answered.
 /// </summary>
 public static class FirstBoard
 {

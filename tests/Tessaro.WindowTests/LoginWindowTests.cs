@@ -124,13 +124,13 @@ public sealed class LoginWindowTests
         connection.Open();
         using (var create = connection.CreateCommand())
         {
-            create.CommandText = "CREATE TABLE prefs(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value)";
+            create.CommandText = "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value)";
             create.ExecuteNonQuery();
         }
         foreach (var (key, kind, value) in rows)
         {
             using var insert = connection.CreateCommand();
-            insert.CommandText = "INSERT INTO prefs VALUES($key, $kind, $value)";
+            insert.CommandText = "INSERT OR REPLACE INTO prefs VALUES($key, $kind, $value)";
             insert.Parameters.AddWithValue("$key", key);
             insert.Parameters.AddWithValue("$kind", kind);
             insert.Parameters.AddWithValue("$value", value);
@@ -144,7 +144,7 @@ public sealed class LoginWindowTests
         using var connection = new SqliteConnection(builder.ToString());
         connection.Open();
         using var command = connection.CreateCommand();
-        command.CommandText = "CREATE TABLE prefs(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value); INSERT INTO prefs VALUES('language', 'string', $value)";
+        command.CommandText = "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value); INSERT OR REPLACE INTO prefs VALUES('language', 'string', $value)";
         command.Parameters.AddWithValue("$value", language);
         command.ExecuteNonQuery();
     }

@@ -22,7 +22,6 @@ public sealed class LookWindowTests
     private static readonly (float X, float Y) IntroCard = (250f, 200f);
     private static readonly (float X, float Y) IntroCorner = (-330f, 600f);
     private static readonly (float X, float Y) UncoveredBackground = (-330f, 520f);
-    private const float ClassicButtonY = 100f;
     private const float IntroLeftButtonX = -142f;
     private const float IntroButtonY = -290f;
     private static readonly (float X, float Y) OfferClose = (252f, 382f);
@@ -59,11 +58,13 @@ public sealed class LookWindowTests
 
     private static string Tag(bool dark) => dark ? "dark" : "light";
 
-    /// <summary>A signed-in player's data folder holding only the theme.</summary>
+    /// <summary>A signed-in player's data folder holding only the theme, and the marks of every mode chosen before.</summary>
     private static string Data(TempFolder home, bool dark)
     {
         var data = ReturningPlayer.SignIn(home.Sub("data"));
         StoredSettings.WriteTheme(data, dark);
+        StoredSettings.SetInt(data, "Timer_playedBefore", 1);
+        StoredSettings.SetInt(data, "Bomb_playedbefore", 1);
         return data;
     }
 
@@ -108,18 +109,15 @@ public sealed class LookWindowTests
     public void The_classic_intro_and_the_tutorial_show_the_stored_theme(bool dark)
     {
         using var home = new TempFolder("look-intro");
-        using var game = GameProcess.Start(new[] { "--data-dir", Data(home, dark), "--seed", "5", "--no-ads" }, display.Name, home.Path);
+        // A player who signed in and has seen nothing of the game yet.
+        var data = ReturningPlayer.SignIn(home.Sub("data"), sawTheClassicIntro: false);
+        StoredSettings.WriteTheme(data, dark);
+        using var game = GameProcess.Start(new[] { "--data-dir", data, "--seed", "5", "--no-ads" }, display.Name, home.Path);
         var mapping = new CanvasMapping(x11.Geometry(x11.WaitForWindow(Title, game)));
         (int X, int Y) At((float X, float Y) p) => mapping.ToScreen(p.X, p.Y);
 
-        // The main screen starts a game by itself after 1.5 s: press Classic until its intro shows.
-        x11.WaitForScreen($"look-{Tag(dark)}-intro", shot =>
-        {
-            var problem = IntroProblem(shot, At, dark);
-            if (problem is not null)
-                x11.Click(At((0f, ClassicButtonY)));
-            return problem;
-        }, ScreenTimeout, game);
+        // The main screen's start by itself opens the classic intro for such a player.
+        x11.WaitForScreen($"look-{Tag(dark)}-intro", shot => IntroProblem(shot, At, dark), ScreenTimeout, game);
         Thread.Sleep(700);
         x11.Click(At((IntroLeftButtonX, IntroButtonY)));
         x11.WaitForScreen($"look-{Tag(dark)}-tutorial-offer", shot => IntroProblem(shot, At, dark), ScreenTimeout, game);

@@ -21,6 +21,9 @@ public sealed class ModeWindowTests
     private static readonly (float X, float Y) Seconds = (-50f + 277.5f + 58f, BarY);
 
     private const float TrayY = -430f;
+    private const float FirstBombLineY = -275f;
+    // The line's pill is the ink colour a little see-through over the light background.
+    private const int LineBack = 120;
     private const float TraySlotSpacing = 230f;
     private static readonly (float X, float Y) TimeGain = (-50f + 277.5f + 58f, BarY + 40f);
 
@@ -49,6 +52,8 @@ public sealed class ModeWindowTests
         var mapping = new CanvasMapping(x11.Geometry(x11.WaitForWindow(Title, game)));
 
         x11.WaitForScreen("mode-bomb", shot => BombProblem(shot, mapping, p => p.Brightest < Dark), ScreenTimeout, game);
+        // The first bomb of the game brings its line under the board for a few seconds.
+        x11.WaitForScreen("mode-bomb-first-line", shot => FirstBombLineProblem(shot, mapping), TimeSpan.FromSeconds(3), game);
         // Seed 3 puts a bomb with 9 moves on the fifth move; the twelfth leaves it 2.
         x11.WaitForScreen("mode-bomb-warning", shot => BombProblem(shot, mapping, IsWarningRed), ScreenTimeout, game);
     }
@@ -59,7 +64,9 @@ public sealed class ModeWindowTests
     public void The_time_bar_shows_green_with_its_seconds_beside_it_and_runs_down()
     {
         using var home = new TempFolder("timer-window");
-        using var game = GameProcess.Start(new[] { "--data-dir", ReturningPlayer.SignIn(home.Sub("data")), "--seed", "1", "--no-ads", "--mode", "timer" }, display.Name, home.Path);
+        var data = ReturningPlayer.SignIn(home.Sub("data"));
+        StoredSettings.SetInt(data, "Timer_playedBefore", 1);
+        using var game = GameProcess.Start(new[] { "--data-dir", data, "--seed", "1", "--no-ads", "--mode", "timer" }, display.Name, home.Path);
         var mapping = new CanvasMapping(x11.Geometry(x11.WaitForWindow(Title, game)));
 
         var first = x11.WaitForScreen("mode-timer-1", shot => BarProblem(shot, mapping), ScreenTimeout, game);
@@ -83,6 +90,17 @@ public sealed class ModeWindowTests
         x11.Drag(mapping.ToScreen(-TraySlotSpacing, TrayY), mapping.ToScreen(FirstCellX, FirstCellY));
 
         x11.WaitForScreen("mode-timer-line-2", shot => GainProblem(shot, mapping), TimeSpan.FromSeconds(5), game);
+    }
+
+    /// <summary>Null when the dark pill between the board and the tray carries a line of white text.</summary>
+    private static string? FirstBombLineProblem(RgbImage shot, CanvasMapping mapping)
+    {
+        var from = mapping.ToScreen(-280f, FirstBombLineY + 20f);
+        var to = mapping.ToScreen(280f, FirstBombLineY - 20f);
+        var dark = shot.Count(from, to, p => p.Brightest < LineBack);
+        var white = shot.Count(from, to, p => p.Darkest > White);
+        var area = (to.X - from.X) * (to.Y - from.Y);
+        return dark > area / 3 && white > area / 40 ? null : $"no line under the board: {dark} dark and {white} white pixels of {area}";
     }
 
     /// <summary>Null when the green "+5 s" stands above the seconds.</summary>

@@ -3,8 +3,9 @@ using Tessaro.WindowTests.Support;
 namespace Tessaro.WindowTests;
 
 /// <summary>
-/// A first-time player with the real mouse: the classic intro, the tutorial's offer, the tutorial's row
-/// and column, the closing intro and the game; then the screenshot keys.
+/// A first-time player with the real mouse: the classic intro that opens by itself, the tutorial's
+/// offer, the tutorial's row and column, the closing intro and the game; then the screenshot keys.
+/// And the first press of another mode: its intro.
 /// </summary>
 [Collection(DisplayCollection.Name)]
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
@@ -14,7 +15,6 @@ public sealed class TutorialWindowTests
     private static readonly TimeSpan ScreenTimeout = TimeSpan.FromSeconds(20);
 
     // World positions on the 720 x 1280 canvas (origin at its centre, y up).
-    private const float ClassicButtonY = 100f;
     private const float LeftButtonX = -145f;
     private const float ButtonY = -290f;
     private const float TrayY = -430f;
@@ -43,10 +43,15 @@ public sealed class TutorialWindowTests
     public void A_first_time_player_walks_through_the_intros_and_the_tutorial_into_the_game_and_saves_screenshots()
     {
         using var home = new TempFolder("tutorial-window");
-        var (game, window, mapping, data) = LaunchIntoIntro(home, ClassicButtonY, "tutorial-1-intro");
-        using var running = game;
+        var data = ReturningPlayer.SignIn(home.Sub("data"), sawTheClassicIntro: false);
+        using var game = GameProcess.Start(new[] { "--data-dir", data, "--seed", "5", "--no-ads" }, display.Name, home.Path);
+        var window = x11.WaitForWindow(Title, game);
+        var mapping = new CanvasMapping(x11.Geometry(window));
+        // Nothing is pressed: the main screen's start by itself opens the classic intro, not a game.
+        x11.WaitForScreen("tutorial-1-intro", shot => IntroProblem(shot, mapping), ScreenTimeout, game);
+        Thread.Sleep(2000);
+        x11.WaitForScreen("tutorial-1-intro-stays", shot => IntroProblem(shot, mapping), TimeSpan.FromSeconds(1), game);
 
-        Thread.Sleep(700);
         x11.Click(mapping.ToScreen(LeftButtonX, ButtonY));
         Thread.Sleep(700);
         x11.WaitForScreen("tutorial-2-offer", shot => IntroProblem(shot, mapping), ScreenTimeout, game);
@@ -103,9 +108,9 @@ public sealed class TutorialWindowTests
     }
 
     /// <summary>
-    /// Starts a first-time (signed-in) player and presses a mode's button until its intro shows. The
-    /// main screen starts a game by itself after 1.5 s of game time; on a machine so loaded that the
-    /// press comes later, the run starts again on a fresh data folder.
+    /// Starts a returning player who has played only classic and presses a mode's button until its
+    /// intro shows. The main screen starts a classic game by itself after 1.5 s of game time; on a
+    /// machine so loaded that the press comes later, the run starts again on a fresh data folder.
     /// </summary>
     private (GameProcess Game, string Window, CanvasMapping Mapping, string Data) LaunchIntoIntro(TempFolder home, float buttonY, string shotName)
     {

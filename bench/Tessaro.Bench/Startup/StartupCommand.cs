@@ -22,8 +22,10 @@ public static class StartupCommand
         using var work = new WorkFolder("startup", arguments.KeepDirectory);
         var environment = arguments.Environment(screen);
         var data = work.Sub("data");
-        // A returning player: signed in on an earlier start, so the login goes through without a press.
+        // A returning player: signed in on an earlier start, so the login goes through without a press,
+        // and past the classic intro, so the start by itself opens the board rather than the intro.
         AccountFile.Save(data, LocalAccount.Create("Bench"), new Tessaro.Engine.RecordingLog());
+        StoreClassicPlayedBefore(data);
         LaunchGame(environment, data);
         LaunchBare(environment);
         var game = new List<StartupRun>();
@@ -54,6 +56,14 @@ public static class StartupCommand
         if (exitCode != 0)
             throw new InvalidOperationException($"the game exited with {exitCode}; stderr:\n{run.StandardError}");
         return new StartupRun(first.AtMs, ChildRun.NumberIn(first), board.AtMs, ChildRun.NumberIn(board), exitMs);
+    }
+
+    private static void StoreClassicPlayedBefore(string dataDirectory)
+    {
+        using var store = Tessaro.Engine.SqlitePreferenceStore.Open(dataDirectory, new QuietLog());
+        if (!store.IsPersistent)
+            throw new InvalidOperationException($"the store in {dataDirectory} could not be written");
+        store.SetInt(PrefKeys.ClassicPlayedBefore, 1);
     }
 
     private static StartupRun LaunchBare(IReadOnlyDictionary<string, string> environment)

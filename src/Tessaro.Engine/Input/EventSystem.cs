@@ -6,12 +6,15 @@ namespace Tessaro.Engine;
 /// <summary>
 /// Turns pointer input into down, drag-begin, drag, up and click events on the topmost raycast
 /// target. Each event goes to the nearest node, from the target up through its ancestors, that has
-/// a handler for it; every handler component on that node receives it. Switched off, it drops input.
+/// a handler for it; every handler component on that node receives it. Switched off, it drops input,
+/// or, when asked to, holds it until it is switched on again.
 /// </summary>
 public sealed class EventSystem
 {
     private readonly Scene scene;
     private readonly Queue<(PointerAction Action, Vector2 Position)> queue = new();
+    private readonly Queue<(PointerAction Action, Vector2 Position)> held = new();
+    private bool refusingHeldPress;
     private PointerEventData? press;
     private Node? pressHandler;
     private Node? dragHandler;
@@ -98,6 +101,22 @@ public sealed class EventSystem
         set => enabled = value;
     }
 
+    /// <summary>
+    /// While switched off, pointer input is kept and delivered in order once input is on again, instead
+    /// of being dropped; only the presses <see cref="RefuseWhileOff"/> turns down go, with their moves
+    /// and release.
+    /// </summary>
+    public bool HoldsInputWhileOff { get; set; }
+
+    /// <summary>Asked with the screen position of each press that goes down while input is off and held: true drops it.</summary>
+    public Func<Vector2, bool>? RefuseWhileOff { get; set; }
+
+    /// <summary>Pointer events kept while input is off, waiting for it to come on.</summary>
+    public int HeldCount => held.Count;
+
+    /// <summary>The node whose press is being handled now (the one with its click handler, else its down handler), or none.</summary>
+    public Node? CurrentPressTarget => press is null ? null : clickHandler ?? pressHandler ?? press.PointerPressRaycast;
+
     /// <summary>Called by a host: a pointer event to deliver at the next frame.</summary>
     public void Post(PointerAction action, Vector2 screenPosition) => queue.Enqueue((action, screenPosition));
 
@@ -116,6 +135,12 @@ public sealed class EventSystem
         keysThisFrame.Clear();
         keysThisFrame.AddRange(keysPosted);
         keysPosted.Clear();
+        // What came while input was off goes first; a press among it may switch input off again.
+        while (enabled && held.Count > 0)
+        {
+            var (action, position) = held.Dequeue();
+            Handle(action, position);
+        }
         while (queue.Count > 0)
         {
             var (action, position) = queue.Dequeue();
@@ -124,28 +149,46 @@ public sealed class EventSystem
                 downsThisFrame.Add(position);
             else if (action == PointerAction.Up)
                 upsThisFrame.Add(position);
-            if (!enabled)
+            if (enabled && held.Count == 0)
             {
+                refusingHeldPress = false;
+                Handle(action, position);
+            }
+            else if (HoldsInputWhileOff)
+                Hold(action, position);
+            else if (action == PointerAction.Up)
                 // A press that ends while input is off is forgotten rather than finished later.
-                if (action == PointerAction.Up)
-                    ClearPress();
-                continue;
-            }
-            switch (action)
-            {
-                case PointerAction.Down:
-                    HandleDown(position);
-                    break;
-                case PointerAction.Move:
-                    HandleMove(position);
-                    break;
-                case PointerAction.Up:
-                    HandleUp(position);
-                    break;
-            }
+                ClearPress();
         }
         DeliverTyping();
         HoveredClickable = TracksHover && enabled ? Pressable(FindHandler<IPointerClickHandler>(RaycastTopmost(PointerPosition))) : null;
+    }
+
+    private void Handle(PointerAction action, Vector2 position)
+    {
+        switch (action)
+        {
+            case PointerAction.Down:
+                HandleDown(position);
+                break;
+            case PointerAction.Move:
+                HandleMove(position);
+                break;
+            case PointerAction.Up:
+                HandleUp(position);
+                break;
+        }
+    }
+
+    /// <summary>Keeps an event for when input is on again, unless it belongs to a press that is turned down.</summary>
+    private void Hold(PointerAction action, Vector2 position)
+    {
+        if (action == PointerAction.Down)
+            refusingHeldPress = RefuseWhileOff?.Invoke(position) == true;
+        if (!refusingHeldPress)
+            held.Enqueue((action, position));
+        if (action == PointerAction.Up)
+            refusingHeldPress = false;
     }
 
     /// <summary>The node, unless a control on it is switched off: that one shows no hover and no hand.</summary>

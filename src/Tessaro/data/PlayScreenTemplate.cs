@@ -35,6 +35,7 @@ public static class PlayScreenTemplate
         BuildUndo(scene, root, play);
         PlayScreenHud.BuildPopups(scene, root, play, popups);
         BuildHelp(scene, root, play);
+        BuildBombNotice(scene, root);
         BuildReasonBanner(scene, root, play);
         BuildTemplates(scene, root, play);
         PlaceForLandscape(root);
@@ -56,6 +57,7 @@ public static class PlayScreenTemplate
         layout.Place(root.FindChild("btn-Undo"), new Vector2(-770, -420));
         layout.Place(root.FindChild("btn-Menu"), new Vector2(-580, -420));
         layout.Place(root.FindChild("HelpObj"), new Vector2(610, -400), 0.6f);
+        layout.Place(root.FindChild("BombNotice"), new Vector2(610, -400), 0.6f);
         layout.Place(root.FindChild("GameOverReason"), new Vector2(boardX, 0));
         layout.Place(root.FindChild("Popups"), new Vector2(boardX, PlayScreenHud.PopupCentre.Y - BoardLayout.BoardCentre.Y));
     }
@@ -187,6 +189,17 @@ public static class PlayScreenTemplate
         EasedAppearance.AddTo(help, fadesOut: true);
         help.SetActive(false);
         play.HelpObj = help;
+    }
+
+    /// <summary>The first bombs' line, in the look of the help line and in its place, between the board and the tray.</summary>
+    private static void BuildBombNotice(Scene scene, Node root)
+    {
+        var line = Ui.Node(scene, "BombNotice", root, new Vector2(0, -275), new Vector2(600, 56));
+        Ui.Image(scene, "Back", line, Vector2.Zero, new Vector2(600, 56), PanelArt.PillOf(new Vector2(600, 56)), Palette.Ink.WithAlpha(0.85f));
+        Ui.Text(scene, "txt-Notice", line, Vector2.Zero, new Vector2(570, 50), BombNotice.TextKey, TypeScale.Caption, Color4.White, bold: true);
+        EasedAppearance.AddTo(line, fadesOut: true);
+        line.SetActive(false);
+        root.AddComponent(new BombNotice { Line = line });
     }
 
     private static void BuildReasonBanner(Scene scene, Node root, GamePlay play)

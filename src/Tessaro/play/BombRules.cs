@@ -29,6 +29,9 @@ public sealed class BombRules
     /// <summary>The live bombs, in the order they were placed (or rebuilt).</summary>
     public List<BombModedetails> Live { get; set; } = new();
 
+    /// <summary>True once this game has had bombs: its first ones were announced, or came back with a resumed game.</summary>
+    public bool HadBombs { get; private set; }
+
     /// <summary>How many bombs a placement puts down: one each fifth move up to 50, two up to 100, three after; never above ten live.</summary>
     public static int DueAt(int totalMoves, int liveBombs)
     {
@@ -74,6 +77,9 @@ public sealed class BombRules
             Arm(cell, counter);
             GameDataManager.instance?.createBombElement(cell.rowId, cell.columnId, counter);
         }
+        if (placed > 0 && !HadBombs)
+            play.Node.GetComponent<BombNotice>()?.Show();
+        HadBombs |= placed > 0;
         return placed;
     }
 
@@ -121,6 +127,8 @@ public sealed class BombRules
                 cell.block.sprite = GameBlockColors.GetSprite(cell.fillColorNameIndex, 0);
         }
         Clear();
+        HadBombs = false;
+        play.Node.GetComponent<BombNotice>()?.Hide();
     }
 
     /// <summary>Takes every label off the board and forgets the bombs (their cells are repainted by the caller).</summary>
@@ -143,6 +151,7 @@ public sealed class BombRules
         if (HasBomb(cell.rowId, cell.columnId))
             return;
         Arm(cell, Math.Clamp(counter, 1, MaxCounter), picture: cell.isFilled);
+        HadBombs = true;
     }
 
     /// <summary>The label on a bomb's cell, found by its name (never whatever child comes first).</summary>

@@ -40,6 +40,7 @@ public sealed class ClassicHelp_Gameplay : Component
 
     private bool marked;
     private Vector2 containerHome;
+    private SetAsideGame? setAside;
 
     private static BlockTrayManager? Tray => BlockTrayManager.instance;
 
@@ -53,11 +54,29 @@ public sealed class ClassicHelp_Gameplay : Component
             data.isHelpRunning = 0;
     }
 
+    /// <summary>
+    /// The tutorial plays on an empty board of its own, even before a stored game was resumed; what it
+    /// sets aside comes back when it ends, so its moves leave no board, tray or undo step behind.
+    /// </summary>
     protected override void Awake()
     {
-        // The tutorial always starts on an empty board, even before a stored game was resumed.
         if (GameDataManager.instance is { } data)
-            data.PlayFromLastStatus = false;
+            setAside = SetAsideGame.Take(data);
+    }
+
+    /// <summary>A tutorial left before its end gives the set-aside game back too, unless another play screen has taken over.</summary>
+    protected override void OnDestroy()
+    {
+        if (GamePlay.instance is { IsAlive: true } play && !ReferenceEquals(play.Node, Node))
+            return;
+        PutBackTheGame();
+    }
+
+    private void PutBackTheGame()
+    {
+        if (setAside is not null && GameDataManager.instance is { } data)
+            setAside.PutBack(data);
+        setAside = null;
     }
 
     protected override void Start()
@@ -237,6 +256,7 @@ public sealed class ClassicHelp_Gameplay : Component
     public void helpComplete()
     {
         GameController.instance?.OnCloseButtonPressed();
+        PutBackTheGame();
         if (GameDataManager.instance is { } data)
             data.isHelpRunning = 0;
         GameController.instance?.SpawnUIScreen("Classic_HelpIntro_3", true);

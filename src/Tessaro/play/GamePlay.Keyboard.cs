@@ -33,10 +33,13 @@ public sealed partial class GamePlay
             OnPlayKey(key, modifiers);
     }
 
-    /// <summary>Keys play only on a play screen at the top of the stack, with input on and no finger on a piece.</summary>
+    /// <summary>
+    /// Keys play only on a play screen at the top of the stack (the tutorial's too), with input on and
+    /// no finger on a piece.
+    /// </summary>
     private bool AcceptsPlayKeys()
     {
-        if (gameOverRunning || !Scene.Events.Enabled || GameDataManager.instance?.isHelpRunning == 1 || PlayPause.IsHeld(DesktopKeys.KeyPauseOwner))
+        if (gameOverRunning || !Scene.Events.Enabled || PlayPause.IsHeld(DesktopKeys.KeyPauseOwner))
             return false;
         if (Scene.Events.IsPressed && keyboardCell is null)
             return false;
@@ -75,8 +78,11 @@ public sealed partial class GamePlay
         }
     }
 
+    /// <summary>A slot that takes no press (the tutorial's locked ones) takes no key either; the held piece stays held.</summary>
     private void PickWithKey(int slot)
     {
+        if (BlockTrayManager.instance?.Slot(slot).GetComponent<Image>() is { raycastTarget: false })
+            return;
         var same = keyboardSlot == slot && keyboardCell is not null;
         PutBackHeldPiece();
         if (same || BlockTrayManager.instance?.PieceIn(slot) is not { } piece || Board is null)
@@ -89,6 +95,8 @@ public sealed partial class GamePlay
         }
         keyboardSlot = slot;
         ShowGhostOn(start);
+        if (GameDataManager.instance?.isHelpRunning == 1)
+            Node.GetComponent<ClassicHelp_Gameplay>()?.StophandAnimation();
     }
 
     private void MoveGhost(int rowStep, int columnStep, bool skipMisfits)
@@ -106,14 +114,15 @@ public sealed partial class GamePlay
             return;
         piece.WorldPosition += cell.block.Node.WorldPosition - reference.WorldPosition;
         LastCheckedBlock = cell.block.Node;
-        ShowHint(cell);
+        // Over a cell the pointer could not drop on, the pointer shows no hint either.
+        ShowHint(KeyboardGhost.TakesDrop(cell) ? cell : null);
     }
 
     private void PlaceWithKey()
     {
         if (keyboardCell is not { } cell)
             return;
-        if (!CheckForEmptyBlocks(cell.block.Node))
+        if (!KeyboardGhost.TakesDrop(cell) || !CheckForEmptyBlocks(cell.block.Node))
         {
             AudioManager.instance?.PlaySound(AudioClipType.Block_Place_Cancel, 0);
             return;

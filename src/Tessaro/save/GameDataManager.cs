@@ -68,7 +68,7 @@ public sealed class GameDataManager : Component
 
     /// <summary>
     /// Deletes the stored game (true), or writes the given values into the document and stores it with
-    /// the undo step (false). Without values (no play screen) nothing is stored.
+    /// the undo step (false). Without values (no play screen) or during the tutorial nothing is stored.
     /// </summary>
     public void SaveData(bool isDelete, SaveValues? values = null)
     {
@@ -78,7 +78,8 @@ public sealed class GameDataManager : Component
             Store.DeleteKey(PrefKeys.LastMoveData);
             return;
         }
-        if (GameController.instance is null || GameController.instance.WindowStack.Count == 0 || values is not { } written)
+        // The tutorial's moves are its own: a window closed in the middle of it leaves no board to resume.
+        if (GameController.instance is null || GameController.instance.WindowStack.Count == 0 || values is not { } written || isHelpRunning == 1)
             return;
         DocumentWrites.SetBestScore(GameDoc, written.BestScore);
         DocumentWrites.SetMode(GameDoc, written.Mode);

@@ -4,14 +4,20 @@ namespace Tessaro;
 
 /// <summary>
 /// Deletes every stored entry when it starts: settings, records, flags and the saved game. The
-/// running game then reads its switches again, so what shows matches the store, and the next start
-/// is a first start. Only the reset confirmation creates it.
+/// running game then reads its switches again, so what shows matches the store; the main screen
+/// behaves as at a first start, and so does the next start. Only the reset confirmation creates it.
 /// </summary>
 public sealed class DeletAllPrefs : Component
 {
     protected override void Start()
     {
-        GameDataManager.instance?.ResetGameData();
+        if (GameDataManager.instance is { } data)
+        {
+            data.ResetGameData();
+            // A stored game taken up at launch but not yet on a board is gone too.
+            data.PlayFromLastStatus = false;
+            data.ActivingLastSession = false;
+        }
         Scene.Store.DeleteAll();
         AudioManager.instance?.ReloadFromStore();
         ThemeManager.instance?.ReloadFromStore();
@@ -19,6 +25,8 @@ public sealed class DeletAllPrefs : Component
         HighContrastManager.instance?.ReloadFromStore();
         Language.Reload(Scene.Store);
         Toast.Show("toast.reset");
+        foreach (var screen in GameController.instance?.WindowStack.ToList() ?? new List<Node>())
+            screen.GetComponent<MainScreen>()?.StartAsAtFirstStart();
         Node.Destroy();
     }
 }

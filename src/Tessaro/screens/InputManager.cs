@@ -4,10 +4,20 @@ using Tessaro.Engine;
 
 namespace Tessaro;
 
-/// <summary>The touch lock every button takes, and the raw touch notifications.</summary>
+/// <summary>
+/// The touch lock every button takes, and the raw touch notifications. The lock stops a button from
+/// acting twice, not the player: a press during it waits and acts when it ends, unless it repeats, on
+/// the same spot and within a double click's time, the press that took the lock.
+/// </summary>
 public sealed class InputManager : Component
 {
     private const string ReenableSequence = nameof(EnbaleTouchAfterDelay);
+
+    /// <summary>How long a second press on the control that took the lock counts as the same press (a double click).</summary>
+    public const double RepeatSeconds = 0.5;
+
+    private PressFootprint? lockingPress;
+    private double lockedAt = double.NegativeInfinity;
 
     public static InputManager? instance
     {
@@ -57,7 +67,13 @@ public sealed class InputManager : Component
 
     public SoundClip? ClickSound { get; set; }
 
-    protected override void Awake() => AppWide.Claim(ref GameSession.Current.Input, this);
+    protected override void Awake()
+    {
+        if (!AppWide.Claim(ref GameSession.Current.Input, this))
+            return;
+        eventSystem.HoldsInputWhileOff = true;
+        eventSystem.RefuseWhileOff = RepeatsTheLockingPress;
+    }
 
     /// <summary>True when input is free; the first accepted press locks it for delay seconds.</summary>
     public bool canInput(float delay, bool disableOnAvailable)
@@ -71,6 +87,12 @@ public sealed class InputManager : Component
     /// <summary>Starts or restarts the lock; it ends delay seconds after the latest request.</summary>
     public void DisableTouchForDelay(float delay)
     {
+        // A request made in a press (a button's) remembers where that press was; others keep the last one.
+        if (PressFootprint.Of(eventSystem.CurrentPressTarget) is { } pressed)
+        {
+            lockingPress = pressed;
+            lockedAt = Scene.Clock.Time;
+        }
         isTouchAvailable = false;
         eventSystem.Enabled = false;
         StopSequence(ReenableSequence);
@@ -88,6 +110,9 @@ public sealed class InputManager : Component
         yield return Wait.Seconds(delay);
         EnableTouch();
     }
+
+    private bool RepeatsTheLockingPress(Vector2 screen) =>
+        lockingPress is { } pressed && Scene.Clock.Time - lockedAt < RepeatSeconds && pressed.Contains(Scene.ScreenToWorld(screen));
 
     public void AddButtonTouchEffect(Node? ignored = null)
     {

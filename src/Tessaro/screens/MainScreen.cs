@@ -4,14 +4,14 @@ using Tessaro.Engine;
 namespace Tessaro;
 
 /// <summary>
-/// The home screen: it opens the play screen by itself 1.5 s after it is shown, and its five mode
-/// buttons open a mode's play screen or, the first time, the mode's intro screen.
+/// The home screen: it opens the play screen by itself 1.5 s after it is shown (a mode's intro, the
+/// first time), and its five mode buttons open a mode's play screen or, the first time, its intro.
 /// </summary>
 public sealed class MainScreen : Component
 {
     public const double AutoStartSeconds = 1.5;
 
-    /// <summary>The mode the automatic start opens (from the command line), as its button would for a player who has seen its intro.</summary>
+    /// <summary>The mode the automatic start opens (from the command line); the first time, its intro, as its button would.</summary>
     public GameMode? StartMode { get; set; }
 
     private const string AutoStartName = "AutoStart";
@@ -27,6 +27,16 @@ public sealed class MainScreen : Component
     }
 
     protected override void OnEnable() => StartAutoStartCount();
+
+    /// <summary>
+    /// After every stored entry was deleted: the mode of a first start, and the count to the start by
+    /// itself begins again, which now finds every mode never chosen.
+    /// </summary>
+    public void StartAsAtFirstStart()
+    {
+        GamePlay.GamePlayMode = GameMode.classic;
+        StartAutoStartCount();
+    }
 
     protected override void OnDisable()
     {
@@ -65,16 +75,22 @@ public sealed class MainScreen : Component
     }
 
     /// <summary>
-    /// The auto start opens the play screen only while this screen is on top: a screen opened over it
-    /// (a mode's intro) stays until its own button, and the home screen is not left alive under a game.
+    /// The auto start acts only while this screen is on top: a screen opened over it (a mode's intro)
+    /// stays until its own button, and the home screen is not left alive under a game. A new game of a
+    /// mode the player has never chosen opens that mode's intro first, as its button would; a stored
+    /// game of the mode is resumed at once.
     /// </summary>
     private void AutoStart()
     {
         if (!ReferenceEquals(GameController.instance?.PeekWindow(), Node))
             return;
+        GameMode? resumed = GameDataManager.instance?.PlayFromLastStatus == true ? GamePlay.GamePlayMode : null;
         if (StartMode is { } mode)
             GamePlay.GamePlayMode = mode;
-        StartGame();
+        if (resumed != GamePlay.GamePlayMode && ModeIntro.Of(GamePlay.GamePlayMode) is { } intro && !PlayedBefore(intro.PlayedBeforeFlag))
+            OpenIntro(intro);
+        else
+            StartGame();
     }
 
     public void OnPlayClassicButtonPressed()
@@ -83,7 +99,7 @@ public sealed class MainScreen : Component
             return;
         Sound();
         GamePlay.GamePlayMode = GameMode.classic;
-        OpenOrIntro(PrefKeys.ClassicPlayedBefore, "Classic_HelpIntro");
+        OpenOrIntro(ModeIntro.Classic);
         DisableSettingsMenu();
     }
 
@@ -93,7 +109,7 @@ public sealed class MainScreen : Component
             return;
         Sound();
         GamePlay.GamePlayMode = GameMode.timer;
-        OpenOrIntro(PrefKeys.TimerPlayedBefore, "timerModeIntroScreen");
+        OpenOrIntro(ModeIntro.Timer);
         DisableSettingsMenu();
     }
 
@@ -112,7 +128,7 @@ public sealed class MainScreen : Component
     {
         if (!Accept())
             return;
-        if (PlayedBefore(PrefKeys.PlusPlayedBefore))
+        if (PlayedBefore(ModeIntro.Plus.PlayedBeforeFlag))
         {
             Sound();
             GameController.instance?.SpawnUIScreen("GamePlay", true);
@@ -120,7 +136,7 @@ public sealed class MainScreen : Component
         }
         else
         {
-            OpenIntro(PrefKeys.PlusPlayedBefore, "PlusModeIntroScreen");
+            OpenIntro(ModeIntro.Plus);
         }
         DisableSettingsMenu();
     }
@@ -130,7 +146,7 @@ public sealed class MainScreen : Component
     {
         if (Accept())
         {
-            if (PlayedBefore(PrefKeys.BombPlayedBefore))
+            if (PlayedBefore(ModeIntro.Bomb.PlayedBeforeFlag))
             {
                 Sound();
                 GameController.instance?.SpawnUIScreen("GamePlay", true);
@@ -138,7 +154,7 @@ public sealed class MainScreen : Component
             }
             else
             {
-                OpenIntro(PrefKeys.BombPlayedBefore, "BombModeIntroScreen");
+                OpenIntro(ModeIntro.Bomb);
             }
         }
         DisableSettingsMenu();
@@ -162,18 +178,18 @@ public sealed class MainScreen : Component
 
     public void DisableSettingsMenu() => SettingsContent.instance?.settings_main?.SetActive(false);
 
-    private void OpenOrIntro(string flag, string intro)
+    private void OpenOrIntro(ModeIntro intro)
     {
-        if (PlayedBefore(flag))
+        if (PlayedBefore(intro.PlayedBeforeFlag))
             GameController.instance?.SpawnUIScreen("GamePlay", true);
         else
-            OpenIntro(flag, intro);
+            OpenIntro(intro);
     }
 
-    private void OpenIntro(string flag, string intro)
+    private void OpenIntro(ModeIntro intro)
     {
-        GameController.instance?.SpawnUIScreen(intro, true);
-        Scene.Store.SetInt(flag, 1);
+        GameController.instance?.SpawnUIScreen(intro.Screen, true);
+        Scene.Store.SetInt(intro.PlayedBeforeFlag, 1);
     }
 
     private bool PlayedBefore(string flag) => Scene.Store.GetInt(flag, 0) != 0;

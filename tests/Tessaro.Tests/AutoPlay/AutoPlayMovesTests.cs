@@ -12,7 +12,7 @@ public class AutoPlayMovesTests
     [InlineData(10, 12)]
     public void The_run_ends_once_the_last_move_is_saved_counted_up_and_checked_against_the_records(int seed, int moves)
     {
-        var game = HeadlessGame.Start(EndOfGameHelpers.NoAds, seed: seed);
+        var game = HeadlessGame.Start(EndOfGameHelpers.NoAds, HeadlessGame.HasChosenBefore(new MemoryPreferenceStore(), GameMode.classic), seed);
         var bot = AutoPlayer.Attach(game.Scene, moves, quitWhenFinished: true);
 
         game.RunUntil(() => game.Scene.QuitRequested, 600, "the bot to quit");

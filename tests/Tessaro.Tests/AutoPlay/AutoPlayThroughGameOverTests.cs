@@ -22,7 +22,7 @@ public class AutoPlayThroughGameOverTests
     public void The_bot_ends_on_the_score_screen(string ads, bool revive, int revivals)
     {
         var settings = ads == "none" ? EndOfGameHelpers.NoAds : EndOfGameHelpers.Ads(Enum.Parse<LocalAdBehaviour>(ads, ignoreCase: true));
-        var store = new MemoryPreferenceStore();
+        var store = HeadlessGame.HasChosenBefore(new MemoryPreferenceStore(), GameMode.classic);
         var game = HeadlessGame.Start(settings, store, seed: 1);
         var bot = AutoPlayer.Attach(game.Scene, 100_000, quitWhenFinished: true, revive: revive);
 

@@ -37,6 +37,26 @@ public class AutoPlayThroughIntrosTests
         Assert.Equal(3, bot.MovesMade);
     }
 
+    [Theory]
+    [InlineData(GameMode.classic)]
+    [InlineData(GameMode.plus)]
+    [InlineData(GameMode.bomb)]
+    [InlineData(GameMode.hexa)]
+    [InlineData(GameMode.timer)]
+    public void From_a_fresh_start_in_any_mode_the_bot_passes_the_intro_that_opens_by_itself_and_plays(GameMode mode)
+    {
+        var game = HeadlessGame.Start(NoAds with { StartMode = mode });
+        var intro = AutoIntro.Attach(game.Scene);
+        var bot = AutoPlayer.Attach(game.Scene, moves: 3, quitWhenFinished: false);
+
+        game.RunUntil(() => bot.Finished, 30, "the bot has made its moves");
+
+        Assert.Equal(new[] { "GamePlay" }, game.StackNames);
+        Assert.Equal(mode, GamePlay.GamePlayMode);
+        Assert.Equal(3, bot.MovesMade);
+        Assert.Equal(mode == GameMode.hexa ? 0 : 1, intro.Presses);
+    }
+
     [Fact]
     public void In_the_tutorial_the_bot_plays_the_row_and_the_column_and_goes_on_into_the_game()
     {

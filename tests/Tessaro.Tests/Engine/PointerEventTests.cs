@@ -239,6 +239,27 @@ public sealed class PointerEventTests
     }
 
     [Fact]
+    public void Held_while_off_a_press_is_delivered_in_order_once_input_is_on_and_a_refused_one_is_dropped_whole()
+    {
+        var a = Handled("a", new Vector2(-200, 0));
+        var b = Handled("b", new Vector2(200, 0));
+        f.Scene.Events.HoldsInputWhileOff = true;
+        f.Scene.Events.RefuseWhileOff = screen => f.Scene.ScreenToWorld(screen).X < 0;
+        f.Scene.Events.Enabled = false;
+
+        Host.Tap(Host.ScreenOf(a));
+        Host.Tap(Host.ScreenOf(b));
+        Assert.Empty(log);
+        Assert.Equal(2, f.Scene.Events.HeldCount);
+
+        f.Scene.Events.Enabled = true;
+        Host.Frame();
+
+        Assert.Equal(new[] { "b.Down", "b.Up", "b.Click" }, log);
+        Assert.Equal(0, f.Scene.Events.HeldCount);
+    }
+
+    [Fact]
     public void A_button_whose_press_was_forgotten_returns_to_its_own_size_after_the_next_press()
     {
         var (ok, clicks) = MakeButton("ok", Vector2.Zero);

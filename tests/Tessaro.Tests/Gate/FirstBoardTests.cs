@@ -16,6 +16,7 @@ public sealed class FirstBoardTests : IDisposable
     public void A_returning_player_never_seems_to_wait_before_the_board_comes()
     {
         GateHelpers.SignedInBefore(folder.Path);
+        store.SetInt(PrefKeys.ClassicPlayedBefore, 1);
         var game = HeadlessGame.StartAtLogin(folder.Path, store, settings: new GameSettings { UseAd = true });
 
         var waitedAt = new List<double>();
@@ -28,6 +29,17 @@ public sealed class FirstBoardTests : IDisposable
 
         Assert.Empty(waitedAt);
         Assert.False(FirstBoard.WaitsForPlayer(game.Scene));
+    }
+
+    [Fact]
+    public void A_signed_in_player_who_never_chose_a_mode_waits_on_the_intro_that_opens_by_itself()
+    {
+        GateHelpers.SignedInBefore(folder.Path);
+        var game = HeadlessGame.StartAtLogin(folder.Path, store);
+
+        game.RunUntil(() => FirstBoard.WaitsForPlayer(game.Scene), 10, "the classic intro waits for its button");
+
+        Assert.False(FirstBoard.IsUp);
     }
 
     [Fact]

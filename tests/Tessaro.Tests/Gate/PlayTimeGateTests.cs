@@ -13,6 +13,7 @@ public sealed class PlayTimeGateTests : IDisposable
     {
         GateHelpers.SignedInBefore(folder.Path);
         store.SetString(Language.Key, Language.English);
+        HeadlessGame.HasChosenBefore(store, GameMode.classic);
     }
 
     public void Dispose() => folder.Dispose();

@@ -104,6 +104,47 @@ public sealed class BombModeTests
     }
 
     [Fact]
+    public void The_first_bombs_of_a_game_bring_a_line_saying_their_number_is_the_moves_left_and_the_game_ends_after_them()
+    {
+        var game = StartBomb();
+        var notice = Play.Node.GetComponent<BombNotice>()!;
+        for (var move = 1; move <= 4; move++)
+            QuietMove(game);
+        Assert.False(notice.IsShowing);
+
+        QuietMove(game);
+
+        Assert.True(notice.IsShowing);
+        Assert.Equal(Language.Get(BombNotice.TextKey), notice.Line!.Find("txt-Notice")!.GetComponent<Text>()!.text);
+        game.Advance(BombNotice.ShowSeconds);
+        Assert.False(notice.IsShowing);
+        // Whatever the player does, the game has exactly the moves the first bomb shows.
+        for (var left = Bombs[0].counter; left > 1; left--)
+        {
+            AnyMove(game);
+            Assert.False(Play.IsGameOverRunning, $"the game ended with {left - 1} move(s) left on the first bomb");
+            Assert.False(notice.IsShowing, "the line came again for a later bomb");
+        }
+        AnyMove(game);
+        Assert.True(Play.IsGameOverRunning);
+    }
+
+    [Theory]
+    [InlineData(Language.English, "the moves left", "the moves you have left")]
+    [InlineData(Language.Chinese, "剩下的步数", "剩下的步数")]
+    public void The_bomb_intro_and_the_first_bombs_line_say_that_a_bombs_number_is_the_moves_left(string language, string intro, string notice)
+    {
+        var game = HeadlessGame.Start(NoAds);
+        Language.Set(game.Store, language);
+        var screen = game.Scene.Templates.Create(GameController.TemplatePrefix + "BombModeIntroScreen")!;
+        screen.SetParent(game.Scene.Root, keepWorldPosition: false);
+        game.Frame();
+
+        Assert.Contains(intro, screen.Find("Card/txt-Line")!.GetComponent<Text>()!.text);
+        Assert.Contains(notice, Language.Get(BombNotice.TextKey));
+    }
+
+    [Fact]
     public void When_two_bombs_are_due_together_only_the_first_is_counted_to_zero_and_all_go_off()
     {
         var game = Resumed(new MemoryPreferenceStore(), Block, (4, 0, "1"), (5, 1, "1"));
@@ -264,6 +305,7 @@ public sealed class BombModeTests
         Assert.Empty(Bombs);
         QuietMove(game);
         Assert.Single(Bombs);
+        Assert.True(Play.Node.GetComponent<BombNotice>()!.IsShowing);
     }
 
     [Fact]

@@ -189,14 +189,55 @@ public class MainScreenModeTests
     [Theory]
     [InlineData(GameMode.classic)]
     [InlineData(GameMode.timer)]
-    public void Untouched_the_main_screen_opens_the_play_screen_at_one_and_a_half_seconds_in_the_current_mode(GameMode mode)
+    public void Untouched_the_main_screen_of_a_returning_player_opens_the_play_screen_at_one_and_a_half_seconds_in_the_current_mode(GameMode mode)
     {
-        var game = StartOnTheMainScreen(mode: mode);
+        var game = StartOnTheMainScreen((MemoryPreferenceStore)HeadlessGame.HasChosenBefore(new MemoryPreferenceStore(), mode), mode);
 
         game.RunUntil(() => GamePlay.instance is not null, MainScreen.AutoStartSeconds + 0.1, "the play screen opens");
 
         Assert.InRange(game.Time, MainScreen.AutoStartSeconds - 1e-6, MainScreen.AutoStartSeconds + 1.0 / 60);
         AssertPlaying(game, mode);
         Assert.DoesNotContain(Click, game.Audio.Played);
+    }
+
+    [Theory]
+    [InlineData(GameMode.classic)]
+    [InlineData(GameMode.timer)]
+    [InlineData(GameMode.plus)]
+    [InlineData(GameMode.bomb)]
+    public void Untouched_the_main_screen_opens_the_intro_of_a_mode_never_chosen_at_one_and_a_half_seconds_and_it_stays(GameMode mode)
+    {
+        var game = StartOnTheMainScreen(mode: mode);
+        var intro = ModeIntro.Of(mode)!.Screen;
+
+        game.RunUntil(() => game.StackNames.Length > 1, MainScreen.AutoStartSeconds + 0.1, "something opens by itself");
+
+        Assert.InRange(game.Time, MainScreen.AutoStartSeconds - 1e-6, MainScreen.AutoStartSeconds + 1.0 / 60);
+        Assert.Equal(new[] { "MainScreen", intro }, game.StackNames);
+        Assert.Equal(1, game.Store.GetInt(ModeIntro.Of(mode)!.PlayedBeforeFlag));
+        Assert.DoesNotContain(Click, game.Audio.Played);
+        game.Advance(MainScreen.AutoStartSeconds * 2);
+        Assert.Equal(new[] { "MainScreen", intro }, game.StackNames);
+
+        game.WaitForTheSlideIn(game.Canvas.FindChild(intro)!);
+        game.Tap(game.Canvas.Find(intro + "/Card/btn-Play")!);
+        AssertPlaying(game, mode);
+    }
+
+    [Fact]
+    public void A_stored_game_is_resumed_at_one_and_a_half_seconds_even_when_its_mode_was_never_chosen_by_its_button()
+    {
+        var store = new MemoryPreferenceStore();
+        var first = HeadlessGame.StartPlaying(NoAds, store);
+        first.Advance(1);
+        first.PlaceQuietly(0);
+        var stored = first.FilledCells().ToList();
+        store.DeleteKey(PrefKeys.ClassicPlayedBefore);
+
+        var game = StartOnTheMainScreen(store);
+        game.RunUntil(() => game.StackNames.Length > 1 || GamePlay.instance is not null, MainScreen.AutoStartSeconds + 0.1, "something opens by itself");
+
+        AssertPlaying(game, GameMode.classic);
+        Assert.Equal(stored, game.FilledCells().ToList());
     }
 }

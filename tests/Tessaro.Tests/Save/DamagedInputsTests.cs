@@ -256,7 +256,7 @@ public sealed class DamagedInputsTests : IDisposable
         // A new process starts on the default mode.
         GamePlay.GamePlayMode = GameMode.classic;
         var game = HeadlessGame.Start(store, dataDirectory: dataFolder);
-        game.RunUntil(() => GamePlay.instance is { IsAlive: true } && BlockManager.instance?.BlockList.Count > 0, 3, "the play screen opens");
+        game.WaitForPlayScreen(3);
         return new Run(game, storeLog);
     }
 

@@ -51,7 +51,7 @@ public class EasedMotionTests
     [Fact]
     public void The_play_screen_that_replaces_the_main_screen_fades_in_instead_of_appearing_at_once()
     {
-        var game = HeadlessGame.Start(NoAds);
+        var game = HeadlessGame.Start(NoAds, HeadlessGame.HasChosenBefore(new MemoryPreferenceStore(), GameMode.classic));
         game.RunUntil(() => GamePlay.instance is { IsAlive: true }, 5, "the main screen opens the play screen");
         var screen = GamePlay.instance!.Node;
 

@@ -20,7 +20,7 @@ public class ScoreScreenButtonsTests
         var folder = Directory.CreateTempSubdirectory("tessaro-share-");
         try
         {
-            var game = HeadlessGame.Start(dataDirectory: folder.FullName);
+            var game = HeadlessGame.Start(HeadlessGame.HasChosenBefore(new MemoryPreferenceStore(), GameMode.classic), dataDirectory: folder.FullName);
             CaptureRequest? asked = null;
             game.Host.CaptureHandler = request =>
             {

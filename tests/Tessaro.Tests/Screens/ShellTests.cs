@@ -9,7 +9,8 @@ public class ShellTests
     public void The_main_screen_opens_the_play_screen_at_one_and_a_half_seconds_and_not_before()
     {
         // Without advertisements: a splash delays the count until it closes (see AutoStartAfterSplashTests).
-        var game = HeadlessGame.Start(EndOfGameHelpers.NoAds);
+        // A player who has played classic before: a new one gets its intro (see MainScreenModeTests).
+        var game = HeadlessGame.Start(EndOfGameHelpers.NoAds, HeadlessGame.HasChosenBefore(new MemoryPreferenceStore(), GameMode.classic));
         var main = game.Canvas.FindChild("MainScreen")!;
 
         game.RunUntil(() => game.Time >= 1.5 - 1.0 / 60 - 1e-9, 2, "the frame before 1.5 s");

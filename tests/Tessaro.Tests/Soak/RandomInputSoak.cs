@@ -44,6 +44,9 @@ public sealed class SoakStats
 
     public int Saves { get; set; }
 
+    /// <summary>Pieces placed and handed over, the tutorial's (which store nothing) among them.</summary>
+    public int Placements { get; set; }
+
     public int PlayScreens { get; set; }
 
     public int GameOvers { get; set; }
@@ -66,7 +69,7 @@ public sealed class SoakStats
     {
         var text = new StringBuilder();
         text.Append(CultureInfo.InvariantCulture, $"{Events} events, {Actions} actions, {Frames} frames, {GameSeconds:F0} s of game time; ");
-        text.Append(CultureInfo.InvariantCulture, $"{Saves} saves, {PlayScreens} play screens, {GameOvers} game overs, {AdCards} ad cards, ");
+        text.Append(CultureInfo.InvariantCulture, $"{Saves} saves, {Placements} placements, {PlayScreens} play screens, {GameOvers} game overs, {AdCards} ad cards, ");
         text.Append(CultureInfo.InvariantCulture, $"{Restarts} restarts ({Resumes} resumed), at most {MaxNodes} nodes; modes {string.Join(",", Modes)}; ");
         text.Append("buttons ").Append(string.Join(", ", ButtonsTapped.Select(b => $"{b.Key}×{b.Value}")));
         return text.ToString();
@@ -107,6 +110,7 @@ public sealed class RandomInputSoak : IDisposable
     private string currentAction = "start";
     private string? saveProblem;
     private double lastTouch;
+    private int heldBefore;
     private bool resumeCheckPending;
     private Node? lastGameOver;
     private GamePlay? lastPlay;
@@ -400,8 +404,10 @@ public sealed class RandomInputSoak : IDisposable
         var playScreens = controller.UICanvas.Children.Where(n => n.GetComponent<GamePlay>() is not null).ToList();
         if (playScreens.Count > 1)
             throw Failure($"{playScreens.Count} play screens are alive: {string.Join(", ", playScreens.Select(n => n.Name))}");
-        if (scene.Events.DownsThisFrame.Count > 0 || scene.Events.UpsThisFrame.Count > 0)
+        // A press held through a touch lock counts from the frame it is delivered in, where it may lock again.
+        if (scene.Events.DownsThisFrame.Count > 0 || scene.Events.UpsThisFrame.Count > 0 || scene.Events.HeldCount < heldBefore)
             lastTouch = game.Time;
+        heldBefore = scene.Events.HeldCount;
         if (InputManager.isTouchAvailable != scene.Events.Enabled)
             throw Failure($"the touch lock says {InputManager.isTouchAvailable} but input is {(scene.Events.Enabled ? "on" : "off")}");
         if (!InputManager.isTouchAvailable && game.Time - lastTouch > TouchLockLimit)
@@ -433,6 +439,7 @@ public sealed class RandomInputSoak : IDisposable
         {
             lastPlay = play;
             Stats.PlayScreens++;
+            play.MoveHandedOver += () => Stats.Placements++;
         }
         if (play is not null && BlockManager.instance is { BlockList.Count: > 0 } board)
             Stats.Modes.Add(GamePlay.GamePlayMode + (board.BlockList.Count == HexCells ? "(hex)" : ""));

@@ -48,6 +48,6 @@ public class RandomInputSoakTests
             output.WriteLine("error line: " + line);
         var unexpected = stats.ErrorLines.Where(l => !ExpectedErrors.Any(l.Contains)).ToList();
         Assert.True(unexpected.Count == 0, $"seed {seed} ({variant}) logged unexpected error lines:\n" + string.Join("\n", unexpected));
-        Assert.True(stats.Saves > 0, "the stream placed no piece at all");
+        Assert.True(stats.Placements > 0, "the stream placed no piece at all");
     }
 }

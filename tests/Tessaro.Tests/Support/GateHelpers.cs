@@ -59,9 +59,6 @@ public static class GateHelpers
         game.WaitForPlayScreen();
     }
 
-    public static void WaitForPlayScreen(this HeadlessGame game) =>
-        game.RunUntil(() => GamePlay.instance is { IsAlive: true } && BlockManager.instance?.BlockList.Count > 0, 5, "the play screen opens");
-
     /// <summary>A data folder whose player signed in on an earlier start.</summary>
     public static LocalAccount SignedInBefore(string folder)
     {

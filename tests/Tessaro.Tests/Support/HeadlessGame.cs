@@ -59,7 +59,7 @@ public sealed class HeadlessGame
     /// <summary>Like <see cref="StartPlaying(IPreferenceStore?, int, GameMode, DateTime?)"/>, with settings from outside the store.</summary>
     public static HeadlessGame StartPlaying(GameSettings settings, IPreferenceStore? store = null, int seed = 7, GameMode mode = GameMode.classic)
     {
-        var game = Start(settings, store, seed);
+        var game = Start(settings, HasChosenBefore(store ?? new MemoryPreferenceStore(), mode), seed);
         GamePlay.GamePlayMode = mode;
         game.RunUntil(() => GamePlay.instance is { IsAlive: true } && BlockManager.instance?.BlockList.Count > 0, 5, "the play screen opens");
         return game;
@@ -68,14 +68,47 @@ public sealed class HeadlessGame
     /// <summary>The run's local advertisements (their card's "Card/btn-Close" closes a video early).</summary>
     public LocalAdProvider Ads => AdService.Provider as LocalAdProvider ?? throw new InvalidOperationException("no local advertisements");
 
-    /// <summary>Starts and waits until the main screen has opened the play screen.</summary>
+    /// <summary>
+    /// Starts a player who has chosen the mode before (its intro seen) and waits until the main
+    /// screen has opened the play screen.
+    /// </summary>
     public static HeadlessGame StartPlaying(IPreferenceStore? store = null, int seed = 7, GameMode mode = GameMode.classic, DateTime? now = null)
     {
-        var game = Start(store, seed, now);
+        var game = Start(HasChosenBefore(store ?? new MemoryPreferenceStore(), mode), seed, now);
         GamePlay.GamePlayMode = mode;
         game.RunUntil(() => GamePlay.instance is { IsAlive: true } && BlockManager.instance?.BlockList.Count > 0, 5, "the play screen opens");
         return game;
     }
+
+    /// <summary>Marks the mode as chosen before, so the main screen's start by itself opens its game rather than its intro.</summary>
+    public static IPreferenceStore HasChosenBefore(IPreferenceStore store, GameMode mode)
+    {
+        if (ModeIntro.Of(mode) is { } intro && !store.HasKey(intro.PlayedBeforeFlag))
+            store.SetInt(intro.PlayedBeforeFlag, 1);
+        return store;
+    }
+
+    /// <summary>
+    /// Waits until the play screen is up with its board built. A first-time player's start by itself
+    /// opens the classic intro instead: its Play button is pressed, as that player would.
+    /// </summary>
+    public void WaitForPlayScreen(double seconds = 5)
+    {
+        RunUntil(() => IsPlaying || IntroOnTop is not null, seconds, "the play screen or the first intro opens");
+        if (IntroOnTop is { } intro)
+        {
+            this.WaitForTheSlideIn(intro);
+            RunUntil(() => InputManager.isTouchAvailable, 1, "the touch lock ends");
+            Tap(intro.Find("Card/btn-Play") ?? throw new InvalidOperationException($"no Play button on {intro.Name}"));
+            RunUntil(() => IsPlaying && InputManager.isTouchAvailable, seconds, "the play screen opens and the press's touch lock ends");
+        }
+        RunUntil(() => IsPlaying, seconds, "the play screen opens");
+    }
+
+    private static bool IsPlaying => GamePlay.instance is { IsAlive: true } && BlockManager.instance?.BlockList.Count > 0;
+
+    private static Node? IntroOnTop =>
+        GameController.instance?.PeekWindow() is { IsLive: true } top && top.GetComponent<IntroAndHelpScreen>() is not null ? top : null;
 
     public double Time => Scene.Clock.Time;
 

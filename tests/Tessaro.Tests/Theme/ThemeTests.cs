@@ -49,7 +49,7 @@ public class ThemeTests
     [Fact]
     public void A_stored_dark_theme_opens_every_screen_dark_at_the_next_start()
     {
-        var store = new MemoryPreferenceStore();
+        var store = HeadlessGame.HasChosenBefore(new MemoryPreferenceStore(), GameMode.classic);
         store.SetInt(PrefKeys.IsDarkTheme, 0);
 
         var game = HeadlessGame.Start(EndOfGameHelpers.NoAds, store);

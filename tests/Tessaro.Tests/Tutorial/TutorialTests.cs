@@ -116,6 +116,132 @@ public class TutorialTests
         Assert.Equal(GameMode.classic, GamePlay.GamePlayMode);
     }
 
+    /// <summary>The tutorial's row, then its column, as its hand shows them.</summary>
+    private static void PlayTheRowAndTheColumn(HeadlessGame game)
+    {
+        Drop(game, 0, 2, 1);
+        Drop(game, 0, 2, 2);
+        Drop(game, 0, 2, 0);
+        Drop(game, 0, 2, 7);
+        game.Advance(1.5);
+        Drop(game, 2, 1, 2);
+        Drop(game, 1, 4, 2);
+        Drop(game, 0, 0, 2);
+        game.Advance(1.2);
+    }
+
+    [Fact]
+    public void The_tutorial_stores_nothing_and_the_first_game_after_it_deals_its_own_tray_with_nothing_to_undo()
+    {
+        var game = StartTutorial();
+        PlayTheRowAndTheColumn(game);
+        Assert.Equal(new[] { "Classic_HelpIntro_3" }, game.StackNames);
+        // Closing the window now would leave no tutorial board to resume.
+        Assert.False(game.Store.HasKey(PrefKeys.GameData));
+        Assert.False(game.Store.HasKey(PrefKeys.LastMoveData));
+
+        game.Advance(0.6);
+        game.Tap(game.Canvas.Find("Classic_HelpIntro_3/Card/btn-Play")!);
+        game.RunUntil(() => BlockManager.instance?.BlockList.Count > 0 && PlayHelpers.PieceIn(2) is not null, 2, "the game deals");
+        game.Advance(0.6);
+
+        var play = PlayHelpers.Play;
+        Assert.Equal(0, play.Score);
+        Assert.Empty(game.FilledCells());
+        Assert.False(play.btnUndo!.interactable, "undo is offered before the first move");
+        // The tray the game dealt itself, written into its own document.
+        var dealt = EndOfGameHelpers.TrayKinds();
+        Assert.Equal(dealt, Enumerable.Range(1, 3).Select(i => GameDocument.GetValue(GameDataManager.instance!.GameDoc, $"suggestedObject{i}")?.Replace("(Clone)", "")).ToArray());
+        Assert.NotEqual(new[] { "Single", "Single", "Single" }, dealt);
+        game.Scene.Events.PostKeyDown(KeyCode.Z, KeyModifiers.Control);
+        game.Frame();
+        Assert.Empty(game.FilledCells());
+        Assert.Equal(0, play.Score);
+    }
+
+    [Fact]
+    public void A_stored_game_waits_through_the_tutorial_and_resumes_after_it()
+    {
+        var store = new MemoryPreferenceStore();
+        var first = HeadlessGame.StartPlaying(NoAds, store);
+        first.Advance(1);
+        first.PlaceQuietly(0);
+        var stored = first.FilledCells().ToList();
+        store.DeleteKey(PrefKeys.ClassicPlayedBefore);
+        var game = HeadlessGame.Start(NoAds, store);
+        game.Advance(GameDataManager.ResumeCheckDelay + 0.1);
+        foreach (var path in new[] { "MainScreen/btn-Classic", "Classic_HelpIntro/Card/btn-Ok", "Classic_HelpIntro_2/Card/btn-Tutorial" })
+        {
+            game.Advance(0.55);
+            game.Tap(game.Canvas.Find(path)!);
+        }
+        game.RunUntil(() => BlockManager.instance?.BlockList.Count > 0, 1, "the tutorial board is built");
+        game.Advance(1.2);
+        Assert.Empty(game.FilledCells());
+
+        PlayTheRowAndTheColumn(game);
+        game.Advance(0.6);
+        game.Tap(game.Canvas.Find("Classic_HelpIntro_3/Card/btn-Play")!);
+        game.RunUntil(() => BlockManager.instance?.BlockList.Count > 0, 1, "the game's board is built");
+
+        Assert.Equal(stored, game.FilledCells().ToList());
+    }
+
+    /// <summary>Picks a slot with its number key, steers the ghost there with the arrows and places it with Enter.</summary>
+    private static void PlaceWithKeys(HeadlessGame game, int slot, int row, int column)
+    {
+        game.Press(KeyCode.Digit1 + slot);
+        Assert.True(PlayHelpers.Play.HoldsKeyboardPiece, $"the key {slot + 1} picked nothing up");
+        while (PlayHelpers.Play.KeyboardGhostCell is var (r, c) && (r, c) != (row, column))
+            game.Press(r < row ? KeyCode.Down : r > row ? KeyCode.Up : c < column ? KeyCode.Right : KeyCode.Left);
+        game.Press(KeyCode.Enter);
+        game.Settle();
+        game.Advance(0.6);
+    }
+
+    [Fact]
+    public void The_keys_pick_only_the_lit_piece_and_place_it_only_on_the_lit_line_as_the_pointer_does()
+    {
+        var game = StartTutorial();
+
+        game.Press(KeyCode.Digit2);
+        Assert.False(PlayHelpers.Play.HoldsKeyboardPiece, "the key 2 picked up a piece the pointer cannot");
+        game.Press(KeyCode.Digit1);
+        Assert.True(PlayHelpers.Play.HoldsKeyboardPiece);
+        Assert.False(Help.handImage!.ActiveSelf, "the hand still shows the move while a piece is held");
+        // The ghost starts on the lit row, where the piece can go.
+        Assert.Equal((2, 0), PlayHelpers.Play.KeyboardGhostCell);
+        game.Press(KeyCode.Up);
+        Assert.Equal((1, 0), PlayHelpers.Play.KeyboardGhostCell);
+        var cancels = game.Cancels();
+        game.Press(KeyCode.Enter);
+        game.Settle();
+        Assert.Equal(cancels + 1, game.Cancels());
+        Assert.Empty(game.FilledCells());
+        Assert.True(PlayHelpers.Play.HoldsKeyboardPiece);
+        game.Press(KeyCode.Down, KeyModifiers.Shift);
+        Assert.Equal((2, 0), PlayHelpers.Play.KeyboardGhostCell);
+    }
+
+    [Fact]
+    public void A_keyboard_only_player_passes_the_row_and_the_column_into_the_closing_intro()
+    {
+        var game = StartTutorial();
+
+        PlaceWithKeys(game, 0, 2, 1);
+        PlaceWithKeys(game, 0, 2, 2);
+        PlaceWithKeys(game, 0, 2, 0);
+        PlaceWithKeys(game, 0, 2, 7);
+        Assert.Equal(ClassicHelp_Gameplay.Verticle, Help.helpMode);
+        game.Advance(1.5);
+        PlaceWithKeys(game, 2, 1, 2);
+        PlaceWithKeys(game, 1, 4, 2);
+        PlaceWithKeys(game, 0, 0, 2);
+        game.Advance(1.2);
+
+        Assert.Equal(new[] { "Classic_HelpIntro_3" }, game.StackNames);
+    }
+
     [Fact]
     public void A_line_that_can_no_longer_be_completed_starts_its_phase_again()
     {

@@ -12,11 +12,11 @@ public static class StoredSettings
     {
         using var connection = Open(dataDirectory);
         Execute(connection, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value)");
-        Execute(connection, "INSERT INTO prefs VALUES('Help', 'int', 1)");
-        Execute(connection, "INSERT INTO prefs VALUES('Classic_playedBefore', 'int', 1)");
-        Execute(connection, "INSERT INTO prefs VALUES('lastOpenedDate', 'string', '2000-01-01')");
-        Execute(connection, "INSERT INTO prefs VALUES('isDarkTheme', 'int', $value)", ("$value", dark ? 0 : 1));
-        Execute(connection, "INSERT INTO prefs VALUES('language', 'string', $value)", ("$value", language));
+        Execute(connection, "INSERT OR REPLACE INTO prefs VALUES('Help', 'int', 1)");
+        Execute(connection, "INSERT OR REPLACE INTO prefs VALUES('Classic_playedBefore', 'int', 1)");
+        Execute(connection, "INSERT OR REPLACE INTO prefs VALUES('lastOpenedDate', 'string', '2000-01-01')");
+        Execute(connection, "INSERT OR REPLACE INTO prefs VALUES('isDarkTheme', 'int', $value)", ("$value", dark ? 0 : 1));
+        Execute(connection, "INSERT OR REPLACE INTO prefs VALUES('language', 'string', $value)", ("$value", language));
     }
 
     /// <summary>Only the theme, for a player who has seen nothing of the game yet.</summary>
