@@ -74,7 +74,7 @@ public sealed class GameController : Component
         if (WindowStack.Count == 0)
             return null;
         var top = WindowStack.Pop();
-        Scene.Log.Error(top.Name + "  pop");
+        Scene.Log.Info(top.Name + "  pop");
         return top;
     }
 

@@ -118,12 +118,14 @@ public class ScreenStackTests
     }
 
     [Fact]
-    public void Pop_reports_the_screen_in_the_log_and_peek_leaves_it()
+    public void Pop_reports_the_screen_as_an_information_line_and_peek_leaves_it()
     {
         var game = StartOnMainScreen();
         Assert.Equal("MainScreen", game.Controller.PeekWindow()!.Name);
         Assert.Equal("MainScreen", game.Controller.PopWindow()!.Name);
-        Assert.Contains("MainScreen  pop", game.Log.Errors);
+        // An ordinary pop is no error: an error line would bury the ones that matter.
+        Assert.Contains((LogLevel.Info, "MainScreen  pop"), game.Log.Lines);
+        Assert.DoesNotContain("MainScreen  pop", game.Log.Errors);
         Assert.Null(game.Controller.PopWindow());
         Assert.Null(game.Controller.PeekWindow());
     }
