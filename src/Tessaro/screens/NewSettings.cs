@@ -139,6 +139,15 @@ public sealed class NewSettings : Component
             LanguagePanel?.SetActive(false);
     }
 
+    /// <summary>Closes the language card if it is up; false when there was none to close.</summary>
+    public bool CloseLanguagePanelIfOpen()
+    {
+        if (LanguagePanel is not { ActiveSelf: true })
+            return false;
+        LanguagePanelClose();
+        return true;
+    }
+
     public void OnEmailSelectClick() => ButtonPress.Click();
 
     public void OnRateClick() => ButtonPress.Click();

@@ -5,7 +5,7 @@ namespace Tessaro;
 /// <summary>
 /// The older slide-in settings menu, on the main screen ("Settings-Screen-Main") and on the play
 /// screen ("Settings-Screen-GamePlay"). Its own toggle button opens it and, while it is open, closes
-/// it again: the menu leaves the screen and the stack together.
+/// it again; so does the back handler (Esc): the menu leaves the screen and the stack together.
 /// </summary>
 public sealed class Settings : Component
 {
@@ -55,6 +55,12 @@ public sealed class Settings : Component
         if (Node.GetComponent<Animator>()?.Play("Close-Settings") != true)
             Node.SetActive(false);
         PlayPause.Release(PauseOwner);
+    }
+
+    public void CloseIfOpen()
+    {
+        if (isMenuOpened)
+            CloseMenu();
     }
 
     public void OnLeaderBoardButtonPressed() => LogOnly("Leaderboard stuff goes here..");
@@ -132,8 +138,7 @@ public sealed class Settings : Component
             controller.OnBackButtonPressed();
         else
             controller?.RemoveFromStack(Node);
-        if (isMenuOpened)
-            CloseMenu();
+        CloseIfOpen();
     }
 
     private void LogOnly(string message)

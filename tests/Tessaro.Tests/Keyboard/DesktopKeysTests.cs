@@ -18,14 +18,17 @@ public class DesktopKeysTests
     [Fact]
     public void Esc_on_the_main_screen_asks_to_quit_the_game_and_a_second_Esc_closes_the_dialog()
     {
-        var game = HeadlessGame.Start();
+        // No splash: Esc would close that first.
+        var game = HeadlessGame.Start(EndOfGameHelpers.NoAds);
         game.Frame();
 
         Escape(game);
         Assert.Equal(new[] { "MainScreen", "QuitconfirmGame" }, game.StackNames);
-        Escape(game);
-
+        game.PressEscape();
+        // Looked at at once: back in front, the home screen starts a game by itself soon after.
         Assert.Equal(new[] { "MainScreen" }, game.StackNames);
+        game.Advance(SettingsHelpers.PastTheLock);
+
         Assert.Null(game.Screen("QuitconfirmGame"));
         Assert.False(game.Scene.QuitRequested);
     }
