@@ -13,7 +13,7 @@ public sealed class DesktopKeys : Component
     /// <summary>The pause hold P takes on a timer game.</summary>
     public const string KeyPauseOwner = "KeyPause";
 
-    private const string DefaultButtonName = "btn-Ok";
+    private const string OkButtonName = "btn-Ok";
 
     protected override void OnEnable() => InputManager.OnBackButtonPressedEvent += OnBackKey;
 
@@ -105,21 +105,27 @@ public sealed class DesktopKeys : Component
             play.OnUndoButtonPressed();
     }
 
-    /// <summary>Enter presses the top dialog's default button, as a click on it would.</summary>
+    /// <summary>
+    /// Enter presses the top dialog's default button, as a click on it would: the one it marks (the
+    /// safe choice where the main one throws something away), else its OK.
+    /// </summary>
     private static void PressDefaultButton()
     {
         if (!InputManager.isTouchAvailable || Controller?.PeekWindow() is not { } top || top.Name is "MainScreen" or "GamePlay")
             return;
-        FindNamed(top, DefaultButtonName)?.GetComponent<Button>()?.Click();
+        var button = Find(top, n => n.GetComponent<DefaultButton>() is not null) ?? Find(top, n => n.Name == OkButtonName);
+        button?.GetComponent<Button>()?.Click();
     }
 
-    private static Node? FindNamed(Node node, string name)
+    private static Node? Find(Node node, Func<Node, bool> match)
     {
         foreach (var child in node.Children)
         {
-            if (child.Name == name && child.ActiveInHierarchy)
+            if (!child.ActiveInHierarchy)
+                continue;
+            if (match(child))
                 return child;
-            if (FindNamed(child, name) is { } found)
+            if (Find(child, match) is { } found)
                 return found;
         }
         return null;

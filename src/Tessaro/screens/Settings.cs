@@ -96,11 +96,17 @@ public sealed class Settings : Component
             GameController.instance.SpawnUIScreen("QuitconfirmPlay", true);
     }
 
+    /// <summary>Restart asks first, as home does: the game in progress would be thrown away.</summary>
     public void OnRestartButtonPressed()
     {
         if (!ButtonPress.Accept())
             return;
         CloseAndLeaveStack();
+        RestartConfirm.Open(RestartGame);
+    }
+
+    private static void RestartGame()
+    {
         BlockTrayManager.instance?.ResetGame();
         GameDataManager.instance?.ResetGameData();
     }

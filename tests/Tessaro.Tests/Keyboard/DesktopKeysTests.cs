@@ -34,7 +34,7 @@ public class DesktopKeysTests
     }
 
     [Fact]
-    public void Esc_on_the_play_screen_asks_to_leave_it_paused_and_Enter_presses_the_dialogs_default_button()
+    public void Esc_on_the_play_screen_asks_to_leave_it_paused_and_Enter_presses_the_safe_default_and_stays()
     {
         var game = HeadlessGame.StartPlaying(mode: GameMode.timer);
         game.Advance(3);
@@ -45,8 +45,12 @@ public class DesktopKeysTests
         game.Advance(10);
         Assert.Equal(left, Screen.TimerValue);
 
+        // Leaving throws the game away: Enter is Cancel here, and only the Leave button leaves.
         game.Press(KeyCode.Enter);
         game.Advance(SettingsHelpers.PastTheLock);
+        Assert.Equal(new[] { "GamePlay" }, game.StackNames);
+        Escape(game);
+        game.Press(game.Screen("QuitconfirmPlay")!, "Card/btn-Ok");
         Assert.Equal(new[] { "MainScreen" }, game.StackNames);
     }
 
