@@ -68,6 +68,11 @@ public class EscClosesTheTopTests
         }, new[] { "GamePlay", "GameOver" }),
         ["quit dialog"] = new(OnMainScreen, game => Dialog(game, "QuitconfirmGame"), Main),
         ["leave dialog"] = new(Playing, game => Dialog(game, "QuitconfirmPlay"), Play),
+        ["restart dialog"] = new(Playing, game =>
+        {
+            game.Press(game.OpenPanel(), "Panel/btn-Restart");
+            return Spawned(game, RestartConfirm.ScreenName);
+        }, Play),
         ["reset dialog"] = new(OnMainScreen, game =>
         {
             game.Press(game.OpenMainMenu(), "Menu/btn-ResetAll");
