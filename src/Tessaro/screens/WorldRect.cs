@@ -10,6 +10,8 @@ public readonly record struct WorldRect(float Left, float Bottom, float Right, f
 
     public float Height => Top - Bottom;
 
+    public Vector2 Centre => new((Left + Right) / 2f, (Bottom + Top) / 2f);
+
     public static WorldRect Around(Vector2 centre, Vector2 size) =>
         new(centre.X - size.X / 2f, centre.Y - size.Y / 2f, centre.X + size.X / 2f, centre.Y + size.Y / 2f);
 

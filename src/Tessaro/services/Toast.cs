@@ -19,11 +19,14 @@ public sealed class Toast : Component
 
     public static readonly Vector2 PillSize = new(640, 84);
 
-    /// <summary>The size a message takes where the full one finds no free place (the play screen: between its bottom buttons).</summary>
-    public static readonly Vector2 CompactPillSize = new(424, 72);
+    /// <summary>
+    /// The sizes a message tries where the full one finds no free place near the bottom: as wide but
+    /// lower (under a card, above the screen's edge), then narrow (the play screen: between its bottom
+    /// buttons), where a long text shrinks to fit.
+    /// </summary>
+    public static readonly Vector2[] Sizes = { PillSize, new(640, 72), new(424, 72) };
 
-    private static readonly Vector2[] Sizes = { PillSize, CompactPillSize };
-    private static readonly Picture[] Pills = { PanelArt.PillOf(PillSize), PanelArt.PillOf(CompactPillSize) };
+    private static readonly Picture[] Pills = Sizes.Select(PanelArt.PillOf).ToArray();
 
     /// <summary>From the pill's edge to its text, across and up and down.</summary>
     private static readonly Vector2 LabelInset = new(40, 14);

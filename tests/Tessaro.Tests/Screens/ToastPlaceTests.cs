@@ -144,6 +144,21 @@ public sealed class ToastPlaceTests : IDisposable
         Assert.True(OnCanvas(game, pill), $"\"{toast.Message}\" {pill} is off the canvas");
     }
 
+    [Fact]
+    public void A_message_moves_off_a_menu_that_opens_under_it()
+    {
+        var game = OnMainScreen();
+        Toast.Show("toast.musicoff");
+        game.Advance(Toast.FadeSeconds);
+        var before = Toast.instance!.RestingRect;
+        var menu = game.OpenMainMenu();
+
+        var pill = WorldRect.Of(Toast.instance.Node.FindChild("Back")!);
+        Assert.NotNull(Toast.Showing);
+        Assert.Contains(Controls(game), c => c.Rect.Overlaps(before) && IsIn(game.Scene.Events.RaycastTopmost(game.Host.ScreenOf(c.Rect.Centre))!, menu));
+        Assert.All(Controls(game), c => Assert.False(pill.Overlaps(c.Rect), $"the message {pill} stays over {c.What} {c.Rect}"));
+    }
+
     private const float Room = 4f;
 
     private static bool OnCanvas(HeadlessGame game, WorldRect rect)
