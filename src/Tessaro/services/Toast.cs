@@ -34,8 +34,12 @@ public sealed class Toast : Component
     /// <summary>How far below its place the message starts and ends.</summary>
     public const float Rise = Spacing.Medium;
 
+    /// <summary>How often, at most, a message looks for a new place once something has come under it.</summary>
+    public const double PlaceAgainSeconds = 0.2;
+
     private readonly ToastPlacement placement = new();
     private double shownAt;
+    private double placedAt;
     private Text? label;
     private Node? pill;
 
@@ -99,6 +103,7 @@ public sealed class Toast : Component
 
     private void FindPlace()
     {
+        placedAt = Scene.Clock.Time;
         var (centre, size) = placement.Place(Scene, Node, Sizes, Node.WorldPosition + Position);
         RestingPosition = centre - Node.WorldPosition;
         if (size == Size || pill is null)
@@ -117,7 +122,8 @@ public sealed class Toast : Component
             return;
         // Stays on top even when a scene is loaded under it, and off what opens under it.
         Node.SetAsLastSibling();
-        if (!placement.IsClear(Scene, Node, RestingRect))
+        // Where no place is free at all, the search is not run again every frame.
+        if (Scene.Clock.Time - placedAt >= PlaceAgainSeconds && !placement.IsClear(Scene, Node, RestingRect))
             FindPlace();
         var age = Scene.Clock.Time - shownAt;
         if (age >= ShowSeconds)
