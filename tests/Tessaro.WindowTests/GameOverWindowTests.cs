@@ -15,6 +15,11 @@ public sealed class GameOverWindowTests
     private static readonly (float X, float Y)[] OfferCard = { (-250f, 0f), (250f, 0f), (-250f, -200f), (250f, -200f) };
     private static readonly (float X, float Y)[] ScoreCard = { (-270f, 0f), (270f, 0f), (-270f, 420f), (270f, 420f), (-270f, -200f), (270f, -200f) };
     private static readonly (float X, float Y) RetryButton = (-180f, -190f);
+    private static readonly (float X, float Y) TopButton = (192f, -290f);
+    // Just inside the score card's edges (620 x 860 about (0, 60)), off the records card's rounded corners and close button.
+    private static readonly (float X, float Y)[] ScoreCardEdges = { (0f, 480f), (0f, -360f), (-300f, 60f), (300f, 60f), (-300f, -300f), (300f, 300f) };
+    // From above the cards up to the header's score, between the header's buttons.
+    private static readonly ((float X, float Y) From, (float X, float Y) To) AboveTheCards = ((-180f, 600f), (180f, 500f));
     // The middle slot is sampled beside its single, not on it: the single's glyph is dark enough that
     // the backdrop darkens it by less than the margin, and how much less depends on the moment the
     // board was photographed (the deal's glow), so the centre made this test pass or fail by timing.
@@ -78,6 +83,59 @@ public sealed class GameOverWindowTests
         x11.Click(At(OfferClose));
         x11.WaitForScreen("game-over-4-score", shot => ScoreProblem(shot, board, At), ScoreTimeout, game);
         Assert.False(game.HasExited, $"the game ended on its own.\n{game.Describe()}");
+    }
+
+    [Fact]
+    public void Top_on_the_score_card_opens_the_records_over_all_of_it_and_nothing_shows_over_the_dimming()
+    {
+        using var home = new TempFolder("game-over-top");
+        var data = home.Sub("data");
+        StoredSettings.WriteNearlyFinishedGame(data);
+        ReturningPlayer.SignIn(data);
+
+        using var game = GameProcess.Start(new[] { "--data-dir", data, "--seed", "3", "--no-ads" }, display.Name, home.Path);
+        var window = x11.WaitForWindow(Title, game);
+        var mapping = new CanvasMapping(x11.Geometry(window));
+        (int X, int Y) Cell(int row, int column) => mapping.ToScreen(BoardLayout.SquareCellOnCanvas(row, column) + new System.Numerics.Vector2(-24f, 0f));
+        (int X, int Y) Slot(int slot) => mapping.ToScreen(BoardLayout.TraySlotOnCanvas(slot));
+        (int X, int Y) At((float X, float Y) point) => mapping.ToScreen(point.X, point.Y);
+
+        var board = x11.WaitForScreen("records-over-score-1-resumed", shot => ResumedBoardProblem(shot, Cell, Slot), BoardTimeout, game);
+        x11.Drag(Slot(0), Cell(0, 0));
+        x11.WaitForScreen("records-over-score-2-first-move", shot => PlacedProblem(shot, Cell(0, 0), Slot(0)), MoveTimeout, game);
+        x11.Drag(Slot(1), Cell(7, 7));
+        x11.WaitForScreen("records-over-score-3-offer", shot => OfferProblem(shot, board, At), ScreenTimeout, game);
+        x11.Click(At(OfferClose));
+        x11.WaitForScreen("records-over-score-4-score", shot => ScoreProblem(shot, board, At), ScoreTimeout, game);
+        // Past the score card's touch lock and its easing in.
+        Thread.Sleep(800);
+        x11.Click(At(TopButton));
+
+        // The light turns: a few shots over more than a quarter turn, so none of its angles hides a ray.
+        x11.WaitForScreen("records-over-score-5-records", shot => RecordsProblem(shot, At), ScreenTimeout, game);
+        for (var shot = 6; shot <= 8; shot++)
+        {
+            Thread.Sleep(600);
+            var records = x11.Screenshot($"records-over-score-{shot}-records");
+            Assert.Null(RecordsProblem(records, At));
+        }
+        Assert.False(game.HasExited, $"the game ended on its own.\n{game.Describe()}");
+    }
+
+    /// <summary>
+    /// The records card (light theme: white) covers the score card to its edges, and between its top
+    /// and the header's score nothing but the dimmed play screen shows: no ray of a light.
+    /// </summary>
+    private static string? RecordsProblem(RgbImage shot, Func<(float X, float Y), (int X, int Y)> at)
+    {
+        foreach (var point in ScoreCardEdges)
+        {
+            var colour = shot.Mean(at(point).X, at(point).Y, radius: 2);
+            if (colour.Darkest < NearWhite)
+                return $"the score card shows at {point} beside the records card ({colour})";
+        }
+        var coloured = shot.Count(at(AboveTheCards.From), at(AboveTheCards.To), c => c.Chroma > NearlyGrey);
+        return coloured > 0 ? $"{coloured} coloured pixels (a light's rays) over the dimming above the records card" : null;
     }
 
     private static bool IsOnADiagonal(int row, int column) => StoredSettings.IsOnADiagonal(row, column);

@@ -23,7 +23,8 @@ public sealed class ThemeLanguageWindowTests
     private static readonly (float X, float Y) PanelCard = (-280f, 340f);
     private static readonly (float X, float Y) ScoreCard = (-270f, 0f);
     private static readonly (float X, float Y) ShareButton = (60f, -310f);
-    private static readonly ((float X, float Y) From, (float X, float Y) To) ToastBand = ((-300f, -450f), (300f, -490f));
+    // Under the score card, below the tray slots: the first place there that covers no slot.
+    private static readonly ((float X, float Y) From, (float X, float Y) To) ToastBand = ((-200f, -562f), (200f, -602f));
     private const int MessagePixels = 150;
     private const float FirstCellX = -280f;
     private const float FirstCellY = 380f;

@@ -18,7 +18,7 @@ public static class DialogTemplates
         Register(library, "QuitconfirmPlay", (scene, root) =>
         {
             var dialog = root.AddComponent<QuitconfirmPlay>();
-            return Card(scene, root, "quitplay.title", "quitplay.text", ("quitplay.ok", dialog.OnOkButtonPressed), ("dialog.cancel", dialog.OnCloseButtonPressed));
+            return Card(scene, root, "quitplay.title", "quitplay.text", ("quitplay.ok", dialog.OnOkButtonPressed), ("dialog.cancel", dialog.OnCloseButtonPressed), destructive: true);
         });
         Register(library, "ReviewScreen", (scene, root) =>
         {
@@ -40,7 +40,12 @@ public static class DialogTemplates
         Register(library, "ResetAllData", (scene, root) =>
         {
             var dialog = root.AddComponent<ResetAllDataDialog>();
-            return Card(scene, root, "reset.title", "reset.text", ("reset.ok", dialog.OnOkButtonPressed), ("dialog.cancel", dialog.OnCloseButtonPressed));
+            return Card(scene, root, "reset.title", "reset.text", ("reset.ok", dialog.OnOkButtonPressed), ("dialog.cancel", dialog.OnCloseButtonPressed), destructive: true);
+        });
+        Register(library, RestartConfirm.ScreenName, (scene, root) =>
+        {
+            var dialog = root.AddComponent<RestartConfirm>();
+            return Card(scene, root, "restart.title", "restart.text", ("restart.ok", dialog.OnOkButtonPressed), ("dialog.cancel", dialog.OnCloseButtonPressed), destructive: true);
         });
         Register(library, KeysCard.ScreenName, KeysCardTemplate.Fill);
     }
@@ -56,22 +61,25 @@ public static class DialogTemplates
         });
 
     private static Node Card(Scene scene, Node root, string titleKey, string lineKey, (string Key, Action Action) ok,
-        (string Key, Action Action)? cancel)
+        (string Key, Action Action)? cancel, bool destructive = false)
     {
         var card = SettingsWidgets.Card(scene, root, "Card", new Vector2(0, 40), CardSize).Node;
         SettingsWidgets.Title(scene, card, new Vector2(0, 170), titleKey, TypeScale.Heading);
         SettingsWidgets.Line(scene, card, "txt-Line", new Vector2(0, 40), new Vector2(540, 120), lineKey, TypeScale.Body);
         SettingsWidgets.Close(scene, card, Spacing.CloseCorner(CardSize), card.AddComponent<PanelClose>().OnCloseButtonPressed);
-        if (cancel is { } second)
+        if (cancel is not { } second)
         {
-            var x = Spacing.EvenRow(2, 252f);
-            SettingsWidgets.Wide(scene, card, "btn-Cancel", new Vector2(x[0], -150), new Vector2(252, 92), second.Key, ThemeColours.Button.Light, second.Action);
-            SettingsWidgets.Wide(scene, card, "btn-Ok", new Vector2(x[1], -150), new Vector2(252, 92), ok.Key, Palette.Pieces[1], ok.Action);
+            DefaultButton.Mark(SettingsWidgets.Wide(scene, card, "btn-Ok", new Vector2(0, -150), new Vector2(320, 92), ok.Key, Palette.Pieces[1], ok.Action));
+            return card;
         }
-        else
-        {
-            SettingsWidgets.Wide(scene, card, "btn-Ok", new Vector2(0, -150), new Vector2(320, 92), ok.Key, Palette.Pieces[1], ok.Action);
-        }
+        var x = Spacing.EvenRow(2, 252f);
+        var size = new Vector2(252, 92);
+        var safe = SettingsWidgets.Wide(scene, card, "btn-Cancel", new Vector2(x[0], -150), size, second.Key, ThemeColours.Button.Light, second.Action);
+        // A choice that throws something away looks like it, and a stray Enter or Space does not make it.
+        var main = destructive
+            ? SettingsWidgets.Warning(scene, card, "btn-Ok", new Vector2(x[1], -150), size, ok.Key, ok.Action)
+            : SettingsWidgets.Wide(scene, card, "btn-Ok", new Vector2(x[1], -150), size, ok.Key, Palette.Pieces[1], ok.Action);
+        DefaultButton.Mark(destructive ? safe : main);
         return card;
     }
 }

@@ -8,6 +8,9 @@ public static class GameOverTemplate
 {
     public static readonly Vector2 ScoreCardSize = new(620, 860);
 
+    /// <summary>Where the score card's centre sits on the screen.</summary>
+    public static readonly Vector2 ScoreContentCentre = new(0, 60);
+
     /// <summary>The width of Play again, and of the row of buttons under it.</summary>
     public const float ScoreButtonsWidth = 480f;
 
@@ -50,7 +53,7 @@ public static class GameOverTemplate
 
     private static Node BuildScore(Scene scene, Node root, GameOver over)
     {
-        var content = Ui.Node(scene, "ScoreContent", root, new Vector2(0, 60), new Vector2(620, 900));
+        var content = Ui.Node(scene, "ScoreContent", root, ScoreContentCentre, new Vector2(620, 900));
         Ui.Image(scene, "Card", content, Vector2.Zero, ScoreCardSize, PanelArt.RoundedPanel("score-card", Color4.FromHex(0x2A3042), 0.07f, ScoreCardSize)).Themed(ThemeColours.ScoreCard);
         BuildBest(scene, content);
         BuildNormal(scene, content);

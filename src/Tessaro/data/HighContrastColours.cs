@@ -32,6 +32,8 @@ public static class HighContrastColours
         [ThemeColours.Button] = Color4.FromHex(0x3C3F48),
         [ThemeColours.Toast] = Color4.FromHex(0x000000, 0.94f),
         [ThemeColours.ToastInk] = Ink,
+        // Still red, so the warning keeps its colour, and dark enough for white ink.
+        [ThemeColours.Danger] = Color4.FromHex(0xB3261E),
     };
 
     /// <summary>

@@ -8,24 +8,34 @@ public static class RecordsPanelTemplate
 {
     public static readonly Picture Rays = new("rays", new Vector2(256, 256), BuildRays());
 
+    /// <summary>As large as the score card and on its centre, so that opened from the score card it hides all of it.</summary>
+    public static readonly Vector2 CardSize = GameOverTemplate.ScoreCardSize;
+
+    private const float TrophyY = 230f;
+    private const float RowPitch = 125f;
+
+    // Round, and small enough to stay on the card at every turn: nothing of it shows over the dimming.
+    private const float LightSize = 320f;
+
     public static Node Build(Scene scene)
     {
         var root = Ui.Stretched(scene, "BestRecordPanel", null);
         var panel = root.AddComponent<BestRecordPanel>();
         var backdrop = Ui.Image(scene, "Backdrop", root, Vector2.Zero, Vector2.Zero, null, Color4.Black.WithAlpha(0.55f), raycastTarget: true);
         backdrop.Node.StretchToParent();
-        var content = Ui.Node(scene, "Content", root, new Vector2(0, 60), new Vector2(600, 760));
+        var content = Ui.Node(scene, "Content", root, GameOverTemplate.ScoreContentCentre, CardSize);
         panel.Content = content;
-        panel.Light = Ui.Image(scene, "Light", content, new Vector2(0, 250), new Vector2(520, 520), Rays, Palette.Accent.WithAlpha(0.35f)).Node;
-        Ui.Image(scene, "Card", content, Vector2.Zero, new Vector2(600, 760), PanelArt.RoundedPanel("card", Color4.White, 0.08f, new Vector2(600, 760))).Themed(ThemeColours.Card);
-        Ui.Text(scene, "txt-Title", content, new Vector2(0, 300), new Vector2(560, 80), "records.title", TypeScale.Title, Palette.Ink, bold: true).Themed(ThemeColours.Ink);
-        Ui.Image(scene, "img-Trophy", content, new Vector2(0, 210), new Vector2(90, 90), PanelArt.Trophy);
-        panel.DayRow = Row(scene, content, 80, BestType.Day);
-        panel.WeekRow = Row(scene, content, -30, BestType.Week);
-        panel.MonthRow = Row(scene, content, -140, BestType.Month);
-        panel.AllRow = Row(scene, content, -250, BestType.ALL);
+        Ui.Image(scene, "Card", content, Vector2.Zero, CardSize, PanelArt.RoundedPanel("card", Color4.White, 0.08f, CardSize)).Themed(ThemeColours.Card);
+        panel.Light = Ui.Image(scene, "Light", content, new Vector2(0, TrophyY), new Vector2(LightSize, LightSize), Rays, Palette.Accent.WithAlpha(0.3f)).Node;
+        Ui.Text(scene, "txt-Title", content, new Vector2(0, 330), new Vector2(560, 80), "records.title", TypeScale.Title, Palette.Ink, bold: true).Themed(ThemeColours.Ink);
+        Ui.Image(scene, "img-Trophy", content, new Vector2(0, TrophyY), new Vector2(90, 90), PanelArt.Trophy);
+        var y = 80f;
+        panel.DayRow = Row(scene, content, y, BestType.Day);
+        panel.WeekRow = Row(scene, content, y -= RowPitch, BestType.Week);
+        panel.MonthRow = Row(scene, content, y -= RowPitch, BestType.Month);
+        panel.AllRow = Row(scene, content, y - RowPitch, BestType.ALL);
         var closeSize = new Vector2(Spacing.CloseButtonSize, Spacing.CloseButtonSize);
-        var close = Ui.Button(scene, "btn-Close", content, Spacing.CloseCorner(new Vector2(600, 760)), closeSize, PanelArt.RoundedPanel("close", Palette.InkSoft, 0.5f, closeSize), Color4.White, "×", TypeScale.Heading);
+        var close = Ui.Button(scene, "btn-Close", content, Spacing.CloseCorner(CardSize), closeSize, PanelArt.RoundedPanel("close", Palette.InkSoft, 0.5f, closeSize), Color4.White, "×", TypeScale.Heading);
         close.onClick += panel.OnCloseButton;
         panel.DigitTemplate = scene.Templates.Instantiate(EffectTemplates.Digit, root);
         panel.DigitTemplate.Name = "DigitTemplate";

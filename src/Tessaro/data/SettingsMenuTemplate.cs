@@ -12,8 +12,12 @@ public static class SettingsMenuTemplate
     public const float MenuWidth = 480f;
     public const float OpenX = 360f - MenuWidth / 2f;
     public const float ClosedX = OpenX + MenuWidth + 40f;
-    private const float RowPitch = 84f;
-    private const float ButtonPitch = 76f;
+    // Packed so that the fullest menu (the main screen's) leaves a band at the bottom where a message
+    // can stand without covering a button.
+    private const float RowPitch = 78f;
+    private const float ButtonPitch = 72f;
+    private const float ButtonHeight = 62f;
+    private const float FirstSwitchY = 480f;
 
     public static Node BuildMain(Scene scene, Node parent) => Build(scene, parent, Settings.MainName, onPlayScreen: false);
 
@@ -29,7 +33,7 @@ public static class SettingsMenuTemplate
         var menu = Ui.Image(scene, "Menu", root, new Vector2(ClosedX, 0), new Vector2(MenuWidth, 1280), PanelArt.RoundedPanel(name + "-menu", Color4.White, 0.03f, new Vector2(MenuWidth, 1280)), raycastTarget: true).Themed(ThemeColours.Card).Node;
         settings.SettingContent = menu;
         SettingsWidgets.Title(scene, menu, new Vector2(-50, 570), "settings.title", TypeScale.Heading);
-        var y = 470f;
+        var y = FirstSwitchY;
         SettingsWidgets.Switch<MusicButton>(scene, menu, "MusicSwitch", new Vector2(-40, y), "settings.music");
         SettingsWidgets.Switch<SoundButton>(scene, menu, "SoundSwitch", new Vector2(-40, y -= RowPitch), "settings.sound");
         SettingsWidgets.Switch<ThemeButton>(scene, menu, "ThemeSwitch", new Vector2(-40, y -= RowPitch), "settings.theme");
@@ -39,7 +43,7 @@ public static class SettingsMenuTemplate
         y -= RowPitch;
         foreach (var (button, key, colour, action) in Buttons(settings, onPlayScreen))
         {
-            var pressed = SettingsWidgets.Wide(scene, menu, button, new Vector2(0, y), new Vector2(400, 66), key, colour, action ?? (() => { }), TypeScale.Body);
+            var pressed = SettingsWidgets.Wide(scene, menu, button, new Vector2(0, y), new Vector2(400, ButtonHeight), key, colour, action ?? (() => { }), TypeScale.Body);
             if (action is null)
                 pressed.Node.AddComponent<RateButton>().btnRate = pressed;
             y -= ButtonPitch;

@@ -34,6 +34,15 @@ public static class SettingsWidgets
         return button;
     }
 
+    /// <summary>A wide labelled button that throws something away: in the warning colour of every look.</summary>
+    public static Button Warning(Scene scene, Node parent, string name, Vector2 position, Vector2 size, string key, Action onClick, float fontSize = TypeScale.Label)
+    {
+        var button = Ui.Button(scene, name, parent, position, size, PanelArt.RoundedPanel("warning-back", Color4.White, 0.4f, size), Color4.White, key, fontSize)
+            .Themed(ThemeColours.Danger);
+        button.onClick += onClick;
+        return button;
+    }
+
     /// <summary>A round × button in the card's corner.</summary>
     public static Button Close(Scene scene, Node parent, Vector2 position, Action onClick)
     {

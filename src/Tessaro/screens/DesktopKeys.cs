@@ -3,7 +3,8 @@ using Tessaro.Engine;
 namespace Tessaro;
 
 /// <summary>
-/// The desktop's keys beyond playing a piece: Esc through the back handler (and, where that does
+/// The desktop's keys beyond playing a piece: Esc closes what is in front first (an advertisement,
+/// else through the back handler the top menu, card or dialog; where that does
 /// nothing, the dialog a desktop player expects), Enter on a dialog's default button, Ctrl+Z undo,
 /// M and S for music and sound, P to pause a timer game.
 /// </summary>
@@ -12,7 +13,7 @@ public sealed class DesktopKeys : Component
     /// <summary>The pause hold P takes on a timer game.</summary>
     public const string KeyPauseOwner = "KeyPause";
 
-    private const string DefaultButtonName = "btn-Ok";
+    private const string OkButtonName = "btn-Ok";
 
     protected override void OnEnable() => InputManager.OnBackButtonPressedEvent += OnBackKey;
 
@@ -26,9 +27,9 @@ public sealed class DesktopKeys : Component
 
     private void OnBackKey()
     {
-        if (Controller is not { } controller || !InputManager.isTouchAvailable)
+        if (Controller is not { } controller || !InputManager.isTouchAvailable || PlayStopped())
             return;
-        if (Play?.PutBackHeldPiece() == true)
+        if (Play?.PutBackHeldPiece() == true || CloseAdvertisement())
             return;
         switch (controller.PeekWindow()?.Name)
         {
@@ -43,6 +44,19 @@ public sealed class DesktopKeys : Component
                 controller.OnBackButtonPressed();
                 break;
         }
+    }
+
+    /// <summary>The play-time stop covers the game and is left only by quitting.</summary>
+    private bool PlayStopped() =>
+        Scene.Root.FindChild(LocalPlayTimeService.NodeName)?.GetComponent<LocalPlayTimeService>() is { HasStoppedPlay: true };
+
+    /// <summary>An advertisement covers every screen: Esc closes it as its × does, and nothing under it.</summary>
+    private static bool CloseAdvertisement()
+    {
+        if (AdService.Provider is not LocalAdProvider { Card: not null } ads)
+            return false;
+        ads.OnCloseButtonPressed();
+        return true;
     }
 
     private static void Open(GameController controller, string dialog)
@@ -91,21 +105,27 @@ public sealed class DesktopKeys : Component
             play.OnUndoButtonPressed();
     }
 
-    /// <summary>Enter presses the top dialog's default button, as a click on it would.</summary>
+    /// <summary>
+    /// Enter presses the top dialog's default button, as a click on it would: the one it marks (the
+    /// safe choice where the main one throws something away), else its OK.
+    /// </summary>
     private static void PressDefaultButton()
     {
         if (!InputManager.isTouchAvailable || Controller?.PeekWindow() is not { } top || top.Name is "MainScreen" or "GamePlay")
             return;
-        FindNamed(top, DefaultButtonName)?.GetComponent<Button>()?.Click();
+        var button = Find(top, n => n.GetComponent<DefaultButton>() is not null) ?? Find(top, n => n.Name == OkButtonName);
+        button?.GetComponent<Button>()?.Click();
     }
 
-    private static Node? FindNamed(Node node, string name)
+    private static Node? Find(Node node, Func<Node, bool> match)
     {
         foreach (var child in node.Children)
         {
-            if (child.Name == name && child.ActiveInHierarchy)
+            if (!child.ActiveInHierarchy)
+                continue;
+            if (match(child))
                 return child;
-            if (FindNamed(child, name) is { } found)
+            if (Find(child, match) is { } found)
                 return found;
         }
         return null;

@@ -74,7 +74,7 @@ public sealed class GameController : Component
         if (WindowStack.Count == 0)
             return null;
         var top = WindowStack.Pop();
-        Scene.Log.Error(top.Name + "  pop");
+        Scene.Log.Info(top.Name + "  pop");
         return top;
     }
 
@@ -110,11 +110,16 @@ public sealed class GameController : Component
             case "GameOver":
                 GoHomeFromGameOver(top);
                 return;
-            case "Settings-Screen-Main":
-            case "Settings-Screen-GamePlay":
+            case Settings.MainName:
+            case Settings.GamePlayName:
                 WindowStack.Pop();
+                // A menu left open once off the stack would sit over the screen that now takes the keys.
+                top.GetComponent<Settings>()?.CloseIfOpen();
                 break;
-            case "Settings-Screen-GamePlay-New":
+            case NewSettings.NodeName:
+                // The language card over the panel closes first; the panel stays.
+                if (top.GetComponent<NewSettings>()?.CloseLanguagePanelIfOpen() == true)
+                    break;
                 top.GetComponent<NewSettings>()?.CloseMenu();
                 WindowStack.Pop();
                 break;

@@ -57,12 +57,18 @@ public sealed class NewSettings : Component
 
     public void SetSettingDisable() => Node.SetActive(false);
 
-    /// <summary>A new game on the same screen: the panel closes, the board, tray and stored game go.</summary>
+    /// <summary>Restart asks first, as home does: the panel closes and the confirmation opens over the game.</summary>
     public void OnRestartButtonPressed()
     {
         if (!ButtonPress.Accept())
             return;
         GameController.instance?.OnBackButtonPressed();
+        RestartConfirm.Open(RestartGame);
+    }
+
+    /// <summary>A new game on the same screen: the board, tray and stored game go.</summary>
+    private static void RestartGame()
+    {
         BlockTrayManager.instance?.ResetGame();
         GameDataManager.instance?.ResetGameData();
         AdvertisementCtrl.instance?.PlayResetGameAd();
@@ -137,6 +143,15 @@ public sealed class NewSettings : Component
         ButtonPress.Click();
         if (Node.GetComponent<Animator>()?.Play("Close-Settings-Language") != true)
             LanguagePanel?.SetActive(false);
+    }
+
+    /// <summary>Closes the language card if it is up; false when there was none to close.</summary>
+    public bool CloseLanguagePanelIfOpen()
+    {
+        if (LanguagePanel is not { ActiveSelf: true })
+            return false;
+        LanguagePanelClose();
+        return true;
     }
 
     public void OnEmailSelectClick() => ButtonPress.Click();

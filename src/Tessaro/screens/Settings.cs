@@ -5,7 +5,7 @@ namespace Tessaro;
 /// <summary>
 /// The older slide-in settings menu, on the main screen ("Settings-Screen-Main") and on the play
 /// screen ("Settings-Screen-GamePlay"). Its own toggle button opens it and, while it is open, closes
-/// it again: the menu leaves the screen and the stack together.
+/// it again; so does the back handler (Esc): the menu leaves the screen and the stack together.
 /// </summary>
 public sealed class Settings : Component
 {
@@ -57,6 +57,12 @@ public sealed class Settings : Component
         PlayPause.Release(PauseOwner);
     }
 
+    public void CloseIfOpen()
+    {
+        if (isMenuOpened)
+            CloseMenu();
+    }
+
     public void OnLeaderBoardButtonPressed() => LogOnly("Leaderboard stuff goes here..");
 
     public void OnAchievementsButtonPressed() => LogOnly("Achievement stuff goes here..");
@@ -90,11 +96,17 @@ public sealed class Settings : Component
             GameController.instance.SpawnUIScreen("QuitconfirmPlay", true);
     }
 
+    /// <summary>Restart asks first, as home does: the game in progress would be thrown away.</summary>
     public void OnRestartButtonPressed()
     {
         if (!ButtonPress.Accept())
             return;
         CloseAndLeaveStack();
+        RestartConfirm.Open(RestartGame);
+    }
+
+    private static void RestartGame()
+    {
         BlockTrayManager.instance?.ResetGame();
         GameDataManager.instance?.ResetGameData();
     }
@@ -132,8 +144,7 @@ public sealed class Settings : Component
             controller.OnBackButtonPressed();
         else
             controller?.RemoveFromStack(Node);
-        if (isMenuOpened)
-            CloseMenu();
+        CloseIfOpen();
     }
 
     private void LogOnly(string message)

@@ -4,20 +4,42 @@ using Tessaro.Engine;
 namespace Tessaro;
 
 /// <summary>
-/// A short message over everything, near the bottom of the canvas, for about 3.5 s: it rises a little
-/// as it fades in, stays, and sinks back as it fades out. A new message replaces the one showing. Texts are keys of the language
-/// tables, so a message shown while the language changes follows it.
+/// A short message over everything for about 3.5 s: it rises a little as it fades in, stays, and
+/// sinks back as it fades out. It stands where it covers no control and no piece, as near the bottom
+/// of the canvas as that allows, and moves on if a screen opened meanwhile puts one under it. A new
+/// message replaces the one showing. Texts are keys of the language tables, so a message shown while
+/// the language changes follows it.
 /// </summary>
 public sealed class Toast : Component
 {
     public const double ShowSeconds = 3.5;
     public const double FadeSeconds = 0.4;
+    /// <summary>Where a message stands when nothing is in its way there.</summary>
     public static readonly Vector2 Position = new(0, -470);
+
+    public static readonly Vector2 PillSize = new(640, 84);
+
+    /// <summary>
+    /// The sizes a message tries where the full one finds no free place near the bottom: as wide but
+    /// lower (under a card, above the screen's edge), then narrow (the play screen: between its bottom
+    /// buttons), where a long text shrinks to fit.
+    /// </summary>
+    public static readonly Vector2[] Sizes = { PillSize, new(640, 72), new(424, 72) };
+
+    private static readonly Picture[] Pills = Sizes.Select(PanelArt.PillOf).ToArray();
+
+    /// <summary>From the pill's edge to its text, across and up and down.</summary>
+    private static readonly Vector2 LabelInset = new(40, 14);
 
     /// <summary>How far below its place the message starts and ends.</summary>
     public const float Rise = Spacing.Medium;
 
+    /// <summary>How often, at most, a message looks for a new place once something has come under it.</summary>
+    public const double PlaceAgainSeconds = 0.2;
+
+    private readonly ToastPlacement placement = new();
     private double shownAt;
+    private double placedAt;
     private Text? label;
     private Node? pill;
 
@@ -25,6 +47,15 @@ public sealed class Toast : Component
 
     /// <summary>The key of the message showing, or null when none shows.</summary>
     public string? CurrentKey { get; private set; }
+
+    /// <summary>Where the message stands once it has risen into place.</summary>
+    public Vector2 RestingPosition { get; private set; } = Position;
+
+    /// <summary>The size of the message's pill now.</summary>
+    public Vector2 Size { get; private set; } = PillSize;
+
+    /// <summary>The message's pill once it has risen into place, in world units.</summary>
+    public WorldRect RestingRect => WorldRect.Around(Node.WorldPosition + RestingPosition, Size);
 
     /// <summary>The message as drawn now, or null when none shows.</summary>
     public string? CurrentText => CurrentKey is null ? null : label?.text;
@@ -49,9 +80,9 @@ public sealed class Toast : Component
     {
         var root = Ui.Stretched(scene, "Toast", parent);
         var toast = root.AddComponent<Toast>();
-        var pill = Ui.Image(scene, "Back", root, Position, new Vector2(640, 84), PanelArt.PillOf(new Vector2(640, 84)), Palette.Ink).Themed(ThemeColours.Toast);
+        var pill = Ui.Image(scene, "Back", root, Position, PillSize, Pills[0], Palette.Ink).Themed(ThemeColours.Toast);
         toast.pill = pill.Node;
-        toast.label = Ui.Text(scene, "txt-Message", pill.Node, Vector2.Zero, new Vector2(600, 70), "", TypeScale.Caption, Color4.White, bold: true).Themed(ThemeColours.ToastInk);
+        toast.label = Ui.Text(scene, "txt-Message", pill.Node, Vector2.Zero, PillSize - LabelInset, "", TypeScale.Caption, Color4.White, bold: true).Themed(ThemeColours.ToastInk);
         root.Alpha = 0f;
         return toast;
     }
@@ -67,14 +98,33 @@ public sealed class Toast : Component
         shownAt = Scene.Clock.Time;
         Node.SetAsLastSibling();
         Node.Alpha = 0f;
+        FindPlace();
+    }
+
+    private void FindPlace()
+    {
+        placedAt = Scene.Clock.Time;
+        var (centre, size) = placement.Place(Scene, Node, Sizes, Node.WorldPosition + Position);
+        RestingPosition = centre - Node.WorldPosition;
+        if (size == Size || pill is null)
+            return;
+        Size = size;
+        pill.SizeDelta = size;
+        if (pill.GetComponent<Image>() is { } back)
+            back.sprite = Pills[Array.IndexOf(Sizes, size)];
+        if (label is not null)
+            label.Node.SizeDelta = size - LabelInset;
     }
 
     protected override void Update()
     {
         if (CurrentKey is null)
             return;
-        // Stays on top even when a scene is loaded under it.
+        // Stays on top even when a scene is loaded under it, and off what opens under it.
         Node.SetAsLastSibling();
+        // Where no place is free at all, the search is not run again every frame.
+        if (Scene.Clock.Time - placedAt >= PlaceAgainSeconds && !placement.IsClear(Scene, Node, RestingRect))
+            FindPlace();
         var age = Scene.Clock.Time - shownAt;
         if (age >= ShowSeconds)
         {
@@ -88,6 +138,6 @@ public sealed class Toast : Component
         var shown = fadeIn < 1f ? Easing.Apply(Ease.OutQuad, fadeIn) : 1f - Easing.Apply(Ease.OutQuad, 1f - fadeOut);
         Node.Alpha = shown;
         if (pill is not null)
-            pill.AnchoredPosition = Position - new Vector2(0, Rise * (1f - shown));
+            pill.AnchoredPosition = RestingPosition - new Vector2(0, Rise * (1f - shown));
     }
 }

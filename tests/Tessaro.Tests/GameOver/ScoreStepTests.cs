@@ -74,7 +74,7 @@ public class ScoreStepTests
             Assert.InRange(reachedAt!.Value - startedAt, 0.5 - FrameSeconds, 0.5 + 2 * FrameSeconds);
     }
 
-    private static void StoreRecords(IPreferenceStore store, int all, int month, int week, int day)
+    internal static void StoreRecords(IPreferenceStore store, int all, int month, int week, int day)
     {
         var today = HeadlessGame.DefaultNow.Date;
         var monday = today.AddDays(-(((int)today.DayOfWeek + 6) % 7));

@@ -171,6 +171,13 @@ public sealed class PlayTimeGateTests : IDisposable
         game.Calendar.Now = At(20, 0);
         game.Advance(0.5);
         Assert.Equal(1030, game.PlayTimeScreen(PlayTimeScreen.StopName)?.Code);
+
+        // The stop is left only by quitting: Esc opens nothing under it.
+        var stack = game.StackNames;
+        game.PressEscape();
+        game.Advance(SettingsHelpers.PastTheLock);
+        Assert.Equal(stack, game.StackNames);
+        Assert.NotNull(game.PlayTimeScreen(PlayTimeScreen.StopName));
     }
 
     [Theory]

@@ -18,20 +18,23 @@ public class DesktopKeysTests
     [Fact]
     public void Esc_on_the_main_screen_asks_to_quit_the_game_and_a_second_Esc_closes_the_dialog()
     {
-        var game = HeadlessGame.Start();
+        // No splash: Esc would close that first.
+        var game = HeadlessGame.Start(EndOfGameHelpers.NoAds);
         game.Frame();
 
         Escape(game);
         Assert.Equal(new[] { "MainScreen", "QuitconfirmGame" }, game.StackNames);
-        Escape(game);
-
+        game.PressEscape();
+        // Looked at at once: back in front, the home screen starts a game by itself soon after.
         Assert.Equal(new[] { "MainScreen" }, game.StackNames);
+        game.Advance(SettingsHelpers.PastTheLock);
+
         Assert.Null(game.Screen("QuitconfirmGame"));
         Assert.False(game.Scene.QuitRequested);
     }
 
     [Fact]
-    public void Esc_on_the_play_screen_asks_to_leave_it_paused_and_Enter_presses_the_dialogs_default_button()
+    public void Esc_on_the_play_screen_asks_to_leave_it_paused_and_Enter_presses_the_safe_default_and_stays()
     {
         var game = HeadlessGame.StartPlaying(mode: GameMode.timer);
         game.Advance(3);
@@ -42,8 +45,12 @@ public class DesktopKeysTests
         game.Advance(10);
         Assert.Equal(left, Screen.TimerValue);
 
+        // Leaving throws the game away: Enter is Cancel here, and only the Leave button leaves.
         game.Press(KeyCode.Enter);
         game.Advance(SettingsHelpers.PastTheLock);
+        Assert.Equal(new[] { "GamePlay" }, game.StackNames);
+        Escape(game);
+        game.Press(game.Screen("QuitconfirmPlay")!, "Card/btn-Ok");
         Assert.Equal(new[] { "MainScreen" }, game.StackNames);
     }
 

@@ -44,8 +44,8 @@ public class EasedMotionTests
         });
 
         AssertEasesIn(seen, "the toast");
-        Assert.True(heights[0] < Toast.Position.Y - Toast.Rise / 2f, $"the toast starts at {heights[0]}");
-        Assert.Equal(Toast.Position.Y, heights[^1], 3);
+        Assert.True(heights[0] < toast.RestingPosition.Y - Toast.Rise / 2f, $"the toast starts at {heights[0]}");
+        Assert.Equal(toast.RestingPosition.Y, heights[^1], 3);
     }
 
     [Fact]

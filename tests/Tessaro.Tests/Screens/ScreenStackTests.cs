@@ -15,6 +15,12 @@ public class ScreenStackTests
 
     private static Node Push(HeadlessGame game, string name)
     {
+        if (name is Settings.MainName or Settings.GamePlayName)
+        {
+            var menu = name == Settings.MainName ? SettingsHelpers.MainMenu : SettingsHelpers.PlayMenu;
+            menu.GetComponent<Settings>()!.OpenMenu();
+            return menu;
+        }
         var node = game.Scene.CreateNode(name, game.Canvas);
         if (name == "Settings-Screen-GamePlay-New")
             node.AddComponent<NewSettings>();
@@ -49,8 +55,8 @@ public class ScreenStackTests
         Assert.Equal(after, game.StackNames);
         Assert.Equal(topAlive, node.IsLive);
         Assert.Equal(locked, !InputManager.isTouchAvailable);
-        if (top is "Settings-Screen-Main" or "Settings-Screen-GamePlay")
-            Assert.True(node.ActiveSelf, "a settings menu popped by back keeps its node as it was");
+        if (top is Settings.MainName or Settings.GamePlayName)
+            Assert.False(node.GetComponent<Settings>()!.isMenuOpened, "back closes a menu as well as taking it off the stack");
     }
 
     [Fact]
@@ -118,12 +124,14 @@ public class ScreenStackTests
     }
 
     [Fact]
-    public void Pop_reports_the_screen_in_the_log_and_peek_leaves_it()
+    public void Pop_reports_the_screen_as_an_information_line_and_peek_leaves_it()
     {
         var game = StartOnMainScreen();
         Assert.Equal("MainScreen", game.Controller.PeekWindow()!.Name);
         Assert.Equal("MainScreen", game.Controller.PopWindow()!.Name);
-        Assert.Contains("MainScreen  pop", game.Log.Errors);
+        // An ordinary pop is no error: an error line would bury the ones that matter.
+        Assert.Contains((LogLevel.Info, "MainScreen  pop"), game.Log.Lines);
+        Assert.DoesNotContain("MainScreen  pop", game.Log.Errors);
         Assert.Null(game.Controller.PopWindow());
         Assert.Null(game.Controller.PeekWindow());
     }

@@ -66,7 +66,7 @@ public class SettingsPanelTests
     }
 
     [Fact]
-    public void Restart_closes_the_panel_and_discards_the_stored_game_so_a_relaunch_starts_empty()
+    public void Restart_closes_the_panel_and_once_confirmed_discards_the_stored_game_so_a_relaunch_starts_empty()
     {
         var store = new MemoryPreferenceStore();
         var game = HeadlessGame.StartPlaying(store);
@@ -75,6 +75,7 @@ public class SettingsPanelTests
         Assert.True(store.HasKey(PrefKeys.GameData));
 
         game.Press(game.OpenPanel(), "Panel/btn-Restart");
+        game.Press(game.Screen(RestartConfirm.ScreenName)!, "Card/btn-Ok");
 
         Assert.Equal(new[] { "GamePlay" }, game.StackNames);
         Assert.Empty(game.FilledCells());
@@ -157,7 +158,15 @@ public class SettingsPanelTests
         game.MakeTheLastMove();
         game.RunUntil(() => PlayHelpers.Play.IsGameOverRunning, 1, "the game-over sequence starts");
 
-        game.Press(game.OpenPanel(), "Panel/btn-Restart");
+        // Quick presses, so that the restart is confirmed while the banner still shows.
+        game.Tap(game.Canvas.At("GamePlay/Stage/TopBar/btn-Settings"));
+        game.Advance(0.3);
+        game.Tap(SettingsHelpers.Panel.At("Panel/btn-Restart"));
+        var confirm = game.Screen(RestartConfirm.ScreenName)!;
+        game.WaitForTheSlideIn(confirm);
+        game.Advance(0.2);
+        Assert.Null(EndOfGameHelpers.OverScreen());
+        game.Tap(confirm.At("Card/btn-Ok"));
         game.Advance(GamePlay.ReasonSeconds + 1);
 
         Assert.Null(EndOfGameHelpers.OverScreen());

@@ -120,7 +120,7 @@ public class HighContrastTests
     [Fact]
     public void Every_look_colour_of_a_text_stands_at_least_four_and_a_half_to_one_on_the_look_surface_under_it()
     {
-        var surfaces = new[] { ThemeColours.Background, ThemeColours.Card, ThemeColours.Row, ThemeColours.Button, ThemeColours.Toast, ThemeColours.TraySlot }
+        var surfaces = new[] { ThemeColours.Background, ThemeColours.Card, ThemeColours.Row, ThemeColours.Button, ThemeColours.Toast, ThemeColours.TraySlot, ThemeColours.Danger }
             .Select(p => HighContrastColours.For(p.AsList(), isText: false)!.Value).ToList();
         surfaces.AddRange(Palette.Pieces.Select(HighContrastColours.Shaded));
         var inks = new[] { ThemeColours.Ink, ThemeColours.InkSoft, ThemeColours.RowInk, ThemeColours.ToastInk }

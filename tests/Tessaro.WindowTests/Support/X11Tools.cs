@@ -77,6 +77,10 @@ public sealed class X11Tools
         ToolRunner.RunOrFail("xdotool", new[] { "mousemove", Text(at.X), Text(at.Y), "sleep", Hold, "click", "1", "sleep", Hold },
             ToolTimeout, display.Environment);
 
+    /// <summary>Moves the pointer to a point with no button held.</summary>
+    public void MoveTo((int X, int Y) at) =>
+        ToolRunner.RunOrFail("xdotool", new[] { "mousemove", Text(at.X), Text(at.Y), "sleep", Hold }, ToolTimeout, display.Environment);
+
     /// <summary>A press and release on one point.</summary>
     public void Click((int X, int Y) at) =>
         ToolRunner.RunOrFail("xdotool", new[] { "mousemove", Text(at.X), Text(at.Y), "sleep", Hold, "mousedown", "1", "sleep", Hold, "mouseup", "1", "sleep", Hold },

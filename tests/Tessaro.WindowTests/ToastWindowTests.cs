@@ -1,0 +1,123 @@
+using Tessaro.WindowTests.Support;
+
+namespace Tessaro.WindowTests;
+
+/// <summary>
+/// Messages in a real window: "Paused" on a timer game and "Coming soon" from the main menu show,
+/// and while they show, the tray, the board and every button look exactly as before.
+/// </summary>
+[Collection(DisplayCollection.Name)]
+public sealed class ToastWindowTests
+{
+    private const string Title = "Tessaro";
+    private static readonly TimeSpan ScreenTimeout = TimeSpan.FromSeconds(20);
+
+    // World areas on the 720 x 1280 canvas (origin at its centre, y up), corner to corner.
+    private sealed record Area(string Name, (float X, float Y) Corner, (float X, float Y) Opposite);
+
+    private static readonly Area[] PlayAreas =
+    {
+        new("the tray", (-335f, -325f), (335f, -535f)),
+        new("the board", (-330f, 430f), (330f, -230f)),
+        new("the undo button", (-340f, -560f), (-200f, -624f)),
+        new("the menu button", (258f, -560f), (322f, -624f)),
+        new("the top bar's buttons", (190f, 634f), (330f, 574f)),
+    };
+
+    private static readonly Area[] MenuAreas =
+    {
+        // The menu's column of switches and buttons, and its own toggle.
+        new("the menu's switches and buttons", (-200f, 510f), (200f, -525f)),
+        new("the menu's toggle", (268f, 612f), (332f, 548f)),
+    };
+
+    private static readonly (float X, float Y) MainGear = (300f, 580f);
+    // On the cover beside the menu, where the pointer makes no button grow.
+    private static readonly (float X, float Y) BesideTheMenu = (-300f, 0f);
+    // The main menu's About button, the sixth under the language row.
+    private static readonly (float X, float Y) MenuAbout = (0f, 12f - 5 * 72f);
+
+    // A pixel this far from before belongs to something drawn over it.
+    private const int Changed = 48;
+    // The message's pill: at least this many changed pixels somewhere on the canvas.
+    private const int MessagePixels = 4000;
+
+    private readonly X11Tools x11;
+    private readonly VirtualDisplay display;
+
+    public ToastWindowTests(VirtualDisplay display)
+    {
+        this.display = display;
+        x11 = new X11Tools(display);
+    }
+
+    [Fact]
+    public void Paused_shows_on_the_play_screen_over_no_piece_slot_board_or_button()
+    {
+        using var home = new TempFolder("toast-play");
+        var data = ReturningPlayer.SignIn(home.Sub("data"));
+        using var game = GameProcess.Start(new[] { "--data-dir", data, "--seed", "3", "--no-ads", "--mode", "timer" }, display.Name, home.Path);
+        var window = x11.WaitForWindow(Title, game);
+        var mapping = new CanvasMapping(x11.Geometry(window));
+
+        // The board and a dealt tray, still for a moment: the shot to compare with.
+        Thread.Sleep(3500);
+        var before = x11.Screenshot("toast-play-1-before");
+        x11.Key(window, "p");
+        var during = x11.WaitForScreen("toast-play-2-paused", shot => MessageProblem(shot, before, mapping), ScreenTimeout, game);
+
+        Assert.All(PlayAreas, area => Assert.Null(CoveredProblem(during, before, mapping, area)));
+        Assert.False(game.HasExited, game.Describe());
+    }
+
+    [Fact]
+    public void Coming_soon_shows_beside_the_main_menus_buttons_not_over_them()
+    {
+        using var home = new TempFolder("toast-menu");
+        var data = ReturningPlayer.SignIn(home.Sub("data"));
+        using var game = GameProcess.Start(new[] { "--data-dir", data, "--seed", "3", "--no-ads" }, display.Name, home.Path);
+        var window = x11.WaitForWindow(Title, game);
+        var mapping = new CanvasMapping(x11.Geometry(window));
+        (int X, int Y) At((float X, float Y) point) => mapping.ToScreen(point.X, point.Y);
+
+        Thread.Sleep(500);
+        x11.Click(At(MainGear));
+        x11.MoveTo(At(BesideTheMenu));
+        Thread.Sleep(1500);
+        var before = x11.Screenshot("toast-menu-1-open");
+        x11.Click(At(MenuAbout));
+        // Off the button and past its own shading, so that only a message can change the picture.
+        x11.MoveTo(At(BesideTheMenu));
+        Thread.Sleep(700);
+        var during = x11.WaitForScreen("toast-menu-2-soon", shot => MessageProblem(shot, before, mapping), ScreenTimeout, game);
+
+        Assert.All(MenuAreas, area => Assert.Null(CoveredProblem(during, before, mapping, area)));
+        Assert.False(game.HasExited, game.Describe());
+    }
+
+    private static string? MessageProblem(RgbImage shot, RgbImage before, CanvasMapping mapping)
+    {
+        var changed = Changes(shot, before, mapping.ToScreen(-360f, 640f), mapping.ToScreen(360f, -640f));
+        return changed < MessagePixels ? $"no message shows ({changed} pixels changed)" : null;
+    }
+
+    private static string? CoveredProblem(RgbImage shot, RgbImage before, CanvasMapping mapping, Area area)
+    {
+        var changed = Changes(shot, before, mapping.ToScreen(area.Corner.X, area.Corner.Y), mapping.ToScreen(area.Opposite.X, area.Opposite.Y));
+        return changed > 0 ? $"{changed} pixels of {area.Name} changed under the message ({shot.Source})" : null;
+    }
+
+    private static int Changes(RgbImage shot, RgbImage before, (int X, int Y) corner, (int X, int Y) opposite)
+    {
+        var count = 0;
+        for (var y = Math.Min(corner.Y, opposite.Y); y <= Math.Max(corner.Y, opposite.Y); y++)
+        {
+            for (var x = Math.Min(corner.X, opposite.X); x <= Math.Max(corner.X, opposite.X); x++)
+            {
+                if (shot.At(x, y).DistanceTo(before.At(x, y)) > Changed)
+                    count++;
+            }
+        }
+        return count;
+    }
+}
