@@ -85,8 +85,11 @@ public sealed partial class GamePlay
     {
         var lastScore = Score;
         Score = AddPoints(Score, ScoreToUpdate);
-        Scene.Store.SetInt(PrefKeys.LastScore(GamePlayMode), Score);
-        var broken = StoreRecords(Score);
+        // The tutorial's points count up on its board but are no one's score or record.
+        var inTutorial = GameDataManager.instance?.isHelpRunning == 1;
+        if (!inTutorial)
+            Scene.Store.SetInt(PrefKeys.LastScore(GamePlayMode), Score);
+        var broken = inTutorial ? null : StoreRecords(Score);
         Display.StartCounting(blockSelected);
         // A fixed count of steps, each worked out from the start: a running float sum stops growing on a large score.
         var gained = (double)Score - lastScore;

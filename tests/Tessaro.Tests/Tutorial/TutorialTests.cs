@@ -139,6 +139,9 @@ public class TutorialTests
         // Closing the window now would leave no tutorial board to resume.
         Assert.False(game.Store.HasKey(PrefKeys.GameData));
         Assert.False(game.Store.HasKey(PrefKeys.LastMoveData));
+        // Nor a score: the tutorial's points are no record to beat in the first real game.
+        foreach (var key in new[] { PrefKeys.AllBestScore, PrefKeys.DayBestScore, PrefKeys.WeekBestScore, PrefKeys.MonthBestScore, PrefKeys.LastScore(GameMode.classic) })
+            Assert.True(game.Store.GetInt(key, 0) == 0, $"the tutorial stored {key}");
 
         game.Advance(0.6);
         game.Tap(game.Canvas.Find("Classic_HelpIntro_3/Card/btn-Play")!);
@@ -147,6 +150,7 @@ public class TutorialTests
 
         var play = PlayHelpers.Play;
         Assert.Equal(0, play.Score);
+        Assert.Equal(0, play.BestScore);
         Assert.Empty(game.FilledCells());
         Assert.False(play.btnUndo!.interactable, "undo is offered before the first move");
         // The tray the game dealt itself, written into its own document.
