@@ -126,10 +126,14 @@ public sealed class LocalPlayTimeService : Component, IPlayTimeService
         Scene.Log.Info($"play time: play stopped (code {code}); the game is saved");
     }
 
-    // A play screen opened under the stop screen (the home screen opens one by itself) stays still too.
+    // A play screen opened under the stop screen (the home screen opens one by itself) stays still too,
+    // and a piece held when play stopped goes home: nothing behind the screen is played on.
     private static void KeepPaused()
     {
-        if (GamePlay.instance is { IsAlive: true, isGamePaused: false } play)
+        if (GamePlay.instance is not { IsAlive: true } play)
+            return;
+        play.PutBackAnyPiece();
+        if (!play.isGamePaused)
             play.TogglePauseGame(true);
     }
 

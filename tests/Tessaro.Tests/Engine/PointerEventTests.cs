@@ -264,6 +264,31 @@ public sealed class PointerEventTests
         return (node, () => count);
     }
 
+    [Fact]
+    public void A_node_holding_the_input_takes_every_press_while_shown_and_a_press_under_way_behind_it_never_ends()
+    {
+        var behind = Handled("behind", Vector2.Zero);
+        var holder = f.Scene.CreateNode("holder", f.Root);
+        Handled("inside", new Vector2(200, 0), holder);
+        Host.PointerDown(Host.ScreenOf(behind));
+        Host.Frame();
+
+        f.Scene.Events.HoldInput(holder);
+        Host.PointerUp(Host.ScreenOf(behind));
+        f.Scene.Events.PostKeyDown(KeyCode.Enter);
+        f.Scene.Events.PostBackKey();
+        f.Scene.Events.PostSecondaryButton();
+        Host.Frame();
+        var held = (f.Scene.Events.KeysThisFrame.Count, f.Scene.Events.BackPressedThisFrame, f.Scene.Events.SecondaryPressedThisFrame, f.Scene.Events.UpsThisFrame.Count);
+        Host.Tap(Host.ScreenOf(behind));
+        Host.Tap(Host.ScreenOf(new Vector2(200, 0)));
+        holder.SetActive(false);
+        Host.Tap(Host.ScreenOf(behind));
+
+        Assert.Equal((0, false, false, 0), held);
+        Assert.Equal(new[] { "behind.Down", "inside.Down", "inside.Up", "inside.Click", "behind.Down", "behind.Up", "behind.Click" }, log);
+    }
+
     private sealed class PointerLog : Component,
         IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
     {
