@@ -30,6 +30,10 @@ internal static partial class LinuxFiles
     public const int NonBlocking = 0x800;
     public const int CloseOnExec = 0x80000;
 
+    private const uint RenameNoReplace = 1;
+    private const int NotSupportedHere = 22;
+    private const int NoSuchCall = 38;
+
     private const int NoSuchEntry = 2;
     private const int NotAFolderOnTheWay = 20;
     private const int TooManyLinks = 40;
@@ -91,6 +95,20 @@ internal static partial class LinuxFiles
         throw Failure(error, path);
     }
 
+    /// <summary>
+    /// Renames whatever is at <paramref name="from"/> (a link as the link itself) to <paramref name="to"/>,
+    /// only while nothing is there. False when the file system cannot rename that way.
+    /// </summary>
+    public static bool TryMoveNoReplace(string from, string to)
+    {
+        if (RenameAt2(AtCurrentFolder, from, AtCurrentFolder, to, RenameNoReplace) == 0)
+            return true;
+        var error = Marshal.GetLastPInvokeError();
+        if (error is NotSupportedHere or NoSuchCall)
+            return false;
+        throw Failure(error, from);
+    }
+
     /// <summary>Calls <paramref name="use"/> unless the calls are missing from this system's C library.</summary>
     public static bool TryUse(Action use)
     {
@@ -122,6 +140,9 @@ internal static partial class LinuxFiles
 
     [LibraryImport("libc.so.6", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Statx(int folder, string path, int flags, uint mask, Span<byte> buffer);
+
+    [LibraryImport("libc.so.6", EntryPoint = "renameat2", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int RenameAt2(int fromFolder, string from, int toFolder, string to, uint flags);
 
     [LibraryImport("libc.so.6", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int OpenCall(string path, int flags, int mode);

@@ -107,12 +107,17 @@ public static class PrivateFiles
         var kind = FileEntry.Of(path);
         if (kind == EntryKind.Missing)
             throw new FileNotFoundException($"{path} does not exist", path);
-        if (FileEntry.Exists(target))
-            throw new IOException($"{target} already exists");
-        if (kind == EntryKind.Folder)
-            Directory.Move(path, target);
-        else
-            File.Move(path, target, overwrite: false);
+        var moved = false;
+        if (!LinuxFiles.TryUse(() => moved = LinuxFiles.TryMoveNoReplace(path, target)) || !moved)
+        {
+            if (FileEntry.Exists(target))
+                throw new IOException($"{target} already exists");
+            // A rename either way; a link to a folder is moved by the folder call, as the link itself.
+            if (kind == EntryKind.Folder || (kind == EntryKind.Link && Directory.Exists(path)))
+                Directory.Move(path, target);
+            else
+                File.Move(path, target, overwrite: false);
+        }
         if (kind is EntryKind.File or EntryKind.Folder)
             Restrict(target, kind == EntryKind.Folder ? FolderMode : FileMode);
     }
