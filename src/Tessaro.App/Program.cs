@@ -29,7 +29,7 @@ if (options.DataDirectory is not null && DataFolderCheck.Problem(dataDirectory) 
     return 2;
 }
 // Before the store is touched: two copies on one folder would each overwrite the other's saves.
-using var folderLock = DataFolderLock.Acquire(dataDirectory);
+using var folderLock = DataFolderLock.Acquire(dataDirectory, log);
 if (folderLock.HeldByAnother)
 {
     Say(Console.Error, $"Tessaro: another copy of the game is using the data folder {dataDirectory}; close it first, or give this one its own --data-dir");

@@ -3,7 +3,7 @@ using static Raylib_cs.Raylib;
 
 namespace Tessaro.Engine.Raylib;
 
-/// <summary>Answers picture requests from the frame just drawn, before it is presented.</summary>
+/// <summary>Answers picture requests from the frame just drawn, before it is presented, with PNG bytes.</summary>
 internal static class ScreenCapture
 {
     public static void AnswerAll(ScreenCaptures captures, Camera camera)
@@ -24,7 +24,7 @@ internal static class ScreenCapture
         }
     }
 
-    private static string? Save(Raylib_cs.Image screen, CaptureRequest request, Camera camera)
+    private static EncodedPicture Save(Raylib_cs.Image screen, CaptureRequest request, Camera camera)
     {
         var topLeft = camera.WorldToScreen(request.WorldCentre + new System.Numerics.Vector2(-request.WorldSize.X, request.WorldSize.Y) / 2f);
         var size = request.WorldSize * camera.Scale;
@@ -33,25 +33,12 @@ internal static class ScreenCapture
         var width = Math.Min((int)MathF.Round(size.X), screen.Width - x);
         var height = Math.Min((int)MathF.Round(size.Y), screen.Height - y);
         if (width <= 0 || height <= 0)
-            return "the area is not on the screen";
-        try
-        {
-            var folder = Path.GetDirectoryName(request.Path);
-            if (!string.IsNullOrEmpty(folder))
-                PrivateFiles.CreateFolder(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return e.Message;
-        }
+            return EncodedPicture.Failed("the area is not on the screen");
         var picture = ImageCopy(screen);
         try
         {
             ImageCrop(ref picture, new Rectangle(x, y, width, height));
-            if (!ExportImage(picture, request.Path))
-                return $"{request.Path} could not be written";
-            PrivateFiles.RestrictFile(request.Path);
-            return null;
+            return PngEncoder.Encode(picture);
         }
         finally
         {

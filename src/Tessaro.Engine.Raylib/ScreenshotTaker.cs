@@ -7,7 +7,7 @@ namespace Tessaro.Engine.Raylib;
 /// <summary>
 /// Takes a screenshot by drawing the scene again into an offscreen target of the window's size
 /// times the request's scale, so a picture at twice the size is really drawn at twice the detail.
-/// The file is written beside its final name and moved there, never over an existing file.
+/// The picture is handed back as PNG; the game writes the file.
 /// </summary>
 internal sealed class ScreenshotTaker
 {
@@ -20,7 +20,7 @@ internal sealed class ScreenshotTaker
         this.renderer = renderer;
     }
 
-    public bool Take(ScreenshotRequest request)
+    public EncodedPicture Take(ScreenshotRequest request)
     {
         var scale = Math.Clamp(request.Scale, 1, 4);
         var windowSize = new Vector2(GetRenderWidth(), GetRenderHeight());
@@ -33,7 +33,7 @@ internal sealed class ScreenshotTaker
             BeginTextureMode(target);
             renderer.Submit(scene.Camera);
             EndTextureMode();
-            return Export(target, request.Path);
+            return Encode(target);
         }
         finally
         {
@@ -42,28 +42,14 @@ internal sealed class ScreenshotTaker
         }
     }
 
-    private static bool Export(RenderTexture2D target, string path)
+    private static EncodedPicture Encode(RenderTexture2D target)
     {
         var image = LoadImageFromTexture(target.Texture);
         try
         {
             // Render targets are stored bottom row first.
             ImageFlipVertical(ref image);
-            var partial = path + ".part.png";
-            if (!ExportImage(image, partial))
-                return false;
-            // The data folder is the player's alone: a picture of their game is not for other users.
-            PrivateFiles.RestrictFile(partial);
-            try
-            {
-                File.Move(partial, path, overwrite: false);
-                return true;
-            }
-            catch (IOException)
-            {
-                File.Delete(partial);
-                return false;
-            }
+            return PngEncoder.Encode(image);
         }
         finally
         {

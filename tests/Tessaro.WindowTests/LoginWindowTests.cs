@@ -97,6 +97,48 @@ public sealed class LoginWindowTests
         Assert.Contains(game.ErrorLines, l => l.Contains("play stopped (code 1050)", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void With_play_stopped_keys_held_as_a_person_holds_them_place_nothing_and_quit_nothing()
+    {
+        using var home = new TempFolder("stop-keys");
+        var data = ReturningPlayer.SignIn(home.Sub("data"));
+        File.WriteAllText(Path.Combine(data, "playtime.conf"), "daily-minutes = 1\n");
+        var today = DateTime.Now.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+        StorePreferences(data, ("language", "string", "en"), ("playTimeDay", "string", today), ("playTimeSeconds", "int", 55), ("Help", "int", 1));
+
+        using var game = GameProcess.Start(new[] { "--data-dir", data, "--no-ads" }, Display.Name, home.Path);
+        var window = x11.WaitForWindow(Title, game);
+        var mapping = new CanvasMapping(x11.Geometry(window));
+        (int X, int Y) At((float X, float Y) p) => mapping.ToScreen(p.X, p.Y);
+        x11.WaitForScreen("stop-keys-1-stopped", shot => Expect(shot, At, (RefusalCard, White), (OkButtonEdge, Blue)), ScreenTimeout, game);
+        var stopped = StoredGame(data);
+
+        foreach (var key in new[] { "1", "Return", "2", "Right", "Return", "3", "space" })
+            x11.Key(window, key);
+        Thread.Sleep(1000);
+        var afterPlayKeys = StoredGame(data);
+        foreach (var key in new[] { "Escape", "Return", "KP_Enter", "c" })
+            x11.Key(window, key);
+        Thread.Sleep(1000);
+        x11.WaitForScreen("stop-keys-2-after-the-keys", shot => Expect(shot, At, (RefusalCard, White), (OkButtonEdge, Blue)), ScreenTimeout, game);
+
+        Assert.False(game.HasExited, $"a key quit the game.\n{game.Describe()}");
+        Assert.Equal(stopped, afterPlayKeys);
+        Assert.Equal(stopped, StoredGame(data));
+        Assert.Empty(Directory.GetFiles(data, "IMG*"));
+    }
+
+    /// <summary>The game in progress as stored now (read beside the running game).</summary>
+    private static string StoredGame(string data)
+    {
+        var builder = new SqliteConnectionStringBuilder { DataSource = Path.Combine(data, "prefs.db"), Mode = SqliteOpenMode.ReadOnly, Pooling = false };
+        using var connection = new SqliteConnection(builder.ToString());
+        connection.Open();
+        using var select = connection.CreateCommand();
+        select.CommandText = "SELECT value FROM prefs WHERE key = 'GameData'";
+        return select.ExecuteScalar() as string ?? "";
+    }
+
     /// <summary>Null when every point shows its colour (a null colour: anything but black).</summary>
     private static string? Expect(RgbImage shot, Func<(float X, float Y), (int X, int Y)> at, params ((float X, float Y) Point, Rgb? Colour)[] wanted)
     {

@@ -2,12 +2,12 @@ using System.Numerics;
 
 namespace Tessaro.Engine;
 
-/// <summary>A picture of part of the canvas, to be written as PNG; <see cref="Done"/> gets null or what went wrong.</summary>
-public sealed record CaptureRequest(Vector2 WorldCentre, Vector2 WorldSize, string Path, Action<string?> Done);
+/// <summary>A picture of part of the canvas; <see cref="Done"/> gets it as PNG, or what went wrong.</summary>
+public sealed record CaptureRequest(Vector2 WorldCentre, Vector2 WorldSize, Action<EncodedPicture> Done);
 
 /// <summary>
 /// Requests for pictures of the screen. The game asks; the host answers after it has drawn the
-/// frame (a window reads its pixels; a host without one says so).
+/// frame (a window reads its pixels; a host without one says so), and the game writes the file.
 /// </summary>
 public sealed class ScreenCaptures
 {
@@ -23,6 +23,6 @@ public sealed class ScreenCaptures
     public void FailAll(string reason)
     {
         while (pending.TryDequeue(out var request))
-            request.Done(reason);
+            request.Done(EncodedPicture.Failed(reason));
     }
 }

@@ -26,7 +26,7 @@ public sealed class HeadlessHost
     /// Answers a picture request after a frame; null answers every one with "no window" (there are
     /// no pixels without one). Tests set it to stand in for a window.
     /// </summary>
-    public Func<CaptureRequest, string?>? CaptureHandler { get; set; }
+    public Func<CaptureRequest, EncodedPicture>? CaptureHandler { get; set; }
 
     public void Frame()
     {

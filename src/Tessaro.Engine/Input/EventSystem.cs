@@ -7,13 +7,15 @@ namespace Tessaro.Engine;
 /// Turns pointer input into down, drag-begin, drag, up and click events on the topmost raycast
 /// target. Each event goes to the nearest node, from the target up through its ancestors, that has
 /// a handler for it; every handler component on that node receives it. Switched off, it drops input,
-/// or, when asked to, holds it until it is switched on again.
+/// or, when asked to, holds it until it is switched on again. A node that holds the input
+/// (<see cref="HoldInput"/>) takes it all while it is shown.
 /// </summary>
 public sealed class EventSystem
 {
     private readonly Scene scene;
     private readonly Queue<(PointerAction Action, Vector2 Position)> queue = new();
     private readonly Queue<(PointerAction Action, Vector2 Position)> held = new();
+    private readonly List<Node> holders = new();
     private bool refusingHeldPress;
     private PointerEventData? press;
     private Node? pressHandler;
@@ -22,6 +24,35 @@ public sealed class EventSystem
     private bool enabled = true;
 
     internal EventSystem(Scene scene) => this.scene = scene;
+
+    /// <summary>
+    /// While the node is in the scene and shown, it alone takes input: pointers reach only it and
+    /// what is under it; keys, the back key, the right button and typing reach nothing, and no press
+    /// or release is reported. A press under way when it starts is dropped, never finished: whoever
+    /// held something with it puts that back.
+    /// </summary>
+    public void HoldInput(Node holder)
+    {
+        if (!holders.Contains(holder))
+            holders.Add(holder);
+        ClearPress();
+    }
+
+    /// <summary>The node that holds the input now (the last one asked for, of those still shown), or none.</summary>
+    public Node? InputHolder
+    {
+        get
+        {
+            for (var i = holders.Count - 1; i >= 0; i--)
+            {
+                if (holders[i].IsDestroyed)
+                    holders.RemoveAt(i);
+                else if (holders[i].ActiveInHierarchy)
+                    return holders[i];
+            }
+            return null;
+        }
+    }
 
     /// <summary>Screen distance a pressed pointer must travel before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -120,21 +151,25 @@ public sealed class EventSystem
     /// <summary>Called by a host: a pointer event to deliver at the next frame.</summary>
     public void Post(PointerAction action, Vector2 screenPosition) => queue.Enqueue((action, screenPosition));
 
-    /// <summary>The topmost active raycast target at a screen position, or none.</summary>
+    /// <summary>The topmost active raycast target at a screen position (under the input's holder, if one holds it), or none.</summary>
     public Node? RaycastTopmost(Vector2 screenPosition) =>
-        Raycaster.Topmost(scene.Root, scene.Camera.ScreenToWorld(screenPosition));
+        Raycaster.Topmost(InputHolder ?? scene.Root, scene.Camera.ScreenToWorld(screenPosition));
 
     internal void Process()
     {
         downsThisFrame.Clear();
         upsThisFrame.Clear();
-        BackPressedThisFrame = backPosted;
+        var holding = InputHolder is not null;
+        BackPressedThisFrame = backPosted && !holding;
         backPosted = false;
-        SecondaryPressedThisFrame = secondaryPosted;
+        SecondaryPressedThisFrame = secondaryPosted && !holding;
         secondaryPosted = false;
         keysThisFrame.Clear();
-        keysThisFrame.AddRange(keysPosted);
+        if (!holding)
+            keysThisFrame.AddRange(keysPosted);
         keysPosted.Clear();
+        if (holding)
+            typing.Clear();
         // What came while input was off goes first; a press among it may switch input off again.
         while (enabled && held.Count > 0)
         {
@@ -145,9 +180,9 @@ public sealed class EventSystem
         {
             var (action, position) = queue.Dequeue();
             PointerPosition = position;
-            if (action == PointerAction.Down)
+            if (action == PointerAction.Down && !holding)
                 downsThisFrame.Add(position);
-            else if (action == PointerAction.Up)
+            else if (action == PointerAction.Up && !holding)
                 upsThisFrame.Add(position);
             if (enabled && held.Count == 0)
             {

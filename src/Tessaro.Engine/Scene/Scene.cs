@@ -27,6 +27,9 @@ public sealed class Scene
 
     public SceneServices Services { get; }
 
+    /// <summary>Writes the game's files in its data folder, whole or not at all.</summary>
+    public IFileWriter Files { get; set; } = new PrivateFileWriter();
+
     public Node Root { get; }
 
     /// <summary>Screenshots the scene asked for, taken by the host after the frame is drawn.</summary>

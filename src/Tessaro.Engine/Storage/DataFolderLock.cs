@@ -24,17 +24,23 @@ public sealed class DataFolderLock : IDisposable
 
     /// <summary>
     /// Takes the folder's lock. A folder where the lock file cannot be made (read-only, or not a
-    /// folder) is not held by anyone: the store reports that folder's own trouble.
+    /// folder) is not held by anyone: the store reports that folder's own trouble. A link (or anything
+    /// but a plain file) in the lock file's place is never opened: it is moved to "damaged/" first.
     /// </summary>
-    public static DataFolderLock Acquire(string dataDirectory)
+    public static DataFolderLock Acquire(string dataDirectory, ILog? log = null)
     {
         var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None };
         if (!OperatingSystem.IsWindows())
             options.UnixCreateMode = PrivateFiles.FileMode;
+        var path = Path.Combine(dataDirectory, FileName);
         try
         {
             PrivateFiles.CreateFolder(dataDirectory);
-            return new DataFolderLock(new FileStream(Path.Combine(dataDirectory, FileName), options), heldByAnother: false);
+            if (FileEntry.Of(path) is not (EntryKind.Missing or EntryKind.File))
+                SetAside(dataDirectory, path, log);
+            var file = new FileStream(path, options);
+            PrivateFiles.Restrict(file.SafeFileHandle);
+            return new DataFolderLock(file, heldByAnother: false);
         }
         catch (IOException e) when (IsHeld(e))
         {
@@ -47,6 +53,23 @@ public sealed class DataFolderLock : IDisposable
     }
 
     public void Dispose() => file?.Dispose();
+
+    private static void SetAside(string dataDirectory, string path, ILog? log)
+    {
+        var kind = FileEntry.Describe(FileEntry.Of(path));
+        var target = Path.Combine(dataDirectory, "damaged", $"{FileName}-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}");
+        try
+        {
+            PrivateFiles.CreateOwnFolder(Path.GetDirectoryName(target)!);
+            PrivateFiles.MoveAside(path, target);
+            log?.Error($"the lock file {path} is {kind}; kept it as {target} and locked a file of the game's own");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Error($"the lock file {path} is {kind} and could not be set aside ({e.Message}); the data folder is not locked");
+            throw;
+        }
+    }
 
     // Windows reports a sharing violation (32); Unix systems the lock's own error number.
     private static bool IsHeld(IOException e) => e.HResult == HeldErrorNumber || (e.HResult & 0xFFFF) == 32;

@@ -132,6 +132,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         try
         {
             PrivateFiles.CreateFolder(dataDirectory);
+            if (StoreFileSet.NotAPlainFile(FilePath) is { } link && !KeepDamagedFile(dataDirectory, $"{Path.GetFileName(link)} is {FileEntry.Describe(FileEntry.Of(link))}"))
+                return;
             if (!SetAsideOrphanJournals(dataDirectory))
                 return;
             CreatePrivately(FilePath);
@@ -274,7 +276,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         var target = Path.Combine(dataDirectory, "damaged", $"prefs-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}-wrong-kinds.db");
         try
         {
-            PrivateFiles.CreateFolder(Path.GetDirectoryName(target)!);
+            PrivateFiles.CreateOwnFolder(Path.GetDirectoryName(target)!);
             // VACUUM INTO fills an empty file it finds, keeping its mode: the copy is never readable by others.
             CreatePrivately(target);
             using var command = source.CreateCommand();
@@ -328,11 +330,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         var target = Path.Combine(damagedDirectory, $"prefs-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}.db");
         try
         {
-            PrivateFiles.CreateFolder(damagedDirectory);
+            PrivateFiles.CreateOwnFolder(damagedDirectory);
             StoreFileSet.MoveTogether(FilePath, target);
-            PrivateFiles.RestrictFile(target);
-            foreach (var journal in StoreFileSet.Journals(target))
-                PrivateFiles.RestrictFile(journal);
             log.Error($"preference store {FilePath} is damaged ({reason}); kept it as {target} and started with fresh settings");
             return true;
         }
@@ -452,13 +451,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// </summary>
     private bool SetAsideOrphanJournals(string dataDirectory)
     {
-        if (File.Exists(FilePath) || Directory.Exists(FilePath) || !StoreFileSet.Journals(FilePath).Any())
+        if (FileEntry.Exists(FilePath) || !StoreFileSet.Journals(FilePath).Any())
             return true;
         var damagedDirectory = Path.Combine(dataDirectory, "damaged");
         var target = Path.Combine(damagedDirectory, $"prefs-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}-without-database.db");
         try
         {
-            PrivateFiles.CreateFolder(damagedDirectory);
+            PrivateFiles.CreateOwnFolder(damagedDirectory);
             StoreFileSet.MoveTogether(FilePath, target);
             log.Error($"preference store {FilePath} is missing but its journal was left; kept the journal as {target}-wal and started with fresh settings");
             return true;
@@ -473,7 +472,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>An empty file made private before SQLite fills it; its journals take its mode.</summary>
     private static void CreatePrivately(string path)
     {
-        if (File.Exists(path))
+        if (FileEntry.Exists(path))
         {
             PrivateFiles.RestrictFile(path);
             return;

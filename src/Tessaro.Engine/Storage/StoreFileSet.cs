@@ -2,7 +2,8 @@ namespace Tessaro.Engine;
 
 /// <summary>
 /// A database file with its journal files ("-wal", "-shm"). They belong together: a journal beside
-/// another database would be replayed into it, so they move together or not at all.
+/// another database would be replayed into it, so they move together or not at all. Whatever is at
+/// their names counts, a link included (it moves as the link itself), and each is made private where it lands.
 /// </summary>
 public static class StoreFileSet
 {
@@ -10,7 +11,12 @@ public static class StoreFileSet
 
     /// <summary>The journal files of <paramref name="database"/> that exist.</summary>
     public static IEnumerable<string> Journals(string database) =>
-        JournalSuffixes.Select(suffix => database + suffix).Where(File.Exists);
+        JournalSuffixes.Select(suffix => database + suffix).Where(FileEntry.Exists);
+
+    /// <summary>The first of the set's names that holds a link (or a pipe, a device), which the game never opens; none when there is none.</summary>
+    public static string? NotAPlainFile(string database) =>
+        JournalSuffixes.Select(suffix => database + suffix).Prepend(database)
+            .FirstOrDefault(path => FileEntry.Of(path) is EntryKind.Link or EntryKind.Other);
 
     /// <summary>
     /// Moves the database (when it exists) and its journals to <paramref name="target"/> and the same
@@ -19,11 +25,11 @@ public static class StoreFileSet
     public static void MoveTogether(string database, string target)
     {
         var moves = new List<(string From, string To)>();
-        if (File.Exists(database))
+        if (FileEntry.Exists(database))
             moves.Add((database, target));
         foreach (var suffix in JournalSuffixes)
         {
-            if (File.Exists(database + suffix))
+            if (FileEntry.Exists(database + suffix))
                 moves.Add((database + suffix, target + suffix));
         }
         var done = new List<(string From, string To)>();
@@ -31,7 +37,7 @@ public static class StoreFileSet
         {
             foreach (var move in moves)
             {
-                File.Move(move.From, move.To);
+                PrivateFiles.MoveAside(move.From, move.To);
                 done.Add(move);
             }
         }
@@ -47,7 +53,7 @@ public static class StoreFileSet
     {
         try
         {
-            File.Move(move.To, move.From);
+            PrivateFiles.MoveAside(move.To, move.From);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

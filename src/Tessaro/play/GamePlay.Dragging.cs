@@ -114,6 +114,22 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
         ReturnToTray(SelectedObject!);
     }
 
+    /// <summary>
+    /// Sends home whatever piece is held, by the keyboard, a click or a press, without placing it: for a
+    /// screen that takes the input away (the press under way then never ends here). True when one was held.
+    /// </summary>
+    public bool PutBackAnyPiece()
+    {
+        if (PutBackHeldPiece())
+            return true;
+        if (!blockSelected)
+            return false;
+        liftedByThisPress = false;
+        if (LetGo())
+            ReturnToTray(SelectedObject!);
+        return true;
+    }
+
     /// <summary>Ends a hold: hint and preview away, cells gathered. True when a piece was held and is now to be placed or put back.</summary>
     private bool LetGo()
     {

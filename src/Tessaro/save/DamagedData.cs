@@ -3,7 +3,11 @@ using Tessaro.Engine;
 
 namespace Tessaro;
 
-/// <summary>Sets damaged stored text aside in the data folder's "damaged/" before the game lets it go.</summary>
+/// <summary>
+/// Sets damaged stored text, or whatever is in the way of a file of the game's, aside in the data
+/// folder's "damaged/" (0700, its files 0600) before the game lets it go. A "damaged" that is not a
+/// folder of the game's (a link) is never written into: then nothing is kept, and the log says so.
+/// </summary>
 public static class DamagedData
 {
     public const string FolderName = "damaged";
@@ -24,13 +28,13 @@ public static class DamagedData
             scene.Log.Error($"stored \"{name}\" is damaged ({reason}); it is not kept (no data folder to keep it in) and the game {outcome}");
             return null;
         }
-        var stamp = scene.Calendar.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var stamp = Stamp(scene);
         var directory = Path.Combine(folder, FolderName);
         var path = Path.Combine(directory, $"{name}-{stamp}.txt");
         try
         {
-            PrivateFiles.CreateFolder(directory);
-            for (var n = 2; File.Exists(path); n++)
+            PrivateFiles.CreateOwnFolder(directory);
+            for (var n = 2; FileEntry.Exists(path); n++)
                 path = Path.Combine(directory, $"{name}-{stamp}-{n}.txt");
             PrivateFiles.WriteNewText(path, text);
             scene.Log.Error($"stored \"{name}\" is damaged ({reason}); kept it as {path} and the game {outcome}");
@@ -42,4 +46,31 @@ public static class DamagedData
             return null;
         }
     }
+
+    /// <summary>
+    /// Moves whatever is at <paramref name="path"/> (a link, a file in place of a folder) into
+    /// "damaged/" as it is, with one error line; false, also said, when it could not be moved.
+    /// </summary>
+    public static bool SetAside(Scene scene, string path, string reason, string outcome)
+    {
+        var directory = Path.Combine(Path.GetDirectoryName(path)!, FolderName);
+        var name = Path.GetFileName(path);
+        var kept = Path.Combine(directory, $"{name}-{Stamp(scene)}");
+        try
+        {
+            PrivateFiles.CreateOwnFolder(directory);
+            for (var n = 2; FileEntry.Exists(kept); n++)
+                kept = Path.Combine(directory, $"{name}-{Stamp(scene)}-{n}");
+            PrivateFiles.MoveAside(path, kept);
+            scene.Log.Error($"{path} is in the way ({reason}); kept it as {kept} and the game {outcome}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            scene.Log.Error($"{path} is in the way ({reason}) and could not be set aside ({e.Message})");
+            return false;
+        }
+    }
+
+    private static string Stamp(Scene scene) => scene.Calendar.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
 }

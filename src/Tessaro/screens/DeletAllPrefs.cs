@@ -3,9 +3,10 @@ using Tessaro.Engine;
 namespace Tessaro;
 
 /// <summary>
-/// Deletes every stored entry when it starts: settings, records, flags and the saved game. The
-/// running game then reads its switches again, so what shows matches the store; the main screen
-/// behaves as at a first start, and so does the next start. Only the reset confirmation creates it.
+/// Deletes every stored entry when it starts: settings, records, flags and the saved game, all but the
+/// day's play-time count, which a reset must not lift. The running game then reads its switches
+/// again, so what shows matches the store; the main screen behaves as at a first start, and so does
+/// the next start. Only the reset confirmation creates it.
 /// </summary>
 public sealed class DeletAllPrefs : Component
 {
@@ -18,7 +19,12 @@ public sealed class DeletAllPrefs : Component
             data.PlayFromLastStatus = false;
             data.ActivingLastSession = false;
         }
-        Scene.Store.DeleteAll();
+        var playTime = PlayTimeLedger.Kept(Scene.Store);
+        using (Scene.Store.WriteTogether())
+        {
+            Scene.Store.DeleteAll();
+            PlayTimeLedger.PutBack(Scene.Store, playTime);
+        }
         AudioManager.instance?.ReloadFromStore();
         ThemeManager.instance?.ReloadFromStore();
         GameBlockColors.instance?.ReloadFromStore();

@@ -15,6 +15,9 @@ public sealed class LocalAccountService : Component, IAccountService
     private LocalAccount? account;
     private bool loaded;
 
+    // False while a damaged account file could not be set aside: it is never written over.
+    private bool mayWriteFile = true;
+
     public string ClientId { get; private set; } = "";
 
     /// <summary>The name the sign-in screen offers to a new player.</summary>
@@ -35,7 +38,7 @@ public sealed class LocalAccountService : Component, IAccountService
             return;
         loaded = true;
         if (Scene.Services.DataDirectory is { } folder)
-            account = AccountFile.Load(folder, Scene.Log, Scene.Calendar);
+            (account, mayWriteFile) = AccountFile.Read(folder, Scene.Log, Scene.Calendar);
     }
 
     public void GetAccessToken(Action<AccessToken> onSuccess, Action<AccountError> onError) =>
@@ -82,8 +85,8 @@ public sealed class LocalAccountService : Component, IAccountService
     private void SignIn(string name)
     {
         var signedIn = account is null ? LocalAccount.Create(name) : account with { Name = name };
-        if (Scene.Services.DataDirectory is { } folder)
-            AccountFile.Save(folder, signedIn, Scene.Log);
+        if (Scene.Services.DataDirectory is { } folder && mayWriteFile)
+            AccountFile.Save(folder, signedIn, Scene.Log, Scene.Files);
         account = signedIn;
         CloseScreen();
         AnswerEveryone(waiting => waiting.OnSuccess(signedIn.Token));

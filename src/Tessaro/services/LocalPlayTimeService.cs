@@ -4,10 +4,11 @@ namespace Tessaro;
 
 /// <summary>
 /// The play-time service of the desktop. Its policy is "playtime.conf" in the data folder; its clock
-/// is the scene's calendar. Once it has let a player in, it counts the time the game scene is in
-/// front (not minimised) and not paused, per local day, in the store; it warns five minutes and one minute before
-/// the limit and stops play at the limit with a screen of its own (the game is saved after every
-/// move, so it resumes the next time play is allowed).
+/// is the scene's calendar, never read earlier than the latest moment it recorded. Once it has let a
+/// player in, it counts the time the game scene is in front (not minimised) and not paused, per local
+/// day, in the store; it warns five minutes and one minute before the limit and stops play at the
+/// limit with a screen of its own (the game is saved after every move, so it resumes the next time
+/// play is allowed).
 /// </summary>
 public sealed class LocalPlayTimeService : Component, IPlayTimeService
 {
@@ -38,7 +39,8 @@ public sealed class LocalPlayTimeService : Component, IPlayTimeService
     {
         Config = config;
         this.callback = callback;
-        ledger ??= new PlayTimeLedger(Scene.Store);
+        ledger ??= new PlayTimeLedger(Scene.Store, (values, fault) =>
+            DamagedData.Keep(Scene, "playtime-count", values, fault, "counts today's play time as used up"));
         policy = PlayTimePolicyFile.Load(Scene.Services.DataDirectory, Scene.Log, Scene.Calendar, out policyFault);
     }
 
@@ -56,7 +58,7 @@ public sealed class LocalPlayTimeService : Component, IPlayTimeService
             Count();
     }
 
-    protected override void OnDestroy() => SaveCounted();
+    protected override void OnDestroy() => SaveCounted(recordMoment: false);
 
     private void Check()
     {
@@ -72,10 +74,12 @@ public sealed class LocalPlayTimeService : Component, IPlayTimeService
     {
         if (policy is null)
             return (PlayTimeCodes.InternalError, $"{PlayTimePolicy.FileName} cannot be read ({policyFault})");
-        var now = Scene.Calendar.Now;
+        // Every check is recorded: a clock set back afterwards is judged at this moment.
+        ledger?.Add(Scene.Calendar.Moment, 0);
+        var now = Now();
         if (policy.Hours is { } hours && !hours.Contains(now))
             return (PlayTimeCodes.OutsideHours, $"outside the allowed hours {hours}");
-        if (policy.DailyMinutes is { } minutes && PlayedOn(now) >= minutes * 60.0)
+        if (policy.DailyMinutes is { } minutes && Played() >= minutes * 60.0)
             return (PlayTimeCodes.MinutesUsed, $"today's {minutes} minutes of play are used up");
         return (PlayTimeCodes.Allowed, "play is allowed");
     }
@@ -84,12 +88,12 @@ public sealed class LocalPlayTimeService : Component, IPlayTimeService
     {
         if (!IsGameScene())
             return;
-        var now = Scene.Calendar.Now;
+        var now = Now();
         if (!IsPaused() && !Scene.Focus.IsMinimised)
             unsavedSeconds += Scene.Clock.DeltaTime;
         if (unsavedSeconds >= 1)
-            SaveCounted();
-        if (policy?.SecondsLeft(now, PlayedOn(now)) is not { } left)
+            SaveCounted(recordMoment: false);
+        if (policy?.SecondsLeft(now, Played()) is not { } left)
             return;
         Warn(left);
         if (left <= 0)
@@ -97,9 +101,12 @@ public sealed class LocalPlayTimeService : Component, IPlayTimeService
     }
 
     /// <summary>Seconds of play counted on the calendar's current day.</summary>
-    public double PlayedToday => PlayedOn(Scene.Calendar.Now);
+    public double PlayedToday => Played();
 
-    private double PlayedOn(DateTime now) => (ledger?.SecondsOn(now.Date) ?? 0) + unsavedSeconds;
+    /// <summary>The local time play is judged at: the calendar's, or the latest moment recorded when the calendar reads earlier.</summary>
+    private DateTime Now() => (ledger?.Effective(Scene.Calendar.Moment) ?? Scene.Calendar.Moment).DateTime;
+
+    private double Played() => (ledger?.SecondsToday(Scene.Calendar.Moment) ?? 0) + unsavedSeconds;
 
     /// <summary>A toast as the time left crosses each warning; the first one names the minutes really left.</summary>
     private void Warn(double left)
@@ -119,17 +126,21 @@ public sealed class LocalPlayTimeService : Component, IPlayTimeService
 
     private void StopPlay(int code)
     {
-        SaveCounted();
+        SaveCounted(recordMoment: true);
         KeepPaused();
         Node.SetAsLastSibling();
         PlayTimeScreen.BuildStop(Scene, Node, code);
         Scene.Log.Info($"play time: play stopped (code {code}); the game is saved");
     }
 
-    // A play screen opened under the stop screen (the home screen opens one by itself) stays still too.
+    // A play screen opened under the stop screen (the home screen opens one by itself) stays still too,
+    // and a piece held when play stopped goes home: nothing behind the screen is played on.
     private static void KeepPaused()
     {
-        if (GamePlay.instance is { IsAlive: true, isGamePaused: false } play)
+        if (GamePlay.instance is not { IsAlive: true } play)
+            return;
+        play.PutBackAnyPiece();
+        if (!play.isGamePaused)
             play.TogglePauseGame(true);
     }
 
@@ -140,12 +151,12 @@ public sealed class LocalPlayTimeService : Component, IPlayTimeService
         PlayTimeScreen.BuildRefusal(Scene, Node, code, policy?.Hours);
     }
 
-    private void SaveCounted()
+    private void SaveCounted(bool recordMoment)
     {
         var whole = (int)unsavedSeconds;
-        if (whole <= 0 || ledger is null || IsDestroyed)
+        if ((whole <= 0 && !recordMoment) || ledger is null || IsDestroyed)
             return;
-        ledger.Add(Scene.Calendar.Now.Date, whole);
+        ledger.Add(Scene.Calendar.Moment, whole);
         unsavedSeconds -= whole;
     }
 

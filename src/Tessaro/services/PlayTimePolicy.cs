@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Tessaro;
 
 /// <summary>
-/// The play-time policy of "playtime.conf": lines of "key = value", blank lines and lines starting
-/// with "#" ignored. "daily-minutes = N" limits the play time per local calendar day;
+/// The play-time policy of "playtime.conf": lines of "key = value"; a "#" starts a comment to the end
+/// of its line, and blank lines are ignored. "daily-minutes = N" limits the play time per local calendar day;
 /// "allowed-hours = HH:MM-HH:MM" limits the time of day. A key that is absent sets no limit; any
 /// other key or value makes the whole file unreadable, so a typing error never lifts a limit.
 /// </summary>
@@ -21,8 +21,9 @@ public sealed record PlayTimePolicy(int? DailyMinutes, AllowedHours? Hours)
         var lines = text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
-            var line = lines[i].Trim();
-            if (line.Length == 0 || line.StartsWith('#'))
+            var comment = lines[i].IndexOf('#');
+            var line = (comment < 0 ? lines[i] : lines[i][..comment]).Trim();
+            if (line.Length == 0)
                 continue;
             policy = WithLine(policy, line, out var wrong);
             if (policy is null)

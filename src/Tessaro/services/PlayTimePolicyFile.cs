@@ -4,12 +4,17 @@ using Tessaro.Engine;
 namespace Tessaro;
 
 /// <summary>
-/// Reads "playtime.conf" from the data folder. An unreadable file stays where it is, so that play
-/// stays refused until it is mended, and a copy is kept in "damaged/" (once per content) with one
-/// error line.
+/// Reads "playtime.conf" from the data folder, with a size limit. It may be a link (a policy kept
+/// where the player cannot change it): the game only reads it. Anything there that is not a readable
+/// plain file of a few kilobytes in UTF-8, or that does not parse, keeps play refused until it is
+/// mended; it stays where it is, and a copy of a file that can be read is kept in "damaged/" (once per
+/// content), with one error line.
 /// </summary>
 public static class PlayTimePolicyFile
 {
+    /// <summary>A policy is a few lines; comments included, a larger file is not one.</summary>
+    public const int LimitBytes = 8192;
+
     /// <summary>The policy, or none with <paramref name="fault"/> saying what is wrong.</summary>
     public static PlayTimePolicy? Load(string? folder, ILog log, ICalendar calendar, out string fault)
     {
@@ -17,32 +22,32 @@ public static class PlayTimePolicyFile
         if (folder is null)
             return PlayTimePolicy.None;
         var path = Path.Combine(folder, PlayTimePolicy.FileName);
-        string text;
-        try
+        var read = BoundedFile.Read(path, LimitBytes, followLinks: true);
+        if (read.Status == BoundedReadStatus.Missing)
+            return PlayTimePolicy.None;
+        if (read.Status != BoundedReadStatus.Read)
         {
-            if (!File.Exists(path))
-                return PlayTimePolicy.None;
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            fault = e.Message;
-            log.Error($"{path} cannot be read ({fault}); play is refused until it can");
+            fault = read.Problem;
+            log.Error($"{path} cannot be read ({fault}); play is refused until it is mended");
             return null;
         }
-        var policy = PlayTimePolicy.Parse(text, out fault);
+        var text = read.Text();
+        var policy = text is null ? null : PlayTimePolicy.Parse(text, out fault);
+        if (text is null)
+            fault = "not UTF-8 text";
         if (policy is null)
-            KeepCopy(folder, path, text, fault, log, calendar);
+            KeepCopy(folder, path, read.Bytes, fault, log, calendar);
         return policy;
     }
 
-    private static void KeepCopy(string folder, string path, string text, string fault, ILog log, ICalendar calendar)
+    private static void KeepCopy(string folder, string path, byte[] content, string fault, ILog log, ICalendar calendar)
     {
         var damaged = Path.Combine(folder, DamagedData.FolderName);
         try
         {
-            Directory.CreateDirectory(damaged);
-            var earlier = Directory.EnumerateFiles(damaged, "playtime-*.conf").FirstOrDefault(f => File.ReadAllText(f) == text);
+            PrivateFiles.CreateOwnFolder(damaged);
+            var earlier = Directory.EnumerateFiles(damaged, "playtime-*.conf")
+                .FirstOrDefault(f => BoundedFile.Read(f, LimitBytes) is { Status: BoundedReadStatus.Read } copy && copy.Bytes.AsSpan().SequenceEqual(content));
             if (earlier is not null)
             {
                 log.Error($"{path} cannot be read ({fault}); a copy is kept as {earlier} and play is refused until it is mended");
@@ -50,9 +55,9 @@ public static class PlayTimePolicyFile
             }
             var stamp = calendar.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
             var kept = Path.Combine(damaged, $"playtime-{stamp}.conf");
-            for (var n = 2; File.Exists(kept); n++)
+            var writer = new PrivateFileWriter();
+            for (var n = 2; !writer.TryWriteNew(kept, content); n++)
                 kept = Path.Combine(damaged, $"playtime-{stamp}-{n}.conf");
-            File.WriteAllText(kept, text);
             log.Error($"{path} cannot be read ({fault}); kept a copy as {kept} and play is refused until it is mended");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

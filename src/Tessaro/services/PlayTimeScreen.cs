@@ -5,7 +5,8 @@ namespace Tessaro;
 
 /// <summary>
 /// The play-time service's own screens: a refusal over the login panel (closed with OK), and the
-/// stop over the game when the limit is reached (left only by quitting).
+/// stop over the game when the limit is reached (left only by quitting). While one is up it holds all
+/// input: nothing behind it takes a press, a key or typed text.
 /// </summary>
 public sealed class PlayTimeScreen : Component
 {
@@ -58,6 +59,7 @@ public sealed class PlayTimeScreen : Component
         Ui.Text(scene, "txt-Reason", card, new Vector2(0, 10), new Vector2(560, 50), line, TypeScale.Body, Palette.Ink).Themed(ThemeColours.Ink);
         Ui.Text(scene, "txt-Advice", card, new Vector2(0, -50), new Vector2(560, 50), advice, TypeScale.Caption, Palette.InkSoft).Themed(ThemeColours.InkSoft);
         WindowTransition.AddTo(root, card, backdrop);
+        scene.Events.HoldInput(root);
         return screen;
     }
 

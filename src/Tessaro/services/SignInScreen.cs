@@ -63,6 +63,7 @@ public sealed class SignInScreen : Component
         label.fontSize = TypeScale.Button;
         label.color = Palette.Ink;
         var field = back.Node.AddComponent<TextInput>();
+        field.characterLimit = LocalAccount.MaxNameLength;
         field.text = name;
         return field;
     }

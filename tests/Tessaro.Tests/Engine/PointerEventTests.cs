@@ -285,6 +285,49 @@ public sealed class PointerEventTests
         return (node, () => count);
     }
 
+    [Fact]
+    public void A_node_holding_the_input_takes_every_press_while_shown_and_a_press_under_way_behind_it_never_ends()
+    {
+        var behind = Handled("behind", Vector2.Zero);
+        var holder = f.Scene.CreateNode("holder", f.Root);
+        Handled("inside", new Vector2(200, 0), holder);
+        Host.PointerDown(Host.ScreenOf(behind));
+        Host.Frame();
+
+        f.Scene.Events.HoldInput(holder);
+        Host.PointerUp(Host.ScreenOf(behind));
+        f.Scene.Events.PostKeyDown(KeyCode.Enter);
+        f.Scene.Events.PostBackKey();
+        f.Scene.Events.PostSecondaryButton();
+        Host.Frame();
+        var held = (f.Scene.Events.KeysThisFrame.Count, f.Scene.Events.BackPressedThisFrame, f.Scene.Events.SecondaryPressedThisFrame, f.Scene.Events.UpsThisFrame.Count);
+        Host.Tap(Host.ScreenOf(behind));
+        Host.Tap(Host.ScreenOf(new Vector2(200, 0)));
+        holder.SetActive(false);
+        Host.Tap(Host.ScreenOf(behind));
+
+        Assert.Equal((0, false, false, 0), held);
+        Assert.Equal(new[] { "behind.Down", "inside.Down", "inside.Up", "inside.Click", "behind.Down", "behind.Up", "behind.Click" }, log);
+    }
+
+    [Fact]
+    public void Presses_kept_through_the_touch_lock_are_dropped_when_a_node_takes_the_input()
+    {
+        var behind = Handled("behind", Vector2.Zero);
+        var holder = f.Scene.CreateNode("holder", f.Root);
+        f.Scene.Events.HoldsInputWhileOff = true;
+        f.Scene.Events.Enabled = false;
+        Host.Tap(Host.ScreenOf(behind));
+        Assert.Equal(2, f.Scene.Events.HeldCount);
+
+        f.Scene.Events.HoldInput(holder);
+        f.Scene.Events.Enabled = true;
+        Host.Frame();
+
+        Assert.Empty(log);
+        Assert.Equal(0, f.Scene.Events.HeldCount);
+    }
+
     private sealed class PointerLog : Component,
         IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
     {

@@ -12,7 +12,12 @@ public sealed class AccountFileTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
+    private const string Token = "AAECAwQFBgcICQoLDA0ODxAREhMUFRYXGBkaGxwdHh8=";
+    private const string ThirtyThreeLetters = "abcdefghijklmnopqrstuvwxyzabcdefg";
+
     private string AccountPath => Path.Combine(folder.Path, AccountFile.FileName);
+
+    private string DamagedFolder => Path.Combine(folder.Path, DamagedData.FolderName);
 
     [Fact]
     public void Signing_in_keeps_a_private_account_and_its_token_shows_in_no_log_line_no_store_and_no_text()
@@ -51,6 +56,12 @@ public sealed class AccountFileTests : IDisposable
     [InlineData("{\"openId\": \"player-one\", \"name\": \"A\", \"accessToken\": \"AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA=\"}")]
     [InlineData("{\"openId\": \"6a1f3c52-1d7e-4d57-9a4e-3f5c0a0b9e11\", \"name\": \"A\", \"accessToken\": \"c2hvcnQ=\"}")]
     [InlineData("[]")]
+    [InlineData("{\"openId\": \"6a1f3c52-1d7e-4d57-9a4e-3f5c0a0b9e11\", \"openId\": \"6a1f3c52-1d7e-4d57-9a4e-3f5c0a0b9e12\", \"name\": \"A\", \"accessToken\": \"" + Token + "\"}")]
+    [InlineData("{\"openId\": \"6a1f3c52-1d7e-4d57-9a4e-3f5c0a0b9e11\", \"name\": 5, \"accessToken\": \"" + Token + "\"}")]
+    [InlineData("{\"openId\": \"6a1f3c52-1d7e-4d57-9a4e-3f5c0a0b9e11\", \"accessToken\": \"" + Token + "\"}")]
+    [InlineData("{\"openId\": \"6a1f3c52-1d7e-4d57-9a4e-3f5c0a0b9e11\", \"name\": \"\\ud800\", \"accessToken\": \"" + Token + "\"}")]
+    [InlineData("{\"openId\": \"6a1f3c52-1d7e-4d57-9a4e-3f5c0a0b9e11\", \"name\": \"A\", \"accessToken\": \"" + Token + "\", \"admin\": true}")]
+    [InlineData("{\"openId\": \"6a1f3c52-1d7e-4d57-9a4e-3f5c0a0b9e11\", \"name\": \"" + ThirtyThreeLetters + "\", \"accessToken\": \"" + Token + "\"}")]
     public void A_damaged_account_file_goes_to_damaged_with_one_line_and_the_player_signs_in_again(string text)
     {
         File.WriteAllText(AccountPath, text);
@@ -77,5 +88,86 @@ public sealed class AccountFileTests : IDisposable
         HeadlessGame.StartAtLogin(folder.Path).WaitForPlayScreen();
 
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(AccountPath));
+    }
+
+    /// <summary>Puts what the case names where the account file goes; returns what must stay untouched outside the folder.</summary>
+    private string? Place(string what, TempFolder outside)
+    {
+        var valid = "{\"openId\": \"6a1f3c52-1d7e-4d57-9a4e-3f5c0a0b9e11\", \"name\": \"A\", \"accessToken\": \"" + Token + "\"}";
+        switch (what)
+        {
+            case "not UTF-8":
+                File.WriteAllBytes(AccountPath, Encoding.UTF8.GetBytes(valid).Select(b => b == (byte)'A' ? (byte)0xFF : b).ToArray());
+                return null;
+            case "huge":
+                using (var huge = File.Create(AccountPath))
+                    huge.SetLength(1_100_000_000);
+                return null;
+            case "folder":
+                Directory.CreateDirectory(AccountPath);
+                return null;
+            case "pipe":
+                System.Diagnostics.Process.Start("mkfifo", AccountPath).WaitForExit();
+                return null;
+            default:
+                var target = outside.File("their-file");
+                File.WriteAllText(target, valid);
+                File.SetUnixFileMode(target, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+                File.CreateSymbolicLink(AccountPath, target);
+                return target;
+        }
+    }
+
+    [Theory]
+    [InlineData("not UTF-8")]
+    [InlineData("huge")]
+    [InlineData("folder")]
+    [InlineData("pipe")]
+    [InlineData("link")]
+    public void Whatever_is_in_place_of_the_account_file_is_set_aside_whole_and_private_and_the_sign_in_is_kept(string what)
+    {
+        using var outside = new TempFolder();
+        var theirs = Place(what, outside);
+        var kind = FileEntry.Of(AccountPath);
+
+        var game = HeadlessGame.StartAtLogin(folder.Path);
+        game.Advance(0.5);
+        var line = Assert.Single(game.Log.Errors);
+        game.SignInAndPlay();
+
+        Assert.Contains("account file is damaged", line);
+        var kept = Assert.Single(Directory.GetFileSystemEntries(DamagedFolder));
+        Assert.Equal(kind, FileEntry.Of(kept));
+        Assert.Equal(PrivateFiles.FolderMode, File.GetUnixFileMode(DamagedFolder));
+        if (kind is EntryKind.File or EntryKind.Folder)
+            Assert.Equal(kind == EntryKind.File ? PrivateFiles.FileMode : PrivateFiles.FolderMode, File.GetUnixFileMode(kept));
+        Assert.Equal(EntryKind.File, FileEntry.Of(AccountPath));
+        Assert.Equal(PrivateFiles.FileMode, File.GetUnixFileMode(AccountPath));
+        Assert.NotNull(AccountFile.Load(folder.Path, new RecordingLog(), game.Calendar));
+        Assert.Equal(new[] { AccountFile.FileName }, Directory.GetFiles(folder.Path, "account*").Select(Path.GetFileName));
+        if (theirs is not null)
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead, File.GetUnixFileMode(theirs));
+    }
+
+    [Theory]
+    [InlineData("a file named damaged")]
+    [InlineData("damaged is a link")]
+    public void A_damaged_account_file_that_cannot_be_set_aside_is_never_written_over_and_the_sign_in_lasts_for_the_run(string what)
+    {
+        using var outside = new TempFolder();
+        File.WriteAllText(AccountPath, "not json at all {");
+        if (what == "damaged is a link")
+            Directory.CreateSymbolicLink(DamagedFolder, outside.Path);
+        else
+            File.WriteAllText(DamagedFolder, "in the way");
+
+        var game = HeadlessGame.StartAtLogin(folder.Path);
+        game.SignInAndPlay();
+
+        Assert.Equal("not json at all {", File.ReadAllText(AccountPath));
+        Assert.Empty(Directory.GetFileSystemEntries(outside.Path));
+        Assert.Equal(new[] { AccountFile.FileName }, Directory.GetFiles(folder.Path, "account*").Select(Path.GetFileName));
+        Assert.Contains(game.Log.Errors, e => e.Contains("could not be set aside", StringComparison.Ordinal));
+        Assert.Contains(game.Log.Errors, e => e.Contains("for this run only", StringComparison.Ordinal));
     }
 }

@@ -4,6 +4,7 @@ using Tessaro.Tests.Support;
 
 namespace Tessaro.Tests.Gate;
 
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class PlayTimeGateTests : IDisposable
 {
     private readonly TempFolder folder = new();
@@ -200,5 +201,83 @@ public sealed class PlayTimeGateTests : IDisposable
         var copies = Directory.GetFiles(Path.Combine(folder.Path, DamagedData.FolderName), "playtime-*.conf");
         Assert.Equal(text, File.ReadAllText(Assert.Single(copies)));
         Assert.Equal(text, File.ReadAllText(Path.Combine(folder.Path, PlayTimePolicy.FileName)));
+        Assert.Equal(PrivateFiles.FileMode, File.GetUnixFileMode(copies[0]));
+        Assert.Equal(PrivateFiles.FolderMode, File.GetUnixFileMode(Path.Combine(folder.Path, DamagedData.FolderName)));
+    }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("pipe")]
+    [InlineData("huge")]
+    [InlineData("link to a folder")]
+    [InlineData("not UTF-8")]
+    public void A_policy_path_that_is_not_a_readable_file_keeps_the_game_closed_and_is_left_as_it_is(string what)
+    {
+        using var outside = new TempFolder();
+        var path = Path.Combine(folder.Path, PlayTimePolicy.FileName);
+        switch (what)
+        {
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "pipe":
+                System.Diagnostics.Process.Start("mkfifo", path).WaitForExit();
+                break;
+            case "huge":
+                using (var huge = File.Create(path))
+                    huge.SetLength(1_100_000_000);
+                break;
+            case "link to a folder":
+                Directory.CreateSymbolicLink(path, outside.Path);
+                break;
+            default:
+                File.WriteAllBytes(path, new byte[] { (byte)'#', 0xFF, (byte)'\n' });
+                break;
+        }
+        var kind = FileEntry.Of(path);
+
+        var game = StartReturning(At(10, 0));
+
+        Assert.Equal(-1, game.ResultCode());
+        Assert.False(game.InGameScene());
+        Assert.Single(game.Log.Errors, e => e.Contains(PlayTimePolicy.FileName, StringComparison.Ordinal));
+        Assert.Equal(kind, FileEntry.Of(path));
+    }
+
+    [Fact]
+    public void A_policy_file_linked_from_elsewhere_is_read_there()
+    {
+        using var outside = new TempFolder();
+        File.WriteAllText(outside.File("policy"), "daily-minutes = 0\n");
+        File.CreateSymbolicLink(Path.Combine(folder.Path, PlayTimePolicy.FileName), outside.File("policy"));
+
+        Assert.Equal(1050, StartReturning(At(10, 0)).ResultCode());
+    }
+
+    [Fact]
+    public void The_readmes_own_example_works_as_printed()
+    {
+        var example = ReadmeExample();
+        Assert.Contains("#", example);
+        GateHelpers.WritePolicy(folder.Path, example);
+
+        Assert.Equal(500, StartReturning(At(10, 0)).ResultCode());
+        Assert.Equal(1030, StartReturning(At(20, 30)).ResultCode());
+        Assert.Equal(new PlayTimePolicy(60, new AllowedHours(TimeSpan.FromHours(8), TimeSpan.FromHours(20))), PlayTimePolicy.Parse(example, out _));
+    }
+
+    /// <summary>The indented block that follows the README's words on "playtime.conf", as a player would copy it.</summary>
+    private static string ReadmeExample()
+    {
+        var directory = new DirectoryInfo(AppContext.BaseDirectory);
+        while (directory is not null && !File.Exists(Path.Combine(directory.FullName, "Tessaro.slnx")))
+            directory = directory.Parent;
+        var lines = File.ReadAllLines(Path.Combine(directory!.FullName, "README.md"));
+        var start = Array.FindIndex(lines, l => l.StartsWith("An optional `playtime.conf`", StringComparison.Ordinal));
+        Assert.True(start >= 0, "the README tells of playtime.conf");
+        var block = lines.Skip(start + 1).SkipWhile(l => !l.StartsWith("    ", StringComparison.Ordinal))
+            .TakeWhile(l => l.StartsWith("    ", StringComparison.Ordinal) || l.Length == 0)
+            .Select(l => l.Length == 0 ? l : l[4..]);
+        return string.Join("\n", block).Trim() + "\n";
     }
 }

@@ -188,6 +188,26 @@ public sealed class DamagedInputsTests : IDisposable
         Assert.DoesNotContain("<resources", error, StringComparison.Ordinal);
     });
 
+    /// <summary>A damaged/ that is a link to another folder is never written into, and that folder keeps its mode.</summary>
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void Damaged_text_is_never_kept_through_a_link_in_place_of_damaged() => WithinHangLimit("damaged/ a link", () =>
+    {
+        using var outside = new TempFolder();
+        var theirs = (UnixFileMode)0b111_101_101;
+        File.SetUnixFileMode(outside.Path, theirs);
+        var storedGame = StoreAGameInProgress();
+        SetGameData(DbPath, WithDocumentType(storedGame));
+        Directory.CreateSymbolicLink(folder.File(DamagedData.FolderName), outside.Path);
+
+        var run = LaunchOnDisk();
+        PlayOneMove(run.Game, "damaged/ a link");
+
+        Assert.Contains("could not be kept", AssertOneError(run, "damaged/ a link"), StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFileSystemEntries(outside.Path));
+        Assert.Equal(theirs, File.GetUnixFileMode(outside.Path));
+    });
+
     public static TheoryData<string> ReadOnlyPlaces => new() { "the data folder and its file", "the file alone" };
 
     [ReadOnlyFolderTheory]

@@ -1,9 +1,11 @@
 using Tessaro.Engine;
+using Tessaro.Tests.Storage;
 using Tessaro.Tests.Support;
 
 namespace Tessaro.Tests.Screens;
 
 /// <summary>Share and Top on the score screen, and the toast that reports back.</summary>
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public class ScoreScreenButtonsTests
 {
     private static GameOver ScoreShown(HeadlessGame game)
@@ -14,39 +16,89 @@ public class ScoreScreenButtonsTests
         return over;
     }
 
+    private static readonly byte[] CardPicture = Enumerable.Range(0, 3000).Select(i => (byte)(i * 7)).ToArray();
+
+    /// <summary>A run on the score screen whose window stand-in hands back the card's picture; the game writes the file.</summary>
+    private static (HeadlessGame Game, GameOver Over, List<CaptureRequest> Asked) OnTheScoreScreen(string dataFolder)
+    {
+        var game = HeadlessGame.Start(HeadlessGame.HasChosenBefore(new MemoryPreferenceStore(), GameMode.classic), dataDirectory: dataFolder);
+        var asked = new List<CaptureRequest>();
+        game.Host.CaptureHandler = request =>
+        {
+            asked.Add(request);
+            return EncodedPicture.Of(CardPicture);
+        };
+        game.RunUntil(() => GamePlay.instance is { IsAlive: true } && BlockManager.instance?.BlockList.Count > 0 && !AdService.IsShowing, 12, "the play screen opens");
+        return (game, ScoreShown(game), asked);
+    }
+
     [Fact]
     public void Share_saves_a_picture_of_the_score_card_in_the_data_folder_and_the_toast_says_where()
     {
-        var folder = Directory.CreateTempSubdirectory("tessaro-share-");
-        try
-        {
-            var game = HeadlessGame.Start(HeadlessGame.HasChosenBefore(new MemoryPreferenceStore(), GameMode.classic), dataDirectory: folder.FullName);
-            CaptureRequest? asked = null;
-            game.Host.CaptureHandler = request =>
-            {
-                asked = request;
-                Directory.CreateDirectory(Path.GetDirectoryName(request.Path)!);
-                File.WriteAllBytes(request.Path, new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' });
-                return null;
-            };
-            game.RunUntil(() => GamePlay.instance is { IsAlive: true } && BlockManager.instance?.BlockList.Count > 0 && !AdService.IsShowing, 12, "the play screen opens");
-            var over = ScoreShown(game);
+        using var folder = new TempFolder();
+        var (game, over, asked) = OnTheScoreScreen(folder.Path);
 
-            game.Press(over.Button("ScoreContent/btn-Share"));
+        game.Press(over.Button("ScoreContent/btn-Share"));
 
-            Assert.NotNull(asked);
-            var card = over.Button("ScoreContent/Card");
-            Assert.Equal(card.WorldPosition, asked!.WorldCentre);
-            Assert.Equal(card.Size, asked.WorldSize);
-            Assert.Equal(Path.Combine(folder.FullName, ScoreCardShare.Folder), Path.GetDirectoryName(asked.Path));
-            Assert.True(File.Exists(asked.Path));
-            Assert.Equal("toast.shared", Toast.instance!.CurrentKey);
-            Assert.Contains(ScoreCardShare.Shortened(asked.Path), Toast.instance.CurrentText);
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+        var card = over.Button("ScoreContent/Card");
+        var request = Assert.Single(asked);
+        Assert.Equal(card.WorldPosition, request.WorldCentre);
+        Assert.Equal(card.Size, request.WorldSize);
+        var saved = Assert.Single(Directory.GetFiles(folder.File(ScoreCardShare.Folder)));
+        Assert.Equal(CardPicture, File.ReadAllBytes(saved));
+        Assert.Equal(PrivateFiles.FileMode, File.GetUnixFileMode(saved));
+        Assert.Equal(PrivateFiles.FolderMode, File.GetUnixFileMode(folder.File(ScoreCardShare.Folder)));
+        Assert.Equal("toast.shared", Toast.instance!.CurrentKey);
+        Assert.Contains(ScoreCardShare.Shortened(saved), Toast.instance.CurrentText);
+    }
+
+    [Fact]
+    public void Two_shares_in_the_same_second_keep_two_pictures_and_each_toast_names_its_own()
+    {
+        using var folder = new TempFolder();
+        var (game, over, _) = OnTheScoreScreen(folder.Path);
+
+        game.Press(over.Button("ScoreContent/btn-Share"));
+        var first = Toast.instance!.CurrentText;
+        game.Press(over.Button("ScoreContent/btn-Share"));
+        var second = Toast.instance!.CurrentText;
+
+        var saved = Directory.GetFiles(folder.File(ScoreCardShare.Folder));
+        Assert.Equal(2, saved.Length);
+        Assert.Equal(saved.Select(ScoreCardShare.Shortened).Order(), new[] { first, second }.Select(t => t![t!.IndexOf('/', StringComparison.Ordinal)..]).Order());
+    }
+
+    [Fact]
+    public void On_a_full_disk_share_says_the_picture_was_not_saved_and_leaves_no_file()
+    {
+        using var folder = new TempFolder();
+        var (game, over, _) = OnTheScoreScreen(folder.Path);
+        game.Scene.Files = new PrivateFileWriter(file => new DataFolderFilesTests.FullDiskStream(file, bytesThatFit: 100));
+
+        game.Press(over.Button("ScoreContent/btn-Share"));
+
+        Assert.Equal("toast.sharefailed", Toast.instance!.CurrentKey);
+        Assert.Empty(Directory.GetFileSystemEntries(folder.File(ScoreCardShare.Folder)));
+    }
+
+    [Fact]
+    public void A_link_in_place_of_the_shares_folder_is_set_aside_and_never_written_through()
+    {
+        using var folder = new TempFolder();
+        using var outside = new TempFolder();
+        var theirs = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute;
+        File.SetUnixFileMode(outside.Path, theirs);
+        Directory.CreateSymbolicLink(folder.File(ScoreCardShare.Folder), outside.Path);
+        var (game, over, _) = OnTheScoreScreen(folder.Path);
+
+        game.Press(over.Button("ScoreContent/btn-Share"));
+
+        Assert.Empty(Directory.GetFileSystemEntries(outside.Path));
+        Assert.Equal(theirs, File.GetUnixFileMode(outside.Path));
+        Assert.Equal(EntryKind.Folder, FileEntry.Of(folder.File(ScoreCardShare.Folder)));
+        Assert.Single(Directory.GetFiles(folder.File(ScoreCardShare.Folder)));
+        Assert.Equal(EntryKind.Link, FileEntry.Of(Assert.Single(Directory.GetFileSystemEntries(folder.File(DamagedData.FolderName)))));
+        Assert.Equal("toast.shared", Toast.instance!.CurrentKey);
     }
 
     [Fact]

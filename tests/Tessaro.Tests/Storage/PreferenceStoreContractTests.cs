@@ -121,7 +121,8 @@ public sealed class TempFolder : IDisposable
         }
         if (!OperatingSystem.IsWindows())
         {
-            foreach (var entry in Directory.EnumerateFileSystemEntries(Path, "*", SearchOption.AllDirectories).Prepend(Path))
+            // Links are left as they are: what they point to is not the test's to change.
+            foreach (var entry in Directory.EnumerateFileSystemEntries(Path, "*", SearchOption.AllDirectories).Prepend(Path).Where(e => new FileInfo(e).LinkTarget is null))
                 System.IO.File.SetUnixFileMode(entry, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
         Directory.Delete(Path, recursive: true);

@@ -170,6 +170,8 @@ public sealed class StoreHardeningTests : IDisposable
         }
         File.Delete(DbPath);
         File.Move(folder.File("old-wal"), journal);
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(journal, (UnixFileMode)0b110_100_100);
         var leftOver = File.ReadAllBytes(journal);
 
         var store = Open();
@@ -179,6 +181,8 @@ public sealed class StoreHardeningTests : IDisposable
         Assert.Contains("journal", error, StringComparison.Ordinal);
         var kept = Assert.Single(Directory.GetFiles(folder.File("damaged")));
         Assert.Equal(leftOver, File.ReadAllBytes(kept));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(kept));
         store.SetInt("lines", 1);
         Close(store);
         Assert.Equal(1, Open().GetInt("lines"));
@@ -279,5 +283,63 @@ public sealed class StoreHardeningTests : IDisposable
         Assert.Equal(owner, File.GetUnixFileMode(Assert.Single(Directory.GetFiles(damaged))));
         Assert.Equal(owner | UnixFileMode.UserExecute, File.GetUnixFileMode(folder.Path));
         Assert.Equal(owner, File.GetUnixFileMode(DbPath));
+    }
+
+    [Theory]
+    [InlineData("prefs.db")]
+    [InlineData("prefs.db-wal")]
+    [InlineData("prefs.db-shm")]
+    public void A_link_in_place_of_a_store_file_is_set_aside_and_nothing_is_written_through_it(string name)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var before = Open();
+        before.SetInt("best", 7);
+        Close(before);
+        using var outside = new TempFolder();
+        var theirs = outside.File("theirs");
+        File.WriteAllText(theirs, "theirs");
+        File.SetUnixFileMode(theirs, (UnixFileMode)0b110_100_100);
+        if (name == SqlitePreferenceStore.FileName)
+            File.Delete(DbPath);
+        File.CreateSymbolicLink(folder.File(name), theirs);
+
+        var store = Open();
+        store.SetInt("lines", 3);
+        Close(store);
+
+        Assert.Equal(("theirs", (UnixFileMode)0b110_100_100), (File.ReadAllText(theirs), File.GetUnixFileMode(theirs)));
+        Assert.Contains(Directory.GetFileSystemEntries(folder.File("damaged")), kept => FileEntry.Of(kept) == EntryKind.Link);
+        Assert.Contains("link", Assert.Single(log.Errors), StringComparison.Ordinal);
+        Assert.Equal(EntryKind.File, FileEntry.Of(DbPath));
+        Assert.Equal(3, Open().GetInt("lines"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_link_in_place_of_the_lock_file_is_set_aside_and_what_it_points_to_is_never_opened(bool dangling)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        using var outside = new TempFolder();
+        var theirs = outside.File("theirs");
+        if (!dangling)
+        {
+            File.WriteAllText(theirs, "theirs");
+            File.SetUnixFileMode(theirs, (UnixFileMode)0b110_100_100);
+        }
+        File.CreateSymbolicLink(folder.File(DataFolderLock.FileName), theirs);
+
+        using var held = DataFolderLock.Acquire(folder.Path, log);
+        using var second = DataFolderLock.Acquire(folder.Path, log);
+
+        Assert.True(second.HeldByAnother);
+        Assert.Equal(!dangling, File.Exists(theirs));
+        if (!dangling)
+            Assert.Equal((UnixFileMode)0b110_100_100, File.GetUnixFileMode(theirs));
+        Assert.Equal(EntryKind.File, FileEntry.Of(folder.File(DataFolderLock.FileName)));
+        Assert.Equal(PrivateFiles.FileMode, File.GetUnixFileMode(folder.File(DataFolderLock.FileName)));
+        Assert.Contains("link", Assert.Single(log.Errors), StringComparison.Ordinal);
     }
 }
