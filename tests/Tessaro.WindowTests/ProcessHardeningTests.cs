@@ -165,8 +165,12 @@ public sealed class ProcessHardeningTests
         return game;
     }
 
-    private static void Kill(string signal, GameProcess game) =>
+    private static void Kill(string signal, GameProcess game)
+    {
+        if (game.HasExited)
+            throw new InvalidOperationException($"the game ended before SIG{signal} was sent.\n{game.Describe()}");
         ToolRunner.RunOrFail("kill", new[] { "-" + signal, game.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) }, TimeSpan.FromSeconds(10));
+    }
 
     /// <summary>Whether the system drops the signal for the process: its bit in the status file's ignored mask.</summary>
     private static bool Ignores(int processId, string signal)

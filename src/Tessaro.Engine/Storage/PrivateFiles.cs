@@ -122,35 +122,21 @@ public static class PrivateFiles
             Restrict(target, kind == EntryKind.Folder ? FolderMode : FileMode);
     }
 
-    // Through a handle opened on the path itself: a link there is never followed to someone else's file.
+    // By path, once the entry is known to be the game's own file or folder, never a link. Not through a
+    // descriptor of its own: closing any descriptor of a file drops every lock this process holds on
+    // it, and SQLite keeps its locks on the store and its journals that way while they are open.
     private static void Restrict(string path, UnixFileMode mode)
     {
         if (OperatingSystem.IsWindows())
             return;
         try
         {
-            if (!LinuxFiles.TryUse(() =>
-                {
-                    if (OperatingSystem.IsLinux())
-                        RestrictOpened(path, mode);
-                }))
-                RestrictByPath(path, mode);
+            RestrictByPath(path, mode);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Not ours to change (or gone, or a link): the game goes on with the mode it has.
         }
-    }
-
-    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    private static void RestrictOpened(string path, UnixFileMode mode)
-    {
-        using var handle = LinuxFiles.Open(path, LinuxFiles.ReadOnly | LinuxFiles.NonBlocking | LinuxFiles.NoFollow);
-        var (kind, _) = LinuxFiles.Describe(handle);
-        if (kind != (mode == FolderMode ? EntryKind.Folder : EntryKind.File))
-            return;
-        if (File.GetUnixFileMode(handle) != mode)
-            File.SetUnixFileMode(handle, mode);
     }
 
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]

@@ -103,7 +103,7 @@ public sealed class GameProcess : IDisposable
         return new FinishedRun(exitCode, game.StandardError, game.Describe());
     }
 
-    public string Describe() => $"stderr:\n{StandardError}\nstdout:\n{Output}";
+    public string Describe() => $"{(process.HasExited ? $"exited with {process.ExitCode}" : "still running")}\nstderr:\n{StandardError}\nstdout:\n{Output}";
 
     public IReadOnlyList<string> OutputLines => FinishedRun.LinesOf(Output);
 
