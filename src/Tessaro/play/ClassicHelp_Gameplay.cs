@@ -253,6 +253,21 @@ public sealed class ClassicHelp_Gameplay : Component
         Invoke(helpComplete, 1);
     }
 
+    /// <summary>
+    /// Esc on the tutorial goes home: it stores nothing, so nothing is lost, and the game it set aside
+    /// comes back as it goes. The main screen under it was replaced when it opened, so a new one opens.
+    /// </summary>
+    public void LeaveForHome()
+    {
+        if (GameController.instance is not { } controller || !ReferenceEquals(controller.PeekWindow(), Node))
+            return;
+        controller.WindowStack.Pop();
+        Node.Destroy();
+        if (GameDataManager.instance is { } data)
+            data.isHelpRunning = 0;
+        controller.SpawnUIScreen("MainScreen", true);
+    }
+
     public void helpComplete()
     {
         GameController.instance?.OnCloseButtonPressed();

@@ -40,6 +40,9 @@ public sealed class DesktopKeys : Component
                 ReleaseKeyPause();
                 Open(controller, "QuitconfirmPlay");
                 break;
+            case "GamePlay_help":
+                Play?.Node.GetComponent<ClassicHelp_Gameplay>()?.LeaveForHome();
+                break;
             default:
                 controller.OnBackButtonPressed();
                 break;

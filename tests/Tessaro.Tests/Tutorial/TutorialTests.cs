@@ -191,6 +191,34 @@ public class TutorialTests
         Assert.Equal(stored, game.FilledCells().ToList());
     }
 
+    [Fact]
+    public void Esc_in_the_tutorial_goes_home_and_the_stored_game_it_set_aside_resumes_from_there()
+    {
+        var store = new MemoryPreferenceStore();
+        var first = HeadlessGame.StartPlaying(NoAds, store);
+        first.Advance(1);
+        first.PlaceQuietly(0);
+        var stored = first.FilledCells().ToList();
+        store.DeleteKey(PrefKeys.ClassicPlayedBefore);
+        var game = HeadlessGame.Start(NoAds, store);
+        game.Advance(GameDataManager.ResumeCheckDelay + 0.1);
+        foreach (var path in new[] { "MainScreen/btn-Classic", "Classic_HelpIntro/Card/btn-Ok", "Classic_HelpIntro_2/Card/btn-Tutorial" })
+        {
+            game.Advance(0.55);
+            game.Tap(game.Canvas.Find(path)!);
+        }
+        game.RunUntil(() => BlockManager.instance?.BlockList.Count > 0, 1, "the tutorial board is built");
+        game.Advance(1.2);
+
+        game.Scene.Events.PostBackKey();
+        game.Frame();
+
+        Assert.Equal(new[] { "MainScreen" }, game.StackNames);
+        Assert.Equal(0, GameDataManager.instance!.isHelpRunning);
+        game.RunUntil(() => GamePlay.instance is { IsAlive: true } && BlockManager.instance?.BlockList.Count > 0, 3, "the main screen starts the game by itself");
+        Assert.Equal(stored, game.FilledCells().ToList());
+    }
+
     /// <summary>Picks a slot with its number key, steers the ghost there with the arrows and places it with Enter.</summary>
     private static void PlaceWithKeys(HeadlessGame game, int slot, int row, int column)
     {
