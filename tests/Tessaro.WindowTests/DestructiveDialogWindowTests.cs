@@ -53,8 +53,10 @@ public sealed class DestructiveDialogWindowTests
         var mapping = new CanvasMapping(x11.Geometry(window));
         (int X, int Y) At((float X, float Y) point) => mapping.ToScreen(point.X, point.Y);
 
-        var play = x11.WaitForScreen($"destructive-{tag}-1-play", shot => BoardProblem(shot, At), ScreenTimeout, game);
-        Thread.Sleep(300);
+        x11.WaitForScreen($"destructive-{tag}-1-opening", shot => BoardProblem(shot, At), ScreenTimeout, game);
+        // The reference once the board has finished coming in: its first frames are still easing.
+        Thread.Sleep(1200);
+        var play = x11.Screenshot($"destructive-{tag}-1-play");
         x11.Key(window, "Escape");
         var dialog = x11.WaitForScreen($"destructive-{tag}-2-leave", shot => WarningProblem(shot, At), ScreenTimeout, game);
         var label = TextContrast.Measure(dialog, "leave button", At(LeaveLabel.Corner), At(LeaveLabel.Opposite));

@@ -56,6 +56,7 @@ public sealed class ToastWindowTests
     {
         using var home = new TempFolder("toast-play");
         var data = ReturningPlayer.SignIn(home.Sub("data"));
+        StoredSettings.SetInt(data, "Timer_playedBefore", 1);
         using var game = GameProcess.Start(new[] { "--data-dir", data, "--seed", "3", "--no-ads", "--mode", "timer" }, display.Name, home.Path);
         var window = x11.WaitForWindow(Title, game);
         var mapping = new CanvasMapping(x11.Geometry(window));
