@@ -228,11 +228,7 @@ public class MainScreenModeTests
     public void A_stored_game_is_resumed_at_one_and_a_half_seconds_even_when_its_mode_was_never_chosen_by_its_button()
     {
         var store = new MemoryPreferenceStore();
-        var first = HeadlessGame.StartPlaying(NoAds, store);
-        first.Advance(1);
-        first.PlaceQuietly(0);
-        var stored = first.FilledCells().ToList();
-        store.DeleteKey(PrefKeys.ClassicPlayedBefore);
+        var stored = PlayHelpers.StoreAGameOfOnePieceNeverChosenByItsButton(store);
 
         var game = StartOnTheMainScreen(store);
         game.RunUntil(() => game.StackNames.Length > 1 || GamePlay.instance is not null, MainScreen.AutoStartSeconds + 0.1, "something opens by itself");

@@ -113,4 +113,18 @@ public static class PlayHelpers
 
     public static IEnumerable<(int, int)> FilledCells(this HeadlessGame game) =>
         game.Board.BlockList.Where(b => b.isFilled).Select(b => (b.rowId, b.columnId));
+
+    /// <summary>
+    /// Stores a classic game of one placed piece whose mode the player never chose by its button (a
+    /// game from before the intros); the next run on the store meets it. Returns its filled cells.
+    /// </summary>
+    public static List<(int, int)> StoreAGameOfOnePieceNeverChosenByItsButton(MemoryPreferenceStore store)
+    {
+        var first = HeadlessGame.StartPlaying(EndOfGameHelpers.NoAds, store);
+        first.Advance(1);
+        first.PlaceQuietly(0);
+        var stored = first.FilledCells().ToList();
+        store.DeleteKey(PrefKeys.ClassicPlayedBefore);
+        return stored;
+    }
 }

@@ -163,15 +163,11 @@ public class TutorialTests
         Assert.Equal(0, play.Score);
     }
 
-    [Fact]
-    public void A_stored_game_waits_through_the_tutorial_and_resumes_after_it()
+    /// <summary>A run with a stored game of one placed piece whose player goes into the tutorial before it resumes; the stored cells.</summary>
+    private static (HeadlessGame Game, List<(int Row, int Column)> Stored) StartTutorialOverAStoredGame()
     {
         var store = new MemoryPreferenceStore();
-        var first = HeadlessGame.StartPlaying(NoAds, store);
-        first.Advance(1);
-        first.PlaceQuietly(0);
-        var stored = first.FilledCells().ToList();
-        store.DeleteKey(PrefKeys.ClassicPlayedBefore);
+        var stored = PlayHelpers.StoreAGameOfOnePieceNeverChosenByItsButton(store);
         var game = HeadlessGame.Start(NoAds, store);
         game.Advance(GameDataManager.ResumeCheckDelay + 0.1);
         foreach (var path in new[] { "MainScreen/btn-Classic", "Classic_HelpIntro/Card/btn-Ok", "Classic_HelpIntro_2/Card/btn-Tutorial" })
@@ -181,6 +177,13 @@ public class TutorialTests
         }
         game.RunUntil(() => BlockManager.instance?.BlockList.Count > 0, 1, "the tutorial board is built");
         game.Advance(1.2);
+        return (game, stored);
+    }
+
+    [Fact]
+    public void A_stored_game_waits_through_the_tutorial_and_resumes_after_it()
+    {
+        var (game, stored) = StartTutorialOverAStoredGame();
         Assert.Empty(game.FilledCells());
 
         PlayTheRowAndTheColumn(game);
@@ -194,21 +197,7 @@ public class TutorialTests
     [Fact]
     public void Esc_in_the_tutorial_goes_home_and_the_stored_game_it_set_aside_resumes_from_there()
     {
-        var store = new MemoryPreferenceStore();
-        var first = HeadlessGame.StartPlaying(NoAds, store);
-        first.Advance(1);
-        first.PlaceQuietly(0);
-        var stored = first.FilledCells().ToList();
-        store.DeleteKey(PrefKeys.ClassicPlayedBefore);
-        var game = HeadlessGame.Start(NoAds, store);
-        game.Advance(GameDataManager.ResumeCheckDelay + 0.1);
-        foreach (var path in new[] { "MainScreen/btn-Classic", "Classic_HelpIntro/Card/btn-Ok", "Classic_HelpIntro_2/Card/btn-Tutorial" })
-        {
-            game.Advance(0.55);
-            game.Tap(game.Canvas.Find(path)!);
-        }
-        game.RunUntil(() => BlockManager.instance?.BlockList.Count > 0, 1, "the tutorial board is built");
-        game.Advance(1.2);
+        var (game, stored) = StartTutorialOverAStoredGame();
 
         game.Scene.Events.PostBackKey();
         game.Frame();
