@@ -65,7 +65,7 @@ public static class WarmUp
     private static void MakeSounds()
     {
         foreach (var type in Enum.GetValues<AudioClipType>())
-            _ = SoundBank.For(type, 1)?.Samples;
+            _ = ClipSounds.For(type, 1)?.Samples;
         foreach (var clip in SoundBank.Combos)
             _ = clip.Samples;
         _ = SoundBank.Click.Samples;

@@ -5,4 +5,9 @@ public readonly record struct CellLook(bool Glyphs, bool HighContrast)
 {
     public static readonly IReadOnlyList<CellLook> All =
         [new(true, false), new(false, false), new(true, true), new(false, true)];
+
+    /// <summary>The first picture set of this look: the normal one or the high-contrast one, with or without glyphs.</summary>
+    public IReadOnlyList<colorData> FirstSet => HighContrast ? HighContrastCellArt.First(Glyphs) : CellArt.First(Glyphs);
+
+    public IReadOnlyList<colorData> SecondSet => HighContrast ? HighContrastCellArt.Second(Glyphs) : CellArt.Second(Glyphs);
 }

@@ -15,8 +15,8 @@ public static class CellRepicture
         var map = new Dictionary<Picture, Picture>(ReferenceEqualityComparer.Instance);
         foreach (var other in CellLook.All)
         {
-            AddPairs(map, CellArt.First(other), CellArt.First(look));
-            AddPairs(map, CellArt.Second(other), CellArt.Second(look));
+            AddPairs(map, other.FirstSet, look.FirstSet);
+            AddPairs(map, other.SecondSet, look.SecondSet);
         }
         return map;
     }

@@ -2,9 +2,6 @@ using Tessaro.Engine;
 
 namespace Tessaro;
 
-/// <summary>A colour name and its picture.</summary>
-public sealed record colorData(BlockColorName blockColorName, Picture blockSprite);
-
 /// <summary>The app-wide colour-to-picture table.</summary>
 public sealed class GameBlockColors : Component
 {
@@ -37,8 +34,8 @@ public sealed class GameBlockColors : Component
     public void UseLook(CellLook look)
     {
         Look = look;
-        LightThemeBlockColorData = CellArt.First(look).ToList();
-        DarkThemeBlockColorData = CellArt.Second(look).ToList();
+        LightThemeBlockColorData = look.FirstSet.ToList();
+        DarkThemeBlockColorData = look.SecondSet.ToList();
     }
 
     /// <summary>The player's switch: stores the choice and re-pictures everything shown or held.</summary>

@@ -83,7 +83,7 @@ public sealed class AudioManager : Component
     {
         if (!isSoundEnabled)
             return;
-        var clip = SoundBank.For(type, otherTmp);
+        var clip = ClipSounds.For(type, otherTmp);
         if (clip is not null)
             Scene.Audio.Play(clip);
     }

@@ -121,13 +121,13 @@ public class ClearEffectsTests
     [InlineData(AudioClipType.MoreLine, "more-line")]
     public void The_two_and_more_line_sounds_climb_with_the_combo_and_stop_at_the_highest(AudioClipType type, string name)
     {
-        var names = Enumerable.Range(0, 8).Select(combo => SoundBank.For(type, combo)!.Name).ToList();
+        var names = Enumerable.Range(0, 8).Select(combo => ClipSounds.For(type, combo)!.Name).ToList();
         Assert.Equal(name, names[0]);
         Assert.Equal(name, names[1]);
         Assert.Equal(SoundBank.ClearPitchSteps, names.Distinct().Count());
         Assert.Equal(names[SoundBank.ClearPitchSteps], names[7]);
-        var first = SoundBank.For(type, 1)!.Samples;
-        var higher = SoundBank.For(type, 3)!.Samples;
+        var first = ClipSounds.For(type, 1)!.Samples;
+        var higher = ClipSounds.For(type, 3)!.Samples;
         Assert.True(ZeroCrossings(higher) > ZeroCrossings(first), "the higher variant does not sound higher");
     }
 

@@ -12,7 +12,7 @@ public class HighContrastTests
 {
     private static HashSet<Picture> CellPictures(bool highContrast) =>
         CellLook.All.Where(l => l.HighContrast == highContrast)
-            .SelectMany(l => CellArt.First(l).Concat(CellArt.Second(l))).Select(c => c.blockSprite).ToHashSet();
+            .SelectMany(l => l.FirstSet.Concat(l.SecondSet)).Select(c => c.blockSprite).ToHashSet();
 
     private static void Toggle(HeadlessGame game)
     {

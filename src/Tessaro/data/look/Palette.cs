@@ -8,7 +8,7 @@ namespace Tessaro;
 /// </summary>
 public static class Palette
 {
-    /// <summary>Piece colours by <see cref="BlockColorName"/> 0–6.</summary>
+    /// <summary>Piece colours by colour name 0–6 (red, green, blue, purple, yellow, pink, light blue).</summary>
     public static readonly Color4[] Pieces =
     {
         Color4.FromHex(0xE5484D), // red, mid

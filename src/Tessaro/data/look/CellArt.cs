@@ -33,11 +33,6 @@ public static class CellArt
 
     public static IReadOnlyList<colorData> Second(bool glyphs) => glyphs ? SecondSet : SecondSetPlain;
 
-    /// <summary>The first set of a look: the normal one or the high-contrast one, with or without glyphs.</summary>
-    public static IReadOnlyList<colorData> First(CellLook look) => look.HighContrast ? HighContrastCellArt.First(look.Glyphs) : First(look.Glyphs);
-
-    public static IReadOnlyList<colorData> Second(CellLook look) => look.HighContrast ? HighContrastCellArt.Second(look.Glyphs) : Second(look.Glyphs);
-
     /// <summary>A cell greyed out at the end of a game.</summary>
     public static Picture Gray { get; } = Block("cell-gray", Color4.FromHex(0x9AA3B5), 4);
 

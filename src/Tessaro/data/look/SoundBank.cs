@@ -29,19 +29,24 @@ public static class SoundBank
 
     public static IReadOnlyList<SoundClip> Combos => combos;
 
-    public static SoundClip? For(AudioClipType type, int otherTmp) => type switch
-    {
-        AudioClipType.Block_Place => place.Value,
-        AudioClipType.Block_Place_Cancel => cancel.Value,
-        AudioClipType.Combo => Combos[Math.Clamp(Math.Min(otherTmp, Combos.Count), 1, Combos.Count) - 1],
-        AudioClipType.OpenGameOverScore => openScore.Value,
-        AudioClipType.GameOver => gameOver.Value,
-        AudioClipType.ComeBack => comeBack.Value,
-        AudioClipType.BreakRecord => breakRecord.Value,
-        AudioClipType.DoubleLine => ClearSound(doubleLines, otherTmp),
-        AudioClipType.MoreLine => ClearSound(moreLines, otherTmp),
-        _ => null,
-    };
+    public static SoundClip Place => place.Value;
+
+    public static SoundClip Cancel => cancel.Value;
+
+    public static SoundClip OpenScore => openScore.Value;
+
+    public static SoundClip GameOver => gameOver.Value;
+
+    public static SoundClip ComeBack => comeBack.Value;
+
+    public static SoundClip BreakRecord => breakRecord.Value;
+
+    /// <summary>The chime of a combo count: the first for none or combo 1, the highest for the longest combos.</summary>
+    public static SoundClip Combo(int combo) => Combos[Math.Clamp(Math.Min(combo, Combos.Count), 1, Combos.Count) - 1];
+
+    public static SoundClip DoubleLine(int combo) => ClearSound(doubleLines, combo);
+
+    public static SoundClip MoreLine(int combo) => ClearSound(moreLines, combo);
 
     /// <summary>The clear sound for a combo count: the first for none or combo 1, higher for each combo after.</summary>
     private static SoundClip ClearSound(Lazy<SoundClip>[] variants, int combo) => variants[Math.Clamp(combo, 1, variants.Length) - 1].Value;
