@@ -4,50 +4,83 @@ using Microsoft.CodeAnalysis.CSharp.Syntax;
 
 namespace Tessaro.Architecture;
 
+/// <summary>What a one-line body hands its work to.</summary>
+internal enum Forward
+{
+    None,
+    /// <summary>A member of another object (a field, a property, the session), not <c>this</c>.</summary>
+    AnotherObject,
+    /// <summary>A static member of another type.</summary>
+    AnotherType,
+}
+
 /// <summary>
 /// A one-line forward: a method or property whose whole body is one call, one member read or one
-/// member assignment on another object (not <c>this</c>, not a static call on a type).
+/// member assignment on another object, or on another type's static members.
 /// </summary>
 internal static class Forwards
 {
-    public static bool IsForward(MemberDeclarationSyntax member, SemanticModel model) => member switch
+    public static Forward Of(MemberDeclarationSyntax member, SemanticModel model)
     {
-        MethodDeclarationSyntax method => IsForwardBody(method.ExpressionBody, method.Body, model),
-        PropertyDeclarationSyntax { ExpressionBody: { } body } => IsForwardExpression(body.Expression, model),
-        PropertyDeclarationSyntax { AccessorList: { } accessors } => AccessorsForward(accessors, model),
+        var owner = model.GetDeclaredSymbol(member)?.ContainingType;
+        var receivers = new List<ExpressionSyntax>();
+        if (!IsForward(member, receivers)) return Forward.None;
+        var kinds = receivers.Select(receiver => KindOf(receiver, owner, model)).ToList();
+        if (kinds.Contains(Forward.None)) return Forward.None;
+        return kinds.Contains(Forward.AnotherType) ? Forward.AnotherType : Forward.AnotherObject;
+    }
+
+    private static Forward KindOf(ExpressionSyntax receiver, INamedTypeSymbol? owner, SemanticModel model)
+    {
+        receiver = Unwrap(receiver);
+        if (receiver is ThisExpressionSyntax or BaseExpressionSyntax) return Forward.None;
+        return model.GetSymbolInfo(receiver).Symbol switch
+        {
+            INamespaceSymbol => Forward.None,
+            ITypeSymbol type when SymbolEqualityComparer.Default.Equals(type.OriginalDefinition, owner) => Forward.None,
+            ITypeSymbol => Forward.AnotherType,
+            _ => receiver is PredefinedTypeSyntax ? Forward.AnotherType : Forward.AnotherObject,
+        };
+    }
+
+    private static bool IsForward(MemberDeclarationSyntax member, List<ExpressionSyntax> receivers) => member switch
+    {
+        MethodDeclarationSyntax method => IsForwardBody(method.ExpressionBody, method.Body, receivers),
+        PropertyDeclarationSyntax { ExpressionBody: { } body } => IsForwardExpression(body.Expression, receivers),
+        PropertyDeclarationSyntax { AccessorList: { } accessors } => AccessorsForward(accessors, receivers),
         _ => false,
     };
 
     /// <summary>Every accessor with a body forwards (an auto-property has none, so it is no forward).</summary>
-    private static bool AccessorsForward(AccessorListSyntax accessors, SemanticModel model)
+    private static bool AccessorsForward(AccessorListSyntax accessors, List<ExpressionSyntax> receivers)
     {
         var written = accessors.Accessors.Where(accessor => accessor.Body is not null || accessor.ExpressionBody is not null).ToList();
-        return written.Count > 0 && written.All(accessor => IsForwardBody(accessor.ExpressionBody, accessor.Body, model));
+        return written.Count > 0 && written.All(accessor => IsForwardBody(accessor.ExpressionBody, accessor.Body, receivers));
     }
 
-    private static bool IsForwardBody(ArrowExpressionClauseSyntax? arrow, BlockSyntax? block, SemanticModel model)
+    private static bool IsForwardBody(ArrowExpressionClauseSyntax? arrow, BlockSyntax? block, List<ExpressionSyntax> receivers)
     {
-        if (arrow is not null) return IsForwardExpression(arrow.Expression, model);
+        if (arrow is not null) return IsForwardExpression(arrow.Expression, receivers);
         if (block is not { Statements.Count: 1 }) return false;
         return block.Statements[0] switch
         {
-            ExpressionStatementSyntax statement => IsForwardExpression(statement.Expression, model),
-            ReturnStatementSyntax { Expression: { } returned } => IsForwardExpression(returned, model),
+            ExpressionStatementSyntax statement => IsForwardExpression(statement.Expression, receivers),
+            ReturnStatementSyntax { Expression: { } returned } => IsForwardExpression(returned, receivers),
             _ => false,
         };
     }
 
-    private static bool IsForwardExpression(ExpressionSyntax expression, SemanticModel model) => Unwrap(expression) switch
+    private static bool IsForwardExpression(ExpressionSyntax expression, List<ExpressionSyntax> receivers) => Unwrap(expression) switch
     {
-        InvocationExpressionSyntax { Expression: var called } => IsMemberOfAnotherObject(Unwrap(called), model),
-        AssignmentExpressionSyntax { RawKind: (int)SyntaxKind.SimpleAssignmentExpression, Left: var left } => IsMemberOfAnotherObject(Unwrap(left), model),
-        var other => IsMemberOfAnotherObject(other, model),
+        InvocationExpressionSyntax { Expression: var called } => IsMemberAccess(Unwrap(called), receivers),
+        AssignmentExpressionSyntax { RawKind: (int)SyntaxKind.SimpleAssignmentExpression, Left: var left } => IsMemberAccess(Unwrap(left), receivers),
+        var other => IsMemberAccess(other, receivers),
     };
 
-    private static bool IsMemberOfAnotherObject(ExpressionSyntax expression, SemanticModel model) => expression switch
+    private static bool IsMemberAccess(ExpressionSyntax expression, List<ExpressionSyntax> receivers) => expression switch
     {
-        MemberAccessExpressionSyntax access => IsAnotherObject(access.Expression, model),
-        ConditionalAccessExpressionSyntax conditional => IsOneStep(conditional.WhenNotNull) && IsAnotherObject(conditional.Expression, model),
+        MemberAccessExpressionSyntax access => AddReceiver(access.Expression, receivers),
+        ConditionalAccessExpressionSyntax conditional => IsOneStep(conditional.WhenNotNull) && AddReceiver(conditional.Expression, receivers),
         _ => false,
     };
 
@@ -59,11 +92,11 @@ internal static class Forwards
         _ => false,
     };
 
-    private static bool IsAnotherObject(ExpressionSyntax receiver, SemanticModel model)
+    /// <summary>Notes what is called on; whether it is another object is decided once the whole body has the expected shape.</summary>
+    private static bool AddReceiver(ExpressionSyntax receiver, List<ExpressionSyntax> receivers)
     {
-        receiver = Unwrap(receiver);
-        if (receiver is ThisExpressionSyntax or BaseExpressionSyntax or PredefinedTypeSyntax) return false;
-        return model.GetSymbolInfo(receiver).Symbol is not (ITypeSymbol or INamespaceSymbol);
+        receivers.Add(receiver);
+        return true;
     }
 
     private static ExpressionSyntax Unwrap(ExpressionSyntax expression) => expression switch

@@ -1,12 +1,13 @@
 using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
 
 namespace Tessaro.Architecture;
 
 /// <summary>The size of one (partial) type: its files, lines, settable state, methods and forwards.</summary>
 internal sealed record GamePlayShape(
-    string Name, int Lines, int PartialFiles, int PublicSettableProperties, int PublicWritableFields,
-    int Methods, int PublicMethods, int Forwards)
+    string Name, int Lines, int PartialFiles, IReadOnlyList<string> PublicSettableProperties, int PublicWritableFields,
+    int Methods, int PublicMethods, IReadOnlyList<(string Name, Forward Kind)> Forwards)
 {
     public static GamePlayShape? Measure(Compilations compilations, string name)
     {
@@ -21,13 +22,22 @@ internal sealed record GamePlayShape(
             type.ToDisplayString(),
             trees.Sum(tree => LineCount(tree.GetText().ToString())),
             trees.Count,
-            members.OfType<IPropertySymbol>().Count(IsPubliclySettable),
+            members.OfType<IPropertySymbol>().Where(IsPubliclySettable).Select(property => property.Name).Order(StringComparer.Ordinal).ToList(),
             members.OfType<IFieldSymbol>().Count(field => field.DeclaredAccessibility == Accessibility.Public && !field.IsReadOnly && !field.IsConst),
             methods.Count,
             methods.Count(method => method.DeclaredAccessibility == Accessibility.Public),
             declarations.SelectMany(declaration => declaration.Members)
-                .Count(member => Architecture.Forwards.IsForward(member, compilations.Game.GetSemanticModel(member.SyntaxTree))));
+                .Select(member => (Name: MemberName(member), Kind: Architecture.Forwards.Of(member, compilations.Game.GetSemanticModel(member.SyntaxTree))))
+                .Where(forward => forward.Kind != Forward.None)
+                .OrderBy(forward => forward.Name, StringComparer.Ordinal).ToList());
     }
+
+    private static string MemberName(MemberDeclarationSyntax member) => member switch
+    {
+        MethodDeclarationSyntax method => $"{method.Identifier.ValueText}()",
+        PropertyDeclarationSyntax property => property.Identifier.ValueText,
+        _ => member.Kind().ToString(),
+    };
 
     /// <summary>A public property with a public setter; init-only ones are set once, so they are not counted.</summary>
     private static bool IsPubliclySettable(IPropertySymbol property) =>

@@ -16,7 +16,10 @@ internal sealed record Tally(int Count, int Files)
     public override string ToString() => $"{Count} in {Files} files";
 }
 
-/// <summary>The process-wide session read by name, node paths written as text, and screens chosen by text.</summary>
+/// <summary>
+/// The process-wide session read by name, node paths written as text (<c>Find</c> and <c>FindChild</c>
+/// with a path written as a literal), and screens chosen by text.
+/// </summary>
 internal sealed record Lookups(Tally SessionReads, Tally FindPaths, Tally ScreenNames, int ScreenCalls)
 {
     public static Lookups Count(Compilations compilations)
@@ -39,11 +42,19 @@ internal sealed record Lookups(Tally SessionReads, Tally FindPaths, Tally Screen
             .Count(name => name.Identifier.ValueText == "Current" && !IsAssigned(name)
                 && SymbolEqualityComparer.Default.Equals(model.GetSymbolInfo(name).Symbol, current));
         var calls = root.DescendantNodes().OfType<InvocationExpressionSyntax>().ToList();
-        var findPaths = calls.Count(call => CalledName(call) == "Find" && call.ArgumentList.Arguments.FirstOrDefault()?.Expression is LiteralExpressionSyntax { RawKind: (int)SyntaxKind.StringLiteralExpression });
+        var findPaths = calls.Count(call => CalledName(call) is "Find" or "FindChild" && call.ArgumentList.Arguments.FirstOrDefault()?.Expression is { } path && IsWrittenPath(path));
         var screenCalls = calls.Where(call => CalledName(call) == "SpawnUIScreen").ToList();
         var screenNames = screenCalls.Sum(call => call.ArgumentList.Arguments.Count(argument => argument.Expression is LiteralExpressionSyntax { RawKind: (int)SyntaxKind.StringLiteralExpression }));
         return (sessionReads, findPaths, screenNames, screenCalls.Count);
     }
+
+    /// <summary>A path written as a literal, whole or as a literal joined to a name ("Content/" + name).</summary>
+    private static bool IsWrittenPath(ExpressionSyntax path) => path switch
+    {
+        LiteralExpressionSyntax { RawKind: (int)SyntaxKind.StringLiteralExpression } => true,
+        BinaryExpressionSyntax { RawKind: (int)SyntaxKind.AddExpression } joined => IsWrittenPath(joined.Left) || IsWrittenPath(joined.Right),
+        _ => false,
+    };
 
     private static string? CalledName(InvocationExpressionSyntax call) => call.Expression switch
     {

@@ -47,14 +47,17 @@ internal sealed class Report(TextWriter output, bool verbose)
             return;
         }
         output.WriteLine($"{shape.Name}: {shape.Lines} lines over {shape.PartialFiles} partial files");
-        output.WriteLine($"  publicly settable properties: {shape.PublicSettableProperties} (and public writable fields: {shape.PublicWritableFields})");
-        output.WriteLine($"  methods: {shape.Methods} (public {shape.PublicMethods}); one-line forwards: {shape.Forwards}");
+        output.WriteLine($"  publicly settable properties: {shape.PublicSettableProperties.Count} (and public writable fields: {shape.PublicWritableFields})");
+        if (verbose) output.WriteLine($"    {string.Join(", ", shape.PublicSettableProperties)}");
+        var toTypes = shape.Forwards.Count(forward => forward.Kind == Forward.AnotherType);
+        output.WriteLine($"  methods: {shape.Methods} (public {shape.PublicMethods}); one-line forwards: {shape.Forwards.Count} ({shape.Forwards.Count - toTypes} to another object, {toTypes} to another type's static member)");
+        if (verbose) output.WriteLine($"    {string.Join(", ", shape.Forwards.Select(forward => forward.Kind == Forward.AnotherType ? $"{forward.Name} (static)" : forward.Name))}");
     }
 
     public void Lookups(Lookups lookups)
     {
         output.WriteLine($"reads of GameSession.Current: {lookups.SessionReads}");
-        output.WriteLine($"literal Find(\"...\") paths: {lookups.FindPaths}");
+        output.WriteLine($"literal Find(\"...\") and FindChild(\"...\") paths: {lookups.FindPaths}");
         output.WriteLine($"string literals passed to SpawnUIScreen: {lookups.ScreenNames} ({lookups.ScreenCalls} calls)");
     }
 
