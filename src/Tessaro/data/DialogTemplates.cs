@@ -10,48 +10,48 @@ public static class DialogTemplates
 
     public static void RegisterAll(TemplateLibrary library)
     {
-        Register(library, "QuitconfirmGame", (scene, root) =>
+        Register(library, ScreenNames.QuitconfirmGame, (scene, root) =>
         {
             var dialog = root.AddComponent<QuitconfirmGame>();
             return Card(scene, root, "quitgame.title", "quitgame.text", ("menu.quit", dialog.OnOkButtonPressed), ("dialog.cancel", dialog.OnCloseButtonPressed));
         });
-        Register(library, "QuitconfirmPlay", (scene, root) =>
+        Register(library, ScreenNames.QuitconfirmPlay, (scene, root) =>
         {
             var dialog = root.AddComponent<QuitconfirmPlay>();
             return Card(scene, root, "quitplay.title", "quitplay.text", ("quitplay.ok", dialog.OnOkButtonPressed), ("dialog.cancel", dialog.OnCloseButtonPressed), destructive: true);
         });
-        Register(library, "ReviewScreen", (scene, root) =>
+        Register(library, ScreenNames.ReviewScreen, (scene, root) =>
         {
             var dialog = root.AddComponent<ReviewDailogue>();
             return Card(scene, root, "review.title", "review.text", ("review.yes", dialog.OnYesButtonPressed), ("review.later", dialog.OnNextTimeButtonPressed));
         });
-        Register(library, "Store", (scene, root) =>
+        Register(library, ScreenNames.Store, (scene, root) =>
         {
             var dialog = root.AddComponent<Store>();
             return Card(scene, root, "store.title", "store.text", ("dialog.ok", dialog.OnOkButtonPressed), null);
         });
-        Register(library, "CommonDialog", (scene, root) =>
+        Register(library, ScreenNames.CommonDialog, (scene, root) =>
         {
             var dialog = root.AddComponent<CommonDialog>();
             var card = Card(scene, root, "settings.title", "", ("dialog.ok", dialog.OnOkButtonPressed), null);
             dialog.MessageText = card.FindChild("txt-Line")?.GetComponent<Text>();
             return card;
         });
-        Register(library, "ResetAllData", (scene, root) =>
+        Register(library, ScreenNames.ResetAllData, (scene, root) =>
         {
             var dialog = root.AddComponent<ResetAllDataDialog>();
             return Card(scene, root, "reset.title", "reset.text", ("reset.ok", dialog.OnOkButtonPressed), ("dialog.cancel", dialog.OnCloseButtonPressed), destructive: true);
         });
-        Register(library, RestartConfirm.ScreenName, (scene, root) =>
+        Register(library, ScreenNames.RestartConfirm, (scene, root) =>
         {
             var dialog = root.AddComponent<RestartConfirm>();
             return Card(scene, root, "restart.title", "restart.text", ("restart.ok", dialog.OnOkButtonPressed), ("dialog.cancel", dialog.OnCloseButtonPressed), destructive: true);
         });
-        Register(library, KeysCard.ScreenName, KeysCardTemplate.Fill);
+        Register(library, ScreenNames.KeysCard, KeysCardTemplate.Fill);
     }
 
     private static void Register(TemplateLibrary library, string name, Func<Scene, Node, Node> fill) =>
-        library.Register(GameController.TemplatePrefix + name, scene =>
+        library.Register(ScreenNames.Template(name), scene =>
         {
             var root = Ui.Stretched(scene, name, null);
             var backdrop = SettingsWidgets.Backdrop(scene, root);

@@ -16,7 +16,7 @@ public static class GameOverTemplate
 
     public static Node Build(Scene scene)
     {
-        var root = Ui.Stretched(scene, "GameOver", null);
+        var root = Ui.Stretched(scene, ScreenNames.GameOver, null);
         var over = root.AddComponent<GameOver>();
         var backdrop = Ui.Image(scene, "Backdrop", root, Vector2.Zero, Vector2.Zero, null, Color4.FromHex(0x10131A, 0.72f), raycastTarget: true);
         backdrop.Node.StretchToParent();

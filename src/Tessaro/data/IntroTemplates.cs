@@ -18,14 +18,14 @@ public static class IntroTemplates
 
     private static readonly Intro[] Intros =
     {
-        new("Classic_HelpIntro", IntroRule.RowClears, "intro.classic.title", "intro.classic.line",
+        new(Tessaro.ScreenNames.ClassicIntro, IntroRule.RowClears, "intro.classic.title", "intro.classic.line",
             new[] { new Button("btn-Ok", "intro.ok", s => s.OnOkClick, Palette.Pieces[2]), Play(s => s.OnClickSkip) }),
-        new("Classic_HelpIntro_2", IntroRule.ColumnClears, "intro.offer.title", "intro.offer.line",
+        new(Tessaro.ScreenNames.ClassicIntro2, IntroRule.ColumnClears, "intro.offer.title", "intro.offer.line",
             new[] { new Button("btn-Tutorial", "intro.tutorial", s => s.OnTutorialClick, Palette.Pieces[2]), new Button("btn-Skip", "intro.skip", s => s.OnClickSkip, Palette.InkSoft) }),
-        new("Classic_HelpIntro_3", IntroRule.ColumnClears, "intro.done.title", "intro.done.line", new[] { Play(s => s.OnhelpComplete) }),
-        new("timerModeIntroScreen", IntroRule.BarRunsDown, "intro.timer.title", "intro.timer.line", new[] { Play(s => s.OnTimerModeIntroScreen) }),
-        new("PlusModeIntroScreen", IntroRule.RowClears, "intro.plus.title", "intro.plus.line", new[] { Play(s => s.OnPlusModeIntroScreen) }),
-        new("BombModeIntroScreen", IntroRule.BombCountsDown, "intro.bomb.title", "intro.bomb.line", new[] { Play(s => s.OnBombModeIntroScreen) }),
+        new(Tessaro.ScreenNames.ClassicIntro3, IntroRule.ColumnClears, "intro.done.title", "intro.done.line", new[] { Play(s => s.OnhelpComplete) }),
+        new(Tessaro.ScreenNames.TimerIntro, IntroRule.BarRunsDown, "intro.timer.title", "intro.timer.line", new[] { Play(s => s.OnTimerModeIntroScreen) }),
+        new(Tessaro.ScreenNames.PlusIntro, IntroRule.RowClears, "intro.plus.title", "intro.plus.line", new[] { Play(s => s.OnPlusModeIntroScreen) }),
+        new(Tessaro.ScreenNames.BombIntro, IntroRule.BombCountsDown, "intro.bomb.title", "intro.bomb.line", new[] { Play(s => s.OnBombModeIntroScreen) }),
     };
 
     public static IEnumerable<string> ScreenNames => Intros.Select(i => i.Screen);
@@ -33,7 +33,7 @@ public static class IntroTemplates
     public static void RegisterAll(TemplateLibrary library)
     {
         foreach (var intro in Intros)
-            library.Register(GameController.TemplatePrefix + intro.Screen, scene => Build(scene, intro));
+            library.Register(Tessaro.ScreenNames.Template(intro.Screen), scene => Build(scene, intro));
     }
 
     private static Node Build(Scene scene, Intro intro)

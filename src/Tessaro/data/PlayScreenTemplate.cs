@@ -20,7 +20,7 @@ public static class PlayScreenTemplate
 
     private static Node Build(Scene scene, bool hex)
     {
-        var root = Ui.Stretched(scene, "GamePlay", null);
+        var root = Ui.Stretched(scene, ScreenNames.GamePlay, null);
         var play = root.AddComponent<GamePlay>();
         var popups = root.AddComponent<GameAddNumberManager>();
         var stage = BuildStage(scene, root);

@@ -265,7 +265,7 @@ public sealed class ClassicHelp_Gameplay : Component
         Node.Destroy();
         if (GameDataManager.instance is { } data)
             data.isHelpRunning = 0;
-        controller.SpawnUIScreen("MainScreen", true);
+        controller.SpawnUIScreen(ScreenNames.MainScreen, true);
     }
 
     public void helpComplete()
@@ -274,7 +274,7 @@ public sealed class ClassicHelp_Gameplay : Component
         PutBackTheGame();
         if (GameDataManager.instance is { } data)
             data.isHelpRunning = 0;
-        GameController.instance?.SpawnUIScreen("Classic_HelpIntro_3", true);
+        GameController.instance?.SpawnUIScreen(ScreenNames.ClassicIntro3, true);
     }
 
     /// <summary>

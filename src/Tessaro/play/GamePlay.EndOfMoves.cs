@@ -51,7 +51,7 @@ public sealed partial class GamePlay
         ShowReason(reason);
         AudioManager.instance?.PlaySound(AudioClipType.GameOver, 0);
         yield return Wait.Seconds(ReasonSeconds);
-        var screen = GameController.instance?.SpawnUIScreen("GameOver", true);
+        var screen = GameController.instance?.SpawnUIScreen(ScreenNames.GameOver, true);
         screen?.GetComponent<GameOver>()?.setScore(Score, curBreakedType, Scores.AnyRecordBroken);
         GameOverReason?.SetActive(false);
     }

@@ -33,14 +33,14 @@ public sealed class DesktopKeys : Component
             return;
         switch (controller.PeekWindow()?.Name)
         {
-            case "MainScreen":
-                Open(controller, "QuitconfirmGame");
+            case ScreenNames.MainScreen:
+                Open(controller, ScreenNames.QuitconfirmGame);
                 break;
-            case "GamePlay" when PlayScreenOnTop:
+            case ScreenNames.GamePlay when PlayScreenOnTop:
                 ReleaseKeyPause();
-                Open(controller, "QuitconfirmPlay");
+                Open(controller, ScreenNames.QuitconfirmPlay);
                 break;
-            case "GamePlay_help":
+            case ScreenNames.GamePlayHelp:
                 Play?.Node.GetComponent<ClassicHelp_Gameplay>()?.LeaveForHome();
                 break;
             default:
@@ -114,7 +114,7 @@ public sealed class DesktopKeys : Component
     /// </summary>
     private static void PressDefaultButton()
     {
-        if (!InputManager.isTouchAvailable || Controller?.PeekWindow() is not { } top || top.Name is "MainScreen" or "GamePlay")
+        if (!InputManager.isTouchAvailable || Controller?.PeekWindow() is not { } top || top.Name is ScreenNames.MainScreen or ScreenNames.GamePlay)
             return;
         var button = Find(top, n => n.GetComponent<DefaultButton>() is not null) ?? Find(top, n => n.Name == OkButtonName);
         button?.GetComponent<Button>()?.Click();
