@@ -34,7 +34,7 @@ public static class DialogTemplates
         {
             var dialog = root.AddComponent<CommonDialog>();
             var card = Card(scene, root, "settings.title", "", ("dialog.ok", dialog.OnOkButtonPressed), null);
-            dialog.MessageText = card.FindChild("txt-Line")?.GetComponent<Text>();
+            dialog.MessageText = card.FindChild(NodePaths.Line)?.GetComponent<Text>();
             return card;
         });
         Register(library, ScreenNames.ResetAllData, (scene, root) =>
@@ -63,22 +63,22 @@ public static class DialogTemplates
     private static Node Card(Scene scene, Node root, string titleKey, string lineKey, (string Key, Action Action) ok,
         (string Key, Action Action)? cancel, bool destructive = false)
     {
-        var card = SettingsWidgets.Card(scene, root, "Card", new Vector2(0, 40), CardSize).Node;
+        var card = SettingsWidgets.Card(scene, root, NodePaths.Card, new Vector2(0, 40), CardSize).Node;
         SettingsWidgets.Title(scene, card, new Vector2(0, 170), titleKey, TypeScale.Heading);
-        SettingsWidgets.Line(scene, card, "txt-Line", new Vector2(0, 40), new Vector2(540, 120), lineKey, TypeScale.Body);
+        SettingsWidgets.Line(scene, card, NodePaths.Line, new Vector2(0, 40), new Vector2(540, 120), lineKey, TypeScale.Body);
         SettingsWidgets.Close(scene, card, Spacing.CloseCorner(CardSize), card.AddComponent<PanelClose>().OnCloseButtonPressed);
         if (cancel is not { } second)
         {
-            DefaultButton.Mark(SettingsWidgets.Wide(scene, card, "btn-Ok", new Vector2(0, -150), new Vector2(320, 92), ok.Key, Palette.Pieces[1], ok.Action));
+            DefaultButton.Mark(SettingsWidgets.Wide(scene, card, NodePaths.OkButton, new Vector2(0, -150), new Vector2(320, 92), ok.Key, Palette.Pieces[1], ok.Action));
             return card;
         }
         var x = Spacing.EvenRow(2, 252f);
         var size = new Vector2(252, 92);
-        var safe = SettingsWidgets.Wide(scene, card, "btn-Cancel", new Vector2(x[0], -150), size, second.Key, ThemeColours.Button.Light, second.Action);
+        var safe = SettingsWidgets.Wide(scene, card, NodePaths.CancelButton, new Vector2(x[0], -150), size, second.Key, ThemeColours.Button.Light, second.Action);
         // A choice that throws something away looks like it, and a stray Enter or Space does not make it.
         var main = destructive
-            ? SettingsWidgets.Warning(scene, card, "btn-Ok", new Vector2(x[1], -150), size, ok.Key, ok.Action)
-            : SettingsWidgets.Wide(scene, card, "btn-Ok", new Vector2(x[1], -150), size, ok.Key, Palette.Pieces[1], ok.Action);
+            ? SettingsWidgets.Warning(scene, card, NodePaths.OkButton, new Vector2(x[1], -150), size, ok.Key, ok.Action)
+            : SettingsWidgets.Wide(scene, card, NodePaths.OkButton, new Vector2(x[1], -150), size, ok.Key, Palette.Pieces[1], ok.Action);
         DefaultButton.Mark(destructive ? safe : main);
         return card;
     }

@@ -19,7 +19,7 @@ public sealed partial class GamePlay
     /// <summary>Tries every tray piece on every empty cell; ends the game when none fits; shades the tray.</summary>
     public void CheckForRestObjectPlacing()
     {
-        var tray = Node.Find("GamePlay-Content/NextBlocks-Container");
+        var tray = Node.Find(NodePaths.PlayTray);
         if (tray is null || Board is null)
             return;
         var pieces = new List<Node>();

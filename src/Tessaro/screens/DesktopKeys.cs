@@ -13,8 +13,6 @@ public sealed class DesktopKeys : Component
     /// <summary>The pause hold P takes on a timer game.</summary>
     public const string KeyPauseOwner = "KeyPause";
 
-    private const string OkButtonName = "btn-Ok";
-
     protected override void OnEnable() => InputManager.OnBackButtonPressedEvent += OnBackKey;
 
     protected override void OnDisable() => InputManager.OnBackButtonPressedEvent -= OnBackKey;
@@ -116,7 +114,7 @@ public sealed class DesktopKeys : Component
     {
         if (!InputManager.isTouchAvailable || Controller?.PeekWindow() is not { } top || top.Name is ScreenNames.MainScreen or ScreenNames.GamePlay)
             return;
-        var button = Find(top, n => n.GetComponent<DefaultButton>() is not null) ?? Find(top, n => n.Name == OkButtonName);
+        var button = Find(top, n => n.GetComponent<DefaultButton>() is not null) ?? Find(top, n => n.Name == NodePaths.OkButton);
         button?.GetComponent<Button>()?.Click();
     }
 

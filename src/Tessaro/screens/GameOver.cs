@@ -173,7 +173,7 @@ public sealed class GameOver : Component, IBackHandler
     public void OnShareButtonPressed()
     {
         if (AcceptPress())
-            ScoreCardShare.Save(Scene, gameOverScoreContent?.FindChild("Card"));
+            ScoreCardShare.Save(Scene, gameOverScoreContent?.FindChild(NodePaths.Card));
     }
 
     /// <summary>Opens the records panel over the score.</summary>
