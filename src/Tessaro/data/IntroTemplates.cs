@@ -18,22 +18,20 @@ public static class IntroTemplates
 
     private static readonly Intro[] Intros =
     {
-        new(Tessaro.ScreenNames.ClassicIntro, IntroRule.RowClears, "intro.classic.title", "intro.classic.line",
+        new(ScreenNames.ClassicIntro, IntroRule.RowClears, "intro.classic.title", "intro.classic.line",
             new[] { new Button(NodePaths.OkButton, "intro.ok", s => s.OnOkClick, Palette.Pieces[2]), Play(s => s.OnClickSkip) }),
-        new(Tessaro.ScreenNames.ClassicIntro2, IntroRule.ColumnClears, "intro.offer.title", "intro.offer.line",
+        new(ScreenNames.ClassicIntro2, IntroRule.ColumnClears, "intro.offer.title", "intro.offer.line",
             new[] { new Button("btn-Tutorial", "intro.tutorial", s => s.OnTutorialClick, Palette.Pieces[2]), new Button(NodePaths.SkipButton, "intro.skip", s => s.OnClickSkip, Palette.InkSoft) }),
-        new(Tessaro.ScreenNames.ClassicIntro3, IntroRule.ColumnClears, "intro.done.title", "intro.done.line", new[] { Play(s => s.OnhelpComplete) }),
-        new(Tessaro.ScreenNames.TimerIntro, IntroRule.BarRunsDown, "intro.timer.title", "intro.timer.line", new[] { Play(s => s.OnTimerModeIntroScreen) }),
-        new(Tessaro.ScreenNames.PlusIntro, IntroRule.RowClears, "intro.plus.title", "intro.plus.line", new[] { Play(s => s.OnPlusModeIntroScreen) }),
-        new(Tessaro.ScreenNames.BombIntro, IntroRule.BombCountsDown, "intro.bomb.title", "intro.bomb.line", new[] { Play(s => s.OnBombModeIntroScreen) }),
+        new(ScreenNames.ClassicIntro3, IntroRule.ColumnClears, "intro.done.title", "intro.done.line", new[] { Play(s => s.OnhelpComplete) }),
+        new(ScreenNames.TimerIntro, IntroRule.BarRunsDown, "intro.timer.title", "intro.timer.line", new[] { Play(s => s.OnTimerModeIntroScreen) }),
+        new(ScreenNames.PlusIntro, IntroRule.RowClears, "intro.plus.title", "intro.plus.line", new[] { Play(s => s.OnPlusModeIntroScreen) }),
+        new(ScreenNames.BombIntro, IntroRule.BombCountsDown, "intro.bomb.title", "intro.bomb.line", new[] { Play(s => s.OnBombModeIntroScreen) }),
     };
-
-    public static IEnumerable<string> ScreenNames => Intros.Select(i => i.Screen);
 
     public static void RegisterAll(TemplateLibrary library)
     {
         foreach (var intro in Intros)
-            library.Register(Tessaro.ScreenNames.Template(intro.Screen), scene => Build(scene, intro));
+            library.Register(ScreenNames.Template(intro.Screen), scene => Build(scene, intro));
     }
 
     private static Node Build(Scene scene, Intro intro)
