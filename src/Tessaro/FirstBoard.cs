@@ -17,7 +17,7 @@ public static class FirstBoard
     public static bool WaitsForPlayer(Scene scene) => !IsUp && (LoginWaits(scene) || MainScreenCovered());
 
     private static bool LoginWaits(Scene scene) =>
-        scene.Root.Find(LoginScene.NodeName + "/LoginPanel")?.GetComponent<LoginPanel>() is { IsAlive: true } panel
+        scene.Root.Find(LoginScene.NodeName + "/" + NodePaths.LoginPanel)?.GetComponent<LoginPanel>() is { IsAlive: true } panel
         && (panel.WaitsForPress || scene.Root.FindChild(LocalAccountService.NodeName)?.FindOpenChild(SignInScreen.NodeName) is not null);
 
     private static bool MainScreenCovered()

@@ -52,8 +52,8 @@ public static class GameScene
         Manager<DesktopKeys>(scene, "DesktopKeys");
         Manager<CanvasShape>(scene, "CanvasShape");
         canvas.SetParent(scene.Root, keepWorldPosition: false);
-        var mainScreen = scene.Templates.Create(GameController.TemplatePrefix + "MainScreen")!;
-        mainScreen.Name = "MainScreen";
+        var mainScreen = scene.Templates.Create(ScreenNames.Template(ScreenNames.MainScreen))!;
+        mainScreen.Name = ScreenNames.MainScreen;
         mainScreen.GetComponent<MainScreen>()!.StartMode = settings.StartMode;
         mainScreen.SetParent(canvas, keepWorldPosition: false);
         AddSettings(scene, canvas);

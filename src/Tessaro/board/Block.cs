@@ -9,7 +9,7 @@ namespace Tessaro;
 /// </summary>
 public sealed class Block : Component
 {
-    public const string ContainerName = "blocksContainer";
+    public const string ContainerName = NodePaths.PieceCells;
 
     public BlockShape ObjectDetails { get; set; } = null!;
 

@@ -25,7 +25,7 @@ public sealed partial class AutoPlayer
             yield break;
         if (ReviveWanted && !over.isGameOver)
         {
-            yield return Tap(over.Node.Find("TipContent/btn-Revive"));
+            yield return Tap(over.Node.Find(NodePaths.OfferRevive));
             yield return WaitFor(() => over.IsDestroyed || over.ScoreShown);
             if (over.IsDestroyed)
             {
@@ -37,7 +37,7 @@ public sealed partial class AutoPlayer
         }
         else if (!over.isGameOver)
         {
-            yield return Tap(over.Node.Find("TipContent/btn-Close"));
+            yield return Tap(over.Node.Find(NodePaths.OfferClose));
         }
         yield return WaitFor(() => over.ScoreShown);
         yield return Wait.Seconds(ScoreSettleSeconds);

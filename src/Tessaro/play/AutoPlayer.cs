@@ -113,7 +113,7 @@ public sealed partial class AutoPlayer : Component
         var tray = BlockTrayManager.instance;
         if (play is null || play.IsDestroyed || tray is null || tray.IsDestroyed || BlockManager.instance is null)
             return false;
-        if (GameController.instance?.PeekWindow()?.Name != "GamePlay" || play.PlacementsInFlight > 0 || play.blockSelected)
+        if (GameController.instance?.PeekWindow()?.Name != ScreenNames.GamePlay || play.PlacementsInFlight > 0 || play.blockSelected)
             return false;
         return InputManager.isTouchAvailable && !AdService.IsShowing && Enumerable.Range(0, 3).Any(s => tray.PieceIn(s) is not null);
     }

@@ -20,7 +20,7 @@ public sealed class BombRules
     /// <summary>A bomb with this many moves left or fewer shows its warning look.</summary>
     public const int WarningCounter = 3;
 
-    public const string LabelName = "txt-Bomb";
+    public const string LabelName = NodePaths.BombLabel;
 
     private readonly GamePlay play;
 
@@ -174,7 +174,7 @@ public sealed class BombRules
     /// <summary>A copy of the play screen's label template on the cell, at its centre, showing the counter.</summary>
     private void AddLabel(Node cell, int counter)
     {
-        var template = play.Node.Find("GamePlay-Content/" + LabelName);
+        var template = play.Node.Find(NodePaths.PlayBombLabel);
         if (template is null)
             return;
         var label = play.Scene.Templates.Clone(template, cell);

@@ -81,14 +81,14 @@ public sealed class ClassicHelp_Gameplay : Component
 
     protected override void Start()
     {
-        HelpContent = Node.Find("GamePlay-Content/Content");
+        HelpContent = Node.Find(NodePaths.PlayHelpTexts);
         blockContainer = Tray?.blockContainer;
         containerHome = blockContainer?.AnchoredPosition ?? Vector2.Zero;
         helpMode = Horizontal;
         PlaceObject();
         Invoke(ChangeBlockColor, 0.1);
         ShowText(1, true);
-        handImage = Node.Find("GamePlay-Content/img-hand");
+        handImage = Node.Find(NodePaths.PlayHand);
         Invoke(HandAnimation, 1);
     }
 
@@ -107,7 +107,7 @@ public sealed class ClassicHelp_Gameplay : Component
     {
         marked = true;
         PaintBoard();
-        if (Node.Find("GamePlay-Content/img-rect") is { } frame && BlockManager.instance?.GetCell(TargetLine, TargetLine) is { } centre)
+        if (Node.Find(NodePaths.PlayLineFrame) is { } frame && BlockManager.instance?.GetCell(TargetLine, TargetLine) is { } centre)
         {
             var board = BlockManager.instance.Node;
             frame.Rotation = IsRowPhase ? 0f : 90f;
@@ -249,7 +249,7 @@ public sealed class ClassicHelp_Gameplay : Component
         PhaseDone = true;
         ShowText(4, false);
         ShowText(5, true);
-        Node.Find("GamePlay-Content/img-rect")?.SetActive(false);
+        Node.Find(NodePaths.PlayLineFrame)?.SetActive(false);
         Invoke(helpComplete, 1);
     }
 
@@ -265,7 +265,7 @@ public sealed class ClassicHelp_Gameplay : Component
         Node.Destroy();
         if (GameDataManager.instance is { } data)
             data.isHelpRunning = 0;
-        controller.SpawnUIScreen("MainScreen", true);
+        controller.SpawnUIScreen(ScreenNames.MainScreen, true);
     }
 
     public void helpComplete()
@@ -274,7 +274,7 @@ public sealed class ClassicHelp_Gameplay : Component
         PutBackTheGame();
         if (GameDataManager.instance is { } data)
             data.isHelpRunning = 0;
-        GameController.instance?.SpawnUIScreen("Classic_HelpIntro_3", true);
+        GameController.instance?.SpawnUIScreen(ScreenNames.ClassicIntro3, true);
     }
 
     /// <summary>
@@ -336,7 +336,7 @@ public sealed class ClassicHelp_Gameplay : Component
             image.raycastTarget = pickable;
     }
 
-    private void ShowText(int number, bool shown) => HelpContent?.FindChild($"txt-help{number}")?.SetActive(shown);
+    private void ShowText(int number, bool shown) => HelpContent?.FindChild(NodePaths.HelpText(number))?.SetActive(shown);
 
     private Node Slot(int slot) => blockContainer!.GetChild(slot);
 

@@ -6,7 +6,7 @@ namespace Tessaro;
 /// <summary>Picking a piece up from its slot, carrying it, and dropping it.</summary>
 public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, IDragHandler, IPointerUpHandler
 {
-    public const string SlotMark = "objcontainer";
+    public const string SlotMark = NodePaths.TraySlotMark;
     public const float HeldScale = 1.9f;
     public const float CellSpread = 7f;
     public static readonly Vector2 ReturnedScale = new(0.9f, 0.9f);

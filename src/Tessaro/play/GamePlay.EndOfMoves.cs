@@ -19,7 +19,7 @@ public sealed partial class GamePlay
     /// <summary>Tries every tray piece on every empty cell; ends the game when none fits; shades the tray.</summary>
     public void CheckForRestObjectPlacing()
     {
-        var tray = Node.Find("GamePlay-Content/NextBlocks-Container");
+        var tray = Node.Find(NodePaths.PlayTray);
         if (tray is null || Board is null)
             return;
         var pieces = new List<Node>();
@@ -51,7 +51,7 @@ public sealed partial class GamePlay
         ShowReason(reason);
         AudioManager.instance?.PlaySound(AudioClipType.GameOver, 0);
         yield return Wait.Seconds(ReasonSeconds);
-        var screen = GameController.instance?.SpawnUIScreen("GameOver", true);
+        var screen = GameController.instance?.SpawnUIScreen(ScreenNames.GameOver, true);
         screen?.GetComponent<GameOver>()?.setScore(Score, curBreakedType, Scores.AnyRecordBroken);
         GameOverReason?.SetActive(false);
     }

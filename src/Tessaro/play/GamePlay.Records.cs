@@ -8,6 +8,6 @@ public sealed partial class GamePlay
         if (InputManager.instance?.canInput(0.5f, true) != true)
             return;
         AudioManager.instance?.PlayButtonClickSound();
-        GameController.instance?.SpawnUIScreen("BestRecordPanel", true);
+        GameController.instance?.SpawnUIScreen(ScreenNames.BestRecordPanel, true);
     }
 }

@@ -34,7 +34,7 @@ public sealed partial class GamePlay
             return;
         panel.SetActive(true);
         panel.GetComponent<Animator>()?.Play("Open-Settings");
-        if (GameController.instance?.PeekWindow() is { Name: "GamePlay" })
+        if (GameController.instance?.PeekWindow() is { Name: ScreenNames.GamePlay })
             PlayPause.Take(NewSettings.PauseOwner);
         GameController.instance?.PushWindow(panel);
     }

@@ -5,7 +5,7 @@ namespace Tessaro;
 /// <summary>The play screen's shake: two identical animations played in turn so back-to-back shakes restart.</summary>
 public sealed partial class GamePlay
 {
-    public const string StageName = "Stage";
+    public const string StageName = NodePaths.Stage;
 
     public void ShakeScreen()
     {

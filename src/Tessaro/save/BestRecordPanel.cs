@@ -3,7 +3,7 @@ using Tessaro.Engine;
 namespace Tessaro;
 
 /// <summary>The records panel: the four best scores as digit rows, under a slowly turning light.</summary>
-public sealed class BestRecordPanel : Component
+public sealed class BestRecordPanel : Component, IBackHandler
 {
     public const float LightDegreesPerSecond = 60f;
 
@@ -55,6 +55,13 @@ public sealed class BestRecordPanel : Component
             return;
         }
         animator.StateFinished += _ => Node.Destroy();
+    }
+
+    public bool AnswerBack(GameController controller)
+    {
+        ClosePanel();
+        controller.WindowStack.Pop();
+        return true;
     }
 
     public void OnCloseButton()

@@ -158,7 +158,7 @@ public sealed class GameDataManager : Component
         if (!UrlOpener.IsOpenable(Constants.PlayStoreURL))
             return;
         if (!ActivingLastSession && Store.GetInt(PrefKeys.HasReviewedApp, 0) == 0 && DateTimeManager.lastOpenedDays > 0)
-            GameController.instance?.SpawnUIScreen("ReviewScreen", true);
+            GameController.instance?.SpawnUIScreen(ScreenNames.ReviewScreen, true);
     }
 
     private void Resume(XmlDocument document)
@@ -170,7 +170,7 @@ public sealed class GameDataManager : Component
         {
             // The play screen replaces the main screen as at any launch; an intro opened over the main
             // screen before this check goes too, or the main screen would stay alive under the game.
-            while (controller.WindowStack.Count > 1 && controller.PeekWindow()?.Name != "MainScreen")
+            while (controller.WindowStack.Count > 1 && controller.PeekWindow()?.Name != ScreenNames.MainScreen)
                 controller.WindowStack.Pop().Destroy();
             controller.SpawnHexPlayScreen();
         }

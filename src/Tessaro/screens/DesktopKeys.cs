@@ -13,8 +13,6 @@ public sealed class DesktopKeys : Component
     /// <summary>The pause hold P takes on a timer game.</summary>
     public const string KeyPauseOwner = "KeyPause";
 
-    private const string OkButtonName = "btn-Ok";
-
     protected override void OnEnable() => InputManager.OnBackButtonPressedEvent += OnBackKey;
 
     protected override void OnDisable() => InputManager.OnBackButtonPressedEvent -= OnBackKey;
@@ -33,14 +31,14 @@ public sealed class DesktopKeys : Component
             return;
         switch (controller.PeekWindow()?.Name)
         {
-            case "MainScreen":
-                Open(controller, "QuitconfirmGame");
+            case ScreenNames.MainScreen:
+                Open(controller, ScreenNames.QuitconfirmGame);
                 break;
-            case "GamePlay" when PlayScreenOnTop:
+            case ScreenNames.GamePlay when PlayScreenOnTop:
                 ReleaseKeyPause();
-                Open(controller, "QuitconfirmPlay");
+                Open(controller, ScreenNames.QuitconfirmPlay);
                 break;
-            case "GamePlay_help":
+            case ScreenNames.GamePlayHelp:
                 Play?.Node.GetComponent<ClassicHelp_Gameplay>()?.LeaveForHome();
                 break;
             default:
@@ -114,9 +112,9 @@ public sealed class DesktopKeys : Component
     /// </summary>
     private static void PressDefaultButton()
     {
-        if (!InputManager.isTouchAvailable || Controller?.PeekWindow() is not { } top || top.Name is "MainScreen" or "GamePlay")
+        if (!InputManager.isTouchAvailable || Controller?.PeekWindow() is not { } top || top.Name is ScreenNames.MainScreen or ScreenNames.GamePlay)
             return;
-        var button = Find(top, n => n.GetComponent<DefaultButton>() is not null) ?? Find(top, n => n.Name == OkButtonName);
+        var button = Find(top, n => n.GetComponent<DefaultButton>() is not null) ?? Find(top, n => n.Name == NodePaths.OkButton);
         button?.GetComponent<Button>()?.Click();
     }
 

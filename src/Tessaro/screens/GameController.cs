@@ -4,12 +4,10 @@ using Tessaro.Engine;
 
 namespace Tessaro;
 
-/// <summary>The shell of the game scene: the screen stack and what back/close means for each screen.</summary>
+/// <summary>The shell of the game scene: the screen stack, and Back/close, which the top screen answers.</summary>
 public sealed class GameController : Component
 {
-    public const string TemplatePrefix = "UIScreens/";
-
-    private static readonly HashSet<string> PlayScreens = new(StringComparer.Ordinal) { "GamePlay", "GamePlay_help", "GamePlay_hex" };
+    private static readonly HashSet<string> PlayScreens = new(StringComparer.Ordinal) { ScreenNames.GamePlay, ScreenNames.GamePlayHelp, ScreenNames.GamePlayHex };
 
     public static GameController? instance
     {
@@ -30,15 +28,15 @@ public sealed class GameController : Component
         Scene.TargetFrameRate = 60;
     }
 
-    /// <summary>Creates the screen "UIScreens/" + name under the canvas, named exactly name.</summary>
+    /// <summary>Creates the screen from its template (<see cref="ScreenNames.Template"/>) under the canvas, named exactly name.</summary>
     public Node? SpawnUIScreen(string name, bool doAddToStack)
     {
         if (PlayScreens.Contains(name) && WindowStack.Count > 0)
             WindowStack.Pop().Destroy();
-        var screen = Scene.Templates.Create(TemplatePrefix + name);
+        var screen = Scene.Templates.Create(ScreenNames.Template(name));
         if (screen is null)
         {
-            Scene.Log.Error($"no screen template \"{TemplatePrefix + name}\"");
+            Scene.Log.Error($"no screen template \"{ScreenNames.Template(name)}\"");
             return null;
         }
         screen.Name = name;
@@ -57,9 +55,9 @@ public sealed class GameController : Component
     /// <summary>The hexagonal play screen, in place of the top screen, under the play screen's name.</summary>
     public Node? SpawnHexPlayScreen()
     {
-        var screen = SpawnUIScreen("GamePlay_hex", true);
+        var screen = SpawnUIScreen(ScreenNames.GamePlayHex, true);
         if (screen is not null)
-            screen.Name = "GamePlay";
+            screen.Name = ScreenNames.GamePlay;
         return screen;
     }
 
@@ -93,7 +91,7 @@ public sealed class GameController : Component
 
     public void OnCloseButtonPressed() => OnBackButtonPressed();
 
-    /// <summary>Closes the top screen as its name says.</summary>
+    /// <summary>Back on the top screen: it answers itself (<see cref="IBackHandler"/>), or else it closes.</summary>
     public void OnBackButtonPressed()
     {
         if (WindowStack.Count == 0)
@@ -102,37 +100,25 @@ public sealed class GameController : Component
             return;
         }
         var top = WindowStack.Peek();
-        switch (top.Name)
-        {
-            case "MainScreen":
-            case "GamePlay":
-                return;
-            case "GameOver":
-                GoHomeFromGameOver(top);
-                return;
-            case Settings.MainName:
-            case Settings.GamePlayName:
-                WindowStack.Pop();
-                // A menu left open once off the stack would sit over the screen that now takes the keys.
-                top.GetComponent<Settings>()?.CloseIfOpen();
-                break;
-            case NewSettings.NodeName:
-                // The language card over the panel closes first; the panel stays.
-                if (top.GetComponent<NewSettings>()?.CloseLanguagePanelIfOpen() == true)
-                    break;
-                top.GetComponent<NewSettings>()?.CloseMenu();
-                WindowStack.Pop();
-                break;
-            case "BestRecordPanel":
-                top.GetComponent<BestRecordPanel>()?.ClosePanel();
-                WindowStack.Pop();
-                break;
-            default:
-                RemoveScreen(top);
-                WindowStack.Pop();
-                break;
-        }
-        InputManager.instance?.DisableTouchForDelay(0.5f);
+        var locks = top.GetComponent<IBackHandler>() is { } handler ? handler.AnswerBack(this) : CloseTopScreen();
+        if (locks)
+            InputManager.instance?.DisableTouchForDelay(0.5f);
+    }
+
+    /// <summary>Closes the top screen through its transition (or at once without one) and pops it.</summary>
+    public bool CloseTopScreen()
+    {
+        RemoveScreen(WindowStack.Peek());
+        WindowStack.Pop();
+        return true;
+    }
+
+    /// <summary>Nothing of the finished game stays: every screen left on the stack goes, and a new main screen opens.</summary>
+    public void GoHome()
+    {
+        while (WindowStack.Count > 0)
+            DropLeftover(WindowStack.Pop());
+        SpawnUIScreen(ScreenNames.MainScreen, true);
     }
 
     /// <summary>Takes the game-over screen away when the play goes on.</summary>
@@ -143,7 +129,7 @@ public sealed class GameController : Component
         var top = WindowStack.Peek();
         if (top.IsDestroyed)
             return;
-        if (top.Name == "GameOver")
+        if (top.Name == ScreenNames.GameOver)
             top.Destroy();
         WindowStack.Pop();
     }
@@ -163,16 +149,6 @@ public sealed class GameController : Component
         {
             return false;
         }
-    }
-
-    private void GoHomeFromGameOver(Node gameOver)
-    {
-        RemoveScreen(gameOver);
-        WindowStack.Pop();
-        // Nothing of the finished game stays: the play screen and any screen opened over it (the records).
-        while (WindowStack.Count > 0)
-            DropLeftover(WindowStack.Pop());
-        SpawnUIScreen("MainScreen", true);
     }
 
     /// <summary>The settings holder's menus serve every play screen: they are hidden, never destroyed.</summary>

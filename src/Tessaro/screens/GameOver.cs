@@ -7,7 +7,7 @@ namespace Tessaro;
 /// The game-over screen: first the offer of one revival per game (an eight-second countdown), then
 /// the final score, as a record or with the record to aim for; from there retry or home.
 /// </summary>
-public sealed class GameOver : Component
+public sealed class GameOver : Component, IBackHandler
 {
     public const float OfferSeconds = 9f;
     public const double AdAnswerSeconds = 3.0;
@@ -81,6 +81,14 @@ public sealed class GameOver : Component
         ShowCountdown(0, 1f);
         StartSequence(ShowScore(false), nameof(ShowScore));
         isGameOver = true;
+    }
+
+    /// <summary>Back from here goes home: this screen, the finished game's play screen and any records over it go.</summary>
+    public bool AnswerBack(GameController controller)
+    {
+        controller.CloseTopScreen();
+        controller.GoHome();
+        return false;
     }
 
     /// <summary>The revive button: asks for a rewarded video, or revives at once with ads off.</summary>
@@ -165,14 +173,14 @@ public sealed class GameOver : Component
     public void OnShareButtonPressed()
     {
         if (AcceptPress())
-            ScoreCardShare.Save(Scene, gameOverScoreContent?.FindChild("Card"));
+            ScoreCardShare.Save(Scene, gameOverScoreContent?.FindChild(NodePaths.Card));
     }
 
     /// <summary>Opens the records panel over the score.</summary>
     public void OnLeaderboardButtonPressed()
     {
         if (AcceptPress())
-            GameController.instance?.SpawnUIScreen("BestRecordPanel", true);
+            GameController.instance?.SpawnUIScreen(ScreenNames.BestRecordPanel, true);
     }
 
     /// <summary>The score step: the full-screen video every second time, then the record or normal display.</summary>

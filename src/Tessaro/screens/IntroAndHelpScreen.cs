@@ -16,18 +16,18 @@ public sealed class IntroAndHelpScreen : Component
         SetHelpRunning(1);
         Close();
         Click();
-        Open("GamePlay_help");
+        Open(ScreenNames.GamePlayHelp);
     }
 
-    public void OnOkClick() => Go(helpRunning: 1, mode: null, "Classic_HelpIntro_2");
+    public void OnOkClick() => Go(helpRunning: 1, mode: null, ScreenNames.ClassicIntro2);
 
-    public void OnhelpComplete() => Go(helpRunning: 0, mode: null, "GamePlay");
+    public void OnhelpComplete() => Go(helpRunning: 0, mode: null, ScreenNames.GamePlay);
 
-    public void OnBombModeIntroScreen() => Go(helpRunning: 0, GameMode.bomb, "GamePlay");
+    public void OnBombModeIntroScreen() => Go(helpRunning: 0, GameMode.bomb, ScreenNames.GamePlay);
 
-    public void OnPlusModeIntroScreen() => Go(helpRunning: 0, GameMode.plus, "GamePlay");
+    public void OnPlusModeIntroScreen() => Go(helpRunning: 0, GameMode.plus, ScreenNames.GamePlay);
 
-    public void OnTimerModeIntroScreen() => Go(helpRunning: 0, GameMode.timer, "GamePlay");
+    public void OnTimerModeIntroScreen() => Go(helpRunning: 0, GameMode.timer, ScreenNames.GamePlay);
 
     /// <summary>
     /// Skips to the game, clicking after the screen has opened. The flag it leaves is cleared by the
@@ -38,7 +38,7 @@ public sealed class IntroAndHelpScreen : Component
         if (!Accept())
             return;
         Close();
-        Open("GamePlay");
+        Open(ScreenNames.GamePlay);
         Click();
     }
 

@@ -5,8 +5,6 @@ namespace Tessaro;
 /// <summary>The screen "KeysCard": every key of the game on one card; its ×, OK and Esc close it.</summary>
 public sealed class KeysCard : Component
 {
-    public const string ScreenName = "KeysCard";
-
     /// <summary>Each row: the key's label and what it does, both keys of the language tables.</summary>
     public static readonly IReadOnlyList<(string Key, string Does)> Rows =
     [
@@ -29,7 +27,7 @@ public sealed class KeysCard : Component
     {
         if (!ButtonPress.Accept())
             return;
-        GameController.instance?.SpawnUIScreen(ScreenName, true);
+        GameController.instance?.SpawnUIScreen(ScreenNames.KeysCard, true);
     }
 
     public void OnCloseButtonPressed()

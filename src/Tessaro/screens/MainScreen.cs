@@ -71,7 +71,7 @@ public sealed class MainScreen : Component
         if (GamePlay.GamePlayMode == GameMode.hexa)
             GameController.instance?.SpawnHexPlayScreen();
         else
-            GameController.instance?.SpawnUIScreen("GamePlay", true);
+            GameController.instance?.SpawnUIScreen(ScreenNames.GamePlay, true);
     }
 
     /// <summary>
@@ -131,7 +131,7 @@ public sealed class MainScreen : Component
         if (PlayedBefore(ModeIntro.Plus.PlayedBeforeFlag))
         {
             Sound();
-            GameController.instance?.SpawnUIScreen("GamePlay", true);
+            GameController.instance?.SpawnUIScreen(ScreenNames.GamePlay, true);
             GamePlay.GamePlayMode = GameMode.plus;
         }
         else
@@ -149,7 +149,7 @@ public sealed class MainScreen : Component
             if (PlayedBefore(ModeIntro.Bomb.PlayedBeforeFlag))
             {
                 Sound();
-                GameController.instance?.SpawnUIScreen("GamePlay", true);
+                GameController.instance?.SpawnUIScreen(ScreenNames.GamePlay, true);
                 GamePlay.GamePlayMode = GameMode.bomb;
             }
             else
@@ -181,7 +181,7 @@ public sealed class MainScreen : Component
     private void OpenOrIntro(ModeIntro intro)
     {
         if (PlayedBefore(intro.PlayedBeforeFlag))
-            GameController.instance?.SpawnUIScreen("GamePlay", true);
+            GameController.instance?.SpawnUIScreen(ScreenNames.GamePlay, true);
         else
             OpenIntro(intro);
     }

@@ -7,10 +7,9 @@ namespace Tessaro;
 /// theme switch, the language sub-panel, restart and home. Opened by the play screen's gear, which
 /// pauses the game under this panel's hold; closing releases it.
 /// </summary>
-public sealed class NewSettings : Component
+public sealed class NewSettings : Component, IBackHandler
 {
-    public const string NodeName = "Settings-Screen-GamePlay-New";
-    public const string PauseOwner = NodeName;
+    public const string PauseOwner = ScreenNames.SettingsGamePlayNew;
 
     public Image? MenuMusicImage { get; set; }
 
@@ -47,6 +46,16 @@ public sealed class NewSettings : Component
         GameController.instance?.OnBackButtonPressed();
     }
 
+    /// <summary>Back closes the language card over the panel first, and the panel stays; else the panel closes.</summary>
+    public bool AnswerBack(GameController controller)
+    {
+        if (CloseLanguagePanelIfOpen())
+            return true;
+        CloseMenu();
+        controller.WindowStack.Pop();
+        return true;
+    }
+
     /// <summary>Called by the back handler: plays the closing animation and gives back the pause.</summary>
     public void CloseMenu()
     {
@@ -80,7 +89,7 @@ public sealed class NewSettings : Component
         if (!ButtonPress.Accept())
             return;
         GameController.instance?.OnBackButtonPressed();
-        GameController.instance?.SpawnUIScreen("QuitconfirmPlay", true);
+        GameController.instance?.SpawnUIScreen(ScreenNames.QuitconfirmPlay, true);
     }
 
     /// <summary>The keys card opens over the panel; closing it comes back here.</summary>

@@ -8,7 +8,7 @@ namespace Tessaro;
 /// </summary>
 public sealed class QuitconfirmPlay : Component
 {
-    public const string PauseOwner = "QuitconfirmPlay";
+    public const string PauseOwner = ScreenNames.QuitconfirmPlay;
 
     protected override void OnEnable() => PlayPause.Take(PauseOwner);
 
@@ -24,10 +24,10 @@ public sealed class QuitconfirmPlay : Component
         if (controller is null)
             return;
         controller.OnCloseButtonPressed();
-        if (controller.PeekWindow() is not { Name: "GamePlay" })
+        if (controller.PeekWindow() is not { Name: ScreenNames.GamePlay })
             return;
         var play = controller.WindowStack.Pop();
-        controller.SpawnUIScreen("MainScreen", true);
+        controller.SpawnUIScreen(ScreenNames.MainScreen, true);
         play.Destroy();
     }
 

@@ -8,8 +8,7 @@ namespace Tessaro;
 /// </summary>
 public sealed class RestartConfirm : Component
 {
-    public const string ScreenName = "RestartConfirm";
-    public const string PauseOwner = ScreenName;
+    public const string PauseOwner = ScreenNames.RestartConfirm;
 
     /// <summary>What OK does: the opening menu's own restart.</summary>
     public Action? Restart { get; set; }
@@ -17,9 +16,9 @@ public sealed class RestartConfirm : Component
     /// <summary>Opens the dialog over the play screen, if that is in front; nothing otherwise.</summary>
     public static void Open(Action restart)
     {
-        if (GameController.instance is not { } controller || controller.PeekWindow() is not { Name: "GamePlay" })
+        if (GameController.instance is not { } controller || controller.PeekWindow() is not { Name: ScreenNames.GamePlay })
             return;
-        if (controller.SpawnUIScreen(ScreenName, true)?.GetComponent<RestartConfirm>() is { } dialog)
+        if (controller.SpawnUIScreen(ScreenNames.RestartConfirm, true)?.GetComponent<RestartConfirm>() is { } dialog)
             dialog.Restart = restart;
     }
 

@@ -7,11 +7,8 @@ namespace Tessaro;
 /// screen ("Settings-Screen-GamePlay"). Its own toggle button opens it and, while it is open, closes
 /// it again; so does the back handler (Esc): the menu leaves the screen and the stack together.
 /// </summary>
-public sealed class Settings : Component
+public sealed class Settings : Component, IBackHandler
 {
-    public const string MainName = "Settings-Screen-Main";
-    public const string GamePlayName = "Settings-Screen-GamePlay";
-
     public Image? MenuButtonImage { get; set; }
 
     public Picture? MenuOpenedSprite { get; set; }
@@ -41,7 +38,7 @@ public sealed class Settings : Component
         if (MenuButtonImage is not null)
             MenuButtonImage.sprite = MenuOpenedSprite;
         Node.GetComponent<Animator>()?.Play("Open-Settings");
-        if (GameController.instance?.PeekWindow() is { Name: "GamePlay" })
+        if (GameController.instance?.PeekWindow() is { Name: ScreenNames.GamePlay })
             PlayPause.Take(PauseOwner);
         GameController.instance?.PushWindow(Node);
     }
@@ -55,6 +52,14 @@ public sealed class Settings : Component
         if (Node.GetComponent<Animator>()?.Play("Close-Settings") != true)
             Node.SetActive(false);
         PlayPause.Release(PauseOwner);
+    }
+
+    /// <summary>Back takes the menu off the stack, then closes it: one left open would sit over the screen that now takes the keys.</summary>
+    public bool AnswerBack(GameController controller)
+    {
+        controller.WindowStack.Pop();
+        CloseIfOpen();
+        return true;
     }
 
     public void CloseIfOpen()
@@ -75,7 +80,7 @@ public sealed class Settings : Component
             return;
         CloseAndLeaveStack();
         ButtonPress.Click();
-        GameController.instance?.SpawnUIScreen("Store", true);
+        GameController.instance?.SpawnUIScreen(ScreenNames.Store, true);
     }
 
     public void OnKeysButtonPressed()
@@ -83,7 +88,7 @@ public sealed class Settings : Component
         if (!ButtonPress.Accept())
             return;
         CloseAndLeaveStack();
-        GameController.instance?.SpawnUIScreen(KeysCard.ScreenName, true);
+        GameController.instance?.SpawnUIScreen(ScreenNames.KeysCard, true);
     }
 
     /// <summary>Home leaves the game through the dialog that says the game is discarded.</summary>
@@ -92,8 +97,8 @@ public sealed class Settings : Component
         if (!ButtonPress.Accept())
             return;
         CloseAndLeaveStack();
-        if (GameController.instance?.PeekWindow() is { Name: "GamePlay" })
-            GameController.instance.SpawnUIScreen("QuitconfirmPlay", true);
+        if (GameController.instance?.PeekWindow() is { Name: ScreenNames.GamePlay })
+            GameController.instance.SpawnUIScreen(ScreenNames.QuitconfirmPlay, true);
     }
 
     /// <summary>Restart asks first, as home does: the game in progress would be thrown away.</summary>
@@ -117,7 +122,7 @@ public sealed class Settings : Component
         if (!ButtonPress.Accept())
             return;
         CloseAndLeaveStack();
-        GameController.instance?.SpawnUIScreen("ResetAllData", true);
+        GameController.instance?.SpawnUIScreen(ScreenNames.ResetAllData, true);
     }
 
     public void OnQuitButtonPressed()
@@ -125,7 +130,7 @@ public sealed class Settings : Component
         if (!ButtonPress.Accept())
             return;
         CloseAndLeaveStack();
-        GameController.instance?.SpawnUIScreen("QuitconfirmGame", true);
+        GameController.instance?.SpawnUIScreen(ScreenNames.QuitconfirmGame, true);
     }
 
     protected override void OnDisable()

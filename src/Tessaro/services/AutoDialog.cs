@@ -36,6 +36,6 @@ public sealed class AutoDialog : Component
     {
         if (top.GetComponent<WindowTransition>() is not { HasSlidIn: true } || top.GetComponent<IntroAndHelpScreen>() is not null || top.GetComponent<GameOver>() is not null)
             return null;
-        return top.Find("Card/btn-Cancel") ?? top.Find("Card/btn-Ok");
+        return top.Find(NodePaths.CardCancel) ?? top.Find(NodePaths.CardOk);
     }
 }

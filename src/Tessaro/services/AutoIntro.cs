@@ -45,7 +45,7 @@ public sealed class AutoIntro : Component
         }
     }
 
-    private static Node? StartButton(Node intro) => intro.Find("Card/btn-Play") ?? intro.Find("Card/btn-Skip");
+    private static Node? StartButton(Node intro) => intro.Find(NodePaths.CardPlay) ?? intro.Find(NodePaths.CardSkip);
 
     /// <summary>A placement the tutorial accepts now: from a pickable slot, with the reference cell on the lit line.</summary>
     private static (int Slot, int Row, int Column)? TutorialMove(ClassicHelp_Gameplay help)

@@ -38,7 +38,7 @@ public sealed class AutoLogin : Component
             if (Scene.Root.FindChild(LocalAccountService.NodeName)?.FindOpenChild(SignInScreen.NodeName) is { } signIn)
             {
                 // Pressed once it has slid into place, where its button is drawn.
-                if (signIn.GetComponent<WindowTransition>() is not { HasSlidIn: false } && signIn.Find("Card/btn-SignIn") is { } button)
+                if (signIn.GetComponent<WindowTransition>() is not { HasSlidIn: false } && signIn.Find(NodePaths.CardSignIn) is { } button)
                     yield return BotPointer.Tap(Scene, button);
             }
             else if (Panel() is { AttemptsRunning: 0, btn_Login: { } login })
@@ -46,7 +46,7 @@ public sealed class AutoLogin : Component
         }
     }
 
-    private LoginPanel? Panel() => Scene.Root.Find(LoginScene.NodeName + "/LoginPanel")?.GetComponent<LoginPanel>();
+    private LoginPanel? Panel() => Scene.Root.Find(LoginScene.NodeName + "/" + NodePaths.LoginPanel)?.GetComponent<LoginPanel>();
 
     private PlayTimeScreen? PlayTimeScreenShown()
     {

@@ -15,7 +15,7 @@ public sealed class PlayTimeScreen : Component
 
     public int Code { get; private set; }
 
-    private Text? Advice => Node.Find("Card/txt-Advice")?.GetComponent<Text>();
+    private Text? Advice => Node.Find(NodePaths.CardAdvice)?.GetComponent<Text>();
 
     public static PlayTimeScreen BuildRefusal(Scene scene, Node parent, int code, AllowedHours? hours)
     {
@@ -26,7 +26,7 @@ public sealed class PlayTimeScreen : Component
             LocalizedText.Show(screen.Advice, advice);
         else if (hours is { } allowed)
             LocalizedText.Show(screen.Advice, advice, allowed.ToString());
-        screen.AddButton("btn-Ok", "playtime.ok", screen.Close);
+        screen.AddButton(NodePaths.OkButton, "playtime.ok", screen.Close);
         return screen;
     }
 
@@ -53,11 +53,11 @@ public sealed class PlayTimeScreen : Component
         screen.Code = code;
         var backdrop = Ui.Image(scene, "Backdrop", root, Vector2.Zero, Vector2.Zero, null, Color4.FromHex(0x10131A, 0.8f), raycastTarget: true);
         backdrop.Node.StretchToParent();
-        var card = Ui.Image(scene, "Card", root, new Vector2(0, 40), new Vector2(620, 520), PanelArt.RoundedPanel("playtime-card", Color4.White, 0.08f, new Vector2(620, 520))).Themed(ThemeColours.Card).Node;
+        var card = Ui.Image(scene, NodePaths.Card, root, new Vector2(0, 40), new Vector2(620, 520), PanelArt.RoundedPanel("playtime-card", Color4.White, 0.08f, new Vector2(620, 520))).Themed(ThemeColours.Card).Node;
         Ui.Image(scene, "Clock", card, new Vector2(0, 185), new Vector2(90, 90), EffectTemplates.Ring, Palette.Accent);
         Ui.Text(scene, "txt-Title", card, new Vector2(0, 90), new Vector2(560, 70), title, TypeScale.Heading, Palette.Ink, bold: true).Themed(ThemeColours.Ink);
         Ui.Text(scene, "txt-Reason", card, new Vector2(0, 10), new Vector2(560, 50), line, TypeScale.Body, Palette.Ink).Themed(ThemeColours.Ink);
-        Ui.Text(scene, "txt-Advice", card, new Vector2(0, -50), new Vector2(560, 50), advice, TypeScale.Caption, Palette.InkSoft).Themed(ThemeColours.InkSoft);
+        Ui.Text(scene, NodePaths.Advice, card, new Vector2(0, -50), new Vector2(560, 50), advice, TypeScale.Caption, Palette.InkSoft).Themed(ThemeColours.InkSoft);
         WindowTransition.AddTo(root, card, backdrop);
         scene.Events.HoldInput(root);
         return screen;
@@ -71,7 +71,7 @@ public sealed class PlayTimeScreen : Component
 
     private void AddButton(string name, string label, Action pressed)
     {
-        var card = Node.FindChild("Card")!;
+        var card = Node.FindChild(NodePaths.Card)!;
         Ui.Button(Scene, name, card, new Vector2(0, -175), new Vector2(300, 96), PanelArt.RoundedPanel("playtime-button", Palette.Pieces[2], 0.4f, new Vector2(300, 96)), Color4.White, label, TypeScale.Button)
             .onClick += pressed;
     }

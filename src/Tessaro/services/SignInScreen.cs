@@ -20,13 +20,13 @@ public sealed class SignInScreen : Component
         var screen = root.AddComponent<SignInScreen>();
         var backdrop = Ui.Image(scene, "Backdrop", root, Vector2.Zero, Vector2.Zero, null, Color4.FromHex(0x10131A, 0.72f), raycastTarget: true);
         backdrop.Node.StretchToParent();
-        var card = Ui.Image(scene, "Card", root, new Vector2(0, 40), new Vector2(600, 560), PanelArt.RoundedPanel("signin-card", Color4.White, 0.08f, new Vector2(600, 560))).Themed(ThemeColours.Card).Node;
+        var card = Ui.Image(scene, NodePaths.Card, root, new Vector2(0, 40), new Vector2(600, 560), PanelArt.RoundedPanel("signin-card", Color4.White, 0.08f, new Vector2(600, 560))).Themed(ThemeColours.Card).Node;
         Ui.Text(scene, "txt-Title", card, new Vector2(0, 200), new Vector2(540, 80), "signin.title", TypeScale.Title, Palette.Ink, bold: true).Themed(ThemeColours.Ink);
         Ui.Text(scene, "txt-NameLabel", card, new Vector2(-10, 95), new Vector2(480, 50), "signin.name", TypeScale.Body, Palette.InkSoft, align: TextAlign.Left).Themed(ThemeColours.InkSoft);
         screen.NameField = BuildField(scene, card, name);
-        Ui.Button(scene, "btn-SignIn", card, new Vector2(-Spacing.Gap / 2f - 115f, -170), new Vector2(230, Spacing.ButtonHeight), PanelArt.RoundedPanel("signin-ok", Palette.Pieces[1], 0.4f, new Vector2(230, 96)), Color4.White, "signin.ok", TypeScale.Button)
+        Ui.Button(scene, NodePaths.SignInButton, card, new Vector2(-Spacing.Gap / 2f - 115f, -170), new Vector2(230, Spacing.ButtonHeight), PanelArt.RoundedPanel("signin-ok", Palette.Pieces[1], 0.4f, new Vector2(230, 96)), Color4.White, "signin.ok", TypeScale.Button)
             .onClick += screen.OnSignInPressed;
-        Ui.Button(scene, "btn-Cancel", card, new Vector2(Spacing.Gap / 2f + 115f, -170), new Vector2(230, Spacing.ButtonHeight), PanelArt.RoundedPanel("signin-cancel", Palette.InkSoft, 0.4f, new Vector2(230, 96)), Color4.White, "dialog.cancel", TypeScale.Button)
+        Ui.Button(scene, NodePaths.CancelButton, card, new Vector2(Spacing.Gap / 2f + 115f, -170), new Vector2(230, Spacing.ButtonHeight), PanelArt.RoundedPanel("signin-cancel", Palette.InkSoft, 0.4f, new Vector2(230, 96)), Color4.White, "dialog.cancel", TypeScale.Button)
             .onClick += screen.OnCancelPressed;
         screen.NameField.submitted += screen.OnSignInPressed;
         screen.NameField.Focus();

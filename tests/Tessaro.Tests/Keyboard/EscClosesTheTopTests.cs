@@ -42,16 +42,16 @@ public class EscClosesTheTopTests
         {
             game.Press(game.OpenPanel(), "Panel/btn-Language");
             return SettingsHelpers.Panel.At("LanguagePanel");
-        }, new[] { "GamePlay", NewSettings.NodeName }),
+        }, new[] { "GamePlay", ScreenNames.SettingsGamePlayNew }),
         ["keys card over the settings panel"] = new(Playing, game =>
         {
             game.Press(game.OpenPanel(), "Panel/btn-Keys");
-            return Spawned(game, KeysCard.ScreenName);
-        }, new[] { "GamePlay", NewSettings.NodeName }),
+            return Spawned(game, ScreenNames.KeysCard);
+        }, new[] { "GamePlay", ScreenNames.SettingsGamePlayNew }),
         ["keys card from the main menu"] = new(OnMainScreen, game =>
         {
             game.Press(game.OpenMainMenu(), "Menu/btn-Keys");
-            return Spawned(game, KeysCard.ScreenName);
+            return Spawned(game, ScreenNames.KeysCard);
         }, Main),
         ["records panel"] = new(Playing, game =>
         {
@@ -71,7 +71,7 @@ public class EscClosesTheTopTests
         ["restart dialog"] = new(Playing, game =>
         {
             game.Press(game.OpenPanel(), "Panel/btn-Restart");
-            return Spawned(game, RestartConfirm.ScreenName);
+            return Spawned(game, ScreenNames.RestartConfirm);
         }, Play),
         ["reset dialog"] = new(OnMainScreen, game =>
         {

@@ -136,7 +136,7 @@ public sealed class BombModeTests
     {
         var game = HeadlessGame.Start(NoAds);
         Language.Set(game.Store, language);
-        var screen = game.Scene.Templates.Create(GameController.TemplatePrefix + "BombModeIntroScreen")!;
+        var screen = game.Scene.Templates.Create(ScreenNames.TemplatePrefix + "BombModeIntroScreen")!;
         screen.SetParent(game.Scene.Root, keepWorldPosition: false);
         game.Frame();
 

@@ -31,7 +31,7 @@ public class MainScreenModeTests
         Assert.Null(game.Canvas.FindChild("MainScreen"));
         Assert.Equal(mode, GamePlay.GamePlayMode);
         var screen = game.Canvas.FindChild("GamePlay")!;
-        Assert.Equal(GameController.TemplatePrefix + template, screen.Template!.Path);
+        Assert.Equal(ScreenNames.TemplatePrefix + template, screen.Template!.Path);
         game.RunUntil(() => BlockManager.instance?.BlockList.Count > 0, 1, "the board is built");
         Assert.Equal(mode == GameMode.timer, PlayHelpers.Play.Timer!.Parent!.ActiveSelf);
     }
@@ -96,7 +96,7 @@ public class MainScreenModeTests
         Assert.Contains(Click, game.Audio.Played);
         Assert.DoesNotContain(game.Canvas.Children, n => n.GetComponent<IntroAndHelpScreen>() is not null);
         game.Advance(MainScreen.AutoStartSeconds + 0.5);
-        Assert.Equal(GameController.TemplatePrefix + "GamePlay_hex", game.Canvas.FindChild("GamePlay")!.Template!.Path);
+        Assert.Equal(ScreenNames.TemplatePrefix + "GamePlay_hex", game.Canvas.FindChild("GamePlay")!.Template!.Path);
     }
 
     [Fact]

@@ -95,13 +95,13 @@ public sealed class TimerModeTests
     private static readonly Dictionary<string, (Action<HeadlessGame> Open, Action<HeadlessGame> Close, double Seconds)> Covers = new()
     {
         ["the ≡ menu"] = (g => g.OpenPlayMenu(), g => g.Press(SettingsHelpers.PlayMenu, "btn-Menu"), Visit),
-        ["the keys card from the ≡ menu"] = (g => g.Press(g.OpenPlayMenu(), "Menu/btn-Keys"), g => g.Press(g.Screen(KeysCard.ScreenName)!, "Card/btn-Close"), Visit),
+        ["the keys card from the ≡ menu"] = (g => g.Press(g.OpenPlayMenu(), "Menu/btn-Keys"), g => g.Press(g.Screen(ScreenNames.KeysCard)!, "Card/btn-Close"), Visit),
         ["the store card from the ≡ menu"] = (g => g.Press(g.OpenPlayMenu(), "Menu/btn-Store"), g => g.Press(g.Screen("Store")!, "Card/btn-Ok"), Visit),
         ["the leave dialog from the ≡ menu"] = (g => g.Press(g.OpenPlayMenu(), "Menu/btn-Home"), g => g.Press(g.Screen("QuitconfirmPlay")!, "Card/btn-Cancel"), Visit),
         ["the settings panel"] = (g => g.OpenPanel(), g => g.Press(SettingsHelpers.Panel, "Panel/btn-Close"), Visit),
         ["the keys card from the settings panel"] = (g => g.Press(g.OpenPanel(), "Panel/btn-Keys"), g =>
         {
-            g.Press(g.Screen(KeysCard.ScreenName)!, "Card/btn-Ok");
+            g.Press(g.Screen(ScreenNames.KeysCard)!, "Card/btn-Ok");
             g.Press(SettingsHelpers.Panel, "Panel/btn-Close");
         }, Visit),
         ["the language list of the settings panel"] = (g => g.Press(g.OpenPanel(), "Panel/btn-Language"), g =>

@@ -36,13 +36,13 @@ public class DestructiveDialogTests
             game.Advance(SettingsHelpers.PastTheLock);
             return game;
         }, GameKept, new[] { "GamePlay" }),
-        ["restart, from the settings panel"] = new(RestartConfirm.ScreenName, store =>
+        ["restart, from the settings panel"] = new(ScreenNames.RestartConfirm, store =>
         {
             var game = PlayingWithAMove(store);
             game.Press(game.OpenPanel(), "Panel/btn-Restart");
             return game;
         }, GameKept, new[] { "GamePlay" }),
-        ["restart, from the play menu"] = new(RestartConfirm.ScreenName, store =>
+        ["restart, from the play menu"] = new(ScreenNames.RestartConfirm, store =>
         {
             var game = PlayingWithAMove(store);
             game.Press(game.OpenPlayMenu(), "Menu/btn-Restart");
@@ -147,11 +147,11 @@ public class DestructiveDialogTests
             game.Press(game.OpenPanel(), "Panel/btn-Restart");
         else
             game.Press(game.OpenPlayMenu(), "Menu/btn-Restart");
-        Assert.Equal(new[] { "GamePlay", RestartConfirm.ScreenName }, game.StackNames);
+        Assert.Equal(new[] { "GamePlay", ScreenNames.RestartConfirm }, game.StackNames);
         Assert.True(PlayHelpers.Play.isGamePaused);
         Assert.NotEmpty(game.FilledCells());
 
-        game.Press(game.Screen(RestartConfirm.ScreenName)!, "Card/btn-Ok");
+        game.Press(game.Screen(ScreenNames.RestartConfirm)!, "Card/btn-Ok");
 
         Assert.Equal(new[] { "GamePlay" }, game.StackNames);
         Assert.Empty(game.FilledCells());

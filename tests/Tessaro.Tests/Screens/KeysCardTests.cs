@@ -34,16 +34,16 @@ public class KeysCardTests
 
         game.Press(panel, "Panel/btn-Keys");
 
-        Assert.Equal(new[] { "GamePlay", NewSettings.NodeName, KeysCard.ScreenName }, game.StackNames);
-        var card = game.Screen(KeysCard.ScreenName)!;
+        Assert.Equal(new[] { "GamePlay", ScreenNames.SettingsGamePlayNew, ScreenNames.KeysCard }, game.StackNames);
+        var card = game.Screen(ScreenNames.KeysCard)!;
         game.WaitForTheSlideIn(card);
         AssertEveryRowShows(card);
 
         Escape(game);
 
-        Assert.Equal(new[] { "GamePlay", NewSettings.NodeName }, game.StackNames);
+        Assert.Equal(new[] { "GamePlay", ScreenNames.SettingsGamePlayNew }, game.StackNames);
         game.Advance(1);
-        Assert.Null(game.Screen(KeysCard.ScreenName));
+        Assert.Null(game.Screen(ScreenNames.KeysCard));
         Assert.True(panel.ActiveInHierarchy);
         Escape(game);
         Assert.Equal(new[] { "GamePlay" }, game.StackNames);
@@ -57,12 +57,12 @@ public class KeysCardTests
 
         game.Press(game.OpenMainMenu(), "Menu/btn-Keys");
 
-        Assert.Equal(new[] { "MainScreen", KeysCard.ScreenName }, game.StackNames);
-        var card = game.Screen(KeysCard.ScreenName)!;
+        Assert.Equal(new[] { "MainScreen", ScreenNames.KeysCard }, game.StackNames);
+        var card = game.Screen(ScreenNames.KeysCard)!;
         game.Press(card, "Card/btn-Close");
 
         Assert.Equal(new[] { "MainScreen" }, game.StackNames);
         game.Advance(1);
-        Assert.Null(game.Screen(KeysCard.ScreenName));
+        Assert.Null(game.Screen(ScreenNames.KeysCard));
     }
 }

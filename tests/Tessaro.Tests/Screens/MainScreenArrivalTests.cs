@@ -44,9 +44,9 @@ public class MainScreenArrivalTests
         game.Host.PointerUp(game.ScreenOf(Gear(game)));
         game.RunUntil(() => game.StackNames.Length > 1, 0.6, "the press on the gear acts");
 
-        Assert.Equal(new[] { "MainScreen", Settings.MainName }, game.StackNames);
+        Assert.Equal(new[] { "MainScreen", ScreenNames.SettingsMain }, game.StackNames);
         game.Advance(MainScreen.AutoStartSeconds);
-        Assert.Equal(new[] { "MainScreen", Settings.MainName }, game.StackNames);
+        Assert.Equal(new[] { "MainScreen", ScreenNames.SettingsMain }, game.StackNames);
     }
 
     [Fact]

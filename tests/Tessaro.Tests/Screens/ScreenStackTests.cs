@@ -15,9 +15,9 @@ public class ScreenStackTests
 
     private static Node Push(HeadlessGame game, string name)
     {
-        if (name is Settings.MainName or Settings.GamePlayName)
+        if (name is ScreenNames.SettingsMain or ScreenNames.SettingsGamePlay)
         {
-            var menu = name == Settings.MainName ? SettingsHelpers.MainMenu : SettingsHelpers.PlayMenu;
+            var menu = name == ScreenNames.SettingsMain ? SettingsHelpers.MainMenu : SettingsHelpers.PlayMenu;
             menu.GetComponent<Settings>()!.OpenMenu();
             return menu;
         }
@@ -26,6 +26,11 @@ public class ScreenStackTests
             node.AddComponent<NewSettings>();
         if (name == "BestRecordPanel")
             node.AddComponent<BestRecordPanel>();
+        // The screens Back does something other than close answer it themselves, as their templates make them.
+        if (name == "GamePlay")
+            node.AddComponent<StaysOnBack>();
+        if (name == "GameOver")
+            node.AddComponent<GameOver>();
         game.Controller.PushWindow(node);
         return node;
     }
@@ -55,7 +60,7 @@ public class ScreenStackTests
         Assert.Equal(after, game.StackNames);
         Assert.Equal(topAlive, node.IsLive);
         Assert.Equal(locked, !InputManager.isTouchAvailable);
-        if (top is Settings.MainName or Settings.GamePlayName)
+        if (top is ScreenNames.SettingsMain or ScreenNames.SettingsGamePlay)
             Assert.False(node.GetComponent<Settings>()!.isMenuOpened, "back closes a menu as well as taking it off the stack");
     }
 

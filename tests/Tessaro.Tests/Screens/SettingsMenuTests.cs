@@ -13,7 +13,7 @@ public class SettingsMenuTests
         var game = HeadlessGame.StartPlaying(EndOfGameHelpers.NoAds);
         var menu = game.OpenPlayMenu();
         Assert.True(menu.ActiveInHierarchy);
-        Assert.Equal(new[] { "GamePlay", Settings.GamePlayName }, game.StackNames);
+        Assert.Equal(new[] { "GamePlay", ScreenNames.SettingsGamePlay }, game.StackNames);
         Assert.True(PlayHelpers.Play.isGamePaused);
 
         game.Press(menu, "btn-Menu");

@@ -15,7 +15,7 @@ public class SettingsPanelTests
         var panel = game.OpenPanel();
 
         Assert.True(panel.ActiveInHierarchy);
-        Assert.Equal(new[] { "GamePlay", NewSettings.NodeName }, game.StackNames);
+        Assert.Equal(new[] { "GamePlay", ScreenNames.SettingsGamePlayNew }, game.StackNames);
         Assert.True(PlayHelpers.Play.isGamePaused);
         Assert.True(PlayPause.IsHeld(NewSettings.PauseOwner));
 
@@ -75,7 +75,7 @@ public class SettingsPanelTests
         Assert.True(store.HasKey(PrefKeys.GameData));
 
         game.Press(game.OpenPanel(), "Panel/btn-Restart");
-        game.Press(game.Screen(RestartConfirm.ScreenName)!, "Card/btn-Ok");
+        game.Press(game.Screen(ScreenNames.RestartConfirm)!, "Card/btn-Ok");
 
         Assert.Equal(new[] { "GamePlay" }, game.StackNames);
         Assert.Empty(game.FilledCells());
@@ -162,7 +162,7 @@ public class SettingsPanelTests
         game.Tap(game.Canvas.At("GamePlay/Stage/TopBar/btn-Settings"));
         game.Advance(0.3);
         game.Tap(SettingsHelpers.Panel.At("Panel/btn-Restart"));
-        var confirm = game.Screen(RestartConfirm.ScreenName)!;
+        var confirm = game.Screen(ScreenNames.RestartConfirm)!;
         game.WaitForTheSlideIn(confirm);
         game.Advance(0.2);
         Assert.Null(EndOfGameHelpers.OverScreen());

@@ -33,7 +33,7 @@ public class TypeScaleTests
     public void A_screen_template_sets_every_text_on_the_scale(string screen)
     {
         var game = HeadlessGame.Start(NoAds);
-        AssertOnTheScale(game.Scene.Templates.Create(GameController.TemplatePrefix + screen)!);
+        AssertOnTheScale(game.Scene.Templates.Create(ScreenNames.TemplatePrefix + screen)!);
     }
 
     [Fact]

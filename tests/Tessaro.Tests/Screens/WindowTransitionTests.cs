@@ -109,7 +109,7 @@ public class WindowTransitionTests
     public void Every_dialog_carries_the_transition_on_a_body_and_a_backdrop(string name)
     {
         var game = HeadlessGame.Start();
-        var dialog = game.Scene.Templates.Create(GameController.TemplatePrefix + name)!;
+        var dialog = game.Scene.Templates.Create(ScreenNames.TemplatePrefix + name)!;
 
         var transition = dialog.GetComponent<WindowTransition>();
 

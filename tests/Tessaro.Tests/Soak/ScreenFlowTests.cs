@@ -68,7 +68,7 @@ public class ScreenFlowTests
         var game = HeadlessGame.StartPlaying(NoAds);
         game.MakeTheLastMove();
         var panel = game.OpenPanel();
-        Assert.Equal(new[] { "GamePlay", NewSettings.NodeName }, game.StackNames);
+        Assert.Equal(new[] { "GamePlay", ScreenNames.SettingsGamePlayNew }, game.StackNames);
         game.RunUntil(() => EndOfGameHelpers.OverScreen() is not null, GamePlay.ReasonSeconds + 0.5, "the game-over screen opens");
         game.Frame();
         var over = EndOfGameHelpers.OverScreen()!;
@@ -82,6 +82,6 @@ public class ScreenFlowTests
         Assert.False(panel.IsDestroyed);
         Assert.Same(panel, game.OpenPanel());
         Assert.True(panel.ActiveInHierarchy);
-        Assert.Equal(new[] { "GamePlay", NewSettings.NodeName }, game.StackNames);
+        Assert.Equal(new[] { "GamePlay", ScreenNames.SettingsGamePlayNew }, game.StackNames);
     }
 }

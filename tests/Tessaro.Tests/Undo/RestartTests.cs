@@ -98,7 +98,7 @@ public class RestartTests
 
         Assert.Equal(GameMode.hexa, GamePlay.GamePlayMode);
         var screen = again.Canvas.FindChild("GamePlay")!;
-        Assert.Equal(GameController.TemplatePrefix + "GamePlay_hex", screen.Template!.Path);
+        Assert.Equal(ScreenNames.TemplatePrefix + "GamePlay_hex", screen.Template!.Path);
         Assert.Equal(61, again.Board.BlockList.Count);
         Assert.Equal(last.Board, again.FilledWithColours());
         Assert.Equal(last.Tray, TrayKinds());

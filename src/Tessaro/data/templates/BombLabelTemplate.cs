@@ -45,7 +45,7 @@ public static class BombLabelTemplate
 
     public static Node Build(Scene scene)
     {
-        var bomb = Ui.Image(scene, BombRules.LabelName, null, Vector2.Zero, LabelSize, Bomb);
+        var bomb = Ui.Image(scene, NodePaths.BombLabel, null, Vector2.Zero, LabelSize, Bomb);
         // The digits sit in the sphere, which is a little below the picture's middle.
         Ui.Text(scene, "txt", bomb.Node, new Vector2(0, -6), new Vector2(48, 44), "", 38f, Color4.White, bold: true);
         return bomb.Node;

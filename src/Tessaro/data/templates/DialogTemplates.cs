@@ -10,48 +10,48 @@ public static class DialogTemplates
 
     public static void RegisterAll(TemplateLibrary library)
     {
-        Register(library, "QuitconfirmGame", (scene, root) =>
+        Register(library, ScreenNames.QuitconfirmGame, (scene, root) =>
         {
             var dialog = root.AddComponent<QuitconfirmGame>();
             return Card(scene, root, "quitgame.title", "quitgame.text", ("menu.quit", dialog.OnOkButtonPressed), ("dialog.cancel", dialog.OnCloseButtonPressed));
         });
-        Register(library, "QuitconfirmPlay", (scene, root) =>
+        Register(library, ScreenNames.QuitconfirmPlay, (scene, root) =>
         {
             var dialog = root.AddComponent<QuitconfirmPlay>();
             return Card(scene, root, "quitplay.title", "quitplay.text", ("quitplay.ok", dialog.OnOkButtonPressed), ("dialog.cancel", dialog.OnCloseButtonPressed), destructive: true);
         });
-        Register(library, "ReviewScreen", (scene, root) =>
+        Register(library, ScreenNames.ReviewScreen, (scene, root) =>
         {
             var dialog = root.AddComponent<ReviewDailogue>();
             return Card(scene, root, "review.title", "review.text", ("review.yes", dialog.OnYesButtonPressed), ("review.later", dialog.OnNextTimeButtonPressed));
         });
-        Register(library, "Store", (scene, root) =>
+        Register(library, ScreenNames.Store, (scene, root) =>
         {
             var dialog = root.AddComponent<Store>();
             return Card(scene, root, "store.title", "store.text", ("dialog.ok", dialog.OnOkButtonPressed), null);
         });
-        Register(library, "CommonDialog", (scene, root) =>
+        Register(library, ScreenNames.CommonDialog, (scene, root) =>
         {
             var dialog = root.AddComponent<CommonDialog>();
             var card = Card(scene, root, "settings.title", "", ("dialog.ok", dialog.OnOkButtonPressed), null);
-            dialog.MessageText = card.FindChild("txt-Line")?.GetComponent<Text>();
+            dialog.MessageText = card.FindChild(NodePaths.Line)?.GetComponent<Text>();
             return card;
         });
-        Register(library, "ResetAllData", (scene, root) =>
+        Register(library, ScreenNames.ResetAllData, (scene, root) =>
         {
             var dialog = root.AddComponent<ResetAllDataDialog>();
             return Card(scene, root, "reset.title", "reset.text", ("reset.ok", dialog.OnOkButtonPressed), ("dialog.cancel", dialog.OnCloseButtonPressed), destructive: true);
         });
-        Register(library, RestartConfirm.ScreenName, (scene, root) =>
+        Register(library, ScreenNames.RestartConfirm, (scene, root) =>
         {
             var dialog = root.AddComponent<RestartConfirm>();
             return Card(scene, root, "restart.title", "restart.text", ("restart.ok", dialog.OnOkButtonPressed), ("dialog.cancel", dialog.OnCloseButtonPressed), destructive: true);
         });
-        Register(library, KeysCard.ScreenName, KeysCardTemplate.Fill);
+        Register(library, ScreenNames.KeysCard, KeysCardTemplate.Fill);
     }
 
     private static void Register(TemplateLibrary library, string name, Func<Scene, Node, Node> fill) =>
-        library.Register(GameController.TemplatePrefix + name, scene =>
+        library.Register(ScreenNames.Template(name), scene =>
         {
             var root = Ui.Stretched(scene, name, null);
             var backdrop = SettingsWidgets.Backdrop(scene, root);
@@ -63,22 +63,22 @@ public static class DialogTemplates
     private static Node Card(Scene scene, Node root, string titleKey, string lineKey, (string Key, Action Action) ok,
         (string Key, Action Action)? cancel, bool destructive = false)
     {
-        var card = SettingsWidgets.Card(scene, root, "Card", new Vector2(0, 40), CardSize).Node;
+        var card = SettingsWidgets.Card(scene, root, NodePaths.Card, new Vector2(0, 40), CardSize).Node;
         SettingsWidgets.Title(scene, card, new Vector2(0, 170), titleKey, TypeScale.Heading);
-        SettingsWidgets.Line(scene, card, "txt-Line", new Vector2(0, 40), new Vector2(540, 120), lineKey, TypeScale.Body);
+        SettingsWidgets.Line(scene, card, NodePaths.Line, new Vector2(0, 40), new Vector2(540, 120), lineKey, TypeScale.Body);
         SettingsWidgets.Close(scene, card, Spacing.CloseCorner(CardSize), card.AddComponent<PanelClose>().OnCloseButtonPressed);
         if (cancel is not { } second)
         {
-            DefaultButton.Mark(SettingsWidgets.Wide(scene, card, "btn-Ok", new Vector2(0, -150), new Vector2(320, 92), ok.Key, Palette.Pieces[1], ok.Action));
+            DefaultButton.Mark(SettingsWidgets.Wide(scene, card, NodePaths.OkButton, new Vector2(0, -150), new Vector2(320, 92), ok.Key, Palette.Pieces[1], ok.Action));
             return card;
         }
         var x = Spacing.EvenRow(2, 252f);
         var size = new Vector2(252, 92);
-        var safe = SettingsWidgets.Wide(scene, card, "btn-Cancel", new Vector2(x[0], -150), size, second.Key, ThemeColours.Button.Light, second.Action);
+        var safe = SettingsWidgets.Wide(scene, card, NodePaths.CancelButton, new Vector2(x[0], -150), size, second.Key, ThemeColours.Button.Light, second.Action);
         // A choice that throws something away looks like it, and a stray Enter or Space does not make it.
         var main = destructive
-            ? SettingsWidgets.Warning(scene, card, "btn-Ok", new Vector2(x[1], -150), size, ok.Key, ok.Action)
-            : SettingsWidgets.Wide(scene, card, "btn-Ok", new Vector2(x[1], -150), size, ok.Key, Palette.Pieces[1], ok.Action);
+            ? SettingsWidgets.Warning(scene, card, NodePaths.OkButton, new Vector2(x[1], -150), size, ok.Key, ok.Action)
+            : SettingsWidgets.Wide(scene, card, NodePaths.OkButton, new Vector2(x[1], -150), size, ok.Key, Palette.Pieces[1], ok.Action);
         DefaultButton.Mark(destructive ? safe : main);
         return card;
     }

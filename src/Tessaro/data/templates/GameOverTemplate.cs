@@ -16,7 +16,7 @@ public static class GameOverTemplate
 
     public static Node Build(Scene scene)
     {
-        var root = Ui.Stretched(scene, "GameOver", null);
+        var root = Ui.Stretched(scene, ScreenNames.GameOver, null);
         var over = root.AddComponent<GameOver>();
         var backdrop = Ui.Image(scene, "Backdrop", root, Vector2.Zero, Vector2.Zero, null, Color4.FromHex(0x10131A, 0.72f), raycastTarget: true);
         backdrop.Node.StretchToParent();
@@ -29,17 +29,17 @@ public static class GameOverTemplate
 
     private static Node BuildOffer(Scene scene, Node root, GameOver over)
     {
-        var offer = Ui.Node(scene, "TipContent", root, new Vector2(0, 80), new Vector2(600, 700));
-        Ui.Image(scene, "Card", offer, Vector2.Zero, new Vector2(600, 700), PanelArt.RoundedPanel("offer-card", Color4.White, 0.08f, new Vector2(600, 700))).Themed(ThemeColours.Card);
+        var offer = Ui.Node(scene, NodePaths.Offer, root, new Vector2(0, 80), new Vector2(600, 700));
+        Ui.Image(scene, NodePaths.Card, offer, Vector2.Zero, new Vector2(600, 700), PanelArt.RoundedPanel("offer-card", Color4.White, 0.08f, new Vector2(600, 700))).Themed(ThemeColours.Card);
         Ui.Text(scene, "txt-Title", offer, new Vector2(0, 270), new Vector2(560, 80), "over.continue", TypeScale.Headline, Palette.Ink, bold: true).Themed(ThemeColours.Ink);
         Ui.Image(scene, "Ring", offer, new Vector2(0, 60), new Vector2(260, 260), EffectTemplates.Ring, Palette.Accent);
         over.img_Timer = Ui.Image(scene, "img-Timer", offer, new Vector2(0, 60), new Vector2(70, 116), DigitArt.GameOver[8], Palette.Accent.Darker(0.1f));
         Ui.Image(scene, "SliderBack", offer, new Vector2(0, -130), new Vector2(460, 22), PanelArt.PillOf(new Vector2(460, 22)), Palette.EmptyDark);
         over.img_TimerSlider = Ui.Image(scene, "img-TimerSlider", offer, new Vector2(0, -130), new Vector2(460, 22), PanelArt.PillOf(new Vector2(460, 22)), Palette.Accent);
         over.img_TimerSlider.fillAmount = 0f;
-        var revive = Ui.Button(scene, "btn-Revive", offer, new Vector2(0, -230), new Vector2(420, 100), PanelArt.RoundedPanel("revive", Palette.Pieces[1], 0.4f, new Vector2(420, 100)), Color4.White, "over.revive", TypeScale.ButtonLarge);
+        var revive = Ui.Button(scene, NodePaths.ReviveButton, offer, new Vector2(0, -230), new Vector2(420, 100), PanelArt.RoundedPanel("revive", Palette.Pieces[1], 0.4f, new Vector2(420, 100)), Color4.White, "over.revive", TypeScale.ButtonLarge);
         revive.onClick += over.OnComeBackPressed;
-        var close = Ui.Button(scene, "btn-Close", offer, Spacing.CloseCorner(new Vector2(600, 700)), new Vector2(Spacing.CloseButtonSize, Spacing.CloseButtonSize), PanelArt.RoundedPanel("offer-close", Palette.InkSoft, 0.5f, new Vector2(64, 64)), Color4.White, "×", TypeScale.Heading);
+        var close = Ui.Button(scene, NodePaths.CloseButton, offer, Spacing.CloseCorner(new Vector2(600, 700)), new Vector2(Spacing.CloseButtonSize, Spacing.CloseButtonSize), PanelArt.RoundedPanel("offer-close", Palette.InkSoft, 0.5f, new Vector2(64, 64)), Color4.White, "×", TypeScale.Heading);
         close.onClick += over.OnCloseButtonPressed;
         var animator = offer.AddComponent<Animator>();
         animator.AddState("Close-GameOverTipContent", 0.25, t =>
@@ -54,7 +54,7 @@ public static class GameOverTemplate
     private static Node BuildScore(Scene scene, Node root, GameOver over)
     {
         var content = Ui.Node(scene, "ScoreContent", root, ScoreContentCentre, new Vector2(620, 900));
-        Ui.Image(scene, "Card", content, Vector2.Zero, ScoreCardSize, PanelArt.RoundedPanel("score-card", Color4.FromHex(0x2A3042), 0.07f, ScoreCardSize)).Themed(ThemeColours.ScoreCard);
+        Ui.Image(scene, NodePaths.Card, content, Vector2.Zero, ScoreCardSize, PanelArt.RoundedPanel("score-card", Color4.FromHex(0x2A3042), 0.07f, ScoreCardSize)).Themed(ThemeColours.ScoreCard);
         BuildBest(scene, content);
         BuildNormal(scene, content);
         BuildScoreButtons(scene, content, over);

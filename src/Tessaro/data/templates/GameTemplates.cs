@@ -10,12 +10,13 @@ public static class GameTemplates
         PieceTemplate.RegisterAll(library);
         EffectTemplates.RegisterAll(library);
         library.Register(BombLabelTemplate.Path, BombLabelTemplate.Build);
-        library.Register(GameController.TemplatePrefix + "MainScreen", MainScreenTemplate.Build);
-        library.Register(GameController.TemplatePrefix + "GamePlay", PlayScreenTemplate.BuildSquare);
-        library.Register(GameController.TemplatePrefix + "GamePlay_hex", PlayScreenTemplate.BuildHex);
-        library.Register(GameController.TemplatePrefix + "GamePlay_help", HelpScreenTemplate.Build);
-        library.Register(GameController.TemplatePrefix + "BestRecordPanel", RecordsPanelTemplate.Build);
-        library.Register(GameController.TemplatePrefix + "GameOver", GameOverTemplate.Build);
+        // Back leaves the home and play screens in place; the tutorial's play screen it closes.
+        library.Register(ScreenNames.Template(ScreenNames.MainScreen), s => StaysOnBack.AddTo(MainScreenTemplate.Build(s)));
+        library.Register(ScreenNames.Template(ScreenNames.GamePlay), s => StaysOnBack.AddTo(PlayScreenTemplate.BuildSquare(s)));
+        library.Register(ScreenNames.Template(ScreenNames.GamePlayHex), s => StaysOnBack.AddTo(PlayScreenTemplate.BuildHex(s)));
+        library.Register(ScreenNames.Template(ScreenNames.GamePlayHelp), HelpScreenTemplate.Build);
+        library.Register(ScreenNames.Template(ScreenNames.BestRecordPanel), RecordsPanelTemplate.Build);
+        library.Register(ScreenNames.Template(ScreenNames.GameOver), GameOverTemplate.Build);
         IntroTemplates.RegisterAll(library);
         DialogTemplates.RegisterAll(library);
     }

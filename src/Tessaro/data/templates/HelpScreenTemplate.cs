@@ -23,13 +23,13 @@ public static class HelpScreenTemplate
         play.btnUndo?.Node.SetActive(false);
         play.HelpObj?.Destroy();
         play.HelpObj = null;
-        var content = root.FindChild("GamePlay-Content")!;
+        var content = root.FindChild(NodePaths.PlayContent)!;
         var tray = content.GetComponent<BlockTrayManager>()!;
         tray.blockList = TutorialKinds.Select(k => scene.Templates.Get(PieceTemplate.SquarePath + k)!).Concat(tray.blockList).ToList();
         BuildFrame(scene, content);
         BuildTexts(scene, content);
         // The fingertip (near the picture's top-left corner) sits on the hand node's position.
-        var hand = Ui.Node(scene, "img-hand", content, Vector2.Zero, new Vector2(96, 120));
+        var hand = Ui.Node(scene, NodePaths.Hand, content, Vector2.Zero, new Vector2(96, 120));
         Ui.Image(scene, "Picture", hand, new Vector2(20, -58), new Vector2(96, 120), Hand);
         hand.SetActive(false);
         return root;
@@ -38,7 +38,7 @@ public static class HelpScreenTemplate
     private static void BuildFrame(Scene scene, Node content)
     {
         var length = BoardLayout.SquareSize * BoardLayout.CellPitch + 12f;
-        var frame = Ui.Image(scene, "img-rect", content, Vector2.Zero, new Vector2(length, BoardLayout.CellPitch + 12f),
+        var frame = Ui.Image(scene, NodePaths.LineFrame, content, Vector2.Zero, new Vector2(length, BoardLayout.CellPitch + 12f),
             new Picture("help-frame", new Vector2(256, 40), new PictureShape[] { new OutlineShape(FrameOutline(), Palette.Accent, 0.09f) })).Node;
         frame.SetAsFirstSibling();
     }
@@ -48,12 +48,12 @@ public static class HelpScreenTemplate
 
     private static void BuildTexts(Scene scene, Node content)
     {
-        var holder = Ui.Stretched(scene, "Content", content);
+        var holder = Ui.Stretched(scene, NodePaths.HelpTexts, content);
         holder.SetAsFirstSibling();
         for (var i = 0; i < HelpTextCount; i++)
         {
             var y = i == 2 ? -245f : -285f;
-            var text = Ui.Text(scene, $"txt-help{i + 1}", holder, new Vector2(0, y), new Vector2(660, 50), $"help.{i + 1}", TypeScale.Label, Palette.Ink, bold: true).Themed(ThemeColours.Ink);
+            var text = Ui.Text(scene, NodePaths.HelpText(i + 1), holder, new Vector2(0, y), new Vector2(660, 50), $"help.{i + 1}", TypeScale.Label, Palette.Ink, bold: true).Themed(ThemeColours.Ink);
             text.Node.SetActive(false);
         }
     }

@@ -14,26 +14,24 @@ public static class IntroTemplates
 
     private sealed record Intro(string Screen, IntroRule Rule, string Title, string Line, Button[] Buttons);
 
-    private static Button Play(Func<IntroAndHelpScreen, Action> handler) => new("btn-Play", "intro.play", handler, Palette.Pieces[1]);
+    private static Button Play(Func<IntroAndHelpScreen, Action> handler) => new(NodePaths.PlayButton, "intro.play", handler, Palette.Pieces[1]);
 
     private static readonly Intro[] Intros =
     {
-        new("Classic_HelpIntro", IntroRule.RowClears, "intro.classic.title", "intro.classic.line",
-            new[] { new Button("btn-Ok", "intro.ok", s => s.OnOkClick, Palette.Pieces[2]), Play(s => s.OnClickSkip) }),
-        new("Classic_HelpIntro_2", IntroRule.ColumnClears, "intro.offer.title", "intro.offer.line",
-            new[] { new Button("btn-Tutorial", "intro.tutorial", s => s.OnTutorialClick, Palette.Pieces[2]), new Button("btn-Skip", "intro.skip", s => s.OnClickSkip, Palette.InkSoft) }),
-        new("Classic_HelpIntro_3", IntroRule.ColumnClears, "intro.done.title", "intro.done.line", new[] { Play(s => s.OnhelpComplete) }),
-        new("timerModeIntroScreen", IntroRule.BarRunsDown, "intro.timer.title", "intro.timer.line", new[] { Play(s => s.OnTimerModeIntroScreen) }),
-        new("PlusModeIntroScreen", IntroRule.RowClears, "intro.plus.title", "intro.plus.line", new[] { Play(s => s.OnPlusModeIntroScreen) }),
-        new("BombModeIntroScreen", IntroRule.BombCountsDown, "intro.bomb.title", "intro.bomb.line", new[] { Play(s => s.OnBombModeIntroScreen) }),
+        new(ScreenNames.ClassicIntro, IntroRule.RowClears, "intro.classic.title", "intro.classic.line",
+            new[] { new Button(NodePaths.OkButton, "intro.ok", s => s.OnOkClick, Palette.Pieces[2]), Play(s => s.OnClickSkip) }),
+        new(ScreenNames.ClassicIntro2, IntroRule.ColumnClears, "intro.offer.title", "intro.offer.line",
+            new[] { new Button("btn-Tutorial", "intro.tutorial", s => s.OnTutorialClick, Palette.Pieces[2]), new Button(NodePaths.SkipButton, "intro.skip", s => s.OnClickSkip, Palette.InkSoft) }),
+        new(ScreenNames.ClassicIntro3, IntroRule.ColumnClears, "intro.done.title", "intro.done.line", new[] { Play(s => s.OnhelpComplete) }),
+        new(ScreenNames.TimerIntro, IntroRule.BarRunsDown, "intro.timer.title", "intro.timer.line", new[] { Play(s => s.OnTimerModeIntroScreen) }),
+        new(ScreenNames.PlusIntro, IntroRule.RowClears, "intro.plus.title", "intro.plus.line", new[] { Play(s => s.OnPlusModeIntroScreen) }),
+        new(ScreenNames.BombIntro, IntroRule.BombCountsDown, "intro.bomb.title", "intro.bomb.line", new[] { Play(s => s.OnBombModeIntroScreen) }),
     };
-
-    public static IEnumerable<string> ScreenNames => Intros.Select(i => i.Screen);
 
     public static void RegisterAll(TemplateLibrary library)
     {
         foreach (var intro in Intros)
-            library.Register(GameController.TemplatePrefix + intro.Screen, scene => Build(scene, intro));
+            library.Register(ScreenNames.Template(intro.Screen), scene => Build(scene, intro));
     }
 
     private static Node Build(Scene scene, Intro intro)
@@ -43,10 +41,10 @@ public static class IntroTemplates
         var backdrop = Ui.Image(scene, "Backdrop", root, Vector2.Zero, Vector2.Zero, null, Color4.FromHex(0x10131A, 0.7f), raycastTarget: true);
         backdrop.Node.StretchToParent();
         var size = new Vector2(620, 820);
-        var card = Ui.Image(scene, "Card", root, Vector2.Zero, size, PanelArt.RoundedPanel("intro-card", Color4.White, 0.08f, size)).Themed(ThemeColours.Card).Node;
+        var card = Ui.Image(scene, NodePaths.Card, root, Vector2.Zero, size, PanelArt.RoundedPanel("intro-card", Color4.White, 0.08f, size)).Themed(ThemeColours.Card).Node;
         Ui.Text(scene, "txt-Title", card, new Vector2(0, 330), new Vector2(580, 80), intro.Title, TypeScale.Headline, Palette.Ink, bold: true).Themed(ThemeColours.Ink);
         IntroPicture.Build(scene, card, new Vector2(0, 90), intro.Rule);
-        Ui.Text(scene, "txt-Line", card, new Vector2(0, -150), new Vector2(580, 90), intro.Line, TypeScale.Body, Palette.InkSoft).Themed(ThemeColours.InkSoft);
+        Ui.Text(scene, NodePaths.Line, card, new Vector2(0, -150), new Vector2(580, 90), intro.Line, TypeScale.Body, Palette.InkSoft).Themed(ThemeColours.InkSoft);
         var width = intro.Buttons.Length == 1 ? 380f : 260f;
         for (var i = 0; i < intro.Buttons.Length; i++)
         {

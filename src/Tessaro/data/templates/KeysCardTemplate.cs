@@ -13,7 +13,7 @@ public static class KeysCardTemplate
     public static Node Fill(Scene scene, Node root)
     {
         var dialog = root.AddComponent<KeysCard>();
-        var card = SettingsWidgets.Card(scene, root, "Card", Vector2.Zero, CardSize).Node;
+        var card = SettingsWidgets.Card(scene, root, NodePaths.Card, Vector2.Zero, CardSize).Node;
         SettingsWidgets.Title(scene, card, new Vector2(0, 465), "keys.title", TypeScale.Heading);
         SettingsWidgets.Close(scene, card, Spacing.CloseCorner(CardSize), dialog.OnCloseButtonPressed);
         var y = FirstRowY;
@@ -22,7 +22,7 @@ public static class KeysCardTemplate
             Row(scene, card, key, does, y);
             y -= RowPitch;
         }
-        SettingsWidgets.Wide(scene, card, "btn-Ok", new Vector2(0, -460), new Vector2(300, Spacing.SmallButtonHeight), "dialog.ok", Palette.Pieces[1], dialog.OnCloseButtonPressed);
+        SettingsWidgets.Wide(scene, card, NodePaths.OkButton, new Vector2(0, -460), new Vector2(300, Spacing.SmallButtonHeight), "dialog.ok", Palette.Pieces[1], dialog.OnCloseButtonPressed);
         return card;
     }
 

@@ -11,7 +11,7 @@ public static class LoginPanelTemplate
         var root = Ui.Stretched(scene, LoginScene.NodeName, null);
         // The login screens are drawn in the stored theme, like the game that follows them.
         scene.Camera.Backdrop = ScreenBackdrop.ForTheme(ThemeManager.StoredIsDark(scene.Store, whenMissing: false));
-        var panelNode = Ui.Stretched(scene, "LoginPanel", root);
+        var panelNode = Ui.Stretched(scene, NodePaths.LoginPanel, root);
         EasedAppearance.AddTo(panelNode);
         Ui.Image(scene, "Background", panelNode, Vector2.Zero, Vector2.Zero, PanelArt.Background).Themed(ThemeColours.Background).Node.StretchToParent();
         BuildLogo(scene, panelNode);

@@ -8,7 +8,7 @@ public static class MainScreenTemplate
 {
     public static Node Build(Scene scene)
     {
-        var root = Ui.Stretched(scene, "MainScreen", null);
+        var root = Ui.Stretched(scene, ScreenNames.MainScreen, null);
         var main = root.AddComponent<MainScreen>();
         Ui.Background(scene, root);
         BuildLogo(scene, root);

@@ -16,7 +16,7 @@ public static class NewSettingsTemplate
 
     public static Node Build(Scene scene, Node parent)
     {
-        var root = Ui.Stretched(scene, NewSettings.NodeName, parent);
+        var root = Ui.Stretched(scene, ScreenNames.SettingsGamePlayNew, parent);
         var settings = root.AddComponent<NewSettings>();
         SettingsWidgets.Backdrop(scene, root);
         var panel = SettingsWidgets.Card(scene, root, "Panel", new Vector2(0, -40), PanelSize).Node;

@@ -38,7 +38,7 @@ public static class PieceTemplate
         var centre = (Min(positions) + Max(positions)) / 2f;
         var cellSize = hex ? HexCellSize : new Vector2(SquareCellSize, SquareCellSize);
         var root = Ui.Node(scene, kind.Name, null, Vector2.Zero, Max(positions) - Min(positions) + cellSize);
-        var container = Ui.Node(scene, Block.ContainerName, root, Vector2.Zero, root.SizeDelta);
+        var container = Ui.Node(scene, NodePaths.PieceCells, root, Vector2.Zero, root.SizeDelta);
         var details = new List<BlockShapeDetails>();
         for (var i = 0; i < kind.Cells.Count; i++)
         {

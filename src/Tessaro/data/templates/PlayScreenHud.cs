@@ -13,7 +13,7 @@ public static class PlayScreenHud
 
     public static void BuildTopBar(Scene scene, Node stage, GamePlay play)
     {
-        var bar = Ui.Node(scene, "TopBar", stage, new Vector2(0, 540), new Vector2(720, 200));
+        var bar = Ui.Node(scene, NodePaths.TopBar, stage, new Vector2(0, 540), new Vector2(720, 200));
         // The text keeps the exact count-up value; the digit row inside it is what the player reads.
         play.txtScore = Ui.Text(scene, "txt-Score", bar, new Vector2(0, -14), new Vector2(400, 110), "0", 96f, Color4.Clear, bold: true);
         play.scoreTrans = Ui.Node(scene, "ScoreDigits", play.txtScore.Node, Vector2.Zero, new Vector2(400, 96));
@@ -64,7 +64,7 @@ public static class PlayScreenHud
 
     public static void BuildPopups(Scene scene, Node root, GamePlay play, GameAddNumberManager popups)
     {
-        var layer = Ui.Node(scene, "Popups", root, PopupCentre, new Vector2(720, 300));
+        var layer = Ui.Node(scene, NodePaths.Popups, root, PopupCentre, new Vector2(720, 300));
         popups.oneComboObj = Popup(scene, layer, "OneCombo", "combo.good", GoodFill);
         popups.moreComboObj = Popup(scene, layer, "MoreCombo", "combo.combo", ComboFill);
         popups.moreCombo_Combo = Count(scene, popups.moreComboObj, popups.moreComboObj);

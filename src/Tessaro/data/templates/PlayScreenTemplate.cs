@@ -20,7 +20,7 @@ public static class PlayScreenTemplate
 
     private static Node Build(Scene scene, bool hex)
     {
-        var root = Ui.Stretched(scene, "GamePlay", null);
+        var root = Ui.Stretched(scene, ScreenNames.GamePlay, null);
         var play = root.AddComponent<GamePlay>();
         var popups = root.AddComponent<GameAddNumberManager>();
         var stage = BuildStage(scene, root);
@@ -48,25 +48,25 @@ public static class PlayScreenTemplate
         var layout = root.AddComponent<PlayLayout>();
         var boardX = PlayLayout.LandscapeBoardX;
         var boardY = -BoardLayout.BoardCentre.Y;
-        layout.Place(root.Find("Stage/TopBar"), new Vector2(-690, 230), 0.75f);
-        layout.Place(root.Find("Stage/Board"), new Vector2(boardX, BoardLayout.BoardCentre.Y + boardY));
-        layout.Place(root.Find("GamePlay-Content/NextBlocks-Container"), new Vector2(610, 0));
+        layout.Place(root.Find(NodePaths.StageTopBar), new Vector2(-690, 230), 0.75f);
+        layout.Place(root.Find(NodePaths.StageBoard), new Vector2(boardX, BoardLayout.BoardCentre.Y + boardY));
+        layout.Place(root.Find(NodePaths.PlayTray), new Vector2(610, 0));
         for (var slot = 0; slot < 3; slot++)
-            layout.Place(root.Find($"GamePlay-Content/NextBlocks-Container/objcontainer{slot + 1}"), new Vector2(0, (1 - slot) * TraySlotSpacing));
-        layout.Place(root.FindChild("TimerHolder"), new Vector2(boardX - 50, 420));
-        layout.Place(root.FindChild("btn-Undo"), new Vector2(-770, -420));
-        layout.Place(root.FindChild("btn-Menu"), new Vector2(-580, -420));
-        layout.Place(root.FindChild("HelpObj"), new Vector2(610, -400), 0.6f);
-        layout.Place(root.FindChild("BombNotice"), new Vector2(610, -400), 0.6f);
-        layout.Place(root.FindChild("GameOverReason"), new Vector2(boardX, 0));
-        layout.Place(root.FindChild("Popups"), new Vector2(boardX, PlayScreenHud.PopupCentre.Y - BoardLayout.BoardCentre.Y));
+            layout.Place(root.Find(NodePaths.PlayTraySlot(slot)), new Vector2(0, (1 - slot) * TraySlotSpacing));
+        layout.Place(root.FindChild(NodePaths.TimerHolder), new Vector2(boardX - 50, 420));
+        layout.Place(root.FindChild(NodePaths.UndoButton), new Vector2(-770, -420));
+        layout.Place(root.FindChild(NodePaths.MenuButton), new Vector2(-580, -420));
+        layout.Place(root.FindChild(NodePaths.HelpLine), new Vector2(610, -400), 0.6f);
+        layout.Place(root.FindChild(NodePaths.BombNotice), new Vector2(610, -400), 0.6f);
+        layout.Place(root.FindChild(NodePaths.GameOverReason), new Vector2(boardX, 0));
+        layout.Place(root.FindChild(NodePaths.Popups), new Vector2(boardX, PlayScreenHud.PopupCentre.Y - BoardLayout.BoardCentre.Y));
     }
 
     private static Node BuildStage(Scene scene, Node root)
     {
         // The background stays put under the stage: a shake moves only the content, so it uncovers nothing.
         Ui.Background(scene, root);
-        var stage = Ui.Stretched(scene, "Stage", root);
+        var stage = Ui.Stretched(scene, NodePaths.Stage, root);
         var animator = stage.AddComponent<Animator>();
         foreach (var state in new[] { "Shake1", "Shake2" })
         {
@@ -82,7 +82,7 @@ public static class PlayScreenTemplate
     private static void SquareBoard(Scene scene, Node stage)
     {
         var side = BoardLayout.SquareSize * BoardLayout.CellPitch + 20f;
-        var board = Ui.Image(scene, "Board", stage, BoardLayout.BoardCentre, new Vector2(side, side), PanelArt.BoardFrame).Themed(ThemeColours.BoardFrame).Node;
+        var board = Ui.Image(scene, NodePaths.Board, stage, BoardLayout.BoardCentre, new Vector2(side, side), PanelArt.BoardFrame).Themed(ThemeColours.BoardFrame).Node;
         board.AddComponent<BlockManager>();
         var size = new Vector2(BoardLayout.CellSize, BoardLayout.CellSize);
         for (var row = 0; row < BoardLayout.SquareSize; row++)
@@ -95,7 +95,7 @@ public static class PlayScreenTemplate
     private static void HexBoard(Scene scene, Node stage)
     {
         var extent = BoardLayout.HexRadius * 16.8f;
-        var board = Ui.Image(scene, "Board", stage, BoardLayout.BoardCentre, new Vector2(extent, extent), PanelArt.HexBoardFrame).Themed(ThemeColours.BoardFrame).Node;
+        var board = Ui.Image(scene, NodePaths.Board, stage, BoardLayout.BoardCentre, new Vector2(extent, extent), PanelArt.HexBoardFrame).Themed(ThemeColours.BoardFrame).Node;
         var manager = board.AddComponent<BlockManager>();
         var radius = BoardLayout.HexRadius - 2f;
         var size = new Vector2(radius * MathF.Sqrt(3f), radius * 2f);
@@ -128,16 +128,16 @@ public static class PlayScreenTemplate
     {
         play.dynamiteImage = BombLabelTemplate.Dynamite;
         play.blockImage = BombLabelTemplate.Spent;
-        var content = Ui.Stretched(scene, "GamePlay-Content", root);
+        var content = Ui.Stretched(scene, NodePaths.PlayContent, root);
         var tray = content.AddComponent<BlockTrayManager>();
         var bombLabel = scene.Templates.Instantiate(BombLabelTemplate.Path, content);
-        bombLabel.Name = GamePlay.BombLabelName;
+        bombLabel.Name = NodePaths.BombLabel;
         bombLabel.SetActive(false);
-        var container = Ui.Node(scene, "NextBlocks-Container", content, TrayCentre, new Vector2(720, 240));
+        var container = Ui.Node(scene, NodePaths.Tray, content, TrayCentre, new Vector2(720, 240));
         for (var slot = 0; slot < 3; slot++)
         {
             var position = new Vector2((slot - 1) * TraySlotSpacing, 0);
-            Ui.Image(scene, "objcontainer" + (slot + 1), container, position, TraySlotSize, PanelArt.TraySlot, raycastTarget: true).Themed(ThemeColours.TraySlot);
+            Ui.Image(scene, NodePaths.TraySlot(slot), container, position, TraySlotSize, PanelArt.TraySlot, raycastTarget: true).Themed(ThemeColours.TraySlot);
         }
         tray.blockContainer = container;
         tray.DefaultAnchoredPos = Vector2.Zero;
@@ -155,7 +155,7 @@ public static class PlayScreenTemplate
     private static void BuildTimer(Scene scene, Node root, GamePlay play)
     {
         var size = new Vector2(TimerBar.FullWidth, 20);
-        var holder = Ui.Node(scene, "TimerHolder", root, new Vector2(-50, 455), size);
+        var holder = Ui.Node(scene, NodePaths.TimerHolder, root, new Vector2(-50, 455), size);
         Ui.Image(scene, "TimerBack", holder, Vector2.Zero, size, PanelArt.PillOf(size), Palette.EmptyDark.Darker(0.08f));
         var bar = Ui.Image(scene, "Timer", holder, new Vector2(size.X / 2, 0), size, PanelArt.PillOf(size), TimerBar.Green);
         bar.Node.AnchorMin = bar.Node.AnchorMax = new Vector2(0, 0.5f);
@@ -174,16 +174,16 @@ public static class PlayScreenTemplate
 
     private static void BuildUndo(Scene scene, Node root, GamePlay play)
     {
-        play.btnUndo = Ui.Button(scene, "btn-Undo", root, new Vector2(-270, -592), new Vector2(140, 64), PanelArt.RoundedPanel("undo", Palette.InkSoft, 0.5f, new Vector2(140, 64)), Color4.White, "play.undo", TypeScale.Body);
+        play.btnUndo = Ui.Button(scene, NodePaths.UndoButton, root, new Vector2(-270, -592), new Vector2(140, 64), PanelArt.RoundedPanel("undo", Palette.InkSoft, 0.5f, new Vector2(140, 64)), Color4.White, "play.undo", TypeScale.Body);
         play.btnUndo.onClick += play.OnUndoButtonPressed;
         EasedAppearance.AddTo(play.btnUndo.Node, fadesOut: true);
-        var menu = Ui.Button(scene, "btn-Menu", root, new Vector2(290, -592), new Vector2(64, 64), SettingsArt.MenuBars, Color4.White).Themed(ThemeColours.Icon);
+        var menu = Ui.Button(scene, NodePaths.MenuButton, root, new Vector2(290, -592), new Vector2(64, 64), SettingsArt.MenuBars, Color4.White).Themed(ThemeColours.Icon);
         menu.onClick += play.ShowGamePlayMenu;
     }
 
     private static void BuildHelp(Scene scene, Node root, GamePlay play)
     {
-        var help = Ui.Node(scene, "HelpObj", root, new Vector2(0, -275), new Vector2(560, 56));
+        var help = Ui.Node(scene, NodePaths.HelpLine, root, new Vector2(0, -275), new Vector2(560, 56));
         Ui.Image(scene, "Back", help, Vector2.Zero, new Vector2(560, 56), PanelArt.PillOf(new Vector2(560, 56)), Palette.Ink.WithAlpha(0.85f));
         Ui.Text(scene, "txt-Help", help, Vector2.Zero, new Vector2(540, 50), "play.help", TypeScale.Caption, Color4.White, bold: true);
         EasedAppearance.AddTo(help, fadesOut: true);
@@ -194,7 +194,7 @@ public static class PlayScreenTemplate
     /// <summary>The first bombs' line, in the look of the help line and in its place, between the board and the tray.</summary>
     private static void BuildBombNotice(Scene scene, Node root)
     {
-        var line = Ui.Node(scene, "BombNotice", root, new Vector2(0, -275), new Vector2(600, 56));
+        var line = Ui.Node(scene, NodePaths.BombNotice, root, new Vector2(0, -275), new Vector2(600, 56));
         Ui.Image(scene, "Back", line, Vector2.Zero, new Vector2(600, 56), PanelArt.PillOf(new Vector2(600, 56)), Palette.Ink.WithAlpha(0.85f));
         Ui.Text(scene, "txt-Notice", line, Vector2.Zero, new Vector2(570, 50), BombNotice.TextKey, TypeScale.Caption, Color4.White, bold: true);
         EasedAppearance.AddTo(line, fadesOut: true);
@@ -204,7 +204,7 @@ public static class PlayScreenTemplate
 
     private static void BuildReasonBanner(Scene scene, Node root, GamePlay play)
     {
-        var banner = Ui.Node(scene, "GameOverReason", root, BoardLayout.BoardCentre, new Vector2(720, 160));
+        var banner = Ui.Node(scene, NodePaths.GameOverReason, root, BoardLayout.BoardCentre, new Vector2(720, 160));
         Ui.Image(scene, "Back", banner, Vector2.Zero, new Vector2(720, 160), null, Palette.Ink.WithAlpha(0.88f));
         Ui.Text(scene, "txt-Reason", banner, Vector2.Zero, new Vector2(700, 100), "", TypeScale.Headline, Color4.White, bold: true);
         var animator = banner.AddComponent<Animator>();

@@ -19,7 +19,7 @@ public static class RecordsPanelTemplate
 
     public static Node Build(Scene scene)
     {
-        var root = Ui.Stretched(scene, "BestRecordPanel", null);
+        var root = Ui.Stretched(scene, ScreenNames.BestRecordPanel, null);
         var panel = root.AddComponent<BestRecordPanel>();
         var backdrop = Ui.Image(scene, "Backdrop", root, Vector2.Zero, Vector2.Zero, null, Color4.Black.WithAlpha(0.55f), raycastTarget: true);
         backdrop.Node.StretchToParent();

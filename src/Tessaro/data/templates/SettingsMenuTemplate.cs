@@ -19,9 +19,9 @@ public static class SettingsMenuTemplate
     private const float ButtonHeight = 62f;
     private const float FirstSwitchY = 480f;
 
-    public static Node BuildMain(Scene scene, Node parent) => Build(scene, parent, Settings.MainName, onPlayScreen: false);
+    public static Node BuildMain(Scene scene, Node parent) => Build(scene, parent, ScreenNames.SettingsMain, onPlayScreen: false);
 
-    public static Node BuildGamePlay(Scene scene, Node parent) => Build(scene, parent, Settings.GamePlayName, onPlayScreen: true);
+    public static Node BuildGamePlay(Scene scene, Node parent) => Build(scene, parent, ScreenNames.SettingsGamePlay, onPlayScreen: true);
 
     private static Node Build(Scene scene, Node parent, string name, bool onPlayScreen)
     {
