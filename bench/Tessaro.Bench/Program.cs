@@ -34,7 +34,7 @@ try
         "frames" => FramesCommand.Run(BenchArguments.Parse(rest)),
         "memory" => MemoryCommand.Run(BenchArguments.Parse(rest)),
         "pictures" => PicturesCommand.Run(BenchArguments.Parse(rest)),
-        "rules" => RunRules(new[] { "--filter", "*" }.Concat(rest).ToArray()),
+        "rules" => RunRules(["--filter", "*", .. rest]),
         _ => RunRules(args),
     };
 }

@@ -31,7 +31,7 @@ internal sealed class DesktopInput : IDisposable
         keys = (IKeyStrokeSource?)GlfwKeyStrokes.TryInstall() ?? FallBack(log);
     }
 
-    private static IKeyStrokeSource FallBack(ILog log)
+    private static PolledKeyStrokes FallBack(ILog log)
     {
         log.Info("the window's key events cannot be caught here; keys are read from Raylib's queues once a frame");
         return new PolledKeyStrokes();

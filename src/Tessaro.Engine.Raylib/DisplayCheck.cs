@@ -21,7 +21,7 @@ internal static class DisplayCheck
             var display = XOpenDisplay(null);
             if (display == IntPtr.Zero)
                 return $"no display: the X display {LogText.Quote(name)} cannot be opened (is it running?); run with --headless, or set DISPLAY to a running X server";
-            XCloseDisplay(display);
+            _ = XCloseDisplay(display);
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -31,6 +31,7 @@ internal static class DisplayCheck
         }
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Globalization", "CA2101", Justification = "X11 reads a C string; on Linux the default marshalling writes it as UTF-8, with no best-fit mapping.")]
     [DllImport("libX11.so.6")]
     private static extern IntPtr XOpenDisplay(string? name);
 

@@ -24,8 +24,8 @@ public static partial class NativeHeap
             return;
         try
         {
-            mallopt(MmapThreshold, OneMegabyte);
-            mallopt(TrimThreshold, OneMegabyte);
+            _ = mallopt(MmapThreshold, OneMegabyte);
+            _ = mallopt(TrimThreshold, OneMegabyte);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -40,7 +40,7 @@ public static partial class NativeHeap
             return;
         try
         {
-            malloc_trim(0);
+            _ = malloc_trim(0);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -78,8 +78,7 @@ internal sealed unsafe class PreparedFont : IDisposable
     /// <summary>The font with its mipmapped atlas on the GPU; this object is used up.</summary>
     public Font ToFont(int size)
     {
-        if (glyphs == null)
-            throw new ObjectDisposedException(nameof(PreparedFont));
+        ObjectDisposedException.ThrowIf(glyphs == null, this);
         var texture = LoadTextureFromImage(atlas);
         if (texture.Mipmaps <= 1)
             GenTextureMipmaps(&texture);

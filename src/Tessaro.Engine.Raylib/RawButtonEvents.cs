@@ -36,7 +36,7 @@ internal sealed unsafe class RawButtonEvents : IDisposable
                 return null;
             if (!SelectRawButtons(display, out var opcode))
             {
-                XCloseDisplay(display);
+                _ = XCloseDisplay(display);
                 return null;
             }
             return new RawButtonEvents(display, opcode);
@@ -53,7 +53,7 @@ internal sealed unsafe class RawButtonEvents : IDisposable
         var buffer = stackalloc byte[XEventSize];
         while (XPending(display) > 0)
         {
-            XNextEvent(display, buffer);
+            _ = XNextEvent(display, buffer);
             var cookie = (GenericEventCookie*)buffer;
             if (cookie->Type != GenericEvent || cookie->Extension != inputOpcode || XGetEventData(display, cookie) == 0)
                 continue;
@@ -64,7 +64,7 @@ internal sealed unsafe class RawButtonEvents : IDisposable
         }
     }
 
-    public void Dispose() => XCloseDisplay(display);
+    public void Dispose() => _ = XCloseDisplay(display);
 
     private static bool SelectRawButtons(IntPtr display, out int opcode)
     {
@@ -79,7 +79,7 @@ internal sealed unsafe class RawButtonEvents : IDisposable
         var mask = new EventMask { DeviceId = AllMasterDevices, MaskLength = 4, Mask = bits };
         if (XISelectEvents(display, XDefaultRootWindow(display), &mask, 1) != 0)
             return false;
-        XFlush(display);
+        _ = XFlush(display);
         return true;
     }
 
@@ -133,6 +133,7 @@ internal sealed unsafe class RawButtonEvents : IDisposable
     [DllImport(X11)]
     private static extern IntPtr XDefaultRootWindow(IntPtr display);
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Globalization", "CA2101", Justification = "X11 reads a C string; on Linux the default marshalling writes it as UTF-8, with no best-fit mapping.")]
     [DllImport(X11)]
     private static extern int XQueryExtension(IntPtr display, [MarshalAs(UnmanagedType.LPStr)] string name, out int opcode, out int firstEvent, out int firstError);
 

@@ -113,7 +113,7 @@ public sealed class CrashResumeSoakTests
     private static void CheckResume(string copy, SavedGame game, SavedGame undo, string what)
     {
         using var resumed = InProcessGame.StartPlaying(copy);
-        Assert.True(resumed.Log.Errors.Count() == 0, $"{what}: resuming logged errors:\n{string.Join("\n", resumed.Log.Errors)}");
+        Assert.False(resumed.Log.Errors.Any(), $"{what}: resuming logged errors:\n{string.Join("\n", resumed.Log.Errors)}");
         Assert.Equal(GameMode.classic, GamePlay.GamePlayMode);
         var expected = game.FilledCells().OrderBy(c => c.Key).ToList();
         var actual = InProcessGame.FilledCells().OrderBy(c => c.Key).ToList();
@@ -127,7 +127,7 @@ public sealed class CrashResumeSoakTests
             $"{what}: the stored undo step is not one move before the stored game.\nGameData:\n{game.Text}\nlastMoveData:\n{undo.Text}");
     }
 
-    private static IReadOnlyDictionary<string, IReadOnlyList<(int Row, int Column)>> PieceShapes(InProcessGame game) =>
+    private static Dictionary<string, IReadOnlyList<(int Row, int Column)>> PieceShapes(InProcessGame game) =>
         InProcessGame.Tray.blockList.ToDictionary(
             t => t.Name,
             t => (IReadOnlyList<(int Row, int Column)>)game.Scene.Templates.Create(t.Path)!.GetComponent<Block>()!.ObjectDetails.objectBlocksids

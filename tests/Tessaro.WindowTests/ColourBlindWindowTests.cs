@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tessaro.WindowTests.Support;
 
@@ -60,7 +61,7 @@ public sealed class ColourBlindWindowTests
         StoredSettings.SetInt(data, "isHighContrast", highContrast ? 1 : 0);
         using var game = GameProcess.Start(new[] { "--data-dir", data, "--seed", "3", "--no-ads" }, display.Name, home.Path);
         var window = x11.WaitForWindow(Title, game);
-        ToolRunner.RunOrFail("xdotool", new[] { "windowsize", window, SmallestWidth.ToString(), SmallestHeight.ToString() }, ScreenTimeout, display.Environment);
+        ToolRunner.RunOrFail("xdotool", new[] { "windowsize", window, SmallestWidth.ToString(CultureInfo.InvariantCulture), SmallestHeight.ToString(CultureInfo.InvariantCulture) }, ScreenTimeout, display.Environment);
         var mapping = WaitForSize(window, game);
 
         var shot = x11.WaitForScreen($"glyphs-small-{(highContrast ? "high" : "normal")}", s => FaintGlyph(s, mapping), ScreenTimeout, game);

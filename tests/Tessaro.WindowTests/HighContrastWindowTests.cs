@@ -122,7 +122,7 @@ public sealed class HighContrastWindowTests
         Assert.False(game.HasExited, game.Describe());
     }
 
-    private static IEnumerable<TextContrast> Measure(RgbImage shot, IEnumerable<Box> boxes, Func<(float X, float Y), (int X, int Y)> at) =>
+    private static List<TextContrast> Measure(RgbImage shot, IEnumerable<Box> boxes, Func<(float X, float Y), (int X, int Y)> at) =>
         boxes.Select(box => TextContrast.Measure(shot, box.Name, at(box.Corner), at(box.Opposite))).ToList();
 
     /// <summary>The stored game is up, on a near-black board and background in high contrast, a light one otherwise.</summary>

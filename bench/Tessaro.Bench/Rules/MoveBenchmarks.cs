@@ -12,7 +12,7 @@ namespace Tessaro.Bench.Rules;
 /// game with the piece already carried over its cell, so a single drop is one invocation.
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 5, iterationCount: 40, invocationCount: 1)]
-public class MoveBenchmarks
+public class MoveBenchmarks : IDisposable
 {
     private BenchStore store = null!;
     private SaveCounter counter = null!;
@@ -30,7 +30,11 @@ public class MoveBenchmarks
     public void OpenStore() => store = new BenchStore(Store);
 
     [GlobalCleanup]
-    public void CloseStore() => store.Dispose();
+    public void Dispose()
+    {
+        store.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     [IterationSetup]
     public void CarryPiece()

@@ -9,7 +9,7 @@ namespace Tessaro.Bench.Rules;
 /// committed, synced write on this machine's disk.
 /// </summary>
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 10)]
-public class SaveBenchmarks
+public class SaveBenchmarks : IDisposable
 {
     private BenchStore store = null!;
 
@@ -24,7 +24,11 @@ public class SaveBenchmarks
     }
 
     [GlobalCleanup]
-    public void CloseStore() => store.Dispose();
+    public void Dispose()
+    {
+        store.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     [Benchmark]
     public int SaveBoardData()

@@ -11,6 +11,7 @@ public sealed class VirtualScreen : IDisposable
     public const int Height = 1600;
     private const int FirstNumber = 61;
     private const int LastNumber = 89;
+    private static readonly string[] GeometryProbe = { "getdisplaygeometry" };
 
     private readonly ChildRun? server;
 
@@ -53,7 +54,7 @@ public sealed class VirtualScreen : IDisposable
         var environment = new Dictionary<string, string> { ["DISPLAY"] = name };
         for (var attempt = 0; attempt < 100 && !server.HasExited; attempt++)
         {
-            using var probe = ChildRun.Start("xdotool", new[] { "getdisplaygeometry" }, environment);
+            using var probe = ChildRun.Start("xdotool", GeometryProbe, environment);
             if (probe.WaitForExit(TimeSpan.FromSeconds(5)).ExitCode == 0)
                 return true;
             Thread.Sleep(100);

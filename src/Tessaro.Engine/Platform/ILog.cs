@@ -11,6 +11,7 @@ public interface ILog
 {
     void Info(string message);
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1716", Justification = "The log's levels are named for what they are; the engine is written for C# alone.")]
     void Error(string message);
 }
 

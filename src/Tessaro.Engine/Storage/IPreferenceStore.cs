@@ -42,6 +42,7 @@ public interface IPreferenceStore
 }
 
 /// <summary>One stored value: an int or a string.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1720", Justification = "A stored value is either an int or a text: the kind is the field's name.")]
 public readonly record struct PreferenceValue(int? Int, string? Text)
 {
     public static PreferenceValue Of(int value) => new(value, null);

@@ -11,7 +11,7 @@ public sealed class ParticleEmitter : Component
 {
     private readonly List<Particle> particles = new();
     // Effects draw from their own source so that the game's seeded deals never depend on frame rate.
-    private IRandom random = new SeededRandom(0x7E55A);
+    private SeededRandom random = new SeededRandom(0x7E55A);
     private double carry;
 
     public Picture? Picture { get; set; }

@@ -100,7 +100,7 @@ public sealed partial class AutoPlayer : Component
             yield return null;
     }
 
-    private IEnumerator WaitUntilReady()
+    private static IEnumerator WaitUntilReady()
     {
         while (!IsReady() && GamePlay.instance?.IsGameOverRunning != true)
             yield return null;

@@ -155,7 +155,7 @@ public sealed class BombRules
     }
 
     /// <summary>The label on a bomb's cell, found by its name (never whatever child comes first).</summary>
-    public Node? LabelOn(BombModedetails bomb) => CellOf(bomb)?.block.Node.FindChild(LabelName);
+    public static Node? LabelOn(BombModedetails bomb) => CellOf(bomb)?.block.Node.FindChild(LabelName);
 
     private static BlockData? CellOf(BombModedetails bomb) =>
         BlockManager.instance?.GetCell(bomb.block.rowId, bomb.block.columnId) ?? bomb.block;

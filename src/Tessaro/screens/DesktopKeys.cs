@@ -76,7 +76,7 @@ public sealed class DesktopKeys : Component
             OnKey(key, modifiers);
     }
 
-    private void OnKey(KeyCode key, KeyModifiers modifiers)
+    private static void OnKey(KeyCode key, KeyModifiers modifiers)
     {
         if (key == KeyCode.Z && modifiers == KeyModifiers.Control)
             Undo();

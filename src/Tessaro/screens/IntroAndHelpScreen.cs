@@ -42,7 +42,7 @@ public sealed class IntroAndHelpScreen : Component
         Click();
     }
 
-    private void Go(int helpRunning, GameMode? mode, string next)
+    private static void Go(int helpRunning, GameMode? mode, string next)
     {
         if (!Accept())
             return;

@@ -21,6 +21,8 @@ public static class AccountFile
     /// <summary>An account takes about two hundred bytes: a larger file is not one.</summary>
     public const int LimitBytes = 4096;
 
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     private static readonly string[] Keys = { "openId", "name", "accessToken" };
 
     /// <summary>The stored account, or none (no file, or a damaged one now set aside).</summary>
@@ -59,7 +61,7 @@ public static class AccountFile
         try
         {
             PrivateFiles.CreateFolder(folder);
-            writer.Replace(path, JsonSerializer.SerializeToUtf8Bytes(ToJson(account), new JsonSerializerOptions { WriteIndented = true }));
+            writer.Replace(path, JsonSerializer.SerializeToUtf8Bytes(ToJson(account), Indented));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

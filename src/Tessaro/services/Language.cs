@@ -13,7 +13,7 @@ public static class Language
     public const string Chinese = "zh-Hans";
     public const string English = "en";
 
-    private static readonly IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>> Tables =
+    private static readonly Dictionary<string, IReadOnlyDictionary<string, string>> Tables =
         new Dictionary<string, IReadOnlyDictionary<string, string>>
         {
             [Chinese] = TextsZhHans.Table,

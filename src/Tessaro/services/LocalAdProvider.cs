@@ -87,7 +87,7 @@ public sealed class LocalAdProvider : Component, IAdProvider
             Answer(RewardOutcome.Granted);
     }
 
-    private IEnumerator AnswerNextFrame(Action<RewardOutcome> answer, RewardOutcome outcome)
+    private static IEnumerator AnswerNextFrame(Action<RewardOutcome> answer, RewardOutcome outcome)
     {
         yield return null;
         answer(outcome);

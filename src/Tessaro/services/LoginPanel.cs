@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Tessaro.Engine;
 
 namespace Tessaro;
@@ -14,6 +16,8 @@ public sealed class LoginPanel : Component
     public const string ExceptionLine = "encounter exception:{0} message:{1}";
     public const string LoginCancelled = "登录取消";
     public const string ResultLine = "code: {0} error Message: {1}";
+    private static readonly CompositeFormat ExceptionFormat = CompositeFormat.Parse(ExceptionLine);
+    private static readonly CompositeFormat ResultFormat = CompositeFormat.Parse(ResultLine);
     public const int GameSceneIndex = 1;
 
     /// <summary>The game's client id at the account service, and its game id at the play-time service.</summary>
@@ -77,7 +81,7 @@ public sealed class LoginPanel : Component
             {
                 if (!IsAlive)
                     return;
-                Scene.Log.Info(string.Format(ExceptionLine, error.Code, error.Message));
+                Scene.Log.Info(string.Format(CultureInfo.InvariantCulture, ExceptionFormat, error.Code, error.Message));
                 if (error.Code == AccountError.Cancelled)
                     Scene.Log.Info(LoginCancelled);
                 account.FetchProfile(profile => EndWith(profile), _ => EndAttempt());
@@ -108,7 +112,7 @@ public sealed class LoginPanel : Component
         askingPlayTime = false;
         if (code == PlayTimeCodes.Allowed)
             SceneLoader.Load(Scene, GameSceneIndex);
-        Scene.Log.Info(string.Format(ResultLine, code, message));
+        Scene.Log.Info(string.Format(CultureInfo.InvariantCulture, ResultFormat, code, message));
     }
 
     private void EndWith(AccountProfile profile)

@@ -95,7 +95,7 @@ public sealed partial class BlockTrayManager : Component
     /// A game can be stored just before its end-of-moves test (the process died there), so a resumed
     /// board runs that test once its cells and tray are built: a tray that fits nowhere ends the game.
     /// </summary>
-    private IEnumerator TestMovesLeftOfResumedGame()
+    private static IEnumerator TestMovesLeftOfResumedGame()
     {
         yield return null;
         if (BlockManager.instance?.BlockList.Any(cell => cell.isFilled) == true)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Xml;
 using Tessaro.Tests.Support;
 
@@ -36,9 +37,9 @@ public class BoardBuildTests
         for (var i = 0; i < blocks.Count; i++)
         {
             int row = i / 8, column = i % 8;
-            Assert.Equal(row.ToString(), blocks[i].GetAttribute("row"));
-            Assert.Equal(column.ToString(), blocks[i].GetAttribute("col"));
-            Assert.Equal(((row + column) % 2 == 0 ? 7 : 8).ToString(), blocks[i]["sprite"]!.GetAttribute("type"));
+            Assert.Equal(row.ToString(CultureInfo.InvariantCulture), blocks[i].GetAttribute("row"));
+            Assert.Equal(column.ToString(CultureInfo.InvariantCulture), blocks[i].GetAttribute("col"));
+            Assert.Equal(((row + column) % 2 == 0 ? 7 : 8).ToString(CultureInfo.InvariantCulture), blocks[i]["sprite"]!.GetAttribute("type"));
         }
         // The first snapshot is taken by the board build, before the tray deals; a second later the
         // dealt names are patched into it.

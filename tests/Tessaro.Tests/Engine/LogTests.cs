@@ -48,7 +48,7 @@ public sealed class LogTests
         Assert.Equal("\"-5\"", LogText.Quote("-5"));
     }
 
-    private static TextWriter ClosedWriter()
+    private static StreamWriter ClosedWriter()
     {
         var writer = new StreamWriter(new MemoryStream());
         writer.Dispose();

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Tessaro.Engine;
 
 namespace Tessaro.Tests.Engine;
@@ -113,7 +114,7 @@ public sealed class SequenceTests
 
         f.Host.RunUntil(() => outer.IsDone, 1);
         Assert.Equal("inner done@30", log[2]);
-        var resumedAt = long.Parse(log[3].Split('@')[1]);
+        var resumedAt = long.Parse(log[3].Split('@')[1], CultureInfo.InvariantCulture);
         Assert.InRange(resumedAt, 30, 31);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Xml;
 using Tessaro.Engine;
@@ -13,7 +14,7 @@ public class ClearingTests
 
     private static string? SavedType(XmlDocument document, int row, int column) =>
         document.DocumentElement!.ChildNodes.OfType<XmlElement>()
-            .Single(e => e.Name == "block" && e.GetAttribute("row") == row.ToString() && e.GetAttribute("col") == column.ToString())["sprite"]!
+            .Single(e => e.Name == "block" && e.GetAttribute("row") == row.ToString(CultureInfo.InvariantCulture) && e.GetAttribute("col") == column.ToString(CultureInfo.InvariantCulture))["sprite"]!
             .GetAttribute("type");
 
     /// <summary>Row 5 and column 7 each one cell short; SmallL2 at (4,6) fills (4,6), (4,7) and (5,6).</summary>
@@ -49,7 +50,7 @@ public class ClearingTests
         Assert.All(Cleared, c => Assert.Equal(GamePlay.GetDarkOrLightColorName(c.Row, c.Column), game.Board.GetCell(c.Row, c.Column)!.fillColorNameIndex));
         Assert.Equal(new[] { (4, 6) }, game.FilledCells());
         var doc = GameDataManager.instance!.GameDoc;
-        Assert.Contains(Cleared, c => SavedType(doc, c.Row, c.Column) != GamePlay.GetDarkOrLightColorName(c.Row, c.Column).ToString());
+        Assert.Contains(Cleared, c => SavedType(doc, c.Row, c.Column) != GamePlay.GetDarkOrLightColorName(c.Row, c.Column).ToString(CultureInfo.InvariantCulture));
 
         while (Screen.PlacementsInFlight > 0)
         {
@@ -75,8 +76,8 @@ public class ClearingTests
         });
 
         doc = GameDataManager.instance.GameDoc;
-        Assert.All(Cleared, c => Assert.Equal(GamePlay.GetDarkOrLightColorName(c.Row, c.Column).ToString(), SavedType(doc, c.Row, c.Column)));
-        Assert.NotEqual(GamePlay.GetDarkOrLightColorName(4, 6).ToString(), SavedType(doc, 4, 6));
+        Assert.All(Cleared, c => Assert.Equal(GamePlay.GetDarkOrLightColorName(c.Row, c.Column).ToString(CultureInfo.InvariantCulture), SavedType(doc, c.Row, c.Column)));
+        Assert.NotEqual(GamePlay.GetDarkOrLightColorName(4, 6).ToString(CultureInfo.InvariantCulture), SavedType(doc, 4, 6));
         Assert.Equal(20, Screen.Score);
 
         var stored = GameDocument.Parse(game.Store.GetString(PrefKeys.GameData));
@@ -84,7 +85,7 @@ public class ClearingTests
         Assert.Equal("1", GameDocument.GetValue(stored, "curCombo"));
         Assert.Equal("0", GameDocument.GetValue(stored, "curComboMoves"));
         Assert.Equal("0", GameDocument.GetValue(stored, "currentMode"));
-        Assert.All(Cleared, c => Assert.Equal(GamePlay.GetDarkOrLightColorName(c.Row, c.Column).ToString(), SavedType(stored, c.Row, c.Column)));
+        Assert.All(Cleared, c => Assert.Equal(GamePlay.GetDarkOrLightColorName(c.Row, c.Column).ToString(CultureInfo.InvariantCulture), SavedType(stored, c.Row, c.Column)));
         Assert.All(game.Board.BlockList, cell => Assert.Same(GameBlockColors.GetSprite(cell.fillColorNameIndex, 0), cell.block.sprite));
     }
 

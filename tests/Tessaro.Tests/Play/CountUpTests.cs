@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tessaro.Engine;
 using Tessaro.Tests.Support;
 using static Tessaro.Tests.Support.PlayHelpers;
@@ -32,7 +33,7 @@ public class CountUpTests
         }
 
         var counted = shown.SkipWhile(t => t != "95").ToList();
-        Assert.Equal(Enumerable.Range(95, 11).Select(n => n.ToString()), counted);
+        Assert.Equal(Enumerable.Range(95, 11).Select(n => n.ToString(CultureInfo.InvariantCulture)), counted);
         Assert.Equal("105", Screen.txtScore!.text);
         Assert.Equal(105, Screen.Score);
         Assert.Equal(3, Screen.scoreTrans!.ChildCount);

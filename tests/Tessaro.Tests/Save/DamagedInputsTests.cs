@@ -260,7 +260,7 @@ public sealed class DamagedInputsTests : IDisposable
     /// <summary>One run of the game: a process with its own store and log, up to its play screen.</summary>
     private sealed record Run(HeadlessGame Game, RecordingLog StoreLog)
     {
-        public IReadOnlyList<string> Errors => StoreLog.Errors.Concat(Game.Log.Errors).ToList();
+        public List<string> Errors => StoreLog.Errors.Concat(Game.Log.Errors).ToList();
     }
 
     private Run LaunchOnDisk()
@@ -577,7 +577,7 @@ public sealed class DamagedInputsTests : IDisposable
             public void Dispose()
             {
                 if (previous is { } id)
-                    setfsuid(id);
+                    _ = setfsuid(id);
             }
         }
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tessaro.Engine;
 using Tessaro.Tests.Support;
 
@@ -189,7 +190,7 @@ public class ResumeAtLaunchTests
         var saved = GameDocument.Parse(store.GetString(PrefKeys.GameData));
         var savedFilled = saved.DocumentElement!.GetElementsByTagName("block").Cast<System.Xml.XmlElement>()
             .Where(b => b["sprite"]!.GetAttribute("type") is not "7" and not "8")
-            .Select(b => (int.Parse(b.GetAttribute("row")), int.Parse(b.GetAttribute("col"))))
+            .Select(b => (int.Parse(b.GetAttribute("row"), CultureInfo.InvariantCulture), int.Parse(b.GetAttribute("col"), CultureInfo.InvariantCulture)))
             .OrderBy(c => c).ToArray();
         Assert.Equal(game.FilledCells().OrderBy(c => c).ToArray(), savedFilled);
         Assert.NotEmpty(savedFilled);
@@ -266,7 +267,7 @@ public class ResumeAtLaunchTests
         Assert.False(Data.ActivingLastSession);
         Assert.Equal("", Data.lastMoveData);
         var recorded = Data.GameDoc.DocumentElement!.GetElementsByTagName("block").Cast<System.Xml.XmlElement>()
-            .Select(b => (int.Parse(b.GetAttribute("row")), int.Parse(b.GetAttribute("col")))).ToHashSet();
+            .Select(b => (int.Parse(b.GetAttribute("row"), CultureInfo.InvariantCulture), int.Parse(b.GetAttribute("col"), CultureInfo.InvariantCulture))).ToHashSet();
         Assert.True(recorded.SetEquals(game.Board.BlockList.Select(c => (c.rowId, c.columnId))), "the document records exactly the board's cells");
         Assert.Equal(EndOfGameHelpers.TrayKinds(),
             Enumerable.Range(1, 3).Select(slot => Data.GameDoc.DocumentElement![$"suggestedObject{slot}"]!.GetAttribute("objectName").Replace("(Clone)", "", StringComparison.Ordinal)).ToArray());

@@ -191,5 +191,5 @@ public class SettingsPanelTests
         Assert.DoesNotContain("GameOver", game.StackNames);
     }
 
-    private static Picture PictureOff(string button) => button.EndsWith("Music") ? SettingsArt.Music[0] : SettingsArt.Shake[0];
+    private static Picture PictureOff(string button) => button.EndsWith("Music", StringComparison.Ordinal) ? SettingsArt.Music[0] : SettingsArt.Shake[0];
 }

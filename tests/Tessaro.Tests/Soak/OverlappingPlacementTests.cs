@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tessaro.Engine;
 using Tessaro.Tests.Support;
 
@@ -8,7 +9,7 @@ public class OverlappingPlacementTests
 {
     private static string SavedType(string text, int row, int column) =>
         GameDocument.Parse(text).DocumentElement!.ChildNodes.OfType<System.Xml.XmlElement>()
-            .Single(e => e.Name == "block" && e.GetAttribute("row") == row.ToString() && e.GetAttribute("col") == column.ToString())["sprite"]!
+            .Single(e => e.Name == "block" && e.GetAttribute("row") == row.ToString(CultureInfo.InvariantCulture) && e.GetAttribute("col") == column.ToString(CultureInfo.InvariantCulture))["sprite"]!
             .GetAttribute("type");
 
     /// <summary>Row 0 lacks only (0, 0); a single there clears it, and its effects take a frame per cell.</summary>
@@ -33,8 +34,8 @@ public class OverlappingPlacementTests
         var stored = game.Store.GetString(PrefKeys.GameData);
         Assert.NotEqual("", stored);
         for (var column = 0; column < 8; column++)
-            Assert.Equal(GamePlay.GetDarkOrLightColorName(0, column).ToString(), SavedType(stored, 0, column));
-        Assert.Equal(game.Board.GetCell(5, 5)!.fillColorNameIndex.ToString(), SavedType(stored, 5, 5));
+            Assert.Equal(GamePlay.GetDarkOrLightColorName(0, column).ToString(CultureInfo.InvariantCulture), SavedType(stored, 0, column));
+        Assert.Equal(game.Board.GetCell(5, 5)!.fillColorNameIndex.ToString(CultureInfo.InvariantCulture), SavedType(stored, 5, 5));
         Assert.True(game.Board.GetCell(5, 5)!.isFilled);
     }
 
@@ -49,7 +50,7 @@ public class OverlappingPlacementTests
         var cell = game.Board.GetCell(0, 7)!;
         Assert.True(cell.isFilled);
         var doc = GameDataManager.instance!.GameDoc;
-        Assert.Equal(cell.fillColorNameIndex.ToString(), SavedType(GameDocument.ToText(doc), 0, 7));
-        Assert.Equal(cell.fillColorNameIndex.ToString(), SavedType(game.Store.GetString(PrefKeys.GameData), 0, 7));
+        Assert.Equal(cell.fillColorNameIndex.ToString(CultureInfo.InvariantCulture), SavedType(GameDocument.ToText(doc), 0, 7));
+        Assert.Equal(cell.fillColorNameIndex.ToString(CultureInfo.InvariantCulture), SavedType(game.Store.GetString(PrefKeys.GameData), 0, 7));
     }
 }

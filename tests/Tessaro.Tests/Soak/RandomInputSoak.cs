@@ -24,6 +24,7 @@ public enum SoakVariant
 }
 
 /// <summary>A broken check or an escaped exception, with the seed and the event index to replay it.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1710", Justification = "The soak reports it as its own failure; it is thrown and caught only inside the soak.")]
 public sealed class SoakFailure : Exception
 {
     public SoakFailure(string message, Exception? inner = null) : base(message, inner)

@@ -39,7 +39,7 @@ public class ColourBlindGlyphTests
     }
 
     /// <summary>A filled row short of one cell, and the preview while a single is carried over the gap.</summary>
-    private static IReadOnlyList<Picture> PreviewOverTheGap(HeadlessGame game)
+    private static List<Picture> PreviewOverTheGap(HeadlessGame game)
     {
         game.CarryPiece(0, 0, 7);
         var shown = Enumerable.Range(0, 7).Select(c => game.Board.GetCell(0, c)!)

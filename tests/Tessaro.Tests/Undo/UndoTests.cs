@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tessaro.Engine;
 using Tessaro.Tests.Support;
 using static Tessaro.Tests.Support.EndOfGameHelpers;
@@ -112,7 +113,7 @@ public class UndoTests
     private static (int Row, int Column, int Colour)[] FilledIn(System.Xml.XmlDocument document) =>
         document.DocumentElement!.ChildNodes.OfType<System.Xml.XmlElement>()
             .Where(e => e.Name == "block")
-            .Select(e => (int.Parse(e.GetAttribute("row")), int.Parse(e.GetAttribute("col")), int.Parse(e["sprite"]!.GetAttribute("type"))))
+            .Select(e => (int.Parse(e.GetAttribute("row"), CultureInfo.InvariantCulture), int.Parse(e.GetAttribute("col"), CultureInfo.InvariantCulture), int.Parse(e["sprite"]!.GetAttribute("type"), CultureInfo.InvariantCulture)))
             .Where(c => c.Item3 is not 7 and not 8)
             .OrderBy(c => c.Item1).ThenBy(c => c.Item2).ToArray();
 

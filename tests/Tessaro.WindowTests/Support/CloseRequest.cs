@@ -24,9 +24,11 @@ public static class CloseRequest
         [FieldOffset(64)] public long Data1;
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Globalization", "CA2101", Justification = "X11 reads a C string; on Linux the default marshalling writes it as UTF-8, with no best-fit mapping.")]
     [DllImport(X11)]
     private static extern IntPtr XOpenDisplay(string name);
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Globalization", "CA2101", Justification = "X11 reads a C string; on Linux the default marshalling writes it as UTF-8, with no best-fit mapping.")]
     [DllImport(X11)]
     private static extern ulong XInternAtom(IntPtr display, string name, bool onlyIfExists);
 
@@ -60,11 +62,11 @@ public static class CloseRequest
             };
             if (XSendEvent(display, window, false, 0, ref message) == 0)
                 throw new InvalidOperationException("the close request could not be sent");
-            XFlush(display);
+            _ = XFlush(display);
         }
         finally
         {
-            XCloseDisplay(display);
+            _ = XCloseDisplay(display);
         }
     }
 }
