@@ -32,7 +32,7 @@ internal sealed class FileGraph
         return new FileGraph(sources.RelativePaths, uses);
     }
 
-    private static SortedSet<int> UsesOf(SemanticModel model, IReadOnlyDictionary<SyntaxTree, int> index, int self)
+    private static SortedSet<int> UsesOf(SemanticModel model, Dictionary<SyntaxTree, int> index, int self)
     {
         var targets = new SortedSet<int>();
         foreach (var node in model.SyntaxTree.GetRoot().DescendantNodes())
@@ -55,7 +55,7 @@ internal sealed class FileGraph
     };
 
     /// <summary>The bound symbol, or every candidate when binding chose none (an overload still being resolved counts for all).</summary>
-    private static IEnumerable<ISymbol> BoundSymbols(SymbolInfo info) =>
+    private static System.Collections.Immutable.ImmutableArray<ISymbol> BoundSymbols(SymbolInfo info) =>
         info.Symbol is { } symbol ? [symbol] : info.CandidateSymbols;
 
     public static IEnumerable<SyntaxTree> DeclaringTrees(ISymbol symbol)

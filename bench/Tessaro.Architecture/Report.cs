@@ -11,7 +11,7 @@ internal sealed class Report(TextWriter output, bool verbose)
         output.WriteLine($"compile errors in the game's files: {errors.Count}{(errors.Count > 0 ? " (names that failed to bind are not counted as dependencies)" : "")}");
         if (!verbose) return;
         foreach (var error in errors.Take(20))
-            output.WriteLine($"  {Path.GetRelativePath(game.Root, error.Location.SourceTree?.FilePath ?? "")}: {error.GetMessage()}");
+            output.WriteLine($"  {Path.GetRelativePath(game.Root, error.Location.SourceTree?.FilePath ?? "")}: {error.GetMessage(System.Globalization.CultureInfo.InvariantCulture)}");
     }
 
     public void Group(FileGraph graph, IReadOnlyList<int> group)
