@@ -40,22 +40,13 @@ public sealed class AudioManager : Component
     }
 
     /// <summary>The registered service, or the one found in the scene when none is registered.</summary>
-    public static AudioManager? instance
-    {
-        get
-        {
-            var audio = GameSession.Current.Audio;
-            if (audio is { IsAlive: true })
-                return audio;
-            return GameSession.Current.Audio = null;
-        }
-    }
+    public static AudioManager? instance => Registered.Get<AudioManager>() is { IsAlive: true } audio ? audio : null;
 
     public SoundClip SFX_ButtonClick { get; set; } = SoundBank.Click;
 
     protected override void Awake()
     {
-        AppWide.Claim(ref GameSession.Current.Audio, this);
+        AppWide.Claim(this);
     }
 
     protected override void OnEnable() => ReadSwitches();
