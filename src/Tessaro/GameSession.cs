@@ -9,7 +9,8 @@ namespace Tessaro;
 /// beside the components registered there, and dropped with it; so two scenes (two games of a test
 /// running side by side, a restart in the same process) never share a run. The static names of the
 /// game that have no node to ask (<c>GamePlay.GamePlayMode</c>, <c>InputManager.isTouchAvailable</c>,
-/// ...) forward here through the thread's current scene.
+/// ...) forward here through the thread's current scene. What stays per process holds no game
+/// state: the read-only art, piece and text tables, and the window host's native hooks.
 /// </summary>
 public sealed class GameSession
 {

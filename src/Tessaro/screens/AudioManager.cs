@@ -55,8 +55,8 @@ public sealed class AudioManager : Component
     public void ReloadFromStore()
     {
         ReadSwitches();
-        GameSession.Current.SoundChanged?.Invoke(isSoundEnabled);
-        GameSession.Current.MusicChanged?.Invoke(isMusicEnabled);
+        GameSession.Of(Scene).SoundChanged?.Invoke(isSoundEnabled);
+        GameSession.Of(Scene).MusicChanged?.Invoke(isMusicEnabled);
     }
 
     private void ReadSwitches()
@@ -65,9 +65,9 @@ public sealed class AudioManager : Component
         isMusicEnabled = Scene.Store.GetInt(PrefKeys.IsMusicEnabled, 0) == 0;
         isShakeEnabled = Scene.Store.GetInt(PrefKeys.IsShakeEnabled, 0) == 0;
         if (!isSoundEnabled)
-            GameSession.Current.SoundChanged?.Invoke(false);
+            GameSession.Of(Scene).SoundChanged?.Invoke(false);
         if (!isMusicEnabled)
-            GameSession.Current.MusicChanged?.Invoke(false);
+            GameSession.Of(Scene).MusicChanged?.Invoke(false);
     }
 
     public void PlaySound(AudioClipType type, int otherTmp)
@@ -98,14 +98,14 @@ public sealed class AudioManager : Component
     {
         isSoundEnabled = state;
         Scene.Store.SetInt(PrefKeys.IsSoundEnabled, state ? 0 : 1);
-        GameSession.Current.SoundChanged?.Invoke(state);
+        GameSession.Of(Scene).SoundChanged?.Invoke(state);
     }
 
     public void ToggleMusicStatus(bool state)
     {
         isMusicEnabled = state;
         Scene.Store.SetInt(PrefKeys.IsMusicEnabled, state ? 0 : 1);
-        GameSession.Current.MusicChanged?.Invoke(state);
+        GameSession.Of(Scene).MusicChanged?.Invoke(state);
     }
 
     public void ToggleShakeStatus(bool state)

@@ -47,6 +47,6 @@ public sealed class HighContrastManager : Component
             colours.ShowLook(colours.Look with { HighContrast = on });
         // Every theme tint asks for the look's colour again, as for a theme switch.
         ThemeManager.RaiseThemeChanged();
-        GameSession.Current.HighContrastChanged?.Invoke(on);
+        GameSession.Of(Scene).HighContrastChanged?.Invoke(on);
     }
 }

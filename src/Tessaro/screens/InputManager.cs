@@ -123,10 +123,10 @@ public sealed class InputManager : Component
     protected override void Update()
     {
         foreach (var down in eventSystem.DownsThisFrame)
-            GameSession.Current.TouchDown?.Invoke(down);
+            GameSession.Of(Scene).TouchDown?.Invoke(down);
         foreach (var up in eventSystem.UpsThisFrame)
-            GameSession.Current.TouchUp?.Invoke(up);
+            GameSession.Of(Scene).TouchUp?.Invoke(up);
         if (eventSystem.BackPressedThisFrame)
-            GameSession.Current.BackPressed?.Invoke();
+            GameSession.Of(Scene).BackPressed?.Invoke();
     }
 }

@@ -41,7 +41,7 @@ public sealed class ThemeManager : Component
     {
         isDarkTheme = StoredIsDark(Scene.Store, isDarkTheme);
         if (!isDarkTheme)
-            GameSession.Current.ThemeChangedTo?.Invoke(false);
+            GameSession.Of(Scene).ThemeChangedTo?.Invoke(false);
     }
 
     public void ToggleThemeStatus(bool state)

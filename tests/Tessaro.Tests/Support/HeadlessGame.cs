@@ -115,7 +115,8 @@ public sealed class HeadlessGame
 
     /// <summary>
     /// Makes this game's scene the thread's current one, so the game's static names (<c>GamePlay.instance</c>,
-    /// <c>GamePlay.GamePlayMode</c>, ...) read in the test are this game's; every member below does it first.
+    /// <c>GamePlay.GamePlayMode</c>, ...) read in the test are this game's. Every member that drives or
+    /// reads the game does it first; a test holding two games calls it before reading those names itself.
     /// </summary>
     public HeadlessGame Inspect()
     {
