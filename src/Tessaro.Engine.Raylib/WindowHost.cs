@@ -79,6 +79,9 @@ public static class WindowHost
     private static void RunLoop(Scene scene, WindowOptions options, RaylibAudio audio, SceneRenderer renderer, Meters meters, WindowHabits habits, ILog log)
     {
         using var input = new DesktopInput(log);
+        // The window runs one scene: whatever the loop calls back into (focus, captures, the first
+        // frame's hooks) is that scene's.
+        using var entered = scene.Enter();
         scene.Screenshots.Taker = new ScreenshotTaker(scene, renderer).Take;
         var frameRate = -1;
         var presentedOnce = false;

@@ -8,11 +8,14 @@ public static class GameScene
 {
     public static readonly Vector2 CanvasSize = new(720, 1280);
 
-    /// <summary>A new run that opens straight into the game scene (tests and tools that skip the login).</summary>
+    /// <summary>
+    /// A new run that opens straight into the game scene (tests and tools that skip the login); the
+    /// scene, with a run of its own, becomes the thread's current one.
+    /// </summary>
     public static Scene Create(SceneServices services, GameSettings? settings = null)
     {
-        GameSession.Begin();
         var scene = new Scene(services);
+        scene.MakeCurrent();
         Build(scene, settings);
         return scene;
     }

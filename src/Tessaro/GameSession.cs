@@ -1,37 +1,28 @@
 using System.Numerics;
+using Tessaro.Engine;
 
 namespace Tessaro;
 
 /// <summary>
-/// Everything one game scene shares: its app-wide components, the mode, the touch lock,
-/// the sound switches, the advertising state and the listeners of the app-wide notifications. A new
-/// game scene begins a new run, and the old one is dropped with its scene, so nothing of an earlier
-/// run (a test, a restart in the same process) leaks into the next. The components' <c>instance</c>
-/// names forward here.
+/// The run of one scene: the mode, the touch lock, the sound switches, the advertising state and
+/// the listeners of the run-wide notifications. Each scene has its own, kept in the scene's registry
+/// beside the components registered there, and dropped with it; so two scenes (two games of a test
+/// running side by side, a restart in the same process) never share a run. The static names of the
+/// game that have no node to ask (<c>GamePlay.GamePlayMode</c>, <c>InputManager.isTouchAvailable</c>,
+/// ...) forward here through the thread's current scene. What stays per process holds no game
+/// state: the read-only art, piece and text tables, and the window host's native hooks.
 /// </summary>
 public sealed class GameSession
 {
-    /// <summary>The run of the scene made last.</summary>
-    public static GameSession Current { get; private set; } = new();
+    private static readonly Func<GameSession> Fresh = () => new GameSession();
 
-    /// <summary>Starts a fresh run for a new game scene; the previous run is forgotten.</summary>
-    public static GameSession Begin() => Current = new GameSession();
+    /// <summary>The run of the scene current on this thread.</summary>
+    public static GameSession Current =>
+        Of(Scene.Current ?? throw new InvalidOperationException("no scene is current on this thread"));
 
-    internal GamePlay? Play;
-    internal BlockManager? Board;
-    internal BlockTrayManager? Tray;
-    internal GameAddNumberManager? Popups;
-    internal GameController? Controller;
-    internal GameDataManager? Data;
-    internal DateTimeManager? Records;
-    internal NumberManager? Numbers;
-    internal GameBlockColors? Colours;
-    internal SettingsContent? Settings;
-    internal AdvertisementCtrl? Advertising;
-    internal InputManager? Input;
-    internal AudioManager? Audio;
-    internal ThemeManager? Theme;
-    internal HighContrastManager? Contrast;
+    /// <summary>The run of <paramref name="scene"/>, begun the first time it is asked for.</summary>
+    public static GameSession Of(Scene scene) => scene.Registry.GetOrAdd(Fresh);
+
 
     /// <summary>The mode of the next (and the current) play screen.</summary>
     public GameMode Mode { get; set; } = GameMode.classic;
@@ -65,7 +56,6 @@ public sealed class GameSession
     /// <summary>What opens addresses: the desktop's own opener unless a test gives another.</summary>
     public IUrlLauncher UrlLauncher { get; set; } = new DesktopUrlLauncher();
 
-    internal Toast? Toast;
     internal Action<string>? LanguageChanged;
 
     internal Action<Vector2>? TouchDown;

@@ -11,10 +11,11 @@ public static class LoginScene
     public const string NodeName = "LoginScene";
     public const int Index = 0;
 
+    /// <summary>A new run in the login scene, which becomes the thread's current one.</summary>
     public static Scene Create(SceneServices services, GameSettings? settings = null, Func<string>? systemUserName = null)
     {
-        GameSession.Begin();
         var scene = new Scene(services);
+        scene.MakeCurrent();
         // The login screens are drawn in the player's language too, so it is read before them.
         Language.Load(scene.Store, (settings ?? new GameSettings()).Environment);
         var loader = SceneLoader.Create(scene);

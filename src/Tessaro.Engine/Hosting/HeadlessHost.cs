@@ -30,6 +30,9 @@ public sealed class HeadlessHost
 
     public void Frame()
     {
+        // The host owns its thread while it drives the scene: what the caller looks at between
+        // frames, and the answers to pictures and screenshots, are this scene's.
+        Scene.MakeCurrent();
         Scene.Tick(FrameSeconds);
         AnswerCaptures();
         Scene.Screenshots.TakePending();
@@ -63,6 +66,7 @@ public sealed class HeadlessHost
     /// <summary>Runs frames until the condition holds; false if it still fails after the timeout.</summary>
     public bool RunUntil(Func<bool> condition, double timeoutSeconds)
     {
+        Scene.MakeCurrent();
         var until = Scene.Clock.Time + timeoutSeconds;
         while (!condition())
         {
@@ -80,7 +84,11 @@ public sealed class HeadlessHost
     public void PointerUp(Vector2 screen) => Scene.Events.Post(PointerAction.Up, screen);
 
     /// <summary>Reports the (virtual) window losing or regaining focus, or being minimised.</summary>
-    public void SetFocus(bool focused, bool minimised = false) => Scene.Focus.Report(focused, minimised);
+    public void SetFocus(bool focused, bool minimised = false)
+    {
+        Scene.MakeCurrent();
+        Scene.Focus.Report(focused, minimised);
+    }
 
     /// <summary>Screen position of a world point, for aiming scripted input at a node.</summary>
     public Vector2 ScreenOf(Vector2 world) => Scene.Camera.WorldToScreen(world);

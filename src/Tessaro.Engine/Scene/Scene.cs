@@ -6,8 +6,16 @@ namespace Tessaro.Engine;
 /// The scene: the node tree with its root (the design canvas), the engine services, and the frame
 /// loop that a host drives with <see cref="Tick"/>.
 /// </summary>
+/// <remarks>
+/// A scene runs on one thread, and while it runs a frame it is that thread's <see cref="Current"/>
+/// scene: code that has no node of its own to ask (a game's static accessors) finds the scene it
+/// serves there, so several scenes may run at once on different threads without crossing.
+/// </remarks>
 public sealed class Scene
 {
+    [ThreadStatic]
+    private static Scene? current;
+
     private readonly HashSet<Component> pendingStart = new();
 
     public Scene(SceneServices services)
@@ -26,6 +34,25 @@ public sealed class Scene
     }
 
     public SceneServices Services { get; }
+
+    /// <summary>The scene this thread is running, or last made current; null when it has none.</summary>
+    public static Scene? Current => current;
+
+    /// <summary>What the scene keeps by type: its registered components and its game's run-scoped objects.</summary>
+    public SceneRegistry Registry { get; } = new();
+
+    /// <summary>Makes this the thread's current scene until the scope is disposed.</summary>
+    public SceneScope Enter()
+    {
+        var previous = current;
+        current = this;
+        return new SceneScope(previous);
+    }
+
+    /// <summary>Makes this the thread's current scene until another is made or entered (a driver that owns the thread).</summary>
+    public void MakeCurrent() => current = this;
+
+    internal static void Restore(Scene? previous) => current = previous;
 
     /// <summary>Writes the game's files in its data folder, whole or not at all.</summary>
     public IFileWriter Files { get; set; } = new PrivateFileWriter();
@@ -93,6 +120,7 @@ public sealed class Scene
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> game time.</summary>
     public void Tick(double deltaSeconds)
     {
+        using var entered = Enter();
         Clock.BeginFrame(deltaSeconds);
         RunPendingStarts();
         Events.Process();
@@ -120,6 +148,7 @@ public sealed class Scene
     {
         if (Camera.CanvasSize == size)
             return;
+        using var entered = Enter();
         Camera.SetCanvasSize(size);
         Root.SizeDelta = size;
         CanvasChanged?.Invoke();

@@ -7,8 +7,8 @@ public sealed class BlockManager : Component
 {
     public static BlockManager? instance
     {
-        get => GameSession.Current.Board;
-        set => GameSession.Current.Board = value;
+        get => Registered.Get<BlockManager>();
+        set => Registered.Set<BlockManager>(value);
     }
 
     public int TotalRows { get; set; } = 8;

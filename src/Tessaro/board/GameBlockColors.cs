@@ -7,8 +7,8 @@ public sealed class GameBlockColors : Component
 {
     public static GameBlockColors? instance
     {
-        get => GameSession.Current.Colours;
-        set => GameSession.Current.Colours = value;
+        get => Registered.Get<GameBlockColors>();
+        set => Registered.Set<GameBlockColors>(value);
     }
 
     /// <summary>Second picture set: read only by the pre-clear preview, for the seven piece colours.</summary>
@@ -86,6 +86,6 @@ public sealed class GameBlockColors : Component
 
     protected override void Awake()
     {
-        AppWide.Claim(ref GameSession.Current.Colours, this);
+        AppWide.Claim(this);
     }
 }

@@ -8,8 +8,8 @@ public sealed class GameAddNumberManager : Component
 {
     public static GameAddNumberManager? instance
     {
-        get => GameSession.Current.Popups;
-        set => GameSession.Current.Popups = value;
+        get => Registered.Get<GameAddNumberManager>();
+        set => Registered.Set<GameAddNumberManager>(value);
     }
 
     public Node? oneComboObj { get; set; }

@@ -10,8 +10,8 @@ public sealed partial class GamePlay : Component
 {
     public static GamePlay? instance
     {
-        get => GameSession.Current.Play;
-        set => GameSession.Current.Play = value;
+        get => Registered.Get<GamePlay>();
+        set => Registered.Set<GamePlay>(value);
     }
 
     /// <summary>The mode of the next (and the current) play screen.</summary>

@@ -12,8 +12,8 @@ public sealed class DateTimeManager : Component
 {
     public static DateTimeManager? instance
     {
-        get => GameSession.Current.Records;
-        set => GameSession.Current.Records = value;
+        get => Registered.Get<DateTimeManager>();
+        set => Registered.Set<DateTimeManager>(value);
     }
 
     /// <summary>Whole days between the previous launch's date and today.</summary>
@@ -29,7 +29,7 @@ public sealed class DateTimeManager : Component
 
     private DateTime Today => Scene.Calendar.Now.Date;
 
-    protected override void Awake() => AppWide.Claim(ref GameSession.Current.Records, this);
+    protected override void Awake() => AppWide.Claim(this);
 
     protected override void Start()
     {

@@ -11,8 +11,8 @@ public sealed class GameDataManager : Component
 
     public static GameDataManager? instance
     {
-        get => GameSession.Current.Data;
-        set => GameSession.Current.Data = value;
+        get => Registered.Get<GameDataManager>();
+        set => Registered.Set<GameDataManager>(value);
     }
 
     public XmlDocument GameDoc { get; set; } = GameDocument.CreateFresh();
@@ -36,7 +36,7 @@ public sealed class GameDataManager : Component
 
     public string GameDocText() => GameDocument.ToText(GameDoc);
 
-    protected override void Awake() => AppWide.Claim(ref GameSession.Current.Data, this);
+    protected override void Awake() => AppWide.Claim(this);
 
     protected override void OnEnable() => GameDoc = GameDocument.CreateFresh();
 

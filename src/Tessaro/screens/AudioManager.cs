@@ -40,22 +40,13 @@ public sealed class AudioManager : Component
     }
 
     /// <summary>The registered service, or the one found in the scene when none is registered.</summary>
-    public static AudioManager? instance
-    {
-        get
-        {
-            var audio = GameSession.Current.Audio;
-            if (audio is { IsAlive: true })
-                return audio;
-            return GameSession.Current.Audio = null;
-        }
-    }
+    public static AudioManager? instance => Registered.Get<AudioManager>() is { IsAlive: true } audio ? audio : null;
 
     public SoundClip SFX_ButtonClick { get; set; } = SoundBank.Click;
 
     protected override void Awake()
     {
-        AppWide.Claim(ref GameSession.Current.Audio, this);
+        AppWide.Claim(this);
     }
 
     protected override void OnEnable() => ReadSwitches();
@@ -64,8 +55,8 @@ public sealed class AudioManager : Component
     public void ReloadFromStore()
     {
         ReadSwitches();
-        GameSession.Current.SoundChanged?.Invoke(isSoundEnabled);
-        GameSession.Current.MusicChanged?.Invoke(isMusicEnabled);
+        GameSession.Of(Scene).SoundChanged?.Invoke(isSoundEnabled);
+        GameSession.Of(Scene).MusicChanged?.Invoke(isMusicEnabled);
     }
 
     private void ReadSwitches()
@@ -74,9 +65,9 @@ public sealed class AudioManager : Component
         isMusicEnabled = Scene.Store.GetInt(PrefKeys.IsMusicEnabled, 0) == 0;
         isShakeEnabled = Scene.Store.GetInt(PrefKeys.IsShakeEnabled, 0) == 0;
         if (!isSoundEnabled)
-            GameSession.Current.SoundChanged?.Invoke(false);
+            GameSession.Of(Scene).SoundChanged?.Invoke(false);
         if (!isMusicEnabled)
-            GameSession.Current.MusicChanged?.Invoke(false);
+            GameSession.Of(Scene).MusicChanged?.Invoke(false);
     }
 
     public void PlaySound(AudioClipType type, int otherTmp)
@@ -107,14 +98,14 @@ public sealed class AudioManager : Component
     {
         isSoundEnabled = state;
         Scene.Store.SetInt(PrefKeys.IsSoundEnabled, state ? 0 : 1);
-        GameSession.Current.SoundChanged?.Invoke(state);
+        GameSession.Of(Scene).SoundChanged?.Invoke(state);
     }
 
     public void ToggleMusicStatus(bool state)
     {
         isMusicEnabled = state;
         Scene.Store.SetInt(PrefKeys.IsMusicEnabled, state ? 0 : 1);
-        GameSession.Current.MusicChanged?.Invoke(state);
+        GameSession.Of(Scene).MusicChanged?.Invoke(state);
     }
 
     public void ToggleShakeStatus(bool state)

@@ -11,8 +11,8 @@ public sealed class GameController : Component
 
     public static GameController? instance
     {
-        get => GameSession.Current.Controller;
-        set => GameSession.Current.Controller = value;
+        get => Registered.Get<GameController>();
+        set => Registered.Set<GameController>(value);
     }
 
     /// <summary>Parent of every screen this shell creates.</summary>
@@ -20,7 +20,7 @@ public sealed class GameController : Component
 
     public Stack<Node> WindowStack { get; } = new();
 
-    protected override void Awake() => AppWide.Claim(ref GameSession.Current.Controller, this);
+    protected override void Awake() => AppWide.Claim(this);
 
     protected override void Start()
     {

@@ -18,14 +18,14 @@ public sealed class HighContrastManager : Component
 
     public bool isHighContrast { get; private set; }
 
-    public static HighContrastManager? instance => GameSession.Current.Contrast is { IsAlive: true } manager ? manager : null;
+    public static HighContrastManager? instance => Registered.Get<HighContrastManager>() is { IsAlive: true } manager ? manager : null;
 
     /// <summary>Whether the high-contrast look shows now (off without the service).</summary>
     public static bool IsOn => instance?.isHighContrast ?? false;
 
     public static bool StoredIsOn(IPreferenceStore store) => store.GetInt(PrefKeys.IsHighContrast, 0) == 1;
 
-    protected override void Awake() => AppWide.Claim(ref GameSession.Current.Contrast, this);
+    protected override void Awake() => AppWide.Claim(this);
 
     protected override void OnEnable() => Show(StoredIsOn(Scene.Store));
 
@@ -47,6 +47,6 @@ public sealed class HighContrastManager : Component
             colours.ShowLook(colours.Look with { HighContrast = on });
         // Every theme tint asks for the look's colour again, as for a theme switch.
         ThemeManager.RaiseThemeChanged();
-        GameSession.Current.HighContrastChanged?.Invoke(on);
+        GameSession.Of(Scene).HighContrastChanged?.Invoke(on);
     }
 }

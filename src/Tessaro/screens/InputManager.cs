@@ -21,8 +21,8 @@ public sealed class InputManager : Component
 
     public static InputManager? instance
     {
-        get => GameSession.Current.Input;
-        set => GameSession.Current.Input = value;
+        get => Registered.Get<InputManager>();
+        set => Registered.Set<InputManager>(value);
     }
 
     /// <summary>False while the touch lock is on.</summary>
@@ -69,7 +69,7 @@ public sealed class InputManager : Component
 
     protected override void Awake()
     {
-        if (!AppWide.Claim(ref GameSession.Current.Input, this))
+        if (!AppWide.Claim(this))
             return;
         eventSystem.HoldsInputWhileOff = true;
         eventSystem.RefuseWhileOff = RepeatsTheLockingPress;
@@ -123,10 +123,10 @@ public sealed class InputManager : Component
     protected override void Update()
     {
         foreach (var down in eventSystem.DownsThisFrame)
-            GameSession.Current.TouchDown?.Invoke(down);
+            GameSession.Of(Scene).TouchDown?.Invoke(down);
         foreach (var up in eventSystem.UpsThisFrame)
-            GameSession.Current.TouchUp?.Invoke(up);
+            GameSession.Of(Scene).TouchUp?.Invoke(up);
         if (eventSystem.BackPressedThisFrame)
-            GameSession.Current.BackPressed?.Invoke();
+            GameSession.Of(Scene).BackPressed?.Invoke();
     }
 }

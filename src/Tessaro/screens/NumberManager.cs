@@ -7,8 +7,8 @@ public sealed class NumberManager : Component
 {
     public static NumberManager? instance
     {
-        get => GameSession.Current.Numbers;
-        set => GameSession.Current.Numbers = value;
+        get => Registered.Get<NumberManager>();
+        set => Registered.Set<NumberManager>(value);
     }
 
     public Picture[] GameOverSprites { get; set; } = DigitArt.GameOver;
@@ -19,7 +19,7 @@ public sealed class NumberManager : Component
 
     public Picture[] NormalBestNumber { get; set; } = DigitArt.NormalBest;
 
-    protected override void Awake() => AppWide.Claim(ref GameSession.Current.Numbers, this);
+    protected override void Awake() => AppWide.Claim(this);
 
     /// <summary>One picture per decimal digit of number, most significant first.</summary>
     public static Picture?[] GetNumberSprites(NumberSpriteType type, int number)

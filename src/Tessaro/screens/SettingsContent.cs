@@ -7,8 +7,8 @@ public sealed class SettingsContent : Component
 {
     public static SettingsContent? instance
     {
-        get => GameSession.Current.Settings;
-        set => GameSession.Current.Settings = value;
+        get => Registered.Get<SettingsContent>();
+        set => Registered.Set<SettingsContent>(value);
     }
 
     public Node? settings_main { get; set; }
@@ -17,5 +17,5 @@ public sealed class SettingsContent : Component
 
     public Node? settings_gameplay_new { get; set; }
 
-    protected override void Awake() => AppWide.Claim(ref GameSession.Current.Settings, this);
+    protected override void Awake() => AppWide.Claim(this);
 }

@@ -22,7 +22,7 @@ public sealed class ThemeManager : Component
     /// <summary>The theme when nothing is stored: light unless the scene sets it.</summary>
     public bool isDarkTheme { get; set; }
 
-    public static ThemeManager? instance => GameSession.Current.Theme is { IsAlive: true } theme ? theme : null;
+    public static ThemeManager? instance => Registered.Get<ThemeManager>() is { IsAlive: true } theme ? theme : null;
 
     /// <summary>Whether the dark theme shows now (light without a theme service).</summary>
     public static bool IsDark => instance?.isDarkTheme ?? false;
@@ -34,14 +34,14 @@ public sealed class ThemeManager : Component
             Node.Destroy();
             return;
         }
-        GameSession.Current.Theme = this;
+        Scene.Registry.Set(this);
     }
 
     protected override void OnEnable()
     {
         isDarkTheme = StoredIsDark(Scene.Store, isDarkTheme);
         if (!isDarkTheme)
-            GameSession.Current.ThemeChangedTo?.Invoke(false);
+            GameSession.Of(Scene).ThemeChangedTo?.Invoke(false);
     }
 
     public void ToggleThemeStatus(bool state)

@@ -7,13 +7,13 @@ public sealed class AdvertisementCtrl : Component
 {
     public static AdvertisementCtrl? instance
     {
-        get => GameSession.Current.Advertising;
-        set => GameSession.Current.Advertising = value;
+        get => Registered.Get<AdvertisementCtrl>();
+        set => Registered.Set<AdvertisementCtrl>(value);
     }
 
     protected override void Awake()
     {
-        if (AppWide.Claim(ref GameSession.Current.Advertising, this))
+        if (AppWide.Claim(this))
             AdService.Random = Scene.Random;
     }
 

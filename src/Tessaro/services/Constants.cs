@@ -9,9 +9,10 @@ public static class Constants
         internal set => GameSession.Current.ReviewAddress = value;
     }
 
-    public static string AmazonStoreURL { get; internal set; } = "";
+    // The other stores are never set on the desktop: the same for every run of the process.
+    public static string AmazonStoreURL { get; } = "";
 
-    public static string AppStoreURL { get; internal set; } = "";
+    public static string AppStoreURL { get; } = "";
 
-    public static bool isAmazon { get; internal set; }
+    public static bool isAmazon { get; }
 }

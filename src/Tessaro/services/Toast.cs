@@ -43,7 +43,7 @@ public sealed class Toast : Component
     private Text? label;
     private Node? pill;
 
-    public static Toast? instance => GameSession.Current.Toast is { IsAlive: true } toast ? toast : null;
+    public static Toast? instance => Registered.Get<Toast>() is { IsAlive: true } toast ? toast : null;
 
     /// <summary>The key of the message showing, or null when none shows.</summary>
     public string? CurrentKey { get; private set; }
@@ -87,7 +87,11 @@ public sealed class Toast : Component
         return toast;
     }
 
-    protected override void Awake() => GameSession.Current.Toast ??= this;
+    protected override void Awake()
+    {
+        if (Scene.Registry.Get<Toast>() is null)
+            Scene.Registry.Set(this);
+    }
 
     /// <summary>Shows a message: a key of the language tables, or a plain text that is shown as it is.</summary>
     public void Display(string key, params object[] arguments)

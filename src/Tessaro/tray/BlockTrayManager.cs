@@ -17,8 +17,8 @@ public sealed partial class BlockTrayManager : Component
 
     public static BlockTrayManager? instance
     {
-        get => GameSession.Current.Tray;
-        set => GameSession.Current.Tray = value;
+        get => Registered.Get<BlockTrayManager>();
+        set => Registered.Set<BlockTrayManager>(value);
     }
 
     /// <summary>"NextBlocks-Container": its three children are the slots.</summary>

@@ -273,8 +273,7 @@ public sealed class DamagedInputsTests : IDisposable
 
     private static Run Launch(IPreferenceStore store, RecordingLog storeLog, string dataFolder)
     {
-        // A new process starts on the default mode.
-        GamePlay.GamePlayMode = GameMode.classic;
+        // A new scene has a run of its own, on the default mode, as a new process does.
         var game = HeadlessGame.Start(store, dataDirectory: dataFolder);
         game.WaitForPlayScreen(3);
         return new Run(game, storeLog);

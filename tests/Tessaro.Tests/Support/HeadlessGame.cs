@@ -66,7 +66,7 @@ public sealed class HeadlessGame
     }
 
     /// <summary>The run's local advertisements (their card's "Card/btn-Close" closes a video early).</summary>
-    public LocalAdProvider Ads => AdService.Provider as LocalAdProvider ?? throw new InvalidOperationException("no local advertisements");
+    public LocalAdProvider Ads => Of(() => AdService.Provider as LocalAdProvider) ?? throw new InvalidOperationException("no local advertisements");
 
     /// <summary>
     /// Starts a player who has chosen the mode before (its intro seen) and waits until the main
@@ -94,6 +94,7 @@ public sealed class HeadlessGame
     /// </summary>
     public void WaitForPlayScreen(double seconds = 5)
     {
+        Inspect();
         RunUntil(() => IsPlaying || IntroOnTop is not null, seconds, "the play screen or the first intro opens");
         if (IntroOnTop is { } intro)
         {
@@ -112,24 +113,43 @@ public sealed class HeadlessGame
 
     public double Time => Scene.Clock.Time;
 
+    /// <summary>
+    /// Makes this game's scene the thread's current one, so the game's static names (<c>GamePlay.instance</c>,
+    /// <c>GamePlay.GamePlayMode</c>, ...) read in the test are this game's. Every member that drives or
+    /// reads the game does it first; a test holding two games calls it before reading those names itself.
+    /// </summary>
+    public HeadlessGame Inspect()
+    {
+        Scene.MakeCurrent();
+        return this;
+    }
+
+    /// <summary>Reads <paramref name="read"/> with this game's scene current.</summary>
+    public T Of<T>(Func<T> read)
+    {
+        Inspect();
+        return read();
+    }
+
     public void Frame() => Host.Frame();
 
     public void Advance(double seconds) => Host.Advance(seconds);
 
     public void RunUntil(Func<bool> condition, double seconds, string what)
     {
+        Inspect();
         if (!Host.RunUntil(condition, seconds))
             throw new Xunit.Sdk.XunitException($"timed out after {seconds} s of game time waiting until {what}");
     }
 
-    public GameController Controller => GameController.instance ?? throw new InvalidOperationException("no shell");
+    public GameController Controller => Of(() => GameController.instance) ?? throw new InvalidOperationException("no shell");
 
     /// <summary>Names on the screen stack, bottom first.</summary>
     public string[] StackNames => Controller.WindowStack.Reverse().Select(n => n.Name).ToArray();
 
     public Node Canvas => Controller.UICanvas;
 
-    public BlockManager Board => BlockManager.instance ?? throw new InvalidOperationException("no board");
+    public BlockManager Board => Of(() => BlockManager.instance) ?? throw new InvalidOperationException("no board");
 
     public Node CellNode(int row, int column) =>
         Board.Node.FindChild(CellName.Of(row, column)) ?? throw new InvalidOperationException($"no cell {row},{column}");
