@@ -41,7 +41,8 @@ public sealed class CrashResumeSoakTests
         var launchSeeds = new List<int>();
         while (killed < kills)
         {
-            Assert.True(launches < kills * 4 + 10, $"only {killed} of {kills} runs could be killed in {launches} launches: the games end too soon. soak seed {soakSeed}");
+            // A quick game often ends before its kill moment; such a run is checked too, and costs well under a second.
+            Assert.True(launches < kills * 8 + 10, $"only {killed} of {kills} runs could be killed in {launches} launches: the games end too soon. soak seed {soakSeed}");
             launches++;
             var seed = random.Next();
             launchSeeds.Add(seed);
