@@ -22,6 +22,9 @@ public static class PlayScreenTemplate
     {
         var root = Ui.Stretched(scene, "GamePlay", null);
         var play = root.AddComponent<GamePlay>();
+        // Beside the play component and after it, so each frame the play screen's own step comes first.
+        root.AddComponent<ClickToPlace>();
+        root.AddComponent<KeyboardPlay>();
         var popups = root.AddComponent<GameAddNumberManager>();
         var stage = BuildStage(scene, root);
         PlayScreenHud.BuildTopBar(scene, stage, play);

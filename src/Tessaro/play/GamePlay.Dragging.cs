@@ -19,19 +19,19 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
     public void OnPointerDown(PointerEventData eventData)
     {
         var hit = eventData.PointerCurrentRaycast;
-        if (clickHeld && !DropClickHeldPiece(hit, eventData.Position, releaseIsMine: true))
+        if (!Clicks.LetsPressThrough(hit, eventData.Position))
             return;
         if (hit is null || !hit.Name.Contains(SlotMark, StringComparison.Ordinal) || hit.ChildCount == 0 || gameOverRunning
             || PlayPause.IsHeld(DesktopKeys.KeyPauseOwner))
             return;
-        PutBackKeyboardPiece();
+        Keyboard.PutBack();
         LiftPiece(hit.GetChild(0));
-        liftedByThisPress = true;
+        Clicks.PressLifted(true);
         MoveToFinger(eventData.WorldPosition);
     }
 
     /// <summary>Takes a piece from its slot to the held size with its cells spread, whatever picks it up.</summary>
-    private void LiftPiece(Node piece)
+    internal void LiftPiece(Node piece)
     {
         // A new piece has been checked over no cell yet, whatever the last one was released on.
         Held.PickUp(piece);
@@ -51,7 +51,7 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (!blockSelected || SelectedObject is null || keyboardCell is not null)
+        if (!Held.Selected || Held.Piece is null || Keyboard.HoldsPiece)
             return;
         MoveToFinger(eventData.WorldPosition);
         var hit = ProbeBoard(Layers.AllLayers);
@@ -71,7 +71,7 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (!blockSelected || SelectedObject is null || keyboardCell is not null)
+        if (!Held.Selected || Held.Piece is null || Keyboard.HoldsPiece)
             return;
         if (GameDataManager.instance?.isHelpRunning == 1)
             Node.GetComponent<ClassicHelp_Gameplay>()?.StophandAnimation();
@@ -79,7 +79,7 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
     }
 
     /// <summary>Carries the held piece to a world point and shows the hint where its reference cell is.</summary>
-    private void FollowPointer(Vector2 world)
+    internal void FollowPointer(Vector2 world)
     {
         MoveToFinger(world);
         var hit = ProbeBoard(BlockLayer);
@@ -101,7 +101,7 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
 
     public void OnPointerUp(PointerEventData eventData)
     {
-        if (keyboardCell is not null || EndsClickOnHeldPiece(eventData))
+        if (Keyboard.HoldsPiece || Clicks.EndsClickOnHeldPiece(eventData))
             return;
         if (!LetGo())
             return;
@@ -124,14 +124,17 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
             return true;
         if (!blockSelected)
             return false;
-        liftedByThisPress = false;
+        Clicks.PressLifted(false);
         if (LetGo())
             ReturnToTray(SelectedObject!);
         return true;
     }
 
+    /// <summary>Sends home a piece held by the keyboard or by a click; true when there was one.</summary>
+    public bool PutBackHeldPiece() => Keyboard.PutBack() || Clicks.PutBack();
+
     /// <summary>Ends a hold: hint and preview away, cells gathered. True when a piece was held and is now to be placed or put back.</summary>
-    private bool LetGo()
+    internal bool LetGo()
     {
         details = null;
         ResetBlockColor(false);
@@ -172,7 +175,7 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
     private static Vector2 SpreadStep(BlockShapeDetails cell) =>
         cell.blockImg.variant == CellArt.HexVariant ? PieceTemplate.HexLattice(cell.rowID, cell.columnId) : new Vector2(cell.columnId, -cell.rowID);
 
-    private void ReturnToTray(Node piece)
+    internal void ReturnToTray(Node piece)
     {
         AudioManager.instance?.PlaySound(AudioClipType.Block_Place_Cancel, 0);
         piece.LocalScale = ReturnedScale;
@@ -182,19 +185,19 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
         Scene.Tweens.Move(piece, BlockTrayManager.instance?.DefaultAnchoredPos ?? Vector2.Zero, FlyBackSeconds).SetEase(Ease.OutQuad);
     }
 
-    private void MoveToFinger(Vector2 world)
+    internal void MoveToFinger(Vector2 world)
     {
         if (SelectedObject is not null)
             SelectedObject.WorldPosition = world;
     }
 
     /// <summary>The collider node under the held piece's reference cell.</summary>
-    private Node? ProbeBoard(int mask)
+    internal Node? ProbeBoard(int mask)
     {
         var reference = SelectedObject?.GetComponent<Block>()?.ObjectDetails.ColliderObject;
         return reference is null ? null : Scene.Physics.Probe(reference.WorldPosition, mask)?.Node;
     }
 
     /// <summary>The board cell the probe found, straight from the board: no node name is read.</summary>
-    private static BlockData? CellOf(Node? node) => Board?.BlockList.CellOf(node);
+    internal static BlockData? CellOf(Node? node) => Board?.BlockList.CellOf(node);
 }

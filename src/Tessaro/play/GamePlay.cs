@@ -36,6 +36,15 @@ public sealed partial class GamePlay : Component
     /// <summary>The piece under the finger, with its hint and preview cells.</summary>
     public HeldPiece Held { get; } = new();
 
+    private KeyboardPlay? keyboard;
+    private ClickToPlace? clicks;
+
+    /// <summary>The keyboard's hold on the piece: its ghost cell, and putting it back.</summary>
+    public KeyboardPlay Keyboard => keyboard ??= Node.GetComponent<KeyboardPlay>() ?? Node.AddComponent<KeyboardPlay>();
+
+    /// <summary>A piece picked up by a click and following the pointer.</summary>
+    public ClickToPlace Clicks => clicks ??= Node.GetComponent<ClickToPlace>() ?? Node.AddComponent<ClickToPlace>();
+
     private LandingHint? hint;
     private ScoreDisplay? display;
     private BoardOverlays? overlays;
@@ -163,8 +172,6 @@ public sealed partial class GamePlay : Component
         HoldTimerWhileAdvertising();
         CoveredPlayScreen.Follow(this);
         ShowUndoAvailability();
-        FollowClickHeldPiece();
-        ReadPlayKeys();
     }
 
     /// <summary>The start of play: hint, zero score, settings holder, time bar, records, banner.</summary>
