@@ -157,7 +157,7 @@ public static class PlayScreenTemplate
         var content = Ui.Stretched(scene, "GamePlay-Content", root);
         var tray = content.AddComponent<BlockTrayManager>();
         var bombLabel = scene.Templates.Instantiate(BombLabelTemplate.Path, content);
-        bombLabel.Name = GamePlay.BombLabelName;
+        bombLabel.Name = BombRules.LabelName;
         bombLabel.SetActive(false);
         var container = Ui.Node(scene, "NextBlocks-Container", content, TrayCentre, new Vector2(720, 240));
         for (var slot = 0; slot < 3; slot++)

@@ -5,8 +5,6 @@ public sealed partial class GamePlay
 {
     public const string BombReason = "Bomb counter was over!";
 
-    public const string BombLabelName = BombRules.LabelName;
-
     private BombRules? bombs;
 
     public BombRules Bombs => bombs ??= new BombRules(this);

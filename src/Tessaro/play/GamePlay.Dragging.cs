@@ -41,7 +41,7 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
         if (container is not null)
             container.LocalScale = Vector2.One;
         piece.LocalScale = new Vector2(HeldScale, HeldScale);
-        HoldStillForDrag();
+        Feedback.HoldStill();
         if (!isBlockSelected)
         {
             SetBlockWidth(true);
@@ -60,7 +60,7 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
             if (!ReferenceEquals(hit, LastCheckedBlock))
             {
                 LastCheckedBlock = hit;
-                ShowHint(cell);
+                Hint.Show(cell);
             }
         }
         else
@@ -95,7 +95,7 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
         else if (!ReferenceEquals(hit, LastCheckedBlock))
         {
             LastCheckedBlock = hit;
-            ShowHint(cell);
+            Hint.Show(cell);
         }
     }
 
@@ -138,7 +138,7 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
     {
         details = null;
         ResetBlockColor(false);
-        ResumeAfterDrag();
+        Feedback.Resume();
         if (isBlockSelected)
         {
             SetBlockWidth(false);

@@ -65,9 +65,6 @@ public sealed partial class GamePlay
     /// <summary>The revival ripple: four rings from the centre outwards, 0.1 s apart; the board is unchanged.</summary>
     public IEnumerator SetComeBackLifeEffect() => Overlays.Ripple();
 
-    /// <summary>The border of the square of rows and columns i to 7 − i.</summary>
-    public IEnumerable<BlockData> RingCells(int i) => BoardOverlays.RingCells(i);
-
     public void SetCombackEffect() => StartSequence(SetComeBackLifeEffect());
 
     /// <summary>What a granted revival does to the play screen, after the tray has been dealt.</summary>
@@ -78,7 +75,7 @@ public sealed partial class GamePlay
         combo = 0;
         comboMoves = 0;
         StartSequence(SetComeBackLifeEffect());
-        SetComboFlame(false);
+        Feedback.SetComboFlame(false);
     }
 
     private void ShowReason(string reason)

@@ -97,9 +97,11 @@ public sealed partial class GamePlay
 
     public List<Node> grayEffectObjList { get => Overlays.GreyOverlays; set => Overlays.GreyOverlays = value; }
 
-    public bool isShakeOnce { get; set; }
+    public bool isShakeOnce { get => Feedback.ShookOnce; set => Feedback.ShookOnce = value; }
 
     public List<List<BlockData>>? BlocksToPreDestroy { get => Held.PreviewLines; set => Held.PreviewLines = value; }
 
     public List<BlockShapeDetails>? details { get => Held.PreviewParts; set => Held.PreviewParts = value; }
+
+    public void ShakeScreen() => Feedback.Shake();
 }

@@ -13,16 +13,12 @@ public sealed partial class GamePlay
 
     private static BlockManager? Board => BlockManager.instance;
 
-    private BlockShape? HeldShape => Held.Shape;
-
     /// <summary>True when the selected piece fits with its reference cell on this board cell.</summary>
     public bool CheckForEmptyBlocks(Node? BlockToCheck) =>
-        HeldShape is { } shape && Board?.BlockList.CellOf(BlockToCheck) is { } cell && Board.BlockList.Fits(shape, cell);
+        Held.Shape is { } shape && Board?.BlockList.CellOf(BlockToCheck) is { } cell && Board.BlockList.Fits(shape, cell);
 
     /// <summary>Shows where the held piece would land on this cell, and the lines it would complete.</summary>
-    public void CheckForHintBlocks(Node? BlockToCheck) => ShowHint(Board?.BlockList.CellOf(BlockToCheck));
-
-    private void ShowHint(BlockData? cell) => Hint.Show(cell);
+    public void CheckForHintBlocks(Node? BlockToCheck) => Hint.Show(Board?.BlockList.CellOf(BlockToCheck));
 
     /// <summary>Marks the filled cells of every line the placement would complete, and enlarges the piece's cells on them.</summary>
     public void PrePlaceObject(List<BlockData> bList, int oldRowId, int oldColumeId) => Hint.Preview(bList, oldRowId, oldColumeId);

@@ -19,7 +19,7 @@ public sealed partial class GamePlay
     {
         PlacementsInFlight++;
         addScore = 0;
-        var shape = HeldShape;
+        var shape = Held.Shape;
         if (shape is not null && Board?.BlockList.CellOf(BlockToCheck) is { isFilled: false } cell)
             FillPiece(shape, cell.rowId, cell.columnId);
         var firstPlacement = !isHelped;

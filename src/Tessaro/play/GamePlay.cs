@@ -46,8 +46,18 @@ public sealed partial class GamePlay : Component
     /// <summary>The held piece's landing hint and line preview.</summary>
     public LandingHint Hint => hint ??= new LandingHint(Held, Scene.Templates);
 
+    private ClearFeedback? feedback;
+
+    /// <summary>The sound, shake, pop-up and flame of a placement's lines.</summary>
+    public ClearFeedback Feedback => feedback ??= new ClearFeedback(this);
+
     /// <summary>Points, combo and records of the game in progress.</summary>
     public ScoreState Scores { get; } = new();
+
+    private RecordWatch? records;
+
+    /// <summary>The period records this game breaks, and the one to beat.</summary>
+    public RecordWatch Records => records ??= new RecordWatch(Scores, Display);
 
     /// <summary>The screen's nodes as its template built them.</summary>
     public PlayScreenViews Views { get; private set; } = PlayScreenViews.None;

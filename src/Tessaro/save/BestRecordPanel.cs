@@ -87,6 +87,6 @@ public sealed class BestRecordPanel : Component
             image.sprite = picture;
             image.SetNativeSize();
         }
-        GamePlay.LayOutDigits(row);
+        ScoreDisplay.LayOutDigits(row);
     }
 }
