@@ -26,6 +26,7 @@ public static class PlayScreenTemplate
         var root = Ui.Stretched(scene, "GamePlay", null);
         var play = root.AddComponent<GamePlay>();
         // Beside the play component and after it, so each frame the play screen's own step comes first.
+        root.AddComponent<AttentionHolds>();
         root.AddComponent<ClickToPlace>();
         root.AddComponent<KeyboardPlay>();
         var popups = root.AddComponent<GameAddNumberManager>();

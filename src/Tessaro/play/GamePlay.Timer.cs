@@ -96,35 +96,4 @@ public sealed partial class GamePlay
         if (GamePlayMode == GameMode.timer && TimerValue <= 0)
             RestartTimer(RevivalSeconds);
     }
-
-    /// <summary>An advertisement over the game is a hold too: its seconds are not the player's.</summary>
-    private void HoldTimerWhileAdvertising()
-    {
-        if (AdService.IsShowing)
-            HoldTimer(AdvertisementHold);
-        else
-            ReleaseTimer(AdvertisementHold);
-    }
-
-    /// <summary>The window's focus is a hold: a player who looks away loses no time.</summary>
-    private void WatchWindowFocus(bool watch)
-    {
-        if (watch)
-        {
-            Scene.Focus.AttendedChanged += OnWindowAttended;
-            OnWindowAttended(Scene.Focus.IsAttended);
-        }
-        else
-        {
-            Scene.Focus.AttendedChanged -= OnWindowAttended;
-        }
-    }
-
-    private void OnWindowAttended(bool attended)
-    {
-        if (attended)
-            ReleaseTimer(WindowHold);
-        else
-            HoldTimer(WindowHold);
-    }
 }

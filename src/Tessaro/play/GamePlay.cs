@@ -54,6 +54,11 @@ public sealed partial class GamePlay : Component
     /// <summary>Points, combo and records of the game in progress.</summary>
     public ScoreState Scores { get; } = new();
 
+    private ClearEffects? effects;
+
+    /// <summary>The cleared lines' effects, and the saved cells that follow them.</summary>
+    public ClearEffects Effects => effects ??= new ClearEffects(this);
+
     private RecordWatch? records;
 
     /// <summary>The period records this game breaks, and the one to beat.</summary>
@@ -88,16 +93,11 @@ public sealed partial class GamePlay : Component
             instance = this;
     }
 
-    protected override void OnEnable()
-    {
-        ThemeManager.OnThemeChanged += OnThemeChanged;
-        WatchWindowFocus(true);
-    }
+    protected override void OnEnable() => ThemeManager.OnThemeChanged += OnThemeChanged;
 
     protected override void OnDisable()
     {
         ThemeManager.OnThemeChanged -= OnThemeChanged;
-        WatchWindowFocus(false);
         DisableSettingsMenu();
     }
 
@@ -105,7 +105,6 @@ public sealed partial class GamePlay : Component
 
     protected override void Update()
     {
-        HoldTimerWhileAdvertising();
         CoveredPlayScreen.Follow(this);
         ShowUndoAvailability();
     }
