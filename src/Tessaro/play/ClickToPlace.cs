@@ -49,7 +49,7 @@ public sealed class ClickToPlace : Component
             return false;
         clickHeld = true;
         pointerWatch = new Vector2Watch(Scene.Events.PointerPosition);
-        Play.FollowPointer(eventData.WorldPosition);
+        Play.Carrier.Follow(eventData.WorldPosition);
         return true;
     }
 
@@ -68,17 +68,17 @@ public sealed class ClickToPlace : Component
     {
         clickHeld = false;
         var play = Play;
-        play.MoveToFinger(Scene.Camera.ScreenToWorld(pressedAt));
+        play.Carrier.MoveTo(Scene.Camera.ScreenToWorld(pressedAt));
         var piece = play.Held.Piece;
         var onOtherPiece = hit is not null && hit.Name.Contains(GamePlay.SlotMark, StringComparison.Ordinal) && hit.ChildCount > 0
             && !ReferenceEquals(hit.GetChild(0), piece);
-        if (!play.LetGo())
+        if (!play.Carrier.LetGo())
             return onOtherPiece;
-        var cell = play.ProbeBoard(Layers.AllLayers);
-        if (!onOtherPiece && GamePlay.CellOf(cell) is not null && play.CheckForEmptyBlocks(cell))
+        var cell = play.Carrier.Probe(Layers.AllLayers);
+        if (!onOtherPiece && PieceCarrier.CellOf(cell) is not null && play.CheckForEmptyBlocks(cell))
             play.StartSequence(play.PlaceObject(cell!));
         else
-            play.ReturnToTray(piece!);
+            play.Carrier.ReturnToTray(piece!);
         releaseSwallowed = releaseIsMine && !onOtherPiece;
         return onOtherPiece;
     }
@@ -104,7 +104,7 @@ public sealed class ClickToPlace : Component
             return;
         }
         if (pointerWatch.Moved(events.PointerPosition))
-            Play.FollowPointer(Scene.Camera.ScreenToWorld(events.PointerPosition));
+            Play.Carrier.Follow(Scene.Camera.ScreenToWorld(events.PointerPosition));
     }
 
     /// <summary>Returns a piece held by a click to its slot; true when there was one.</summary>
@@ -114,8 +114,8 @@ public sealed class ClickToPlace : Component
             return false;
         clickHeld = false;
         var play = Play;
-        if (play.LetGo())
-            play.ReturnToTray(play.Held.Piece!);
+        if (play.Carrier.LetGo())
+            play.Carrier.ReturnToTray(play.Held.Piece!);
         return true;
     }
 

@@ -24,6 +24,11 @@ public sealed partial class GamePlay : Component
     /// <summary>The piece under the finger, with its hint and preview cells.</summary>
     public HeldPiece Held { get; } = new();
 
+    private PieceCarrier? carrier;
+
+    /// <summary>Lifting, carrying, letting go of and sending home the held piece.</summary>
+    public PieceCarrier Carrier => carrier ??= new PieceCarrier(this);
+
     private KeyboardPlay? keyboard;
     private ClickToPlace? clicks;
 

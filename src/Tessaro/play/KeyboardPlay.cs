@@ -95,7 +95,7 @@ public sealed class KeyboardPlay : Component
         play.PutBackHeldPiece();
         if (same || BlockTrayManager.instance?.PieceIn(slot) is not { } piece || Board is null)
             return;
-        play.LiftPiece(piece);
+        play.Carrier.Lift(piece);
         if (play.Held.Shape is not { } shape || KeyboardGhost.StartCell(Board.BlockList, shape) is not { } start)
         {
             PutBack();
@@ -138,7 +138,7 @@ public sealed class KeyboardPlay : Component
             return;
         }
         Forget();
-        if (play.LetGo())
+        if (play.Carrier.LetGo())
             play.StartSequence(play.PlaceObject(cell.block.Node));
     }
 
@@ -149,8 +149,8 @@ public sealed class KeyboardPlay : Component
             return false;
         Forget();
         var play = Play;
-        if (play.LetGo())
-            play.ReturnToTray(play.Held.Piece!);
+        if (play.Carrier.LetGo())
+            play.Carrier.ReturnToTray(play.Held.Piece!);
         return true;
     }
 
