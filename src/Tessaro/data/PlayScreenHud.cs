@@ -25,7 +25,7 @@ public static class PlayScreenHud
         var bestScore = Ui.Text(scene, "txt-BestScore", bar, new Vector2(-166, 64), new Vector2(220, 44), "0", 34f, Palette.Accent.Darker(0.15f), bold: true, align: TextAlign.Left);
         var bestType = Ui.Text(scene, "txt-BestType", bar, new Vector2(-166, 28), new Vector2(220, 30), "", BestTypeFontSize, Palette.InkSoft, align: TextAlign.Left).Themed(ThemeColours.InkSoft);
         var records = Ui.Button(scene, "btn-Records", bar, new Vector2(220, 64), new Vector2(60, 60), PanelArt.Trophy, Color4.White);
-        records.onClick += play.ShowBestRecordClick;
+        records.onClick += PlayMenus.ShowRecords;
         Ui.Button(scene, "btn-Settings", bar, new Vector2(300, 64), new Vector2(60, 60), PanelArt.Gear, Color4.White).Themed(ThemeColours.Icon).onClick += play.ShowSettingsPanel;
         var flame = Ui.Node(scene, "SocreComboEffect", bar, new Vector2(0, -70), new Vector2(300, 20));
         var emitter = flame.AddComponent<ParticleEmitter>();

@@ -27,6 +27,7 @@ public static class PlayScreenTemplate
         var play = root.AddComponent<GamePlay>();
         // Beside the play component and after it, so each frame the play screen's own step comes first.
         root.AddComponent<AttentionHolds>();
+        root.AddComponent<UndoAvailability>();
         root.AddComponent<ClickToPlace>();
         root.AddComponent<KeyboardPlay>();
         var popups = root.AddComponent<GameAddNumberManager>();
@@ -204,7 +205,7 @@ public static class PlayScreenTemplate
         undo.onClick += play.OnUndoButtonPressed;
         EasedAppearance.AddTo(undo.Node, fadesOut: true);
         var menu = Ui.Button(scene, "btn-Menu", root, new Vector2(290, -592), new Vector2(64, 64), SettingsArt.MenuBars, Color4.White).Themed(ThemeColours.Icon);
-        menu.onClick += play.ShowGamePlayMenu;
+        menu.onClick += PlayMenus.ShowSlideInMenu;
         return undo;
     }
 

@@ -45,7 +45,7 @@ public sealed partial class GamePlay
             yield break;
         gameOverRunning = true;
         Scene.Log.Info($"game over: \"{reason}\"");
-        HoldTimer(GameOverHold);
+        TimeBar.Holds.Take(GameOverHold);
         SetBlockGrayEffect();
         GameDataManager.instance?.SaveData(true);
         ShowReason(reason);

@@ -1,41 +1,11 @@
-using Tessaro.Engine;
-
 namespace Tessaro;
 
-/// <summary>The play screen's hooks into the settings menus; each does nothing when its menu is absent.</summary>
+/// <summary>The play screen's hooks into the settings menus, kept by <see cref="PlayMenus"/>.</summary>
 public sealed partial class GamePlay
 {
-    /// <summary>Moves the settings holder above the new play screen; activates nothing.</summary>
-    public void EnableSettingsMenu()
-    {
-        var settings = SettingsContent.instance;
-        if (settings?.settings_gameplay_new is not null)
-            settings.Node.SetAsLastSibling();
-    }
+    public void EnableSettingsMenu() => PlayMenus.RaiseSettingsHolder();
 
-    public void DisableSettingsMenu() => SettingsContent.instance?.settings_gameplay?.SetActive(false);
+    public void DisableSettingsMenu() => PlayMenus.CloseSlideInMenu();
 
-    /// <summary>The menu button: shows the play screen's slide-in menu.</summary>
-    public void ShowGamePlayMenu()
-    {
-        var menu = SettingsContent.instance?.settings_gameplay;
-        if (menu is null)
-            return;
-        SettingsContent.instance!.Node.SetAsLastSibling();
-        menu.GetComponent<Settings>()?.OnMenuButtonPressed();
-    }
-
-    /// <summary>The settings button: opens the play screen's settings panel and pauses the game.</summary>
-    public void ShowSettingsPanel()
-    {
-        AudioManager.instance?.PlayButtonClickSound();
-        var panel = SettingsContent.instance?.settings_gameplay_new;
-        if (panel is null)
-            return;
-        panel.SetActive(true);
-        panel.GetComponent<Animator>()?.Play("Open-Settings");
-        if (GameController.instance?.PeekWindow() is { Name: "GamePlay" })
-            PlayPause.Take(NewSettings.PauseOwner);
-        GameController.instance?.PushWindow(panel);
-    }
+    public void ShowSettingsPanel() => PlayMenus.ShowSettingsPanel();
 }

@@ -43,16 +43,10 @@ public sealed partial class GamePlay
     public void TogglePauseGame(bool paused, object? owner = null)
     {
         if (paused)
-            HoldTimer(owner ?? MenuHold);
+            TimeBar.Holds.Take(owner ?? MenuHold);
         else
-            ReleaseTimer(owner ?? MenuHold);
+            TimeBar.Holds.Release(owner ?? MenuHold);
     }
-
-    /// <summary>Takes a pause hold on the bar for this owner.</summary>
-    public void HoldTimer(object owner) => TimeBar.Holds.Take(owner);
-
-    /// <summary>Releases this owner's hold only; the bar runs again once no hold is left.</summary>
-    public void ReleaseTimer(object owner) => TimeBar.Holds.Release(owner);
 
     private TimerBar CreateTimeBar()
     {
@@ -80,7 +74,7 @@ public sealed partial class GamePlay
     /// <summary>A new game on this screen: a full bar that runs, whatever held it at the end of the last one.</summary>
     internal void ResetTimerForNewGame()
     {
-        ReleaseTimer(GameOverHold);
+        TimeBar.Holds.Release(GameOverHold);
         if (GamePlayMode != GameMode.timer)
             return;
         TimerValue = TotalTimerValue;
@@ -92,7 +86,7 @@ public sealed partial class GamePlay
     /// <summary>A revival: the bar runs again; after a time-out it gets <see cref="RevivalSeconds"/> back.</summary>
     private void ReviveTimer()
     {
-        ReleaseTimer(GameOverHold);
+        TimeBar.Holds.Release(GameOverHold);
         if (GamePlayMode == GameMode.timer && TimerValue <= 0)
             RestartTimer(RevivalSeconds);
     }

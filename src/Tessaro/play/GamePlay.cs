@@ -111,7 +111,6 @@ public sealed partial class GamePlay : Component
     protected override void Update()
     {
         CoveredPlayScreen.Follow(this);
-        ShowUndoAvailability();
     }
 
     /// <summary>The start of play: hint, zero score, settings holder, time bar, records, banner.</summary>
