@@ -29,15 +29,6 @@ public sealed partial class GamePlay
             KeepBombsInSave();
     }
 
-    /// <summary>Places the bombs due at this move; returns how many were placed.</summary>
-    public int PlaceBomb() => Bombs.Place(TotalMoves);
-
-    /// <summary>Takes every bomb label off the board and forgets the bomb records.</summary>
-    internal void ClearBombs() => Bombs.Clear();
-
-    /// <summary>A new game on this screen: no bomb, no label, every cell as its record says.</summary>
-    internal void ResetBombs() => Bombs.Reset();
-
     /// <summary>
     /// The move was saved before its countdown: the snapshot and the stored game take the counters
     /// and new bombs too, so a relaunch or an undo restarts each bomb where it is now.

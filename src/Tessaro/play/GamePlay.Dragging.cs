@@ -90,10 +90,4 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
 
     /// <summary>Sends home a piece held by the keyboard or by a click; true when there was one.</summary>
     public bool PutBackHeldPiece() => Keyboard.PutBack() || Clicks.PutBack();
-
-    /// <summary>
-    /// Spreads (true) or gathers (false) the held piece's cells by 7 units per offset. Each cell also
-    /// grows by the spread, so that at the held scale it is as large as a board cell.
-    /// </summary>
-    public void SetBlockWidth(bool isAdd) => Carrier.Spread(isAdd);
 }

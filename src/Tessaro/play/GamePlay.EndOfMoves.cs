@@ -56,17 +56,6 @@ public sealed partial class GamePlay
         GameOverReason?.SetActive(false);
     }
 
-    /// <summary>A grey overlay on every filled cell.</summary>
-    public void SetBlockGrayEffect() => Overlays.Grey();
-
-    /// <summary>Removes the overlays at once, or lets each play its closing animation.</summary>
-    public void DestroyGrayEffect(bool isDestoryNow) => Overlays.RemoveGrey(isDestoryNow);
-
-    /// <summary>The revival ripple: four rings from the centre outwards, 0.1 s apart; the board is unchanged.</summary>
-    public IEnumerator SetComeBackLifeEffect() => Overlays.Ripple();
-
-    public void SetCombackEffect() => StartSequence(SetComeBackLifeEffect());
-
     /// <summary>What a granted revival does to the play screen, after the tray has been dealt.</summary>
     internal void Revive()
     {

@@ -17,15 +17,6 @@ public sealed partial class GamePlay
     public bool CheckForEmptyBlocks(Node? BlockToCheck) =>
         Held.Shape is { } shape && Board?.BlockList.CellOf(BlockToCheck) is { } cell && Board.BlockList.Fits(shape, cell);
 
-    /// <summary>Shows where the held piece would land on this cell, and the lines it would complete.</summary>
-    public void CheckForHintBlocks(Node? BlockToCheck) => Hint.Show(Board?.BlockList.CellOf(BlockToCheck));
-
-    /// <summary>Marks the filled cells of every line the placement would complete, and enlarges the piece's cells on them.</summary>
-    public void PrePlaceObject(List<BlockData> bList, int oldRowId, int oldColumeId) => Hint.Preview(bList, oldRowId, oldColumeId);
-
-    /// <summary>Takes the hint and (unless told not to) the preview away; the records never changed.</summary>
-    public void ResetBlockColor(bool dontDestroyPre) => Hint.Clear(dontDestroyPre);
-
     /// <summary>One fixed step later, fades the tray pieces that fit nowhere.</summary>
     public IEnumerator SetPlaceObjectColor(List<Node> objectToplace, List<bool> CanPlaceObject)
     {

@@ -13,7 +13,7 @@ public sealed partial class GamePlay
         // A game-over sequence still in flight belongs to the game being dropped: it must not end the new one.
         StopSequence(nameof(LoadGameOver));
         GameOverReason?.SetActive(false);
-        DestroyGrayEffect(true);
+        Overlays.RemoveGrey(true);
         gameOverRunning = false;
         SetBestTip();
     }

@@ -48,13 +48,4 @@ public sealed partial class GamePlay
         Display.EndCounting(blockSelected);
         Records.Show(broken);
     }
-
-    /// <summary>The record to beat: the next unbroken period record, or the all-time one on a fresh store.</summary>
-    public void SetBestTip() => Records.ShowNextToBeat();
-
-    public void BreakRecordEffect() => Records.PlayBreakEffect();
-
-    /// <summary>Shows a number as one digit picture per decimal digit under the digit row.</summary>
-    public void SetNumber(int num) => Display.SetNumber(num);
-
 }

@@ -27,17 +27,8 @@ public sealed partial class GamePlay
 
     public TimerBar TimeBar => timeBar ??= CreateTimeBar();
 
-    /// <summary>The bar's hold owners. The bar runs only when none is left.</summary>
-    public bool isGamePaused => TimeBar.Holds.IsHeld;
-
-    public void SetTimer(int timerToIncrease) => TimeBar.Add(timerToIncrease);
-
-    public void BarProgress(float progress) => TimeBar.Progress(progress);
-
     /// <summary>The bar ran out: the game ends with the time reason.</summary>
     public void OnBarCompelete() => StartSequence(LoadGameOver(TimeOutReason), nameof(LoadGameOver));
-
-    public void RestartTimer(int _timerValue) => TimeBar.Restart(_timerValue);
 
     /// <summary>Pauses or resumes the bar for the given owner (the menus' shared hold when none is given).</summary>
     public void TogglePauseGame(bool paused, object? owner = null)

@@ -71,7 +71,7 @@ public sealed partial class BlockTrayManager
         BlockManager.instance?.ReInitializeBlocks();
         DestroyPieces();
         GamePlay.instance?.ResetScoreState();
-        GamePlay.instance?.ResetBombs();
+        GamePlay.instance?.Bombs.Reset();
         Invoke(DealNewGame, ResetDealDelay);
         GamePlay.instance?.ResetTimerForNewGame();
         Scene.Store.DeleteKey(PrefKeys.GameData);
