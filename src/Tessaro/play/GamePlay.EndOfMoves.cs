@@ -60,7 +60,7 @@ public sealed partial class GamePlay
     internal void Revive()
     {
         gameOverRunning = false;
-        ReviveTimer();
+        TimeBar.Revive(GamePlayMode == GameMode.timer);
         combo = 0;
         comboMoves = 0;
         StartSequence(SetComeBackLifeEffect());

@@ -57,28 +57,6 @@ public sealed partial class GamePlay
         SetTimer(0);
         Timer.Parent?.SetActive(true);
         if (GameDataManager.instance is { PlayFromLastStatus: false } data)
-            WriteSeconds(data);
-    }
-
-    private void WriteSeconds(GameDataManager data) => DocumentWrites.SetTime(data.GameDoc, TimerValue);
-
-    /// <summary>A new game on this screen: a full bar that runs, whatever held it at the end of the last one.</summary>
-    internal void ResetTimerForNewGame()
-    {
-        TimeBar.Holds.Release(GameOverHold);
-        if (GamePlayMode != GameMode.timer)
-            return;
-        TimerValue = TotalTimerValue;
-        SetTimer(0);
-        if (GameDataManager.instance is { } data)
-            WriteSeconds(data);
-    }
-
-    /// <summary>A revival: the bar runs again; after a time-out it gets <see cref="RevivalSeconds"/> back.</summary>
-    private void ReviveTimer()
-    {
-        TimeBar.Holds.Release(GameOverHold);
-        if (GamePlayMode == GameMode.timer && TimerValue <= 0)
-            RestartTimer(RevivalSeconds);
+            TimeBar.WriteSeconds(data);
     }
 }

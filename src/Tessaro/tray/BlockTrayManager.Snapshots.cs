@@ -73,7 +73,7 @@ public sealed partial class BlockTrayManager
         GamePlay.instance?.ResetScoreState();
         GamePlay.instance?.Bombs.Reset();
         Invoke(DealNewGame, ResetDealDelay);
-        GamePlay.instance?.ResetTimerForNewGame();
+        GamePlay.instance?.TimeBar.ResetForNewGame(GamePlay.GamePlayMode == GameMode.timer);
         Scene.Store.DeleteKey(PrefKeys.GameData);
         if (data is not null)
         {
