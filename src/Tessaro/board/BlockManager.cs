@@ -134,7 +134,7 @@ public sealed class BlockManager : Component
         data.currentMoveData = data.lastMoveData;
         data.GameDoc = snapshot;
         // The live bombs become exactly the snapshot's: no label or record survives twice.
-        play.ClearBombs();
+        play.Bombs.Clear();
         ForEachCell((scanIndex, r, c, image) =>
         {
             image.color = blockColor;

@@ -14,9 +14,9 @@ internal static class CoveredPlayScreen
     public static void Follow(GamePlay play)
     {
         if (IsCovered(play))
-            play.HoldTimer(Hold);
+            play.TimeBar.Holds.Take(Hold);
         else
-            play.ReleaseTimer(Hold);
+            play.TimeBar.Holds.Release(Hold);
     }
 
     public static bool IsCovered(GamePlay play) =>

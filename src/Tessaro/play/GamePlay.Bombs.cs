@@ -5,8 +5,6 @@ public sealed partial class GamePlay
 {
     public const string BombReason = "Bomb counter was over!";
 
-    public const string BombLabelName = BombRules.LabelName;
-
     private BombRules? bombs;
 
     public BombRules Bombs => bombs ??= new BombRules(this);
@@ -30,15 +28,6 @@ public sealed partial class GamePlay
         if (PlaceBomb() > 0 || counted)
             KeepBombsInSave();
     }
-
-    /// <summary>Places the bombs due at this move; returns how many were placed.</summary>
-    public int PlaceBomb() => Bombs.Place(TotalMoves);
-
-    /// <summary>Takes every bomb label off the board and forgets the bomb records.</summary>
-    internal void ClearBombs() => Bombs.Clear();
-
-    /// <summary>A new game on this screen: no bomb, no label, every cell as its record says.</summary>
-    internal void ResetBombs() => Bombs.Reset();
 
     /// <summary>
     /// The move was saved before its countdown: the snapshot and the stored game take the counters

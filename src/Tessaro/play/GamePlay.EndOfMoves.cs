@@ -45,7 +45,7 @@ public sealed partial class GamePlay
             yield break;
         gameOverRunning = true;
         Scene.Log.Info($"game over: \"{reason}\"");
-        HoldTimer(GameOverHold);
+        TimeBar.Holds.Take(GameOverHold);
         SetBlockGrayEffect();
         GameDataManager.instance?.SaveData(true);
         ShowReason(reason);
@@ -56,29 +56,15 @@ public sealed partial class GamePlay
         GameOverReason?.SetActive(false);
     }
 
-    /// <summary>A grey overlay on every filled cell.</summary>
-    public void SetBlockGrayEffect() => Overlays.Grey();
-
-    /// <summary>Removes the overlays at once, or lets each play its closing animation.</summary>
-    public void DestroyGrayEffect(bool isDestoryNow) => Overlays.RemoveGrey(isDestoryNow);
-
-    /// <summary>The revival ripple: four rings from the centre outwards, 0.1 s apart; the board is unchanged.</summary>
-    public IEnumerator SetComeBackLifeEffect() => Overlays.Ripple();
-
-    /// <summary>The border of the square of rows and columns i to 7 − i.</summary>
-    public IEnumerable<BlockData> RingCells(int i) => BoardOverlays.RingCells(i);
-
-    public void SetCombackEffect() => StartSequence(SetComeBackLifeEffect());
-
     /// <summary>What a granted revival does to the play screen, after the tray has been dealt.</summary>
     internal void Revive()
     {
         gameOverRunning = false;
-        ReviveTimer();
+        TimeBar.Revive(GamePlayMode == GameMode.timer);
         combo = 0;
         comboMoves = 0;
         StartSequence(SetComeBackLifeEffect());
-        SetComboFlame(false);
+        Feedback.SetComboFlame(false);
     }
 
     private void ShowReason(string reason)

@@ -13,22 +13,9 @@ public sealed partial class GamePlay
 
     private static BlockManager? Board => BlockManager.instance;
 
-    private BlockShape? HeldShape => Held.Shape;
-
     /// <summary>True when the selected piece fits with its reference cell on this board cell.</summary>
     public bool CheckForEmptyBlocks(Node? BlockToCheck) =>
-        HeldShape is { } shape && Board?.BlockList.CellOf(BlockToCheck) is { } cell && Board.BlockList.Fits(shape, cell);
-
-    /// <summary>Shows where the held piece would land on this cell, and the lines it would complete.</summary>
-    public void CheckForHintBlocks(Node? BlockToCheck) => ShowHint(Board?.BlockList.CellOf(BlockToCheck));
-
-    private void ShowHint(BlockData? cell) => Hint.Show(cell);
-
-    /// <summary>Marks the filled cells of every line the placement would complete, and enlarges the piece's cells on them.</summary>
-    public void PrePlaceObject(List<BlockData> bList, int oldRowId, int oldColumeId) => Hint.Preview(bList, oldRowId, oldColumeId);
-
-    /// <summary>Takes the hint and (unless told not to) the preview away; the records never changed.</summary>
-    public void ResetBlockColor(bool dontDestroyPre) => Hint.Clear(dontDestroyPre);
+        Held.Shape is { } shape && Board?.BlockList.CellOf(BlockToCheck) is { } cell && Board.BlockList.Fits(shape, cell);
 
     /// <summary>One fixed step later, fades the tray pieces that fit nowhere.</summary>
     public IEnumerator SetPlaceObjectColor(List<Node> objectToplace, List<bool> CanPlaceObject)

@@ -19,7 +19,7 @@ public sealed partial class GamePlay
     {
         PlacementsInFlight++;
         addScore = 0;
-        var shape = HeldShape;
+        var shape = Held.Shape;
         if (shape is not null && Board?.BlockList.CellOf(BlockToCheck) is { isFilled: false } cell)
             FillPiece(shape, cell.rowId, cell.columnId);
         var firstPlacement = !isHelped;
@@ -49,59 +49,25 @@ public sealed partial class GamePlay
         if (lines.Count == 0)
             yield break;
         var tier = ClearTier.For(lines.Count, combo);
-        var cellColours = lines.SelectMany(l => l).Distinct().ToDictionary(c => c, c => CellColour(c.fillColorNameIndex));
+        var cellColours = lines.SelectMany(l => l).Distinct().ToDictionary(c => c, c => ClearEffects.CellColour(c.fillColorNameIndex));
         foreach (var cell in lines.SelectMany(l => l))
         {
             cell.isFilled = false;
             cell.fillColorNameIndex = GetDarkOrLightColorName(cell.rowId, cell.columnId);
             cell.block.sprite = GameBlockColors.GetSprite(cell.fillColorNameIndex, 0);
-            trailingCells.Add((cell.rowId, cell.columnId));
+            Effects.Trail(cell);
         }
-        var flashes = lines.Select(line => FlashLine(line, name, tier)).ToList();
+        var flashes = lines.Select(line => Effects.FlashLine(line, name, tier)).ToList();
         for (var i = 0; i < lines.Count; i++)
         {
             foreach (var cell in lines[i])
             {
-                ShowClearEffect(cell, name, cellColours[cell], tier);
-                WriteTrailingCell(cell.rowId, cell.columnId);
+                Effects.Show(cell, name, cellColours[cell], tier);
+                Effects.WriteTrailingCell(cell.rowId, cell.columnId);
                 yield return Wait.Seconds(ClearEffectStep);
             }
             flashes[i]?.Release();
         }
-    }
-
-    /// <summary>The colour a filled cell shows, for the pieces its clear throws.</summary>
-    private static Color4 CellColour(int colourName) =>
-        colourName >= 0 && colourName < Palette.Pieces.Length ? Palette.Pieces[colourName] : Palette.Accent;
-
-    /// <summary>The line's one flash, in a light shade of the placed piece's colour, over the clear effects' layer.</summary>
-    private LineFlash? FlashLine(List<BlockData> line, int name, ClearTier tier)
-    {
-        if (line.Count == 0 || sampleBlock2?.Parent is not { } layer)
-            return null;
-        return LineFlash.Over(Scene, layer, line, CellColour(name).Lighter(0.6f), tier);
-    }
-
-    /// <summary>Cleared cells whose saved element still follows the effects, which write them one by one.</summary>
-    private readonly HashSet<(int Row, int Column)> trailingCells = new();
-
-    /// <summary>
-    /// Writes a cleared cell's element from the cell as the board holds it now: a later piece may have
-    /// filled it, or an undo rebuilt it, while the effects ran. Each cell is written once.
-    /// </summary>
-    private void WriteTrailingCell(int row, int column)
-    {
-        if (!trailingCells.Remove((row, column)))
-            return;
-        if (Board?.GetCell(row, column) is { } cell)
-            GameDataManager.instance?.createBlockElement(row, column, cell.fillColorNameIndex);
-    }
-
-    /// <summary>Before a save (another placement's, while a clear's effects still run): every cleared cell catches up.</summary>
-    private void WriteTrailingCells()
-    {
-        foreach (var (row, column) in trailingCells.ToList())
-            WriteTrailingCell(row, column);
     }
 
     private void FillPiece(BlockShape shape, int row, int column)
@@ -137,33 +103,6 @@ public sealed partial class GamePlay
             SetTimer(5);
         }
         return full;
-    }
-
-    private void ShowClearEffect(BlockData cell, int name, Color4 cellColour, ClearTier tier)
-    {
-        var position = cell.block.Node.WorldPosition;
-        if (sampleBlock2?.Parent is { } colourParent)
-        {
-            var colour = Scene.Templates.Clone(sampleBlock2, colourParent);
-            colour.LocalScale = Vector2.One;
-            colour.WorldPosition = position;
-            var image = colour.GetComponent<Image>();
-            if (image is not null)
-            {
-                image.sprite = GameBlockColors.GetSprite(name, 0);
-                image.variant = cell.block.variant;
-            }
-            colour.SetActive(true);
-        }
-        if (sampleBlock?.Parent is { } burstParent)
-        {
-            var burst = Scene.Templates.Clone(sampleBlock, burstParent);
-            burst.LocalScale = Vector2.One;
-            burst.WorldPosition = position;
-            burst.SetActive(true);
-            burst.GetComponent<Animator>()?.Play(name.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            burst.GetComponent<ClearBurst>()?.Burst(cellColour, tier, seed: cell.rowId * 31 + cell.columnId + 7 * TotalMoves);
-        }
     }
 
     /// <summary>

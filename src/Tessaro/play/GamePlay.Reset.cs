@@ -9,11 +9,11 @@ public sealed partial class GamePlay
         if (txtScore is not null)
             txtScore.text = "0";
         SetNumber(0);
-        SetComboFlame(false);
+        Feedback.SetComboFlame(false);
         // A game-over sequence still in flight belongs to the game being dropped: it must not end the new one.
         StopSequence(nameof(LoadGameOver));
         GameOverReason?.SetActive(false);
-        DestroyGrayEffect(true);
+        Overlays.RemoveGrey(true);
         gameOverRunning = false;
         SetBestTip();
     }

@@ -9,7 +9,7 @@ public sealed partial class GamePlay
         var data = GameDataManager.instance;
         if (data?.GameDoc.DocumentElement is null)
             return;
-        WriteTrailingCells();
+        Effects.WriteTrailingCells();
         DocumentWrites.SetScores(data.GameDoc, Score, combo, comboMoves);
         data.lastMoveData = data.currentMoveData;
         data.currentMoveData = data.GameDocText();

@@ -27,32 +27,17 @@ public sealed partial class GamePlay
 
     public TimerBar TimeBar => timeBar ??= CreateTimeBar();
 
-    /// <summary>The bar's hold owners. The bar runs only when none is left.</summary>
-    public bool isGamePaused => TimeBar.Holds.IsHeld;
-
-    public void SetTimer(int timerToIncrease) => TimeBar.Add(timerToIncrease);
-
-    public void BarProgress(float progress) => TimeBar.Progress(progress);
-
     /// <summary>The bar ran out: the game ends with the time reason.</summary>
     public void OnBarCompelete() => StartSequence(LoadGameOver(TimeOutReason), nameof(LoadGameOver));
-
-    public void RestartTimer(int _timerValue) => TimeBar.Restart(_timerValue);
 
     /// <summary>Pauses or resumes the bar for the given owner (the menus' shared hold when none is given).</summary>
     public void TogglePauseGame(bool paused, object? owner = null)
     {
         if (paused)
-            HoldTimer(owner ?? MenuHold);
+            TimeBar.Holds.Take(owner ?? MenuHold);
         else
-            ReleaseTimer(owner ?? MenuHold);
+            TimeBar.Holds.Release(owner ?? MenuHold);
     }
-
-    /// <summary>Takes a pause hold on the bar for this owner.</summary>
-    public void HoldTimer(object owner) => TimeBar.Holds.Take(owner);
-
-    /// <summary>Releases this owner's hold only; the bar runs again once no hold is left.</summary>
-    public void ReleaseTimer(object owner) => TimeBar.Holds.Release(owner);
 
     private TimerBar CreateTimeBar()
     {
@@ -72,59 +57,6 @@ public sealed partial class GamePlay
         SetTimer(0);
         Timer.Parent?.SetActive(true);
         if (GameDataManager.instance is { PlayFromLastStatus: false } data)
-            WriteSeconds(data);
-    }
-
-    private void WriteSeconds(GameDataManager data) => DocumentWrites.SetTime(data.GameDoc, TimerValue);
-
-    /// <summary>A new game on this screen: a full bar that runs, whatever held it at the end of the last one.</summary>
-    internal void ResetTimerForNewGame()
-    {
-        ReleaseTimer(GameOverHold);
-        if (GamePlayMode != GameMode.timer)
-            return;
-        TimerValue = TotalTimerValue;
-        SetTimer(0);
-        if (GameDataManager.instance is { } data)
-            WriteSeconds(data);
-    }
-
-    /// <summary>A revival: the bar runs again; after a time-out it gets <see cref="RevivalSeconds"/> back.</summary>
-    private void ReviveTimer()
-    {
-        ReleaseTimer(GameOverHold);
-        if (GamePlayMode == GameMode.timer && TimerValue <= 0)
-            RestartTimer(RevivalSeconds);
-    }
-
-    /// <summary>An advertisement over the game is a hold too: its seconds are not the player's.</summary>
-    private void HoldTimerWhileAdvertising()
-    {
-        if (AdService.IsShowing)
-            HoldTimer(AdvertisementHold);
-        else
-            ReleaseTimer(AdvertisementHold);
-    }
-
-    /// <summary>The window's focus is a hold: a player who looks away loses no time.</summary>
-    private void WatchWindowFocus(bool watch)
-    {
-        if (watch)
-        {
-            Scene.Focus.AttendedChanged += OnWindowAttended;
-            OnWindowAttended(Scene.Focus.IsAttended);
-        }
-        else
-        {
-            Scene.Focus.AttendedChanged -= OnWindowAttended;
-        }
-    }
-
-    private void OnWindowAttended(bool attended)
-    {
-        if (attended)
-            ReleaseTimer(WindowHold);
-        else
-            HoldTimer(WindowHold);
+            TimeBar.WriteSeconds(data);
     }
 }

@@ -9,22 +9,6 @@ public sealed partial class GamePlay
     /// <summary>True when a placement has been saved since the last undo, and the game is not over.</summary>
     public bool HasMoveToUndo => GameDataManager.instance?.lastMoveData.Length > 0 && !gameOverRunning;
 
-    /// <summary>
-    /// Greys the button and takes its clicks away while there is nothing to undo: a press then would
-    /// restore the same position and use up the game's one undo.
-    /// </summary>
-    private void ShowUndoAvailability()
-    {
-        var button = btnUndo;
-        if (button is null || !button.Node.ActiveSelf)
-            return;
-        var usable = HasMoveToUndo;
-        if (button.interactable == usable)
-            return;
-        // The button greys itself while switched off.
-        button.interactable = usable;
-    }
-
     /// <summary>Undoes the last move; unlike other buttons it takes no touch lock.</summary>
     public void OnUndoButtonPressed()
     {

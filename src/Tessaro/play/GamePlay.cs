@@ -21,20 +21,22 @@ public sealed partial class GamePlay : Component
         set => GameSession.Current.Mode = value;
     }
 
-    public Text? txtScore { get => Display.txtScore; set => Display.txtScore = value; }
-
-    public Text? txtBestScore { get => Display.txtBestScore; set => Display.txtBestScore = value; }
-
-    public Node? GameOverReason { get; set; }
-
-    public Node? sampleBlock { get; set; }
-
-    public Node? sampleBlock2 { get; set; }
-
-    public Node? settingsPanel { get; set; }
-
     /// <summary>The piece under the finger, with its hint and preview cells.</summary>
     public HeldPiece Held { get; } = new();
+
+    private PieceCarrier? carrier;
+
+    /// <summary>Lifting, carrying, letting go of and sending home the held piece.</summary>
+    public PieceCarrier Carrier => carrier ??= new PieceCarrier(this);
+
+    private KeyboardPlay? keyboard;
+    private ClickToPlace? clicks;
+
+    /// <summary>The keyboard's hold on the piece: its ghost cell, and putting it back.</summary>
+    public KeyboardPlay Keyboard => keyboard ??= Node.GetComponent<KeyboardPlay>() ?? Node.AddComponent<KeyboardPlay>();
+
+    /// <summary>A piece picked up by a click and following the pointer.</summary>
+    public ClickToPlace Clicks => clicks ??= Node.GetComponent<ClickToPlace>() ?? Node.AddComponent<ClickToPlace>();
 
     private LandingHint? hint;
     private ScoreDisplay? display;
@@ -49,90 +51,43 @@ public sealed partial class GamePlay : Component
     /// <summary>The held piece's landing hint and line preview.</summary>
     public LandingHint Hint => hint ??= new LandingHint(Held, Scene.Templates);
 
+    private ClearFeedback? feedback;
+
+    /// <summary>The sound, shake, pop-up and flame of a placement's lines.</summary>
+    public ClearFeedback Feedback => feedback ??= new ClearFeedback(this);
+
     /// <summary>Points, combo and records of the game in progress.</summary>
     public ScoreState Scores { get; } = new();
 
-    public bool blockSelected { get => Held.Selected; set => Held.Selected = value; }
+    private ClearEffects? effects;
 
-    public Node? SelectedObject { get => Held.Piece; set => Held.Piece = value; }
+    /// <summary>The cleared lines' effects, and the saved cells that follow them.</summary>
+    public ClearEffects Effects => effects ??= new ClearEffects(this);
 
-    public Node? LastCheckedBlock { get => Held.LastCheckedCell; set => Held.LastCheckedCell = value; }
+    private RecordWatch? records;
 
-    public List<Image> hintColorBlocks { get => Held.HintCells; set => Held.HintCells = value; }
+    /// <summary>The period records this game breaks, and the one to beat.</summary>
+    public RecordWatch Records => records ??= new RecordWatch(Scores, Display);
 
-    public int Score { get => Scores.Score; set => Scores.Score = value; }
+    /// <summary>The screen's nodes as its template built them.</summary>
+    public PlayScreenViews Views { get; private set; } = PlayScreenViews.None;
 
-    public int BestScore { get => Scores.BestScore; set => Scores.BestScore = value; }
-
-    public int TotalMoves { get => Scores.TotalMoves; set => Scores.TotalMoves = value; }
-
-    public Picture? dynamiteImage { get; set; }
-
-    public Picture? blockImage { get; set; }
-
-    /// <summary>The hexagonal board's line tables, which the board owns.</summary>
-    public List<RowColumnData> column1List => Board?.column1List ?? new List<RowColumnData>();
-
-    public List<RowColumnData> column2List => Board?.column2List ?? new List<RowColumnData>();
-
-    public Node? Timer { get; set; }
-
-    public Image? BarImage { get; set; }
-
-    public int TimerValue { get => TimeBar.TimerValue; set => TimeBar.TimerValue = value; }
-
-    public int TotalTimerValue { get => TimeBar.TotalTimerValue; set => TimeBar.TotalTimerValue = value; }
-
-    public Button? btnUndo { get; set; }
-
-    public UpcomingBlockFillMode upcomingBlockFillMode { get; set; } = UpcomingBlockFillMode.AddNewOnAllEmpty;
-
-    public Node? scoreTrans { get => Display.scoreTrans; set => Display.scoreTrans = value; }
-
-    public Node? numberPrefab { get => Display.numberPrefab; set => Display.numberPrefab = value; }
-
-    public Node? SocreComboEffect { get; set; }
-
-    /// <summary>The marker the line preview puts on each cell it would clear.</summary>
-    public Node? blockRemoveTipPrefab { get => Hint.MarkerTemplate; set => Hint.MarkerTemplate = value; }
-
-    public int addScore { get => Scores.MoveScore; set => Scores.MoveScore = value; }
-
-    public int combo { get => Scores.Combo; set => Scores.Combo = value; }
-
-    public int comboMoves { get => Scores.ComboMoves; set => Scores.ComboMoves = value; }
-
-    public BestType bestType { get => Scores.BestType; set => Scores.BestType = value; }
-
-    public BestType curBreakedType { get => Scores.BrokenType; set => Scores.BrokenType = value; }
-
-    public Text? txt_BestType { get => Display.txt_BestType; set => Display.txt_BestType = value; }
-
-    public bool IsTodayBreak { get => Scores.TodayBroken; set => Scores.TodayBroken = value; }
-
-    public bool IsWeekBreak { get => Scores.WeekBroken; set => Scores.WeekBroken = value; }
-
-    public bool IsMonthBreak { get => Scores.MonthBroken; set => Scores.MonthBroken = value; }
-
-    public bool IsAllBreak { get => Scores.AllBroken; set => Scores.AllBroken = value; }
-
-    public bool isHelped { get; set; }
-
-    public Node? HelpObj { get; set; }
-
-    public Node? overGrayEffect { get => Overlays.Template; set => Overlays.Template = value; }
-
-    public bool isBlockSelected { get => Held.Spread; set => Held.Spread = value; }
-
-    public int layerMask { get; set; } = 1;
-
-    public List<Node> grayEffectObjList { get => Overlays.GreyOverlays; set => Overlays.GreyOverlays = value; }
-
-    public bool isShakeOnce { get; set; }
-
-    public List<List<BlockData>>? BlocksToPreDestroy { get => Held.PreviewLines; set => Held.PreviewLines = value; }
-
-    public List<BlockShapeDetails>? details { get => Held.PreviewParts; set => Held.PreviewParts = value; }
+    /// <summary>Takes the template's nodes once and hands each to the part that draws on it.</summary>
+    public void UseViews(PlayScreenViews views)
+    {
+        if (!ReferenceEquals(Views, PlayScreenViews.None))
+            throw new InvalidOperationException("The play screen's views are handed over once.");
+        Views = views;
+        Display.txtScore = views.Score;
+        Display.scoreTrans = views.ScoreDigits;
+        Display.numberPrefab = views.DigitTemplate;
+        Display.txtBestScore = views.BestScore;
+        Display.txt_BestType = views.BestType;
+        Overlays.Template = views.GreyTemplate;
+        Hint.MarkerTemplate = views.PreviewMarker;
+        TimeBar.SecondsLabel = views.TimerSeconds;
+        TimeBar.GainPopup = views.TimeGain;
+    }
 
     /// <summary>7 (DefaultLight) when row + column is even, 8 (DefaultDark) when odd.</summary>
     public static int GetDarkOrLightColorName(int r, int l) => EmptyCellColour.Of(r, l);
@@ -143,16 +98,11 @@ public sealed partial class GamePlay : Component
             instance = this;
     }
 
-    protected override void OnEnable()
-    {
-        ThemeManager.OnThemeChanged += OnThemeChanged;
-        WatchWindowFocus(true);
-    }
+    protected override void OnEnable() => ThemeManager.OnThemeChanged += OnThemeChanged;
 
     protected override void OnDisable()
     {
         ThemeManager.OnThemeChanged -= OnThemeChanged;
-        WatchWindowFocus(false);
         DisableSettingsMenu();
     }
 
@@ -160,11 +110,7 @@ public sealed partial class GamePlay : Component
 
     protected override void Update()
     {
-        HoldTimerWhileAdvertising();
         CoveredPlayScreen.Follow(this);
-        ShowUndoAvailability();
-        FollowClickHeldPiece();
-        ReadPlayKeys();
     }
 
     /// <summary>The start of play: hint, zero score, settings holder, time bar, records, banner.</summary>

@@ -138,4 +138,26 @@ public sealed class TimerBar
         else
             scene().Tweens.Resume(Bar);
     }
+
+    public void WriteSeconds(GameDataManager data) => DocumentWrites.SetTime(data.GameDoc, TimerValue);
+
+    /// <summary>A new game on this screen: a full bar that runs, whatever held it at the end of the last one.</summary>
+    public void ResetForNewGame(bool timerMode)
+    {
+        Holds.Release(GamePlay.GameOverHold);
+        if (!timerMode)
+            return;
+        TimerValue = TotalTimerValue;
+        Add(0);
+        if (GameDataManager.instance is { } data)
+            WriteSeconds(data);
+    }
+
+    /// <summary>A revival: the bar runs again; after a time-out it gets <see cref="GamePlay.RevivalSeconds"/> back.</summary>
+    public void Revive(bool timerMode)
+    {
+        Holds.Release(GamePlay.GameOverHold);
+        if (timerMode && TimerValue <= 0)
+            Restart(GamePlay.RevivalSeconds);
+    }
 }

@@ -22,9 +22,9 @@ public sealed class BestRecordPanel : Component, IBackHandler
     public Node? DigitTemplate { get; set; }
 
     /// <summary>A dialog over the game: the time bar waits while the player reads the records.</summary>
-    protected override void OnEnable() => GamePlay.instance?.HoldTimer(this);
+    protected override void OnEnable() => GamePlay.instance?.TimeBar.Holds.Take(this);
 
-    protected override void OnDestroy() => GamePlay.instance?.ReleaseTimer(this);
+    protected override void OnDestroy() => GamePlay.instance?.TimeBar.Holds.Release(this);
 
     protected override void Start()
     {
@@ -45,7 +45,7 @@ public sealed class BestRecordPanel : Component, IBackHandler
     public void ClosePanel()
     {
         AudioManager.instance?.PlayButtonClickSound();
-        GamePlay.instance?.ReleaseTimer(this);
+        GamePlay.instance?.TimeBar.Holds.Release(this);
         if (Node.OnWindowRemove())
             return;
         var animator = Content?.GetComponent<Animator>();
@@ -94,6 +94,6 @@ public sealed class BestRecordPanel : Component, IBackHandler
             image.sprite = picture;
             image.SetNativeSize();
         }
-        GamePlay.LayOutDigits(row);
+        ScoreDisplay.LayOutDigits(row);
     }
 }

@@ -195,7 +195,7 @@ public sealed class GameOver : Component, IBackHandler
         }
         AdvertisementCtrl.instance?.PlayGameOverAd();
         AudioManager.instance?.PlaySound(AudioClipType.OpenGameOverScore, 0);
-        GamePlay.instance?.DestroyGrayEffect(true);
+        GamePlay.instance?.Overlays.RemoveGrey(true);
         if (isComeBacked || gameOverTipContent?.GetComponent<Animator>()?.Play("Close-GameOverTipContent") != true)
             gameOverTipContent?.SetActive(false);
         gameOverScoreContent?.SetActive(true);

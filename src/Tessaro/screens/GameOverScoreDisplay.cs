@@ -59,7 +59,7 @@ public abstract class GameOverScoreDisplay : Component
             image.sprite = pictures[i];
             image.SetNativeSize();
         }
-        GamePlay.LayOutDigits(ScoreTrans);
+        ScoreDisplay.LayOutDigits(ScoreTrans);
     }
 }
 

@@ -71,9 +71,9 @@ public sealed partial class BlockTrayManager
         BlockManager.instance?.ReInitializeBlocks();
         DestroyPieces();
         GamePlay.instance?.ResetScoreState();
-        GamePlay.instance?.ResetBombs();
+        GamePlay.instance?.Bombs.Reset();
         Invoke(DealNewGame, ResetDealDelay);
-        GamePlay.instance?.ResetTimerForNewGame();
+        GamePlay.instance?.TimeBar.ResetForNewGame(GamePlay.GamePlayMode == GameMode.timer);
         Scene.Store.DeleteKey(PrefKeys.GameData);
         if (data is not null)
         {

@@ -36,7 +36,7 @@ public class ClickToPlaceTests
 
         ClickSlot(game, 0);
         game.Frame();
-        Assert.True(Screen.HoldsClickedPiece);
+        Assert.True(Screen.Clicks.HoldsPiece);
         var at = HoverOver(game, 3, 2);
         Assert.Equal(GamePlay.HintTint, game.CellNode(3, 2).GetComponent<Image>()!.color);
         Assert.Equal(GamePlay.HintTint, game.CellNode(4, 2).GetComponent<Image>()!.color);
@@ -46,7 +46,7 @@ public class ClickToPlaceTests
 
         Assert.Equal(new[] { (3, 2), (3, 3), (4, 2) }, game.FilledCells().OrderBy(c => c));
         Assert.Null(PieceIn(0));
-        Assert.False(Screen.HoldsClickedPiece);
+        Assert.False(Screen.Clicks.HoldsPiece);
         Assert.False(Screen.blockSelected);
     }
 
@@ -77,7 +77,7 @@ public class ClickToPlaceTests
                 break;
         }
 
-        Assert.False(Screen.HoldsClickedPiece);
+        Assert.False(Screen.Clicks.HoldsPiece);
         Assert.Equal(cancels + 1, game.Cancels());
         game.Advance(GamePlay.FlyBackSeconds + 0.02);
         Assert.Equal(PlayHelpers.Tray.DefaultAnchoredPos, PieceIn(0)!.AnchoredPosition);
@@ -96,7 +96,7 @@ public class ClickToPlaceTests
         game.Settle();
 
         Assert.Equal(new[] { (3, 2), (3, 3), (4, 2) }, game.FilledCells().OrderBy(c => c));
-        Assert.False(Screen.HoldsClickedPiece);
+        Assert.False(Screen.Clicks.HoldsPiece);
     }
 
     [Fact]

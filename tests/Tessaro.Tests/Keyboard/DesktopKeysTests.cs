@@ -153,7 +153,7 @@ public class DesktopKeysTests
         game.Advance(3);
         Assert.InRange(Screen.TimerValue, left - 4, left - 2);
         game.Press(KeyCode.Digit1);
-        Assert.True(Screen.HoldsKeyboardPiece);
+        Assert.True(Screen.Keyboard.HoldsPiece);
     }
 
     [Fact]
@@ -163,7 +163,7 @@ public class DesktopKeysTests
         game.Press(KeyCode.P);
         Assert.False(PlayPause.AnyHeld);
         game.Press(KeyCode.Digit1);
-        Assert.True(Screen.HoldsKeyboardPiece);
+        Assert.True(Screen.Keyboard.HoldsPiece);
     }
 
     [Fact]

@@ -18,14 +18,14 @@ public class KeyboardPlayTests
 
         game.Press(KeyCode.Digit1);
         // (0,2) is the first cell in reading order where the L fits: (0,0) and (0,1) are filled.
-        Assert.Equal((0, 2), Screen.KeyboardGhostCell);
+        Assert.Equal((0, 2), Screen.Keyboard.GhostCell);
         Assert.True(Screen.blockSelected);
         game.Press(KeyCode.Enter);
         game.Settle();
 
         Assert.Null(PieceIn(0));
         Assert.Equal(new[] { (0, 0), (0, 1), (0, 2), (0, 3), (1, 2) }.OrderBy(c => c), game.FilledCells().OrderBy(c => c));
-        Assert.False(Screen.HoldsKeyboardPiece);
+        Assert.False(Screen.Keyboard.HoldsPiece);
     }
 
     [Fact]
@@ -43,7 +43,7 @@ public class KeyboardPlayTests
         keyed.Fill(Row(1, Range(0, 5)).Concat(Row(1, 7)));
         keyed.Fill(Row(0, Range(0, 5)));
         keyed.Press(KeyCode.Digit1);
-        Assert.Equal((0, 6), Screen.KeyboardGhostCell);
+        Assert.Equal((0, 6), Screen.Keyboard.GhostCell);
         var byKey = BoardLook(keyed);
 
         // The only difference is the top row that made the ghost start on (0,6).
@@ -68,10 +68,10 @@ public class KeyboardPlayTests
         game.Fill(Row(0, 1, 2, 3, 4).Concat(Column(0, 1, 2)));
 
         game.Press(KeyCode.Digit1);
-        Assert.Equal((0, 0), Screen.KeyboardGhostCell);
+        Assert.Equal((0, 0), Screen.Keyboard.GhostCell);
         game.Press(arrow, modifiers);
 
-        Assert.Equal((row, column), Screen.KeyboardGhostCell);
+        Assert.Equal((row, column), Screen.Keyboard.GhostCell);
     }
 
     /// <summary>
@@ -92,11 +92,11 @@ public class KeyboardPlayTests
         game.Fill(Column(4, 2, 3).Concat(Row(4, 2, 3)));
         game.Press(KeyCode.Digit1);
         game.PressKeys(KeyCode.Down, KeyCode.Down, KeyCode.Down, KeyCode.Down, KeyCode.Right, KeyCode.Right, KeyCode.Right, KeyCode.Right);
-        Assert.Equal((4, 4), Screen.KeyboardGhostCell);
+        Assert.Equal((4, 4), Screen.Keyboard.GhostCell);
 
         game.Press(arrow, modifiers);
 
-        Assert.Equal((row, column), Screen.KeyboardGhostCell);
+        Assert.Equal((row, column), Screen.Keyboard.GhostCell);
     }
 
     [Fact]
@@ -112,7 +112,7 @@ public class KeyboardPlayTests
         game.Press(KeyCode.Space);
 
         Assert.Equal(cancels + 1, game.Cancels());
-        Assert.True(Screen.HoldsKeyboardPiece);
+        Assert.True(Screen.Keyboard.HoldsPiece);
         Assert.Equal(new[] { (0, 1) }, game.FilledCells());
     }
 
@@ -133,7 +133,7 @@ public class KeyboardPlayTests
         else
             game.Press(KeyCode.Digit1);
 
-        Assert.False(Screen.HoldsKeyboardPiece);
+        Assert.False(Screen.Keyboard.HoldsPiece);
         Assert.False(Screen.blockSelected);
         Assert.Same(piece, PieceIn(0));
         game.Advance(GamePlay.FlyBackSeconds + 0.02);

@@ -235,7 +235,7 @@ public sealed class BombModeTests
 
         game.TapUndo();
 
-        var labels = game.CellNode(row, column).Children.Count(c => c.Name == GamePlay.BombLabelName);
+        var labels = game.CellNode(row, column).Children.Count(c => c.Name == BombRules.LabelName);
         if (bombBack)
         {
             var bomb = Assert.Single(Bombs);
@@ -260,7 +260,7 @@ public sealed class BombModeTests
         Assert.Contains(game.CellNode(0, 0).Children, c => c.Name == Play.blockRemoveTipPrefab!.Name);
         game.MoveHeldPieceOver(5, 5);
 
-        Assert.Equal(new[] { GamePlay.BombLabelName }, game.CellNode(0, 0).Children.Select(c => c.Name).ToArray());
+        Assert.Equal(new[] { BombRules.LabelName }, game.CellNode(0, 0).Children.Select(c => c.Name).ToArray());
         Assert.Equal("5", LabelText(game, 0, 0));
         Assert.Same(Play.dynamiteImage, game.Board.GetCell(0, 0)!.block.sprite);
         game.Release();
@@ -297,7 +297,7 @@ public sealed class BombModeTests
         Assert.Empty(Bombs);
         Assert.All(game.Board.BlockList, cell =>
         {
-            Assert.Null(cell.block.Node.FindChild(GamePlay.BombLabelName));
+            Assert.Null(cell.block.Node.FindChild(BombRules.LabelName));
             Assert.Same(GameBlockColors.GetSprite(GamePlay.GetDarkOrLightColorName(cell.rowId, cell.columnId), 0), cell.block.sprite);
         });
         for (var move = 1; move <= 4; move++)
@@ -424,7 +424,7 @@ public sealed class BombModeTests
         Assert.True(Label(game, cell.rowId, cell.columnId)!.ActiveSelf);
     }
 
-    private static Node? Label(HeadlessGame game, int row, int column) => game.CellNode(row, column).FindChild(GamePlay.BombLabelName);
+    private static Node? Label(HeadlessGame game, int row, int column) => game.CellNode(row, column).FindChild(BombRules.LabelName);
 
     private static string? LabelText(HeadlessGame game, int row, int column) => Label(game, row, column)?.GetChild(0).GetComponent<Text>()?.text;
 

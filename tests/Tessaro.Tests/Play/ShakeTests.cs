@@ -16,7 +16,7 @@ public class ShakeTests
         var game = HeadlessGame.StartPlaying();
         var screen = PlayHelpers.Play.Node;
         var backdrop = Bottom(screen).Node;
-        var stage = screen.FindChild(GamePlay.StageName)!;
+        var stage = screen.FindChild(ClearFeedback.StageName)!;
         var moved = false;
 
         PlayHelpers.Play.ShakeScreen();

@@ -212,8 +212,8 @@ public class TutorialTests
     private static void PlaceWithKeys(HeadlessGame game, int slot, int row, int column)
     {
         game.Press(KeyCode.Digit1 + slot);
-        Assert.True(PlayHelpers.Play.HoldsKeyboardPiece, $"the key {slot + 1} picked nothing up");
-        while (PlayHelpers.Play.KeyboardGhostCell is var (r, c) && (r, c) != (row, column))
+        Assert.True(PlayHelpers.Play.Keyboard.HoldsPiece, $"the key {slot + 1} picked nothing up");
+        while (PlayHelpers.Play.Keyboard.GhostCell is var (r, c) && (r, c) != (row, column))
             game.Press(r < row ? KeyCode.Down : r > row ? KeyCode.Up : c < column ? KeyCode.Right : KeyCode.Left);
         game.Press(KeyCode.Enter);
         game.Settle();
@@ -226,22 +226,22 @@ public class TutorialTests
         var game = StartTutorial();
 
         game.Press(KeyCode.Digit2);
-        Assert.False(PlayHelpers.Play.HoldsKeyboardPiece, "the key 2 picked up a piece the pointer cannot");
+        Assert.False(PlayHelpers.Play.Keyboard.HoldsPiece, "the key 2 picked up a piece the pointer cannot");
         game.Press(KeyCode.Digit1);
-        Assert.True(PlayHelpers.Play.HoldsKeyboardPiece);
+        Assert.True(PlayHelpers.Play.Keyboard.HoldsPiece);
         Assert.False(Help.handImage!.ActiveSelf, "the hand still shows the move while a piece is held");
         // The ghost starts on the lit row, where the piece can go.
-        Assert.Equal((2, 0), PlayHelpers.Play.KeyboardGhostCell);
+        Assert.Equal((2, 0), PlayHelpers.Play.Keyboard.GhostCell);
         game.Press(KeyCode.Up);
-        Assert.Equal((1, 0), PlayHelpers.Play.KeyboardGhostCell);
+        Assert.Equal((1, 0), PlayHelpers.Play.Keyboard.GhostCell);
         var cancels = game.Cancels();
         game.Press(KeyCode.Enter);
         game.Settle();
         Assert.Equal(cancels + 1, game.Cancels());
         Assert.Empty(game.FilledCells());
-        Assert.True(PlayHelpers.Play.HoldsKeyboardPiece);
+        Assert.True(PlayHelpers.Play.Keyboard.HoldsPiece);
         game.Press(KeyCode.Down, KeyModifiers.Shift);
-        Assert.Equal((2, 0), PlayHelpers.Play.KeyboardGhostCell);
+        Assert.Equal((2, 0), PlayHelpers.Play.Keyboard.GhostCell);
     }
 
     [Fact]

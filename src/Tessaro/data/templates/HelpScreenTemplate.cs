@@ -17,12 +17,11 @@ public static class HelpScreenTemplate
 
     public static Node Build(Scene scene)
     {
-        var root = PlayScreenTemplate.BuildSquare(scene);
+        // The tutorial shows its own texts instead of the first-placement help line.
+        var root = PlayScreenTemplate.BuildSquareWithoutHelpLine(scene);
         var play = root.GetComponent<GamePlay>()!;
         root.AddComponent<ClassicHelp_Gameplay>();
         play.btnUndo?.Node.SetActive(false);
-        play.HelpObj?.Destroy();
-        play.HelpObj = null;
         var content = root.FindChild(NodePaths.PlayContent)!;
         var tray = content.GetComponent<BlockTrayManager>()!;
         tray.blockList = TutorialKinds.Select(k => scene.Templates.Get(PieceTemplate.SquarePath + k)!).Concat(tray.blockList).ToList();

@@ -11,18 +11,21 @@ public static class PlayScreenHud
     /// <summary>The record's name under the best score: 15 px and more at the smallest window (405 × 720).</summary>
     public const float BestTypeFontSize = 28f;
 
-    public static void BuildTopBar(Scene scene, Node stage, GamePlay play)
+    /// <summary>The score, its digit row, the record to beat with its name, and the combo flame.</summary>
+    public readonly record struct TopBar(Text Score, Node Digits, Text BestScore, Text BestType, Node ComboFlame);
+
+    public static TopBar BuildTopBar(Scene scene, Node stage, GamePlay play)
     {
         var bar = Ui.Node(scene, NodePaths.TopBar, stage, new Vector2(0, 540), new Vector2(720, 200));
         // The text keeps the exact count-up value; the digit row inside it is what the player reads.
-        play.txtScore = Ui.Text(scene, "txt-Score", bar, new Vector2(0, -14), new Vector2(400, 110), "0", 96f, Color4.Clear, bold: true);
-        play.scoreTrans = Ui.Node(scene, "ScoreDigits", play.txtScore.Node, Vector2.Zero, new Vector2(400, 96));
-        AddScorePulse(play.txtScore.Node);
+        var score = Ui.Text(scene, "txt-Score", bar, new Vector2(0, -14), new Vector2(400, 110), "0", 96f, Color4.Clear, bold: true);
+        var digits = Ui.Node(scene, "ScoreDigits", score.Node, Vector2.Zero, new Vector2(400, 96));
+        AddScorePulse(score.Node);
         Ui.Image(scene, "img-Crown", bar, new Vector2(-296, 66), new Vector2(40, 34), PanelArt.Crown);
-        play.txtBestScore = Ui.Text(scene, "txt-BestScore", bar, new Vector2(-166, 64), new Vector2(220, 44), "0", 34f, Palette.Accent.Darker(0.15f), bold: true, align: TextAlign.Left);
-        play.txt_BestType = Ui.Text(scene, "txt-BestType", bar, new Vector2(-166, 28), new Vector2(220, 30), "", BestTypeFontSize, Palette.InkSoft, align: TextAlign.Left).Themed(ThemeColours.InkSoft);
+        var bestScore = Ui.Text(scene, "txt-BestScore", bar, new Vector2(-166, 64), new Vector2(220, 44), "0", 34f, Palette.Accent.Darker(0.15f), bold: true, align: TextAlign.Left);
+        var bestType = Ui.Text(scene, "txt-BestType", bar, new Vector2(-166, 28), new Vector2(220, 30), "", BestTypeFontSize, Palette.InkSoft, align: TextAlign.Left).Themed(ThemeColours.InkSoft);
         var records = Ui.Button(scene, "btn-Records", bar, new Vector2(220, 64), new Vector2(60, 60), PanelArt.Trophy, Color4.White);
-        records.onClick += play.ShowBestRecordClick;
+        records.onClick += PlayMenus.ShowRecords;
         Ui.Button(scene, "btn-Settings", bar, new Vector2(300, 64), new Vector2(60, 60), PanelArt.Gear, Color4.White).Themed(ThemeColours.Icon).onClick += play.ShowSettingsPanel;
         var flame = Ui.Node(scene, "SocreComboEffect", bar, new Vector2(0, -70), new Vector2(300, 20));
         var emitter = flame.AddComponent<ParticleEmitter>();
@@ -31,7 +34,7 @@ public static class PlayScreenHud
         emitter.Velocity = new Vector2(0, 150);
         emitter.Colours = new[] { Palette.Accent, Palette.Pieces[4], Palette.Pieces[0].Lighter(0.2f) };
         flame.SetAsFirstSibling();
-        play.SocreComboEffect = flame;
+        return new TopBar(score, digits, bestScore, bestType, flame);
     }
 
     /// <summary>

@@ -16,28 +16,57 @@ public static class PlayScreenTemplate
 
     public static Node BuildSquare(Scene scene) => Build(scene, hex: false);
 
+    /// <summary>The square play screen without the first-placement help line, for the tutorial's own screen.</summary>
+    public static Node BuildSquareWithoutHelpLine(Scene scene) => Build(scene, hex: false, helpLine: false);
+
     public static Node BuildHex(Scene scene) => Build(scene, hex: true);
 
-    private static Node Build(Scene scene, bool hex)
+    private static Node Build(Scene scene, bool hex, bool helpLine = true)
     {
         var root = Ui.Stretched(scene, ScreenNames.GamePlay, null);
         var play = root.AddComponent<GamePlay>();
+        // Beside the play component and after it, so each frame the play screen's own step comes first.
+        root.AddComponent<AttentionHolds>();
+        root.AddComponent<UndoAvailability>();
+        root.AddComponent<ClickToPlace>();
+        root.AddComponent<KeyboardPlay>();
         var popups = root.AddComponent<GameAddNumberManager>();
         var stage = BuildStage(scene, root);
-        PlayScreenHud.BuildTopBar(scene, stage, play);
+        var top = PlayScreenHud.BuildTopBar(scene, stage, play);
         if (hex)
             HexBoard(scene, stage);
         else
             SquareBoard(scene, stage);
-        BuildEffects(scene, stage, play);
-        BuildContent(scene, root, play, hex);
-        BuildTimer(scene, root, play);
-        BuildUndo(scene, root, play);
+        var effects = BuildEffects(scene, stage);
+        BuildContent(scene, root, hex);
+        var timer = BuildTimer(scene, root);
+        var undo = BuildUndo(scene, root, play);
         PlayScreenHud.BuildPopups(scene, root, play, popups);
-        BuildHelp(scene, root, play);
+        var help = helpLine ? BuildHelp(scene, root) : null;
         BuildBombNotice(scene, root);
-        BuildReasonBanner(scene, root, play);
-        BuildTemplates(scene, root, play);
+        var reason = BuildReasonBanner(scene, root);
+        var templates = BuildTemplates(scene, root);
+        play.UseViews(new PlayScreenViews
+        {
+            Score = top.Score,
+            ScoreDigits = top.Digits,
+            DigitTemplate = templates.Digit,
+            BestScore = top.BestScore,
+            BestType = top.BestType,
+            ComboFlame = top.ComboFlame,
+            ClearColour = effects.Colour,
+            ClearBurst = effects.Burst,
+            GreyTemplate = effects.Grey,
+            PreviewMarker = templates.Marker,
+            Dynamite = BombLabelTemplate.Dynamite,
+            SpentBomb = BombLabelTemplate.Spent,
+            TimerBar = timer.Bar,
+            TimerSeconds = timer.Seconds,
+            TimeGain = timer.Gain,
+            Undo = undo,
+            HelpLine = help,
+            Reason = reason,
+        });
         PlaceForLandscape(root);
         return root;
     }
@@ -116,18 +145,17 @@ public static class PlayScreenTemplate
     }
 
     /// <summary>The clear effects' parent, above the board; the two effect templates wait in it, hidden.</summary>
-    private static void BuildEffects(Scene scene, Node stage, GamePlay play)
+    private static (Node Colour, Node Burst, Node Grey) BuildEffects(Scene scene, Node stage)
     {
         var effects = Ui.Stretched(scene, "Effects", stage);
-        play.sampleBlock2 = Hidden(scene.Templates.Instantiate(EffectTemplates.ClearColour, effects), "sampleBlock2");
-        play.sampleBlock = Hidden(scene.Templates.Instantiate(EffectTemplates.ClearBurst, effects), "sampleBlock");
-        play.overGrayEffect = Hidden(scene.Templates.Instantiate(EffectTemplates.Gray, effects), "overGrayEffect");
+        var colour = Hidden(scene.Templates.Instantiate(EffectTemplates.ClearColour, effects), "sampleBlock2");
+        var burst = Hidden(scene.Templates.Instantiate(EffectTemplates.ClearBurst, effects), "sampleBlock");
+        var grey = Hidden(scene.Templates.Instantiate(EffectTemplates.Gray, effects), "overGrayEffect");
+        return (colour, burst, grey);
     }
 
-    private static void BuildContent(Scene scene, Node root, GamePlay play, bool hex)
+    private static void BuildContent(Scene scene, Node root, bool hex)
     {
-        play.dynamiteImage = BombLabelTemplate.Dynamite;
-        play.blockImage = BombLabelTemplate.Spent;
         var content = Ui.Stretched(scene, NodePaths.PlayContent, root);
         var tray = content.AddComponent<BlockTrayManager>();
         var bombLabel = scene.Templates.Instantiate(BombLabelTemplate.Path, content);
@@ -152,43 +180,43 @@ public static class PlayScreenTemplate
     /// The time bar (shown in timer mode only): the track, the bar anchored at its left edge, the
     /// seconds left beside it, and the pop-up of the time a line adds.
     /// </summary>
-    private static void BuildTimer(Scene scene, Node root, GamePlay play)
+    private static (Node Bar, Text Seconds, Node Gain) BuildTimer(Scene scene, Node root)
     {
         var size = new Vector2(TimerBar.FullWidth, 20);
         var holder = Ui.Node(scene, NodePaths.TimerHolder, root, new Vector2(-50, 455), size);
         Ui.Image(scene, "TimerBack", holder, Vector2.Zero, size, PanelArt.PillOf(size), Palette.EmptyDark.Darker(0.08f));
         var bar = Ui.Image(scene, "Timer", holder, new Vector2(size.X / 2, 0), size, PanelArt.PillOf(size), TimerBar.Green);
         bar.Node.AnchorMin = bar.Node.AnchorMax = new Vector2(0, 0.5f);
-        play.Timer = bar.Node;
         var seconds = new Vector2(size.X / 2 + 58, 0);
-        play.TimeBar.SecondsLabel = Ui.Text(scene, "txt-Seconds", holder, seconds, new Vector2(100, 48), "120", TypeScale.Button, Palette.Ink, bold: true);
+        var secondsLabel = Ui.Text(scene, "txt-Seconds", holder, seconds, new Vector2(100, 48), "120", TypeScale.Button, Palette.Ink, bold: true);
         var gain = Ui.Node(scene, "TimeGain", holder, seconds + new Vector2(0, 40), new Vector2(120, 44));
         Ui.Text(scene, "txt-Gain", gain, Vector2.Zero, new Vector2(120, 44), "+5 s", TypeScale.Label, TimerBar.Green.Darker(0.1f), bold: true);
         var anim = gain.AddComponent<PopupAnim>();
         anim.HoldSeconds = 1.2;
         anim.Rise = 30f;
         gain.SetActive(false);
-        play.TimeBar.GainPopup = gain;
         holder.SetActive(false);
+        return (bar.Node, secondsLabel, gain);
     }
 
-    private static void BuildUndo(Scene scene, Node root, GamePlay play)
+    private static Button BuildUndo(Scene scene, Node root, GamePlay play)
     {
-        play.btnUndo = Ui.Button(scene, NodePaths.UndoButton, root, new Vector2(-270, -592), new Vector2(140, 64), PanelArt.RoundedPanel("undo", Palette.InkSoft, 0.5f, new Vector2(140, 64)), Color4.White, "play.undo", TypeScale.Body);
-        play.btnUndo.onClick += play.OnUndoButtonPressed;
-        EasedAppearance.AddTo(play.btnUndo.Node, fadesOut: true);
+        var undo = Ui.Button(scene, NodePaths.UndoButton, root, new Vector2(-270, -592), new Vector2(140, 64), PanelArt.RoundedPanel("undo", Palette.InkSoft, 0.5f, new Vector2(140, 64)), Color4.White, "play.undo", TypeScale.Body);
+        undo.onClick += play.OnUndoButtonPressed;
+        EasedAppearance.AddTo(undo.Node, fadesOut: true);
         var menu = Ui.Button(scene, NodePaths.MenuButton, root, new Vector2(290, -592), new Vector2(64, 64), SettingsArt.MenuBars, Color4.White).Themed(ThemeColours.Icon);
-        menu.onClick += play.ShowGamePlayMenu;
+        menu.onClick += PlayMenus.ShowSlideInMenu;
+        return undo;
     }
 
-    private static void BuildHelp(Scene scene, Node root, GamePlay play)
+    private static Node BuildHelp(Scene scene, Node root)
     {
         var help = Ui.Node(scene, NodePaths.HelpLine, root, new Vector2(0, -275), new Vector2(560, 56));
         Ui.Image(scene, "Back", help, Vector2.Zero, new Vector2(560, 56), PanelArt.PillOf(new Vector2(560, 56)), Palette.Ink.WithAlpha(0.85f));
         Ui.Text(scene, "txt-Help", help, Vector2.Zero, new Vector2(540, 50), "play.help", TypeScale.Caption, Color4.White, bold: true);
         EasedAppearance.AddTo(help, fadesOut: true);
         help.SetActive(false);
-        play.HelpObj = help;
+        return help;
     }
 
     /// <summary>The first bombs' line, in the look of the help line and in its place, between the board and the tray.</summary>
@@ -202,7 +230,7 @@ public static class PlayScreenTemplate
         root.AddComponent(new BombNotice { Line = line });
     }
 
-    private static void BuildReasonBanner(Scene scene, Node root, GamePlay play)
+    private static Node BuildReasonBanner(Scene scene, Node root)
     {
         var banner = Ui.Node(scene, NodePaths.GameOverReason, root, BoardLayout.BoardCentre, new Vector2(720, 160));
         Ui.Image(scene, "Back", banner, Vector2.Zero, new Vector2(720, 160), null, Palette.Ink.WithAlpha(0.88f));
@@ -215,15 +243,16 @@ public static class PlayScreenTemplate
         });
         EasedAppearance.AddTo(banner, fadesOut: true);
         banner.SetActive(false);
-        play.GameOverReason = banner;
+        return banner;
     }
 
     /// <summary>Hidden nodes the play code clones: the preview marker and the score digit.</summary>
-    private static void BuildTemplates(Scene scene, Node root, GamePlay play)
+    private static (Node Marker, Node Digit) BuildTemplates(Scene scene, Node root)
     {
         var templates = Ui.Node(scene, "Templates", root, Vector2.Zero, Vector2.Zero);
-        play.blockRemoveTipPrefab = Hidden(scene.Templates.Instantiate(EffectTemplates.RemoveTip, templates), "blockRemoveTip");
-        play.numberPrefab = Hidden(scene.Templates.Instantiate(EffectTemplates.ScoreDigit, templates), "number");
+        var marker = Hidden(scene.Templates.Instantiate(EffectTemplates.RemoveTip, templates), "blockRemoveTip");
+        var digit = Hidden(scene.Templates.Instantiate(EffectTemplates.ScoreDigit, templates), "number");
+        return (marker, digit);
     }
 
     private static Node Hidden(Node node, string name)

@@ -2,21 +2,24 @@ using Tessaro.Engine;
 
 namespace Tessaro;
 
-/// <summary>The play screen's hooks into the settings menus; each does nothing when its menu is absent.</summary>
-public sealed partial class GamePlay
+/// <summary>
+/// The play screen's buttons into the menus, the settings panel and the records; each does nothing
+/// when its menu is absent.
+/// </summary>
+public static class PlayMenus
 {
     /// <summary>Moves the settings holder above the new play screen; activates nothing.</summary>
-    public void EnableSettingsMenu()
+    public static void RaiseSettingsHolder()
     {
         var settings = SettingsContent.instance;
         if (settings?.settings_gameplay_new is not null)
             settings.Node.SetAsLastSibling();
     }
 
-    public void DisableSettingsMenu() => SettingsContent.instance?.settings_gameplay?.SetActive(false);
+    public static void CloseSlideInMenu() => SettingsContent.instance?.settings_gameplay?.SetActive(false);
 
     /// <summary>The menu button: shows the play screen's slide-in menu.</summary>
-    public void ShowGamePlayMenu()
+    public static void ShowSlideInMenu()
     {
         var menu = SettingsContent.instance?.settings_gameplay;
         if (menu is null)
@@ -26,7 +29,7 @@ public sealed partial class GamePlay
     }
 
     /// <summary>The settings button: opens the play screen's settings panel and pauses the game.</summary>
-    public void ShowSettingsPanel()
+    public static void ShowSettingsPanel()
     {
         AudioManager.instance?.PlayButtonClickSound();
         var panel = SettingsContent.instance?.settings_gameplay_new;
@@ -37,5 +40,14 @@ public sealed partial class GamePlay
         if (GameController.instance?.PeekWindow() is { Name: ScreenNames.GamePlay })
             PlayPause.Take(NewSettings.PauseOwner);
         GameController.instance?.PushWindow(panel);
+    }
+
+    /// <summary>The records button.</summary>
+    public static void ShowRecords()
+    {
+        if (InputManager.instance?.canInput(0.5f, true) != true)
+            return;
+        AudioManager.instance?.PlayButtonClickSound();
+        GameController.instance?.SpawnUIScreen(ScreenNames.BestRecordPanel, true);
     }
 }

@@ -5,9 +5,10 @@ namespace Tessaro;
 /// <summary>
 /// Playing with the keyboard: 1, 2 and 3 pick a tray piece up, the arrows move its ghost over the
 /// board (with Shift, only onto cells where it fits), Enter or Space place it through the same placing
-/// step as a drop, and the same number or Esc put it back.
+/// step as a drop, and the same number or Esc put it back. Sits beside <see cref="GamePlay"/> on the
+/// play screen and moves its held piece.
 /// </summary>
-public sealed partial class GamePlay
+public sealed class KeyboardPlay : Component
 {
     private static readonly KeyCode[] SlotKeys = { KeyCode.Digit1, KeyCode.Digit2, KeyCode.Digit3 };
 
@@ -16,17 +17,23 @@ public sealed partial class GamePlay
 
     private int keyboardSlot = -1;
 
+    private GamePlay? owner;
+
+    private GamePlay Play => owner ??= Node.GetComponent<GamePlay>()!;
+
+    private static BlockManager? Board => BlockManager.instance;
+
     /// <summary>True while a piece picked up with the keyboard is held.</summary>
-    public bool HoldsKeyboardPiece => keyboardCell is not null;
+    public bool HoldsPiece => keyboardCell is not null;
 
     /// <summary>The cell the keyboard ghost is on, as (row, column).</summary>
-    public (int Row, int Column)? KeyboardGhostCell => keyboardCell is { } cell ? (cell.rowId, cell.columnId) : null;
+    public (int Row, int Column)? GhostCell => keyboardCell is { } cell ? (cell.rowId, cell.columnId) : null;
 
-    private void ReadPlayKeys()
+    protected override void Update()
     {
         // A screen opened over the board by the mouse sends a keyboard-held piece home.
         if (keyboardCell is not null && !ReferenceEquals(GameController.instance?.PeekWindow(), Node))
-            PutBackKeyboardPiece();
+            PutBack();
         if (!AcceptsPlayKeys())
             return;
         foreach (var (key, modifiers) in Scene.Events.KeysThisFrame)
@@ -39,7 +46,7 @@ public sealed partial class GamePlay
     /// </summary>
     private bool AcceptsPlayKeys()
     {
-        if (gameOverRunning || !Scene.Events.Enabled || PlayPause.IsHeld(DesktopKeys.KeyPauseOwner))
+        if (Play.IsGameOverRunning || !Scene.Events.Enabled || PlayPause.IsHeld(DesktopKeys.KeyPauseOwner))
             return false;
         if (Scene.Events.IsPressed && keyboardCell is null)
             return false;
@@ -84,13 +91,14 @@ public sealed partial class GamePlay
         if (BlockTrayManager.instance?.Slot(slot).GetComponent<Image>() is { raycastTarget: false })
             return;
         var same = keyboardSlot == slot && keyboardCell is not null;
-        PutBackHeldPiece();
+        var play = Play;
+        play.PutBackHeldPiece();
         if (same || BlockTrayManager.instance?.PieceIn(slot) is not { } piece || Board is null)
             return;
-        LiftPiece(piece);
-        if (HeldShape is not { } shape || KeyboardGhost.StartCell(Board.BlockList, shape) is not { } start)
+        play.Carrier.Lift(piece);
+        if (play.Held.Shape is not { } shape || KeyboardGhost.StartCell(Board.BlockList, shape) is not { } start)
         {
-            PutBackKeyboardPiece();
+            PutBack();
             return;
         }
         keyboardSlot = slot;
@@ -101,7 +109,7 @@ public sealed partial class GamePlay
 
     private void MoveGhost(int rowStep, int columnStep, bool skipMisfits)
     {
-        if (keyboardCell is null || HeldShape is not { } shape || Board is null)
+        if (keyboardCell is null || Play.Held.Shape is not { } shape || Board is null)
             return;
         ShowGhostOn(KeyboardGhost.Step(Board.BlockList, shape, keyboardCell, rowStep, columnStep, skipMisfits));
     }
@@ -110,40 +118,43 @@ public sealed partial class GamePlay
     private void ShowGhostOn(BlockData cell)
     {
         keyboardCell = cell;
-        if (SelectedObject is not { } piece || piece.GetComponent<Block>()?.ObjectDetails.ColliderObject is not { } reference)
+        var held = Play.Held;
+        if (held.Piece is not { } piece || piece.GetComponent<Block>()?.ObjectDetails.ColliderObject is not { } reference)
             return;
         piece.WorldPosition += cell.block.Node.WorldPosition - reference.WorldPosition;
-        LastCheckedBlock = cell.block.Node;
+        held.LastCheckedCell = cell.block.Node;
         // Over a cell the pointer could not drop on, the pointer shows no hint either.
-        ShowHint(KeyboardGhost.TakesDrop(cell) ? cell : null);
+        Play.Hint.Show(KeyboardGhost.TakesDrop(cell) ? cell : null);
     }
 
     private void PlaceWithKey()
     {
         if (keyboardCell is not { } cell)
             return;
-        if (!KeyboardGhost.TakesDrop(cell) || !CheckForEmptyBlocks(cell.block.Node))
+        var play = Play;
+        if (!KeyboardGhost.TakesDrop(cell) || !play.CheckForEmptyBlocks(cell.block.Node))
         {
             AudioManager.instance?.PlaySound(AudioClipType.Block_Place_Cancel, 0);
             return;
         }
-        ForgetKeyboardHold();
-        if (LetGo())
-            StartSequence(PlaceObject(cell.block.Node));
+        Forget();
+        if (play.Carrier.LetGo())
+            play.StartSequence(play.PlaceObject(cell.block.Node));
     }
 
     /// <summary>Returns a piece held by the keyboard to its slot; true when there was one.</summary>
-    public bool PutBackKeyboardPiece()
+    public bool PutBack()
     {
         if (keyboardCell is null)
             return false;
-        ForgetKeyboardHold();
-        if (LetGo())
-            ReturnToTray(SelectedObject!);
+        Forget();
+        var play = Play;
+        if (play.Carrier.LetGo())
+            play.Carrier.ReturnToTray(play.Held.Piece!);
         return true;
     }
 
-    private void ForgetKeyboardHold()
+    private void Forget()
     {
         keyboardCell = null;
         keyboardSlot = -1;

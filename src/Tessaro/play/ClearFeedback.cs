@@ -1,0 +1,110 @@
+using Tessaro.Engine;
+
+namespace Tessaro;
+
+/// <summary>
+/// What a placement's lines make the play screen do: the sound, the shake, the combo pop-up and the
+/// combo flame; and, while a piece is held, the screen holding still so that only the drag moves.
+/// </summary>
+public sealed class ClearFeedback
+{
+    public const string StageName = NodePaths.Stage;
+
+    private readonly GamePlay play;
+
+    public ClearFeedback(GamePlay play) => this.play = play;
+
+    /// <summary>The last shake played the first of the two shake animations; the next plays the other, so back-to-back shakes restart.</summary>
+    public bool ShookOnce { get; set; }
+
+    private ParticleEmitter? Flame => play.SocreComboEffect?.GetComponent<ParticleEmitter>();
+
+    public void Play(int count, int combo)
+    {
+        SetComboFlame(combo >= 3);
+        var audio = AudioManager.instance;
+        switch (count)
+        {
+            case 0:
+                break;
+            case 1:
+                audio?.PlaySound(AudioClipType.Combo, combo);
+                if (combo >= 3)
+                    Shake();
+                break;
+            case 2:
+                // The combo picks a higher variant of the sound, as it does for one line.
+                audio?.PlaySound(AudioClipType.DoubleLine, combo);
+                Shake();
+                break;
+            default:
+                audio?.PlaySound(AudioClipType.MoreLine, combo);
+                audio?.PlayShake();
+                Shake();
+                break;
+        }
+        ShowComboPopup(count, combo);
+    }
+
+    private static void ShowComboPopup(int count, int combo)
+    {
+        var popups = GameAddNumberManager.instance;
+        if (popups is null || count == 0)
+            return;
+        const int points = ScoreState.PointsPerLine;
+        if (count == 1 && combo == 1)
+            popups.PlayOneCombo();
+        else if (count == 1)
+            popups.PlayMoreCombo(points * combo, combo);
+        else if (count == 2)
+            popups.PlayNiceCombo(2 * points * combo, combo);
+        else
+            popups.PlayCoolCombo(points * count * combo, combo);
+        if (combo >= 2)
+            popups.PlayFlyEffect();
+    }
+
+    public void SetComboFlame(bool playing)
+    {
+        if (Flame is not { } flame)
+            return;
+        if (playing)
+            flame.Play();
+        else
+            flame.Stop();
+    }
+
+    public void Shake()
+    {
+        var stage = play.Node.FindChild(StageName)?.GetComponent<Animator>();
+        var wasShaken = ShookOnce;
+        ShookOnce = !ShookOnce;
+        stage?.Play(wasShaken ? "Shake2" : "Shake1");
+    }
+
+    /// <summary>A piece is picked up: a shake ends with the stage in place, the flame pauses, pop-ups fade where they stand and the score stops swelling.</summary>
+    public void HoldStill()
+    {
+        StopShake();
+        HoldFlame(true);
+        GameAddNumberManager.instance?.HoldStill();
+        play.Display.HoldStill();
+    }
+
+    public void Resume() => HoldFlame(false);
+
+    private void StopShake()
+    {
+        var stage = play.Node.FindChild(StageName);
+        if (stage?.GetComponent<Animator>() is not { CurrentState: not null } animator)
+            return;
+        animator.Stop();
+        stage.AnchoredPosition = System.Numerics.Vector2.Zero;
+    }
+
+    private void HoldFlame(bool hold)
+    {
+        if (Flame is { } flame)
+            flame.Held = hold;
+    }
+}
