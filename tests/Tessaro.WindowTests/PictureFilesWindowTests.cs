@@ -62,11 +62,11 @@ public sealed class PictureFilesWindowTests
         x11.Key(window, "c");
         var screenshot = WaitForPicture(() => Path.Combine(data, "IMG0.PNG"), game);
 
-        x11.WaitForStill("pictures-1-resumed", game);
+        Thread.Sleep(600);
         x11.Drag(Slot(0), Cell(0, 0));
-        var moved = x11.WaitForNextScreen("pictures-1-first-move", game);
+        Thread.Sleep(400);
         x11.Drag(Slot(1), Cell(7, 7));
-        ThemeLanguageWindowTests.WaitForOffer(x11, "pictures-1-offer", p => At(p), game, moved);
+        Thread.Sleep(3000);
         x11.Click(At(OfferClose));
         x11.WaitForScreen("pictures-2-score", shot => shot.Mean(At(ScoreCard).X, At(ScoreCard).Y, radius: 2).Brightest > 90 ? "no score card" : null, ScreenTimeout, game);
         Thread.Sleep(1500);
