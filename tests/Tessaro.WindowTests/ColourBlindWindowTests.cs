@@ -40,9 +40,9 @@ public sealed class ColourBlindWindowTests
         var cells = FilledCells(placed, mapping);
 
         x11.Click(mapping.ToScreen(PlayGear));
-        Thread.Sleep(700);
+        x11.WaitForNextScreen("glyphs-settings", game);
         x11.Click(mapping.ToScreen(GlyphSwitch));
-        Thread.Sleep(400);
+        x11.WaitForNextScreen("glyphs-switched", game);
         x11.Click(mapping.ToScreen(PanelClose));
 
         x11.WaitForScreen("glyphs-off", shot => FilledCells(shot, mapping).Count == cells.Count && cells.All(c => GlyphStrength(shot, mapping, c) < SameColourTolerance * 2)

@@ -32,9 +32,8 @@ public sealed class DamagedStoreTests
 
         using var game = GameProcess.Start(new[] { "--data-dir", data, "--seconds", "3" }, display.Name, home.Path);
         var window = x11.WaitForWindow("Tessaro", game);
-        Thread.Sleep(TimeSpan.FromSeconds(1.5));
         var geometry = x11.Geometry(window);
-        var shot = x11.Screenshot("damaged-store-start");
+        var shot = x11.WaitForScreen("damaged-store-start", s => s.ShowsMoreThanOneColour(geometry) ? null : "the window shows one flat colour", TimeSpan.FromSeconds(10), game);
         Assert.True(shot.ShowsMoreThanOneColour(geometry), $"the window {geometry} shows one flat colour ({shot.Source}).\n{game.Describe()}");
         var exitCode = game.WaitForExit();
         Assert.True(exitCode == 0, $"the game exited with {exitCode}.\n{game.Describe()}");
@@ -68,8 +67,9 @@ public sealed class DamagedStoreTests
 
         using var game = GameProcess.Start(new[] { "--data-dir", data, "--seconds", "9", "--autoplay", "4", "--frame-stats", stats }, display.Name, home.Path);
         var window = x11.WaitForWindow("Tessaro", game);
-        Thread.Sleep(TimeSpan.FromSeconds(4));
-        var shot = x11.Screenshot("held-store-playing");
+        // Playing on while a save has met the lock: the game says so once it has.
+        var shot = x11.WaitForScreen("held-store-playing", s => game.ErrorLines.Any(l => l.Contains("busy", StringComparison.Ordinal)) ? null : "no save has met the lock yet",
+            TimeSpan.FromSeconds(8), game);
         Assert.True(shot.ShowsMoreThanOneColour(x11.Geometry(window)), $"the window shows one flat colour ({shot.Source}).\n{game.Describe()}");
         Exec(holder, "ROLLBACK");
         holder.Close();

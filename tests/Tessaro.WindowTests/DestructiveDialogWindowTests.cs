@@ -55,18 +55,18 @@ public sealed class DestructiveDialogWindowTests
 
         x11.WaitForScreen($"destructive-{tag}-1-opening", shot => BoardProblem(shot, At), ScreenTimeout, game);
         // The reference once the board has finished coming in: its first frames are still easing.
-        Thread.Sleep(1200);
-        var play = x11.Screenshot($"destructive-{tag}-1-play");
+        var play = x11.WaitForStill($"destructive-{tag}-1-play", game);
         x11.Key(window, "Escape");
         var dialog = x11.WaitForScreen($"destructive-{tag}-2-leave", shot => WarningProblem(shot, At), ScreenTimeout, game);
         var label = TextContrast.Measure(dialog, "leave button", At(LeaveLabel.Corner), At(LeaveLabel.Opposite));
         output.WriteLine($"{tag} {label}, face {dialog.Mean(At(LeaveFace).X, At(LeaveFace).Y, 2)}");
         Assert.True(label.Ratio >= WantedRatio, $"the Leave label is too faint: {label}");
 
-        Thread.Sleep(600);
+        x11.WaitForStill($"destructive-{tag}-2-leave", game);
         x11.Key(window, "Return");
         x11.WaitForScreen($"destructive-{tag}-3-kept", shot => UncoveredProblem(shot, play, At), ScreenTimeout, game);
-        // Had the game been left, the home screen would have opened an empty board by now.
+        // Had the game been left, the home screen would have opened an empty board by now: nothing on
+        // the screen can show that it did not, so this waits the home screen's own time and no longer.
         Thread.Sleep(2500);
         Assert.Null(UncoveredProblem(x11.Screenshot($"destructive-{tag}-4-after"), play, At));
         Assert.False(game.HasExited, game.Describe());

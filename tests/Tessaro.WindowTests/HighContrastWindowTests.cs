@@ -94,18 +94,15 @@ public sealed class HighContrastWindowTests
 
         var play = x11.WaitForScreen($"contrast-{tag}-1-play", shot => LookProblem(shot, At, highContrast), ScreenTimeout, game);
         measured.AddRange(Measure(play, PlayBoxes, At));
-        Thread.Sleep(300);
+        x11.WaitForStill($"contrast-{tag}-1-play", game);
         x11.Click(At(PlayGear));
-        Thread.Sleep(1200);
-        measured.AddRange(Measure(x11.Screenshot($"contrast-{tag}-2-settings"), PanelBoxes, At));
+        measured.AddRange(Measure(x11.WaitForNextScreen($"contrast-{tag}-2-settings", game), PanelBoxes, At));
         x11.Click(At(PanelKeys));
-        Thread.Sleep(1200);
-        measured.AddRange(Measure(x11.Screenshot($"contrast-{tag}-3-keys"), KeysCardBoxes, At));
+        measured.AddRange(Measure(x11.WaitForNextScreen($"contrast-{tag}-3-keys", game), KeysCardBoxes, At));
         x11.Key(window, "Escape");
-        Thread.Sleep(1200);
+        x11.WaitForNextScreen($"contrast-{tag}-3-keys-closed", game);
         x11.Click(At(PanelHome));
-        Thread.Sleep(1200);
-        measured.AddRange(Measure(x11.Screenshot($"contrast-{tag}-4-dialog"), DialogBoxes, At));
+        measured.AddRange(Measure(x11.WaitForNextScreen($"contrast-{tag}-4-dialog", game), DialogBoxes, At));
         x11.Click(At(DialogOk));
         Thread.Sleep(600);
         x11.Click(At(MainGear));

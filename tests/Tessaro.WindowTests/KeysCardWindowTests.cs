@@ -32,13 +32,13 @@ public sealed class KeysCardWindowTests
         using var game = GameProcess.Start(new[] { "--data-dir", ReturningPlayer.SignIn(home.Sub("data")), "--seed", "1", "--no-ads" }, display.Name, home.Path);
         var window = x11.WaitForWindow(Title, game);
         var mapping = new CanvasMapping(x11.Geometry(window));
-        Thread.Sleep(2500);
+        x11.WaitForStill("keys-card-play", game);
 
         x11.Click(mapping.ToScreen(PlayGear));
-        Thread.Sleep(800);
+        x11.WaitForStill("keys-card-settings", game);
         x11.Click(mapping.ToScreen(KeysButton));
         x11.WaitForScreen("keys-card", shot => UnwrittenRow(shot, mapping) is { } row ? $"row {row + 1} of the card shows no text" : null, ScreenTimeout, game);
-        Thread.Sleep(500);
+        x11.WaitForStill("keys-card", game);
 
         x11.Key(window, "Escape");
         x11.WaitForScreen("keys-card-closed", shot => UnwrittenRow(shot, mapping) is null ? "the card is still open" : null, ScreenTimeout, game);

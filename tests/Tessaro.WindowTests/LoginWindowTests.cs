@@ -115,11 +115,14 @@ public sealed class LoginWindowTests
 
         foreach (var key in new[] { "1", "Return", "2", "Right", "Return", "3", "space" })
             x11.Key(window, key);
-        Thread.Sleep(1000);
+        // A key that placed a piece would have saved it within a frame or two of its release; nothing
+        // can show that a save did not come, so this waits a few frames' more and no longer.
+        Thread.Sleep(300);
         var afterPlayKeys = StoredGame(data);
         foreach (var key in new[] { "Escape", "Return", "KP_Enter", "c" })
             x11.Key(window, key);
-        Thread.Sleep(1000);
+        // The same for a key that quits or leaves: it would have acted within a few frames.
+        Thread.Sleep(300);
         x11.WaitForScreen("stop-keys-2-after-the-keys", shot => Expect(shot, At, (RefusalCard, White), (OkButtonEdge, Blue)), ScreenTimeout, game);
 
         Assert.False(game.HasExited, $"a key quit the game.\n{game.Describe()}");

@@ -72,13 +72,13 @@ public sealed class ThemeLanguageWindowTests
             (int X, int Y) Cell(int row, int column) => mapping.ToScreen(FirstCellX + CellPitch * column, FirstCellY - CellPitch * row);
 
             x11.WaitForScreen($"theme-{tag}-1-play", shot => BoardProblem(shot, Cell) ?? ThemeProblem(shot, At(Background), dark, "the play screen's background"), ScreenTimeout, first);
-            Thread.Sleep(300);
+            x11.WaitForStill($"theme-{tag}-1-play", first);
             x11.Click(At(PlayGear));
             x11.WaitForScreen($"theme-{tag}-2-settings", shot => ThemeProblem(shot, At(PanelCard), dark, "the settings panel") ?? Dimmed(shot, At(Background), dark), ScreenTimeout, first);
-            Thread.Sleep(700);
+            x11.WaitForStill($"theme-{tag}-2-settings", first);
             x11.Click(At(PanelHome));
             x11.WaitForScreen($"theme-{tag}-3-quit-dialog", shot => ThemeProblem(shot, At(DialogCard), dark, "the quit dialog") ?? Dimmed(shot, At(Background), dark), ScreenTimeout, first);
-            Thread.Sleep(700);
+            x11.WaitForStill($"theme-{tag}-3-quit-dialog", first);
             x11.Click(At(DialogOk));
             Thread.Sleep(600);
             x11.Click(At(MainGear));
@@ -100,11 +100,11 @@ public sealed class ThemeLanguageWindowTests
 
             x11.WaitForScreen($"theme-{tag}-6-resumed", shot => BoardProblem(shot, Cell), ScreenTimeout, game);
 
-            Thread.Sleep(600);
+            x11.WaitForStill($"theme-{tag}-6-resumed", game);
             x11.Drag(Slot(0), Cell(0, 0));
-            Thread.Sleep(400);
+            var moved = x11.WaitForNextScreen($"theme-{tag}-6-first-move", game);
             x11.Drag(Slot(1), Cell(7, 7));
-            Thread.Sleep(3000);
+            WaitForOffer(x11, $"theme-{tag}-6-offer", p => At(p), game, moved);
             x11.Click(At(OfferClose));
             var score = x11.WaitForScreen($"theme-{tag}-7-score", shot => ScoreCardProblem(shot, At(ScoreCard), dark), ScreenTimeout, game);
 
@@ -141,6 +141,18 @@ public sealed class ThemeLanguageWindowTests
     }
 
     /// <summary>The toast's message: pixels in its band that differ strongly from the score screen before it.</summary>
+    /// <summary>
+    /// After the last move: waits until the offer card stands where the board and tray were (both of
+    /// its probes changed from the shot before the move) and has come to rest.
+    /// </summary>
+    internal static void WaitForOffer(X11Tools x11, string name, Func<(float X, float Y), (int X, int Y)> at, GameProcess game, RgbImage before)
+    {
+        (float X, float Y)[] card = { (-250f, 0f), (250f, -200f) };
+        x11.WaitForScreen(name, shot => card.All(p => shot.Mean(at(p).X, at(p).Y, 2).DistanceTo(before.Mean(at(p).X, at(p).Y, 2)) > 24) ? null : "no offer card yet",
+            TimeSpan.FromSeconds(20), game);
+        x11.WaitForStill(name, game);
+    }
+
     private static string? ToastProblem(RgbImage shot, RgbImage before, (int X, int Y) from, (int X, int Y) to)
     {
         var changed = 0;

@@ -49,6 +49,8 @@ public sealed class TutorialWindowTests
         var mapping = new CanvasMapping(x11.Geometry(window));
         // Nothing is pressed: the main screen's start by itself opens the classic intro, not a game.
         x11.WaitForScreen("tutorial-1-intro", shot => IntroProblem(shot, mapping), ScreenTimeout, game);
+        // The intro waits for the player: had it gone on by itself it would have done so by now. Nothing
+        // on the screen can show that it will not, so this waits a bounded while.
         Thread.Sleep(2000);
         x11.WaitForScreen("tutorial-1-intro-stays", shot => IntroProblem(shot, mapping), TimeSpan.FromSeconds(1), game);
 

@@ -29,7 +29,7 @@ public sealed class WindowHabitsTests
         // The login scene goes by first: keys are read once the game's frames run.
         x11.WaitForScreen("fullscreen-before", shot => shot.Mean(VirtualDisplay.Width / 2, VirtualDisplay.Height / 2, 2).Brightest > 100 ? null : "nothing drawn yet",
             TimeSpan.FromSeconds(15), game);
-        Thread.Sleep(1000);
+        x11.WaitForStill("fullscreen-before", game);
 
         x11.Key(window, "F11");
         WaitForGeometry(window, g => g.Width == VirtualDisplay.Width && g.Height == VirtualDisplay.Height, "cover the screen");

@@ -83,6 +83,21 @@ public sealed class RgbImage
         return count;
     }
 
+    /// <summary>How many pixels of the rectangle between two corners are more than <paramref name="distance"/> from the same pixel of another shot.</summary>
+    public int CountChanged(RgbImage other, (int X, int Y) corner, (int X, int Y) opposite, int distance)
+    {
+        var count = 0;
+        for (var y = Math.Min(corner.Y, opposite.Y); y <= Math.Max(corner.Y, opposite.Y); y++)
+        {
+            for (var x = Math.Min(corner.X, opposite.X); x <= Math.Max(corner.X, opposite.X); x++)
+            {
+                if (At(x, y).DistanceTo(other.At(x, y)) > distance)
+                    count++;
+            }
+        }
+        return count;
+    }
+
     /// <summary>The mean colour of the square of side 2r+1 around a point (evens out anti-aliasing and dithering).</summary>
     public Rgb Mean(int x, int y, int radius)
     {

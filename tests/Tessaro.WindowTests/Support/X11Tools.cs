@@ -5,13 +5,19 @@ public sealed class X11Tools
 {
     public static readonly TimeSpan WindowTimeout = TimeSpan.FromSeconds(30);
     private static readonly TimeSpan ToolTimeout = TimeSpan.FromSeconds(20);
-    private static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(150);
+    private static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(100);
+    private static readonly TimeSpan StillTimeout = TimeSpan.FromSeconds(20);
+    // Two shots at rest differ by no more than a few pixels of a blinking caret or a dithered edge.
+    private const int StillDistance = 24;
+    private const int StillPixels = 40;
 
     // Seconds, as xdotool's sleep takes them; a loaded software renderer can stretch a frame well past 16 ms.
     private const string Hold = "0.12";
     private const string Step = "0.04";
 
     private readonly VirtualDisplay display;
+    private RgbImage? lastShot;
+    private static readonly WindowGeometry WholeScreen = new(0, 0, VirtualDisplay.Width, VirtualDisplay.Height);
 
     public X11Tools(VirtualDisplay display) => this.display = display;
 
@@ -135,6 +141,47 @@ public sealed class X11Tools
         }
     }
 
+    /// <summary>
+    /// Photographs the screen until two shots in a row agree within the area (the whole screen when
+    /// none is given): whatever was easing in, out or into place has come to rest. Returns the last shot.
+    /// </summary>
+    public RgbImage WaitForStill(string name, GameProcess game, TimeSpan? timeout = null, (int X, int Y)? corner = null, (int X, int Y)? opposite = null)
+    {
+        var limit = timeout ?? StillTimeout;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var previous = Screenshot(name);
+        while (true)
+        {
+            Thread.Sleep(PollInterval);
+            var shot = Screenshot(name);
+            var moving = shot.CountChanged(previous, corner ?? (0, 0), opposite ?? (VirtualDisplay.Width - 1, VirtualDisplay.Height - 1), StillDistance);
+            // A window that has drawn nothing yet is as still as can be.
+            if (moving <= StillPixels && shot.ShowsMoreThanOneColour(WholeScreen))
+                return shot;
+            if (game.HasExited)
+                throw new InvalidOperationException($"the game ended while waiting for {name} to come to rest ({shot.Source}).\n{game.Describe()}");
+            if (clock.Elapsed > limit)
+                throw new TimeoutException($"{name} did not come to rest within {limit.TotalSeconds:F0} s: {moving} pixels still change ({shot.Source}).\n{game.Describe()}");
+            previous = shot;
+        }
+    }
+
+    /// <summary>
+    /// After an input that changes the picture: waits until the screen differs from the last shot taken
+    /// before it, then until it comes to rest, and returns that shot.
+    /// </summary>
+    public RgbImage WaitForNextScreen(string name, GameProcess game, (int X, int Y)? corner = null, (int X, int Y)? opposite = null)
+    {
+        var before = lastShot ?? throw new InvalidOperationException($"{name}: no shot was taken before the input");
+        WaitForChange(name, before, game, corner: corner, opposite: opposite);
+        return WaitForStill(name, game, corner: corner, opposite: opposite);
+    }
+
+    /// <summary>Photographs the screen until it differs from <paramref name="before"/> within the area, and returns that shot.</summary>
+    public RgbImage WaitForChange(string name, RgbImage before, GameProcess game, TimeSpan? timeout = null, (int X, int Y)? corner = null, (int X, int Y)? opposite = null) =>
+        WaitForScreen(name, shot => shot.CountChanged(before, corner ?? (0, 0), opposite ?? (VirtualDisplay.Width - 1, VirtualDisplay.Height - 1), StillDistance) > StillPixels
+            ? null : "nothing changed", timeout ?? StillTimeout, game);
+
     /// <summary>Photographs the whole screen into shots/NAME.png (kept for people to look at) and reads its pixels.</summary>
     public RgbImage Screenshot(string name)
     {
@@ -146,7 +193,8 @@ public sealed class X11Tools
         ToolRunner.RunOrFail("convert", new[] { png, "-depth", "8", $"rgb:{raw}" }, ToolTimeout, display.Environment);
         var bytes = File.ReadAllBytes(raw);
         File.Delete(raw);
-        return new RgbImage(VirtualDisplay.Width, VirtualDisplay.Height, bytes, png);
+        lastShot = new RgbImage(VirtualDisplay.Width, VirtualDisplay.Height, bytes, png);
+        return lastShot;
     }
 
     private static string Text(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
