@@ -59,54 +59,57 @@ public sealed class GameOverWindowTests
     public void Playing_the_last_moves_with_the_mouse_leads_to_the_revival_offer_and_then_the_score()
     {
         using var home = new TempFolder("game-over");
+        var (game, _, _) = PlayToTheScoreCard(home, "game-over");
+        using (game)
+            Assert.False(game.HasExited, $"the game ended on its own.\n{game.Describe()}");
+    }
+
+    /// <summary>
+    /// A stored game two singles from its end, played out with the mouse through the revival offer
+    /// (declined by its close button) to the score card; the board as it came up, and the canvas mapping.
+    /// </summary>
+    private (GameProcess Game, RgbImage Board, Func<(float X, float Y), (int X, int Y)> At) PlayToTheScoreCard(TempFolder home, string tag)
+    {
         var data = home.Sub("data");
         StoredSettings.WriteNearlyFinishedGame(data);
         ReturningPlayer.SignIn(data);
 
-        using var game = GameProcess.Start(new[] { "--data-dir", data, "--seed", "3", "--no-ads" }, display.Name, home.Path);
-        var window = x11.WaitForWindow(Title, game);
-        var mapping = new CanvasMapping(x11.Geometry(window));
-        // Beside the middle, where the colour-blind glyph is drawn darker than the block's face.
-        (int X, int Y) Cell(int row, int column) => mapping.ToScreen(BoardLayout.SquareCellOnCanvas(row, column) + new System.Numerics.Vector2(-24f, 0f));
-        (int X, int Y) Slot(int slot) => mapping.ToScreen(BoardLayout.TraySlotOnCanvas(slot));
-        (int X, int Y) At((float X, float Y) point) => mapping.ToScreen(point.X, point.Y);
+        var game = GameProcess.Start(new[] { "--data-dir", data, "--seed", "3", "--no-ads" }, display.Name, home.Path);
+        try
+        {
+            var window = x11.WaitForWindow(Title, game);
+            var mapping = new CanvasMapping(x11.Geometry(window));
+            // Beside the middle, where the colour-blind glyph is drawn darker than the block's face.
+            (int X, int Y) Cell(int row, int column) => mapping.ToScreen(BoardLayout.SquareCellOnCanvas(row, column) + new System.Numerics.Vector2(-24f, 0f));
+            (int X, int Y) Slot(int slot) => mapping.ToScreen(BoardLayout.TraySlotOnCanvas(slot));
+            (int X, int Y) At((float X, float Y) point) => mapping.ToScreen(point.X, point.Y);
 
-        var board = x11.WaitForScreen("game-over-1-resumed", shot => ResumedBoardProblem(shot, Cell, Slot), BoardTimeout, game);
+            var board = x11.WaitForScreen($"{tag}-1-resumed", shot => ResumedBoardProblem(shot, Cell, Slot), BoardTimeout, game);
 
-        // Two singles on opposite corners: no line fills, and the 3 x 3 square left fits nowhere.
-        x11.Drag(Slot(0), Cell(0, 0));
-        x11.WaitForScreen("game-over-2-first-move", shot => PlacedProblem(shot, Cell(0, 0), Slot(0)), MoveTimeout, game);
-        x11.Drag(Slot(1), Cell(7, 7));
+            // Two singles on opposite corners: no line fills, and the 3 x 3 square left fits nowhere.
+            x11.Drag(Slot(0), Cell(0, 0));
+            x11.WaitForScreen($"{tag}-2-first-move", shot => PlacedProblem(shot, Cell(0, 0), Slot(0)), MoveTimeout, game);
+            x11.Drag(Slot(1), Cell(7, 7));
 
-        x11.WaitForScreen("game-over-3-offer", shot => OfferProblem(shot, board, At), ScreenTimeout, game);
-        // Declining the offer saves waiting out its countdown; the score must follow either way.
-        x11.Click(At(OfferClose));
-        x11.WaitForScreen("game-over-4-score", shot => ScoreProblem(shot, board, At), ScoreTimeout, game);
-        Assert.False(game.HasExited, $"the game ended on its own.\n{game.Describe()}");
+            x11.WaitForScreen($"{tag}-3-offer", shot => OfferProblem(shot, board, At), ScreenTimeout, game);
+            // Declining the offer saves waiting out its countdown; the score must follow either way.
+            x11.Click(At(OfferClose));
+            x11.WaitForScreen($"{tag}-4-score", shot => ScoreProblem(shot, board, At), ScoreTimeout, game);
+            return (game, board, At);
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
     }
 
     [Fact]
     public void Top_on_the_score_card_opens_the_records_over_all_of_it_and_nothing_shows_over_the_dimming()
     {
         using var home = new TempFolder("game-over-top");
-        var data = home.Sub("data");
-        StoredSettings.WriteNearlyFinishedGame(data);
-        ReturningPlayer.SignIn(data);
-
-        using var game = GameProcess.Start(new[] { "--data-dir", data, "--seed", "3", "--no-ads" }, display.Name, home.Path);
-        var window = x11.WaitForWindow(Title, game);
-        var mapping = new CanvasMapping(x11.Geometry(window));
-        (int X, int Y) Cell(int row, int column) => mapping.ToScreen(BoardLayout.SquareCellOnCanvas(row, column) + new System.Numerics.Vector2(-24f, 0f));
-        (int X, int Y) Slot(int slot) => mapping.ToScreen(BoardLayout.TraySlotOnCanvas(slot));
-        (int X, int Y) At((float X, float Y) point) => mapping.ToScreen(point.X, point.Y);
-
-        var board = x11.WaitForScreen("records-over-score-1-resumed", shot => ResumedBoardProblem(shot, Cell, Slot), BoardTimeout, game);
-        x11.Drag(Slot(0), Cell(0, 0));
-        x11.WaitForScreen("records-over-score-2-first-move", shot => PlacedProblem(shot, Cell(0, 0), Slot(0)), MoveTimeout, game);
-        x11.Drag(Slot(1), Cell(7, 7));
-        x11.WaitForScreen("records-over-score-3-offer", shot => OfferProblem(shot, board, At), ScreenTimeout, game);
-        x11.Click(At(OfferClose));
-        x11.WaitForScreen("records-over-score-4-score", shot => ScoreProblem(shot, board, At), ScoreTimeout, game);
+        var (started, _, At) = PlayToTheScoreCard(home, "records-over-score");
+        using var game = started;
         // Past the score card's touch lock and its easing in.
         Thread.Sleep(800);
         x11.Click(At(TopButton));
