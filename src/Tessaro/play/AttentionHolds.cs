@@ -24,17 +24,17 @@ public sealed class AttentionHolds : Component
     protected override void Update()
     {
         if (AdService.IsShowing)
-            Bar.Holds.Take(GamePlay.AdvertisementHold);
+            Bar.Holds.Take(TimerBar.AdvertisementHold);
         else
-            Bar.Holds.Release(GamePlay.AdvertisementHold);
+            Bar.Holds.Release(TimerBar.AdvertisementHold);
     }
 
     /// <summary>A player who looks away loses no time.</summary>
     private void OnWindowAttended(bool attended)
     {
         if (attended)
-            Bar.Holds.Release(GamePlay.WindowHold);
+            Bar.Holds.Release(TimerBar.WindowHold);
         else
-            Bar.Holds.Take(GamePlay.WindowHold);
+            Bar.Holds.Take(TimerBar.WindowHold);
     }
 }

@@ -22,12 +22,7 @@ public sealed partial class GamePlay
         var tray = Node.Find(NodePaths.PlayTray);
         if (tray is null || Board is null)
             return;
-        var pieces = new List<Node>();
-        for (var slot = 0; slot < tray.ChildCount; slot++)
-        {
-            if (tray.GetChild(slot).ChildCount > 0)
-                pieces.Add(tray.GetChild(slot).GetChild(0));
-        }
+        var pieces = TraySlots.PiecesIn(tray);
         if (pieces.Count == 0)
             return;
         // The held piece is asked about like any other: the test never touches the selection.
@@ -45,10 +40,10 @@ public sealed partial class GamePlay
             yield break;
         gameOverRunning = true;
         Scene.Log.Info($"game over: \"{reason}\"");
-        TimeBar.Holds.Take(GameOverHold);
+        TimeBar.Holds.Take(TimerBar.GameOverHold);
         SetBlockGrayEffect();
         GameDataManager.instance?.SaveData(true);
-        ShowReason(reason);
+        ReasonBanner.Show(GameOverReason, reason);
         AudioManager.instance?.PlaySound(AudioClipType.GameOver, 0);
         yield return Wait.Seconds(ReasonSeconds);
         var screen = GameController.instance?.SpawnUIScreen(ScreenNames.GameOver, true);
@@ -65,18 +60,5 @@ public sealed partial class GamePlay
         comboMoves = 0;
         StartSequence(SetComeBackLifeEffect());
         Feedback.SetComboFlame(false);
-    }
-
-    private void ShowReason(string reason)
-    {
-        if (GameOverReason is null)
-            return;
-        GameOverReason.SetActive(true);
-        var label = GameOverReason.ChildCount > 1 ? GameOverReason.GetChild(1).GetComponent<Text>() : null;
-        if (Language.ReasonKey(reason) is { } key)
-            LocalizedText.Show(label, key);
-        else if (label is not null)
-            label.text = reason;
-        GameOverReason.GetComponent<Animator>()?.Play("Open-GameOverReasonContainer");
     }
 }

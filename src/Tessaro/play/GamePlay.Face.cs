@@ -29,7 +29,7 @@ public sealed partial class GamePlay
     public List<RowColumnData> column1List => Board?.column1List ?? new List<RowColumnData>();
     public List<RowColumnData> column2List => Board?.column2List ?? new List<RowColumnData>();
     public Node? Timer => Views.TimerBar;
-    public Image? BarImage { get; private set; }
+    public Image? BarImage => TimeBar.BarImage;
     public int TimerValue { get => TimeBar.TimerValue; set => TimeBar.TimerValue = value; }
     public int TotalTimerValue { get => TimeBar.TotalTimerValue; set => TimeBar.TotalTimerValue = value; }
     public Button? btnUndo => Views.Undo;

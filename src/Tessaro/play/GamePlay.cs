@@ -123,7 +123,7 @@ public sealed partial class GamePlay : Component
         Score = 0;
         SetNumber(0);
         EnableSettingsMenu();
-        StartTimer();
+        TimeBar.StartPlay(Timer, GameDataManager.instance);
         bestType = BestType.None;
         Scores.ForgetBrokenRecords();
         SetBestTip();

@@ -18,6 +18,18 @@ public sealed class TimerBar
     public static readonly Color4 Red = new(218 / 255f, 46 / 255f, 46 / 255f, 1f);
     public static readonly Color4 Green = new(60 / 255f, 156 / 255f, 15 / 255f, 1f);
 
+    /// <summary>The hold of the play screen's own pause calls (menus that pass no owner).</summary>
+    public static readonly object MenuHold = "menu";
+
+    /// <summary>The hold of the window losing focus or being minimised.</summary>
+    public static readonly object WindowHold = "window";
+
+    /// <summary>The hold of an advertisement covering the game.</summary>
+    public static readonly object AdvertisementHold = "advertisement";
+
+    /// <summary>The hold of the game-over sequence and screen.</summary>
+    public static readonly object GameOverHold = "game over";
+
     private readonly Func<Scene> scene;
     private double gainShownAt = double.NaN;
     private int gainShown;
@@ -54,6 +66,22 @@ public sealed class TimerBar
 
     /// <summary>True while the bar's tween is counting down (started and not held).</summary>
     public bool IsRunning => Bar is not null && scene().Tweens.IsTweening(Bar) && !Holds.IsHeld;
+
+    /// <summary>
+    /// Start of play in timer mode: the bar shows, at its full time or the time a stored game kept,
+    /// and a new game's document and first snapshot carry its seconds.
+    /// </summary>
+    public void StartPlay(Node? bar, GameDataManager? data)
+    {
+        if (!InTimerMode || bar is null)
+            return;
+        Bar = bar;
+        BarImage = bar.GetComponent<Image>();
+        Add(0);
+        bar.Parent?.SetActive(true);
+        if (data is { PlayFromLastStatus: false })
+            WriteSeconds(data);
+    }
 
     /// <summary>The width for a number of seconds: the full bar for the full time.</summary>
     public float WidthFor(int seconds) => TotalTimerValue <= 0 ? 0f : FullWidth * seconds / TotalTimerValue;
@@ -144,7 +172,7 @@ public sealed class TimerBar
     /// <summary>A new game on this screen: a full bar that runs, whatever held it at the end of the last one.</summary>
     public void ResetForNewGame(bool timerMode)
     {
-        Holds.Release(GamePlay.GameOverHold);
+        Holds.Release(GameOverHold);
         if (!timerMode)
             return;
         TimerValue = TotalTimerValue;
@@ -156,7 +184,7 @@ public sealed class TimerBar
     /// <summary>A revival: the bar runs again; after a time-out it gets <see cref="GamePlay.RevivalSeconds"/> back.</summary>
     public void Revive(bool timerMode)
     {
-        Holds.Release(GamePlay.GameOverHold);
+        Holds.Release(GameOverHold);
         if (timerMode && TimerValue <= 0)
             Restart(GamePlay.RevivalSeconds);
     }
