@@ -28,14 +28,9 @@ public static class DamagedData
             scene.Log.Error($"stored \"{name}\" is damaged ({reason}); it is not kept (no data folder to keep it in) and the game {outcome}");
             return null;
         }
-        var stamp = Stamp(scene);
-        var directory = Path.Combine(folder, FolderName);
-        var path = Path.Combine(directory, $"{name}-{stamp}.txt");
         try
         {
-            PrivateFiles.CreateOwnFolder(directory);
-            for (var n = 2; FileEntry.Exists(path); n++)
-                path = Path.Combine(directory, $"{name}-{stamp}-{n}.txt");
+            var path = FreePlace(Path.Combine(folder, FolderName), $"{name}-{Stamp(scene)}", ".txt");
             PrivateFiles.WriteNewText(path, text);
             scene.Log.Error($"stored \"{name}\" is damaged ({reason}); kept it as {path} and the game {outcome}");
             return path;
@@ -53,14 +48,9 @@ public static class DamagedData
     /// </summary>
     public static bool SetAside(Scene scene, string path, string reason, string outcome)
     {
-        var directory = Path.Combine(Path.GetDirectoryName(path)!, FolderName);
-        var name = Path.GetFileName(path);
-        var kept = Path.Combine(directory, $"{name}-{Stamp(scene)}");
         try
         {
-            PrivateFiles.CreateOwnFolder(directory);
-            for (var n = 2; FileEntry.Exists(kept); n++)
-                kept = Path.Combine(directory, $"{name}-{Stamp(scene)}-{n}");
+            var kept = FreePlace(Path.Combine(Path.GetDirectoryName(path)!, FolderName), $"{Path.GetFileName(path)}-{Stamp(scene)}", "");
             PrivateFiles.MoveAside(path, kept);
             scene.Log.Error($"{path} is in the way ({reason}); kept it as {kept} and the game {outcome}");
             return true;
@@ -70,6 +60,16 @@ public static class DamagedData
             scene.Log.Error($"{path} is in the way ({reason}) and could not be set aside ({e.Message})");
             return false;
         }
+    }
+
+    /// <summary>A name in "damaged/" (made private if missing) that nothing holds yet: the stem, then the stem with -2, -3, ...</summary>
+    private static string FreePlace(string directory, string stem, string extension)
+    {
+        PrivateFiles.CreateOwnFolder(directory);
+        var place = Path.Combine(directory, stem + extension);
+        for (var n = 2; FileEntry.Exists(place); n++)
+            place = Path.Combine(directory, $"{stem}-{n}{extension}");
+        return place;
     }
 
     private static string Stamp(Scene scene) => scene.Calendar.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
