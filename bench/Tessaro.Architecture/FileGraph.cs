@@ -10,10 +10,11 @@ namespace Tessaro.Architecture;
 /// </summary>
 internal sealed class FileGraph
 {
-    private FileGraph(IReadOnlyList<string> files, IReadOnlyList<SortedSet<int>> uses)
+    private FileGraph(IReadOnlyList<string> files, IReadOnlyList<SortedSet<int>> uses, IReadOnlyList<Dictionary<int, string>> reasons)
     {
         Files = files;
         Uses = uses;
+        Reasons = reasons;
     }
 
     public IReadOnlyList<string> Files { get; }
@@ -21,26 +22,30 @@ internal sealed class FileGraph
     /// <summary>For each file, the other files it depends on.</summary>
     public IReadOnlyList<SortedSet<int>> Uses { get; }
 
+    /// <summary>For each file and each file it depends on, the first name that made the dependency.</summary>
+    public IReadOnlyList<Dictionary<int, string>> Reasons { get; }
+
     public int EdgeCount => Uses.Sum(targets => targets.Count);
 
     public static FileGraph Build(Compilations compilations, SourceSet sources)
     {
         var trees = compilations.GameTrees;
         var index = trees.Select((tree, i) => (tree, i)).ToDictionary(pair => pair.tree, pair => pair.i);
-        var uses = new SortedSet<int>[trees.Count];
-        Parallel.For(0, trees.Count, i => uses[i] = UsesOf(compilations.Game.GetSemanticModel(trees[i]), index, i));
-        return new FileGraph(sources.RelativePaths, uses);
+        var reasons = new Dictionary<int, string>[trees.Count];
+        Parallel.For(0, trees.Count, i => reasons[i] = UsesOf(compilations.Game.GetSemanticModel(trees[i]), index, i));
+        var uses = reasons.Select(found => new SortedSet<int>(found.Keys)).ToArray();
+        return new FileGraph(sources.RelativePaths, uses, reasons);
     }
 
-    private static SortedSet<int> UsesOf(SemanticModel model, Dictionary<SyntaxTree, int> index, int self)
+    private static Dictionary<int, string> UsesOf(SemanticModel model, Dictionary<SyntaxTree, int> index, int self)
     {
-        var targets = new SortedSet<int>();
+        var targets = new Dictionary<int, string>();
         foreach (var node in model.SyntaxTree.GetRoot().DescendantNodes())
         {
             if (!NamesSomething(node)) continue;
             foreach (var symbol in BoundSymbols(model.GetSymbolInfo(node)))
                 foreach (var tree in DeclaringTrees(symbol))
-                    if (index.TryGetValue(tree, out var target) && target != self) targets.Add(target);
+                    if (index.TryGetValue(tree, out var target) && target != self) targets.TryAdd(target, symbol.Name);
         }
         return targets;
     }

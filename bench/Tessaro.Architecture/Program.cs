@@ -20,7 +20,7 @@ var clock = Stopwatch.StartNew();
 var game = SourceSet.Read(options.GameFolder);
 var compilations = Compilations.Build(game, SourceSet.Read(options.EngineFolder));
 var graph = FileGraph.Build(compilations, game);
-var report = new Report(Console.Out, options.Verbose);
+var report = new Report(Console.Out, options.Verbose, options.Edges);
 report.Sources(game, compilations, compilations.GameErrors());
 report.Group(graph, StrongComponents.Largest(StrongComponents.Of(graph.Uses)));
 report.Folders(Folders.Of(graph));

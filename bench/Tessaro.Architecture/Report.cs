@@ -3,7 +3,7 @@ using Microsoft.CodeAnalysis;
 namespace Tessaro.Architecture;
 
 /// <summary>Writes the figures as plain lines, always in the same order, so two runs can be compared with diff.</summary>
-internal sealed class Report(TextWriter output, bool verbose)
+internal sealed class Report(TextWriter output, bool verbose, bool edges = false)
 {
     public void Sources(SourceSet game, Compilations compilations, IReadOnlyList<Diagnostic> errors)
     {
@@ -24,8 +24,11 @@ internal sealed class Report(TextWriter output, bool verbose)
         output.WriteLine($"largest group of mutually dependent files: {group.Count} files across {group.Select(file => Tessaro.Architecture.Folders.Of(graph.Files[file])).Distinct().Count()} folders ({string.Join(", ", folders)})");
         var hub = group.OrderByDescending(file => InsideEdges(graph, members, file)).ThenBy(file => file).First();
         output.WriteLine($"  most connected inside it: {graph.Files[hub]} ({InsideEdges(graph, members, hub)} uses in and out)");
-        if (!verbose) return;
-        foreach (var file in group) output.WriteLine($"  {graph.Files[file]}");
+        if (verbose) foreach (var file in group) output.WriteLine($"  {graph.Files[file]}");
+        if (!edges) return;
+        foreach (var file in group)
+            foreach (var target in graph.Uses[file].Where(members.Contains))
+                output.WriteLine($"  edge {graph.Files[file]} -> {graph.Files[target]} ({graph.Reasons[file][target]})");
     }
 
     public void Folders(Folders folders)

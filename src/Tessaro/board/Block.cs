@@ -7,8 +7,10 @@ namespace Tessaro;
 /// The component on every piece: its shape and pool weight. Each piece instance draws one random
 /// colour for all its cells when it is created.
 /// </summary>
-public sealed class Block : Component
+public sealed class Block : Component, IMessageObstacle
 {
+    public bool Covers(Node node) => ReferenceEquals(node, Node);
+
     public const string ContainerName = NodePaths.PieceCells;
 
     public BlockShape ObjectDetails { get; set; } = null!;

@@ -3,8 +3,10 @@ using Tessaro.Engine;
 namespace Tessaro;
 
 /// <summary>The board of one play screen: a record per existing cell, in row-major scan order.</summary>
-public sealed class BlockManager : Component
+public sealed class BlockManager : Component, IMessageObstacle
 {
+    public bool Covers(Node node) => ReferenceEquals(node, Node);
+
     public static BlockManager? instance
     {
         get => Registered.Get<BlockManager>();

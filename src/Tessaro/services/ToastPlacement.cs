@@ -142,8 +142,8 @@ public sealed class ToastPlacement
     }
 
     private static bool IsPiece(Node node) =>
-        node.GetComponent<Block>() is not null || node.GetComponent<BlockManager>() is not null
-        || node.Parent?.Parent?.GetComponent<BlockTrayManager>() is { } tray && ReferenceEquals(tray.blockContainer, node.Parent);
+        node.GetComponent<IMessageObstacle>()?.Covers(node) == true
+        || node.Parent?.Parent?.GetComponent<IMessageObstacle>()?.Covers(node) == true;
 
     /// <summary>A control: something that answers a click, drawn by a picture that takes the pointer.</summary>
     private static bool TakesClicks(Node node)

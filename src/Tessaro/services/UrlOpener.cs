@@ -4,13 +4,6 @@ using Tessaro.Engine;
 
 namespace Tessaro;
 
-/// <summary>Hands an address to whatever opens web pages on this desktop.</summary>
-public interface IUrlLauncher
-{
-    /// <summary>True when the opener was started.</summary>
-    bool Launch(string address);
-}
-
 /// <summary>
 /// The desktop's opener ("xdg-open"), started directly with the address as its one argument: no shell
 /// sees the address, so nothing in it is ever run as a command.

@@ -9,8 +9,11 @@ namespace Tessaro;
 /// The tray of three slots: the weighted pool of piece kinds, the deals, the names written into the
 /// saved game, the rebuild for an undo, the reset and the revival tray.
 /// </summary>
-public sealed partial class BlockTrayManager : Component
+public sealed partial class BlockTrayManager : Component, IMessageObstacle
 {
+    /// <summary>A piece dealt into one of the slots.</summary>
+    public bool Covers(Node node) => ReferenceEquals(node.Parent, blockContainer);
+
     public const int SquareKindsInPool = 41;
     public static readonly Vector2 TrayScale = new(0.9f, 0.9f);
     public static readonly Vector2 SmallTrayScale = new(0.6f, 0.6f);
