@@ -54,12 +54,12 @@ public sealed class BlockManager : Component, IMessageObstacle
     /// <summary>Builds the board records from the cell nodes under this node, fresh or from the stored game.</summary>
     public void InitializeBlocks()
     {
-        var size = GamePlay.GamePlayMode == GameMode.hexa ? 9 : 10;
+        var size = GameSession.Of(Scene).Mode == GameMode.hexa ? 9 : 10;
         TotalRows = TotalColumns = size;
         blockColor = Color4.White;
         var data = GameDataManager.instance;
         var resuming = data?.PlayFromLastStatus ?? false;
-        if (resuming && StoredMode(data!.GameDoc) != GamePlay.GamePlayMode)
+        if (resuming && StoredMode(data!.GameDoc) != GameSession.Of(Scene).Mode)
         {
             // Another mode was chosen over the stored game: its cells (and bombs or time) belong to
             // other rules, so this is a new game; the stored one stays until the new one's first save.
@@ -83,7 +83,7 @@ public sealed class BlockManager : Component, IMessageObstacle
             BoardRestore.RestoreScores(data.GameDoc);
             // Without an undo step (missing or damaged) an undo would empty the resumed board: there is none.
             if (data.lastMoveData.Length == 0)
-                GamePlay.instance?.btnUndo?.Node.SetActive(false);
+                IPlayRound.In(Scene)?.btnUndo?.Node.SetActive(false);
         }
         else
         {
@@ -100,7 +100,7 @@ public sealed class BlockManager : Component, IMessageObstacle
     public void ProcessUndo()
     {
         var data = GameDataManager.instance;
-        var play = GamePlay.instance;
+        var play = IPlayRound.In(Scene);
         BlockList.Clear();
         if (data is not null && play is not null)
         {
@@ -131,7 +131,7 @@ public sealed class BlockManager : Component, IMessageObstacle
             DocumentWrites.RemoveBombs(data.GameDoc);
     }
 
-    private void UndoTo(GameDataManager data, GamePlay play, System.Xml.XmlDocument snapshot)
+    private void UndoTo(GameDataManager data, IPlayRound play, System.Xml.XmlDocument snapshot)
     {
         data.currentMoveData = data.lastMoveData;
         data.GameDoc = snapshot;
@@ -148,7 +148,7 @@ public sealed class BlockManager : Component, IMessageObstacle
         BlockTrayManager.instance?.SpawnSuggetedBlocks();
     }
 
-    private void UndoToEmptyBoard(GameDataManager data, GamePlay play)
+    private void UndoToEmptyBoard(GameDataManager data, IPlayRound play)
     {
         ForEachCell((_, r, c, image) =>
         {

@@ -37,7 +37,7 @@ internal static class BoardRestore
     /// <summary>Score, combo and timer of a resumed game.</summary>
     public static void RestoreScores(XmlDocument document)
     {
-        var play = GamePlay.instance;
+        var play = IPlayRound.Current;
         if (play is null)
             return;
         play.Score = Score(document);
@@ -47,9 +47,9 @@ internal static class BoardRestore
         RestartTimerFrom(document, play);
     }
 
-    public static void RestartTimerFrom(XmlDocument document, GamePlay play)
+    public static void RestartTimerFrom(XmlDocument document, IPlayRound play)
     {
-        if (GamePlay.GamePlayMode != GameMode.timer || GameDocument.GetValue(document, "timerValue") is not { } time)
+        if (GameSession.Current.Mode != GameMode.timer || GameDocument.GetValue(document, "timerValue") is not { } time)
             return;
         // Unreadable seconds (an older empty first snapshot) give back nothing: the bar goes on from now.
         play.RestartTimer(ExtentionMethods.TryParseInt(time, play.TimerValue));
@@ -86,5 +86,5 @@ internal static class BoardRestore
     }
 
     /// <summary>The bomb of a cell, rebuilt by the bomb rules.</summary>
-    private static void PlaceBomb(BlockData cell, XmlElement bomb) => GamePlay.instance?.Bombs.Restore(cell, bomb);
+    private static void PlaceBomb(BlockData cell, XmlElement bomb) => IPlayRound.Current?.Bombs.Restore(cell, bomb);
 }

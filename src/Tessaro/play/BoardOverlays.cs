@@ -56,7 +56,7 @@ public sealed class BoardOverlays
         {
             foreach (var cell in RingCells(i))
                 CopyOverlay(cell).GetComponent<Animator>()?.Play("ComeBackLife");
-            yield return Wait.Seconds(GamePlay.RippleRingSeconds);
+            yield return Wait.Seconds(PlayMeasures.RippleRingSeconds);
         }
     }
 

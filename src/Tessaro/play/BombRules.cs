@@ -22,9 +22,16 @@ public sealed class BombRules
 
     public const string LabelName = NodePaths.BombLabel;
 
-    private readonly GamePlay play;
+    private readonly Node screen;
+    private readonly Func<PlayScreenViews> views;
 
-    internal BombRules(GamePlay play) => this.play = play;
+    /// <param name="screen">The play screen's node: its bomb notice, its label template, its scene.</param>
+    /// <param name="views">The play screen's pictures, read when a bomb is drawn (they are handed over after the rules exist).</param>
+    internal BombRules(Node screen, Func<PlayScreenViews> views)
+    {
+        this.screen = screen;
+        this.views = views;
+    }
 
     /// <summary>The live bombs, in the order they were placed (or rebuilt).</summary>
     public List<BombModedetails> Live { get; set; } = new();
@@ -72,13 +79,13 @@ public sealed class BombRules
             var candidates = Candidates();
             if (candidates.Count == 0)
                 break;
-            var cell = candidates[play.Scene.Random.Range(0, candidates.Count)];
-            var counter = play.Scene.Random.Range(MinCounter, MaxCounter + 1);
+            var cell = candidates[screen.Scene.Random.Range(0, candidates.Count)];
+            var counter = screen.Scene.Random.Range(MinCounter, MaxCounter + 1);
             Arm(cell, counter);
             GameDataManager.instance?.createBombElement(cell.rowId, cell.columnId, counter);
         }
         if (placed > 0 && !HadBombs)
-            play.Node.GetComponent<BombNotice>()?.Show();
+            screen.GetComponent<BombNotice>()?.Show();
         HadBombs |= placed > 0;
         return placed;
     }
@@ -110,7 +117,7 @@ public sealed class BombRules
             if (cell is null || LabelOn(bomb) is not { } label)
                 continue;
             if (cell.isFilled)
-                cell.block.sprite = play.blockImage ?? cell.block.sprite;
+                cell.block.sprite = views().SpentBomb ?? cell.block.sprite;
             label.Destroy();
         }
         Live.Clear();
@@ -128,7 +135,7 @@ public sealed class BombRules
         }
         Clear();
         HadBombs = false;
-        play.Node.GetComponent<BombNotice>()?.Hide();
+        screen.GetComponent<BombNotice>()?.Hide();
     }
 
     /// <summary>Takes every label off the board and forgets the bombs (their cells are repainted by the caller).</summary>
@@ -164,7 +171,7 @@ public sealed class BombRules
     {
         if (picture)
         {
-            cell.block.sprite = play.dynamiteImage ?? cell.block.sprite;
+            cell.block.sprite = views().Dynamite ?? cell.block.sprite;
             cell.block.color = Color4.White;
         }
         AddLabel(cell.block.Node, counter);
@@ -174,10 +181,10 @@ public sealed class BombRules
     /// <summary>A copy of the play screen's label template on the cell, at its centre, showing the counter.</summary>
     private void AddLabel(Node cell, int counter)
     {
-        var template = play.Node.Find(NodePaths.PlayBombLabel);
+        var template = screen.Find(NodePaths.PlayBombLabel);
         if (template is null)
             return;
-        var label = play.Scene.Templates.Clone(template, cell);
+        var label = screen.Scene.Templates.Clone(template, cell);
         label.Name = LabelName;
         label.LocalScale = Vector2.One;
         label.AnchoredPosition = Vector2.Zero;

@@ -48,9 +48,9 @@ public sealed class ClassicHelp_Gameplay : Component
     /// A plain play screen has no tutorial step to hand placements to: whatever way led to it, the
     /// tutorial flag goes back to 0 before its tray deals.
     /// </summary>
-    public static void ClearFlagOnPlainPlayScreen(GamePlay play)
+    public static void ClearFlagOnPlainPlayScreen(Node playScreen)
     {
-        if (play.Node.GetComponent<ClassicHelp_Gameplay>() is null && GameDataManager.instance is { } data)
+        if (playScreen.GetComponent<ClassicHelp_Gameplay>() is null && GameDataManager.instance is { } data)
             data.isHelpRunning = 0;
     }
 
@@ -67,7 +67,7 @@ public sealed class ClassicHelp_Gameplay : Component
     /// <summary>A tutorial left before its end gives the set-aside game back too, unless another play screen has taken over.</summary>
     protected override void OnDestroy()
     {
-        if (GamePlay.instance is { IsAlive: true } play && !ReferenceEquals(play.Node, Node))
+        if (IPlayRound.In(Scene) is { IsAlive: true } play && !ReferenceEquals(play.Node, Node))
             return;
         PutBackTheGame();
     }
@@ -95,7 +95,7 @@ public sealed class ClassicHelp_Gameplay : Component
     // The hint of a drag paints cells white again; the marks come back once the piece is let go.
     protected override void Update()
     {
-        if (marked && GamePlay.instance is { blockSelected: false })
+        if (marked && IPlayRound.In(Scene) is { blockSelected: false })
             PaintBoard();
     }
 
@@ -304,7 +304,7 @@ public sealed class ClassicHelp_Gameplay : Component
         foreach (var cell in BlockManager.instance!.BlockList.Where(c => IsOnTargetLine(c) && c.isFilled))
         {
             cell.isFilled = false;
-            cell.fillColorNameIndex = GamePlay.GetDarkOrLightColorName(cell.rowId, cell.columnId);
+            cell.fillColorNameIndex = EmptyCellColour.Of(cell.rowId, cell.columnId);
             cell.block.sprite = GameBlockColors.GetSprite(cell.fillColorNameIndex, 0);
             GameDataManager.instance?.createBlockElement(cell.rowId, cell.columnId, cell.fillColorNameIndex);
         }

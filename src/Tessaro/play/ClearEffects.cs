@@ -10,12 +10,21 @@ namespace Tessaro;
 /// </summary>
 public sealed class ClearEffects
 {
-    private readonly GamePlay play;
+    private readonly Scene scene;
+    private readonly Func<PlayScreenViews> views;
+    private readonly Func<int> moves;
 
     /// <summary>Cleared cells whose saved element still follows the effects, which write them one by one.</summary>
     private readonly HashSet<(int Row, int Column)> trailingCells = new();
 
-    public ClearEffects(GamePlay play) => this.play = play;
+    /// <param name="views">The play screen's templates of a burst and a colour flash, read when a line clears.</param>
+    /// <param name="moves">The moves played so far, which vary each clear's burst.</param>
+    public ClearEffects(Scene scene, Func<PlayScreenViews> views, Func<int> moves)
+    {
+        this.scene = scene;
+        this.views = views;
+        this.moves = moves;
+    }
 
     /// <summary>The colour a filled cell shows, for the pieces its clear throws.</summary>
     public static Color4 CellColour(int colourName) =>
@@ -27,9 +36,9 @@ public sealed class ClearEffects
     /// <summary>The line's one flash, in a light shade of the placed piece's colour, over the clear effects' layer.</summary>
     public LineFlash? FlashLine(List<BlockData> line, int name, ClearTier tier)
     {
-        if (line.Count == 0 || play.sampleBlock2?.Parent is not { } layer)
+        if (line.Count == 0 || views().ClearColour?.Parent is not { } layer)
             return null;
-        return LineFlash.Over(play.Scene, layer, line, CellColour(name).Lighter(0.6f), tier);
+        return LineFlash.Over(scene, layer, line, CellColour(name).Lighter(0.6f), tier);
     }
 
     /// <summary>
@@ -53,9 +62,9 @@ public sealed class ClearEffects
 
     public void Show(BlockData cell, int name, Color4 cellColour, ClearTier tier)
     {
-        var templates = play.Scene.Templates;
+        var templates = scene.Templates;
         var position = cell.block.Node.WorldPosition;
-        if (play.sampleBlock2 is { Parent: { } colourParent } colourTemplate)
+        if (views().ClearColour is { Parent: { } colourParent } colourTemplate)
         {
             var colour = templates.Clone(colourTemplate, colourParent);
             colour.LocalScale = Vector2.One;
@@ -68,14 +77,14 @@ public sealed class ClearEffects
             }
             colour.SetActive(true);
         }
-        if (play.sampleBlock is { Parent: { } burstParent } burstTemplate)
+        if (views().ClearBurst is { Parent: { } burstParent } burstTemplate)
         {
             var burst = templates.Clone(burstTemplate, burstParent);
             burst.LocalScale = Vector2.One;
             burst.WorldPosition = position;
             burst.SetActive(true);
             burst.GetComponent<Animator>()?.Play(name.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            burst.GetComponent<ClearBurst>()?.Burst(cellColour, tier, seed: cell.rowId * 31 + cell.columnId + 7 * play.TotalMoves);
+            burst.GetComponent<ClearBurst>()?.Burst(cellColour, tier, seed: cell.rowId * 31 + cell.columnId + 7 * moves());
         }
     }
 }

@@ -10,14 +10,24 @@ public sealed class ClearFeedback
 {
     public const string StageName = NodePaths.Stage;
 
-    private readonly GamePlay play;
+    private readonly Node screen;
+    private readonly Func<PlayScreenViews> views;
+    private readonly Func<ScoreDisplay> display;
 
-    public ClearFeedback(GamePlay play) => this.play = play;
+    /// <param name="screen">The play screen's node, whose stage shakes.</param>
+    /// <param name="views">The play screen's views, with the combo's flame.</param>
+    /// <param name="display">The score display that holds still while the stage shakes.</param>
+    public ClearFeedback(Node screen, Func<PlayScreenViews> views, Func<ScoreDisplay> display)
+    {
+        this.screen = screen;
+        this.views = views;
+        this.display = display;
+    }
 
     /// <summary>The last shake played the first of the two shake animations; the next plays the other, so back-to-back shakes restart.</summary>
     public bool ShookOnce { get; set; }
 
-    private ParticleEmitter? Flame => play.SocreComboEffect?.GetComponent<ParticleEmitter>();
+    private ParticleEmitter? Flame => views().ComboFlame?.GetComponent<ParticleEmitter>();
 
     public void Play(int count, int combo)
     {
@@ -76,7 +86,7 @@ public sealed class ClearFeedback
 
     public void Shake()
     {
-        var stage = play.Node.FindChild(StageName)?.GetComponent<Animator>();
+        var stage = screen.FindChild(StageName)?.GetComponent<Animator>();
         var wasShaken = ShookOnce;
         ShookOnce = !ShookOnce;
         stage?.Play(wasShaken ? "Shake2" : "Shake1");
@@ -88,14 +98,14 @@ public sealed class ClearFeedback
         StopShake();
         HoldFlame(true);
         GameAddNumberManager.instance?.HoldStill();
-        play.Display.HoldStill();
+        display().HoldStill();
     }
 
     public void Resume() => HoldFlame(false);
 
     private void StopShake()
     {
-        var stage = play.Node.FindChild(StageName);
+        var stage = screen.FindChild(StageName);
         if (stage?.GetComponent<Animator>() is not { CurrentState: not null } animator)
             return;
         animator.Stop();

@@ -70,7 +70,7 @@ public sealed class ClickToPlace : Component
         var play = Play;
         play.Carrier.MoveTo(Scene.Camera.ScreenToWorld(pressedAt));
         var piece = play.Held.Piece;
-        var onOtherPiece = hit is not null && hit.Name.Contains(GamePlay.SlotMark, StringComparison.Ordinal) && hit.ChildCount > 0
+        var onOtherPiece = hit is not null && hit.Name.Contains(PlayMeasures.SlotMark, StringComparison.Ordinal) && hit.ChildCount > 0
             && !ReferenceEquals(hit.GetChild(0), piece);
         if (!play.Carrier.LetGo())
             return onOtherPiece;

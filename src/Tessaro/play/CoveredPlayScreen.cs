@@ -1,3 +1,5 @@
+using Tessaro.Engine;
+
 namespace Tessaro;
 
 /// <summary>
@@ -11,14 +13,14 @@ internal static class CoveredPlayScreen
     public static readonly object Hold = "covered";
 
     /// <summary>Takes or gives back the hold for what lies over the play screen now (once a frame).</summary>
-    public static void Follow(GamePlay play)
+    public static void Follow(Node playScreen, PauseHolds holds)
     {
-        if (IsCovered(play))
-            play.TimeBar.Holds.Take(Hold);
+        if (IsCovered(playScreen))
+            holds.Take(Hold);
         else
-            play.TimeBar.Holds.Release(Hold);
+            holds.Release(Hold);
     }
 
-    public static bool IsCovered(GamePlay play) =>
-        GameController.instance?.PeekWindow() is { } top && !ReferenceEquals(top, play.Node);
+    public static bool IsCovered(Node playScreen) =>
+        GameController.instance?.PeekWindow() is { } top && !ReferenceEquals(top, playScreen);
 }

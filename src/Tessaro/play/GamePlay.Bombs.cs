@@ -7,7 +7,7 @@ public sealed partial class GamePlay
 
     private BombRules? bombs;
 
-    public BombRules Bombs => bombs ??= new BombRules(this);
+    public BombRules Bombs => bombs ??= new BombRules(Node, () => Views);
 
     /// <summary>The live bombs, in the order they were placed (or rebuilt).</summary>
     public List<BombModedetails> bombPlacingDetails

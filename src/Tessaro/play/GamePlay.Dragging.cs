@@ -6,21 +6,14 @@ namespace Tessaro;
 /// <summary>Picking a piece up from its slot, carrying it, and dropping it.</summary>
 public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, IDragHandler, IPointerUpHandler
 {
-    public const string SlotMark = NodePaths.TraySlotMark;
-    public const float HeldScale = 1.9f;
-    public const float CellSpread = 7f;
-    public static readonly Vector2 ReturnedScale = new(0.9f, 0.9f);
-
-    /// <summary>How long a piece that does not fit takes to fly back to its slot.</summary>
-    public const double FlyBackSeconds = 0.15;
 
     public void OnPointerDown(PointerEventData eventData)
     {
         var hit = eventData.PointerCurrentRaycast;
         if (!Clicks.LetsPressThrough(hit, eventData.Position))
             return;
-        if (hit is null || !hit.Name.Contains(SlotMark, StringComparison.Ordinal) || hit.ChildCount == 0 || gameOverRunning
-            || PlayPause.IsHeld(DesktopKeys.KeyPauseOwner))
+        if (hit is null || !hit.Name.Contains(PlayMeasures.SlotMark, StringComparison.Ordinal) || hit.ChildCount == 0 || gameOverRunning
+            || PlayPause.IsHeld(PauseOwners.Keys))
             return;
         Keyboard.PutBack();
         Carrier.Lift(hit.GetChild(0));

@@ -9,7 +9,6 @@ public sealed partial class GamePlay
 {
     public const string NoMovesReason = "游戏结束";
     public const double ReasonSeconds = 2.0;
-    public const double RippleRingSeconds = 0.1;
 
     /// <summary>Set while a game-over sequence runs or its screen is up, so one game ends once.</summary>
     private bool gameOverRunning;
@@ -47,7 +46,7 @@ public sealed partial class GamePlay
         AudioManager.instance?.PlaySound(AudioClipType.GameOver, 0);
         yield return Wait.Seconds(ReasonSeconds);
         var screen = GameController.instance?.SpawnUIScreen(ScreenNames.GameOver, true);
-        screen?.GetComponent<GameOver>()?.setScore(Score, curBreakedType, Scores.AnyRecordBroken);
+        screen?.GetComponent<IScoreCard>()?.setScore(Score, curBreakedType, Scores.AnyRecordBroken);
         GameOverReason?.SetActive(false);
     }
 

@@ -7,7 +7,7 @@ namespace Tessaro;
 /// the held piece, the scores, the score display, the hint, the overlays, the time bar and the
 /// template's views. Game code works on those parts themselves.
 /// </summary>
-public sealed partial class GamePlay
+public sealed partial class GamePlay : IPlayRound
 {
     public Text? txtScore => Display.txtScore;
     public Text? txtBestScore => Display.txtBestScore;

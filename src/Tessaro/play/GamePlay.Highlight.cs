@@ -7,9 +7,6 @@ namespace Tessaro;
 /// <summary>The fit test, the landing hint, the pre-clear preview and the tray shading.</summary>
 public sealed partial class GamePlay
 {
-    public static readonly Color4 HintTint = new(1, 1, 1, 0.5f);
-    public static readonly Vector2 MarkerPosition = new(0, 12);
-    public const float PreviewCellScale = 1.18f;
 
     private static BlockManager? Board => BlockManager.instance;
 
@@ -27,7 +24,7 @@ public sealed partial class GamePlay
             if (shape is null || objectToplace[i].IsDestroyed)
                 continue;
             foreach (var cell in shape.objectBlocksids)
-                cell.blockImg.color = CanPlaceObject[i] ? Color4.White : HintTint;
+                cell.blockImg.color = CanPlaceObject[i] ? Color4.White : PlayMeasures.HintTint;
         }
     }
 }

@@ -3,7 +3,7 @@ namespace Tessaro;
 /// <summary>The play component's share of starting a new game on the same screen.</summary>
 public sealed partial class GamePlay
 {
-    internal void ResetScoreState()
+    public void ResetScoreState()
     {
         Scores.Restart();
         if (txtScore is not null)

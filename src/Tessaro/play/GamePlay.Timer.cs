@@ -7,9 +7,6 @@ public sealed partial class GamePlay
 {
     public const string TimeOutReason = "Time bar was over!";
 
-    /// <summary>The seconds a revival after a time-out gives: a quarter of the full bar.</summary>
-    public const int RevivalSeconds = 30;
-
     private TimerBar? timeBar;
 
     public TimerBar TimeBar => timeBar ??= CreateTimeBar();

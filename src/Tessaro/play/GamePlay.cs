@@ -11,7 +11,11 @@ public sealed partial class GamePlay : Component
     public static GamePlay? instance
     {
         get => Registered.Get<GamePlay>();
-        set => Registered.Set<GamePlay>(value);
+        set
+        {
+            Registered.Set<GamePlay>(value);
+            Scene.Current!.Registry.Set<IPlayRound>(value);
+        }
     }
 
     /// <summary>The mode of the next (and the current) play screen.</summary>
@@ -54,7 +58,7 @@ public sealed partial class GamePlay : Component
     private ClearFeedback? feedback;
 
     /// <summary>The sound, shake, pop-up and flame of a placement's lines.</summary>
-    public ClearFeedback Feedback => feedback ??= new ClearFeedback(this);
+    public ClearFeedback Feedback => feedback ??= new ClearFeedback(Node, () => Views, () => Display);
 
     /// <summary>Points, combo and records of the game in progress.</summary>
     public ScoreState Scores { get; } = new();
@@ -62,7 +66,7 @@ public sealed partial class GamePlay : Component
     private ClearEffects? effects;
 
     /// <summary>The cleared lines' effects, and the saved cells that follow them.</summary>
-    public ClearEffects Effects => effects ??= new ClearEffects(this);
+    public ClearEffects Effects => effects ??= new ClearEffects(Scene, () => Views, () => Scores.TotalMoves);
 
     private RecordWatch? records;
 
@@ -110,13 +114,13 @@ public sealed partial class GamePlay : Component
 
     protected override void Update()
     {
-        CoveredPlayScreen.Follow(this);
+        CoveredPlayScreen.Follow(Node, TimeBar.Holds);
     }
 
     /// <summary>The start of play: hint, zero score, settings holder, time bar, records, banner.</summary>
     private void StartPlay()
     {
-        ClassicHelp_Gameplay.ClearFlagOnPlainPlayScreen(this);
+        ClassicHelp_Gameplay.ClearFlagOnPlainPlayScreen(Node);
         isHelped = Scene.Store.GetInt(PrefKeys.Help, 0) == 1;
         if (!isHelped)
             HelpObj?.SetActive(true);

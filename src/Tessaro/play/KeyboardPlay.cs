@@ -46,7 +46,7 @@ public sealed class KeyboardPlay : Component
     /// </summary>
     private bool AcceptsPlayKeys()
     {
-        if (Play.IsGameOverRunning || !Scene.Events.Enabled || PlayPause.IsHeld(DesktopKeys.KeyPauseOwner))
+        if (Play.IsGameOverRunning || !Scene.Events.Enabled || PlayPause.IsHeld(PauseOwners.Keys))
             return false;
         if (Scene.Events.IsPressed && keyboardCell is null)
             return false;

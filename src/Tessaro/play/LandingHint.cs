@@ -36,7 +36,7 @@ public sealed class LandingHint
         {
             held.HintCells.Add(target.block);
             target.block.sprite = GameBlockColors.HintSprite(shape.blockSprite);
-            target.block.color = GameBlockColors.HintColour(GamePlay.HintTint);
+            target.block.color = GameBlockColors.HintColour(PlayMeasures.HintTint);
         }
         Preview(targets, cell.rowId, cell.columnId);
     }
@@ -73,7 +73,7 @@ public sealed class LandingHint
         foreach (var part in parts)
         {
             part.blockImg.sprite = preview;
-            part.blockImg.Node.LocalScale = new Vector2(GamePlay.PreviewCellScale, GamePlay.PreviewCellScale);
+            part.blockImg.Node.LocalScale = new Vector2(PlayMeasures.PreviewCellScale, PlayMeasures.PreviewCellScale);
         }
     }
 
@@ -126,7 +126,7 @@ public sealed class LandingHint
             var marker = templates.Clone(MarkerTemplate, cell.block.Node);
             marker.Name = MarkerTemplate.Name;
             marker.SetActive(true);
-            marker.AnchoredPosition = GamePlay.MarkerPosition;
+            marker.AnchoredPosition = PlayMeasures.MarkerPosition;
             var image = marker.GetComponent<Image>();
             if (image is not null)
             {
@@ -150,7 +150,7 @@ public sealed class LandingHint
             if (child.Name == marker)
                 child.Destroy();
         }
-        var hasBomb = GamePlay.instance?.Bombs.HasBomb(cell.rowId, cell.columnId) == true;
+        var hasBomb = IPlayRound.Current?.Bombs.HasBomb(cell.rowId, cell.columnId) == true;
         cell.block.sprite = markedPictures.Remove(cell.block, out var shown) && hasBomb
             ? shown
             : GameBlockColors.GetSprite(cell.fillColorNameIndex, 0);

@@ -27,7 +27,7 @@ public sealed class PieceCarrier
         var container = piece.FindChild(Block.ContainerName);
         if (container is not null)
             container.LocalScale = Vector2.One;
-        piece.LocalScale = new Vector2(GamePlay.HeldScale, GamePlay.HeldScale);
+        piece.LocalScale = new Vector2(PlayMeasures.HeldScale, PlayMeasures.HeldScale);
         play.Feedback.HoldStill();
         if (!Held.Spread)
         {
@@ -87,8 +87,8 @@ public sealed class PieceCarrier
         foreach (var cell in block.ObjectDetails.objectBlocksids)
         {
             var node = cell.blockImg.Node;
-            node.AnchoredPosition += sign * GamePlay.CellSpread * SpreadStep(cell);
-            node.SizeDelta += sign * new Vector2(GamePlay.CellSpread, GamePlay.CellSpread);
+            node.AnchoredPosition += sign * PlayMeasures.CellSpread * SpreadStep(cell);
+            node.SizeDelta += sign * new Vector2(PlayMeasures.CellSpread, PlayMeasures.CellSpread);
         }
     }
 
@@ -102,12 +102,12 @@ public sealed class PieceCarrier
     public void ReturnToTray(Node piece)
     {
         AudioManager.instance?.PlaySound(AudioClipType.Block_Place_Cancel, 0);
-        piece.LocalScale = GamePlay.ReturnedScale;
+        piece.LocalScale = PlayMeasures.ReturnedScale;
         piece.GetComponent<Block>()?.ResetScaling();
         // It flies home rather than jumping, so the eye sees where it went.
         var tweens = play.Scene.Tweens;
         tweens.Stop(piece);
-        tweens.Move(piece, BlockTrayManager.instance?.DefaultAnchoredPos ?? Vector2.Zero, GamePlay.FlyBackSeconds).SetEase(Ease.OutQuad);
+        tweens.Move(piece, BlockTrayManager.instance?.DefaultAnchoredPos ?? Vector2.Zero, PlayMeasures.FlyBackSeconds).SetEase(Ease.OutQuad);
     }
 
     public void MoveTo(Vector2 world)

@@ -38,7 +38,7 @@ public static class PlayMenus
         panel.SetActive(true);
         panel.GetComponent<Animator>()?.Play("Open-Settings");
         if (GameController.instance?.PeekWindow() is { Name: ScreenNames.GamePlay })
-            PlayPause.Take(NewSettings.PauseOwner);
+            PlayPause.Take(PauseOwners.PlaySettings);
         GameController.instance?.PushWindow(panel);
     }
 

@@ -62,7 +62,7 @@ public sealed class TimerBar
     /// <summary>Raised when the bar has run out.</summary>
     public event Action? RanOut;
 
-    public static bool InTimerMode => GamePlay.GamePlayMode == GameMode.timer;
+    public static bool InTimerMode => GameSession.Current.Mode == GameMode.timer;
 
     /// <summary>True while the bar's tween is counting down (started and not held).</summary>
     public bool IsRunning => Bar is not null && scene().Tweens.IsTweening(Bar) && !Holds.IsHeld;
@@ -181,11 +181,11 @@ public sealed class TimerBar
             WriteSeconds(data);
     }
 
-    /// <summary>A revival: the bar runs again; after a time-out it gets <see cref="GamePlay.RevivalSeconds"/> back.</summary>
+    /// <summary>A revival: the bar runs again; after a time-out it gets <see cref="PlayMeasures.RevivalSeconds"/> back.</summary>
     public void Revive(bool timerMode)
     {
         Holds.Release(GameOverHold);
         if (timerMode && TimerValue <= 0)
-            Restart(GamePlay.RevivalSeconds);
+            Restart(PlayMeasures.RevivalSeconds);
     }
 }

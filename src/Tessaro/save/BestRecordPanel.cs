@@ -22,9 +22,9 @@ public sealed class BestRecordPanel : Component, IBackHandler
     public Node? DigitTemplate { get; set; }
 
     /// <summary>A dialog over the game: the time bar waits while the player reads the records.</summary>
-    protected override void OnEnable() => GamePlay.instance?.TimeBar.Holds.Take(this);
+    protected override void OnEnable() => IPlayRound.Current?.TimeBar.Holds.Take(this);
 
-    protected override void OnDestroy() => GamePlay.instance?.TimeBar.Holds.Release(this);
+    protected override void OnDestroy() => IPlayRound.Current?.TimeBar.Holds.Release(this);
 
     protected override void Start()
     {
@@ -45,7 +45,7 @@ public sealed class BestRecordPanel : Component, IBackHandler
     public void ClosePanel()
     {
         AudioManager.instance?.PlayButtonClickSound();
-        GamePlay.instance?.TimeBar.Holds.Release(this);
+        IPlayRound.Current?.TimeBar.Holds.Release(this);
         if (Node.OnWindowRemove())
             return;
         var animator = Content?.GetComponent<Animator>();

@@ -94,7 +94,7 @@ public sealed class GameDataManager : Component
     {
         // A mode pressed before this check has opened a new game: taking the stored document now would
         // put its cells under that game's board. The stored game stays until that game's first save.
-        if (GamePlay.instance is { IsAlive: true } play && play.Node.IsLive)
+        if (IPlayRound.In(Scene) is { IsAlive: true } play && play.Node.IsLive)
             return;
         var stored = Store.GetString(PrefKeys.GameData, "");
         if (stored.Length == 0)
@@ -165,8 +165,9 @@ public sealed class GameDataManager : Component
     {
         PlayFromLastStatus = true;
         var mode = ExtentionMethods.TryParseInt(GameDocument.GetValue(document, "currentMode"), -1);
-        GamePlay.GamePlayMode = mode is >= 0 and <= 3 ? (GameMode)mode : GameMode.timer;
-        if (GamePlay.GamePlayMode == GameMode.hexa && GameController.instance is { } controller)
+        var session = GameSession.Of(Scene);
+        session.Mode = mode is >= 0 and <= 3 ? (GameMode)mode : GameMode.timer;
+        if (session.Mode == GameMode.hexa && GameController.instance is { } controller)
         {
             // The play screen replaces the main screen as at any launch; an intro opened over the main
             // screen before this check goes too, or the main screen would stay alive under the game.

@@ -11,7 +11,7 @@ namespace Tessaro;
 public sealed class DesktopKeys : Component
 {
     /// <summary>The pause hold P takes on a timer game.</summary>
-    public const string KeyPauseOwner = "KeyPause";
+    public const string KeyPauseOwner = PauseOwners.Keys;
 
     protected override void OnEnable() => InputManager.OnBackButtonPressedEvent += OnBackKey;
 

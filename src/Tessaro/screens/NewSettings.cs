@@ -9,7 +9,7 @@ namespace Tessaro;
 /// </summary>
 public sealed class NewSettings : Component, IBackHandler
 {
-    public const string PauseOwner = ScreenNames.SettingsGamePlayNew;
+    public const string PauseOwner = PauseOwners.PlaySettings;
 
     public Image? MenuMusicImage { get; set; }
 

@@ -8,7 +8,7 @@ namespace Tessaro;
 /// </summary>
 public static class PlayPause
 {
-    private static PauseHolds? Holds => GamePlay.instance is { IsAlive: true } play ? play.TimeBar.Holds : null;
+    private static PauseHolds? Holds => IPlayRound.Current is { IsAlive: true } play ? play.TimeBar.Holds : null;
 
     public static bool IsHeld(string owner) => Holds?.IsHeldBy(owner) == true;
 

@@ -70,10 +70,11 @@ public sealed partial class BlockTrayManager
             data.GameDoc = GameDocument.CreateFresh();
         BlockManager.instance?.ReInitializeBlocks();
         DestroyPieces();
-        GamePlay.instance?.ResetScoreState();
-        GamePlay.instance?.Bombs.Reset();
+        var round = IPlayRound.In(Scene);
+        round?.ResetScoreState();
+        round?.Bombs.Reset();
         Invoke(DealNewGame, ResetDealDelay);
-        GamePlay.instance?.TimeBar.ResetForNewGame(GamePlay.GamePlayMode == GameMode.timer);
+        round?.TimeBar.ResetForNewGame(GameSession.Of(Scene).Mode == GameMode.timer);
         Scene.Store.DeleteKey(PrefKeys.GameData);
         if (data is not null)
         {

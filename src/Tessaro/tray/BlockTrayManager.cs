@@ -59,7 +59,7 @@ public sealed partial class BlockTrayManager : Component, IMessageObstacle
 
     public void FillProbabilityPool()
     {
-        var last = GamePlay.GamePlayMode == GameMode.hexa ? blockList.Count : SquareKindsInPool;
+        var last = GameSession.Of(Scene).Mode == GameMode.hexa ? blockList.Count : SquareKindsInPool;
         for (var kind = 0; kind < last && kind < blockList.Count; kind++)
         {
             var weight = WeightOf(blockList[kind]);
@@ -102,7 +102,7 @@ public sealed partial class BlockTrayManager : Component, IMessageObstacle
     {
         yield return null;
         if (BlockManager.instance?.BlockList.Any(cell => cell.isFilled) == true)
-            GamePlay.instance?.CheckForRestObjectPlacing();
+            IPlayRound.Current?.CheckForRestObjectPlacing();
     }
 
     private int RestoreSavedPieces()
@@ -136,7 +136,7 @@ public sealed partial class BlockTrayManager : Component, IMessageObstacle
     /// <summary>Deals by the fill mode after a move, then writes the three names into the document.</summary>
     public void OnPlacingBlock()
     {
-        var mode = GamePlay.instance?.upcomingBlockFillMode ?? UpcomingBlockFillMode.AddNewOnAllEmpty;
+        var mode = IPlayRound.In(Scene)?.upcomingBlockFillMode ?? UpcomingBlockFillMode.AddNewOnAllEmpty;
         var occupied = Enumerable.Range(0, 3).Count(s => PieceIn(s) is not null);
         if (mode == UpcomingBlockFillMode.AddNewOnAllEmpty)
             DealAllEmpty(occupied);

@@ -242,7 +242,7 @@ public class RevivalOfferTests
 
         (int Row, int Column) CellAt(Vector2 world) =>
             game.Board.BlockList.Where(b => Vector2.Distance(b.block.Node.WorldPosition, world) < 1f).Select(b => (b.rowId, b.columnId)).Single();
-        var rings = seen.GroupBy(p => Math.Round((p.Value - revivedAt) / GamePlay.RippleRingSeconds)).OrderBy(g => g.Key).ToList();
+        var rings = seen.GroupBy(p => Math.Round((p.Value - revivedAt) / PlayMeasures.RippleRingSeconds)).OrderBy(g => g.Key).ToList();
         Assert.Equal(new[] { 0.0, 1, 2, 3 }, rings.Select(g => g.Key));
         for (var ring = 0; ring < 4; ring++)
         {

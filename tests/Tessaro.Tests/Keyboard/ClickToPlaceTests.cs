@@ -38,8 +38,8 @@ public class ClickToPlaceTests
         game.Frame();
         Assert.True(Screen.Clicks.HoldsPiece);
         var at = HoverOver(game, 3, 2);
-        Assert.Equal(GamePlay.HintTint, game.CellNode(3, 2).GetComponent<Image>()!.color);
-        Assert.Equal(GamePlay.HintTint, game.CellNode(4, 2).GetComponent<Image>()!.color);
+        Assert.Equal(PlayMeasures.HintTint, game.CellNode(3, 2).GetComponent<Image>()!.color);
+        Assert.Equal(PlayMeasures.HintTint, game.CellNode(4, 2).GetComponent<Image>()!.color);
 
         game.Host.Tap(at);
         game.Settle();
@@ -79,7 +79,7 @@ public class ClickToPlaceTests
 
         Assert.False(Screen.Clicks.HoldsPiece);
         Assert.Equal(cancels + 1, game.Cancels());
-        game.Advance(GamePlay.FlyBackSeconds + 0.02);
+        game.Advance(PlayMeasures.FlyBackSeconds + 0.02);
         Assert.Equal(PlayHelpers.Tray.DefaultAnchoredPos, PieceIn(0)!.AnchoredPosition);
         Assert.Empty(game.FilledCells());
         Assert.All(game.Board.BlockList, c => Assert.Equal(Color4.White, c.block.color));

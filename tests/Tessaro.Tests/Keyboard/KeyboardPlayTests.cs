@@ -136,9 +136,9 @@ public class KeyboardPlayTests
         Assert.False(Screen.Keyboard.HoldsPiece);
         Assert.False(Screen.blockSelected);
         Assert.Same(piece, PieceIn(0));
-        game.Advance(GamePlay.FlyBackSeconds + 0.02);
+        game.Advance(PlayMeasures.FlyBackSeconds + 0.02);
         Assert.Equal(PlayHelpers.Tray.DefaultAnchoredPos, piece.AnchoredPosition);
-        Assert.Equal(GamePlay.ReturnedScale, piece.LocalScale);
+        Assert.Equal(PlayMeasures.ReturnedScale, piece.LocalScale);
         Assert.NotEqual(restingScale * 2, piece.LocalScale);
         Assert.Empty(game.FilledCells());
         Assert.All(game.Board.BlockList, c => Assert.Equal(Color4.White, c.block.color));
@@ -154,7 +154,7 @@ public class KeyboardPlayTests
         game.Press(KeyCode.Digit2);
 
         Assert.Same(PieceIn(1), Screen.SelectedObject);
-        game.Advance(GamePlay.FlyBackSeconds + 0.02);
+        game.Advance(PlayMeasures.FlyBackSeconds + 0.02);
         Assert.Equal(PlayHelpers.Tray.DefaultAnchoredPos, PieceIn(0)!.AnchoredPosition);
         game.Press(KeyCode.Enter);
         game.Settle();

@@ -17,12 +17,12 @@ public class PointerPolishTests
         var dropped = piece.AnchoredPosition;
         var home = PlayHelpers.Tray.DefaultAnchoredPos;
 
-        game.Advance(GamePlay.FlyBackSeconds / 2);
+        game.Advance(PlayMeasures.FlyBackSeconds / 2);
         var halfway = piece.AnchoredPosition;
         Assert.True(Vector2.Distance(halfway, home) < Vector2.Distance(dropped, home) - 1f, $"halfway at {halfway}, dropped at {dropped}");
         Assert.True(Vector2.Distance(halfway, home) > 1f, $"already home at {halfway}");
 
-        game.Advance(GamePlay.FlyBackSeconds / 2 + 0.02);
+        game.Advance(PlayMeasures.FlyBackSeconds / 2 + 0.02);
         Assert.Equal(home, piece.AnchoredPosition);
     }
 

@@ -234,9 +234,9 @@ public sealed class TimerModeTests
         game.TapRevive(over);
         game.RunUntil(() => over.IsDestroyed, 3, "the revival is granted");
 
-        Assert.Equal(GamePlay.RevivalSeconds, Play.TimerValue);
+        Assert.Equal(PlayMeasures.RevivalSeconds, Play.TimerValue);
         Assert.True(Bar.IsRunning);
-        game.Advance(GamePlay.RevivalSeconds + 1);
+        game.Advance(PlayMeasures.RevivalSeconds + 1);
         Assert.True(Play.IsGameOverRunning);
     }
 

@@ -62,7 +62,7 @@ public class FailedDropTests
         Assert.Equal(new Vector2(0.9f, 0.9f), piece.LocalScale);
         Assert.Equal(block.OrigionalScale, container.LocalScale);
         // It flies home over a short moment rather than jumping.
-        game.Advance(GamePlay.FlyBackSeconds + 0.02);
+        game.Advance(PlayMeasures.FlyBackSeconds + 0.02);
         Assert.Equal(PlayHelpers.Tray.DefaultAnchoredPos, piece.AnchoredPosition);
         Assert.Equal(cellPlaces, block.ObjectDetails.objectBlocksids.Select(c => c.blockImg.Node.AnchoredPosition));
         Assert.Contains("cancel", game.Audio.Played);

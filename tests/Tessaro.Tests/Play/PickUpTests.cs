@@ -23,6 +23,6 @@ public class PickUpTests
 
         var held = PieceIn(0) ?? PlayHelpers.Play.SelectedObject;
         Assert.NotNull(held);
-        Assert.Equal(new Vector2(GamePlay.HeldScale, GamePlay.HeldScale), held.LocalScale);
+        Assert.Equal(new Vector2(PlayMeasures.HeldScale, PlayMeasures.HeldScale), held.LocalScale);
     }
 }

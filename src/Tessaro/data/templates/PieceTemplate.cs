@@ -13,13 +13,13 @@ public static class PieceTemplate
 {
     public const string SquarePath = "Pieces/Square/";
     public const string HexPath = "Pieces/Hex/";
-    public const float SquarePitch = BoardLayout.CellPitch / GamePlay.HeldScale - GamePlay.CellSpread;
-    public const float SquareCellSize = BoardLayout.CellSize / GamePlay.HeldScale - GamePlay.CellSpread;
+    public const float SquarePitch = BoardLayout.CellPitch / PlayMeasures.HeldScale - PlayMeasures.CellSpread;
+    public const float SquareCellSize = BoardLayout.CellSize / PlayMeasures.HeldScale - PlayMeasures.CellSpread;
     /// <summary>The hexagonal cells' radius in the tray: held and spread, their lattice is the board's.</summary>
-    public static readonly float HexRadius = BoardLayout.HexRadius / GamePlay.HeldScale - GamePlay.CellSpread / MathF.Sqrt(3f);
+    public static readonly float HexRadius = BoardLayout.HexRadius / PlayMeasures.HeldScale - PlayMeasures.CellSpread / MathF.Sqrt(3f);
 
     /// <summary>A hexagonal piece cell: held and spread it is the board's hexagonal cell.</summary>
-    public static readonly Vector2 HexCellSize = BoardHexCell / GamePlay.HeldScale - new Vector2(GamePlay.CellSpread, GamePlay.CellSpread);
+    public static readonly Vector2 HexCellSize = BoardHexCell / PlayMeasures.HeldScale - new Vector2(PlayMeasures.CellSpread, PlayMeasures.CellSpread);
 
     /// <summary>The board's hexagonal cell, a little inside its slot.</summary>
     private static Vector2 BoardHexCell => new((BoardLayout.HexRadius - 2f) * MathF.Sqrt(3f), (BoardLayout.HexRadius - 2f) * 2f);
