@@ -5,22 +5,26 @@
 # from another folder, keeps the player's data out of the install and uninstalls to exactly what
 # was there before.
 #
-#   bash build/check-package.sh [--system] [PUBLISH_DIR]
+#   bash build/check-package.sh [--system] [--clean-machine] [PUBLISH_DIR]
 #
 # PUBLISH_DIR defaults to artifacts/publish/linux-x64; without a Tessaro executable there the check
 # is skipped with one line saying so. --system also installs the .deb with apt-get, starts it and
-# removes it again (as root, on a machine that may be changed). A window check runs when Xvfb is
-# installed. The last line is "check-package: N passed, N failed, N skipped".
+# removes it again (as root, on a machine that may be changed). --clean-machine does the same in a
+# fresh minimal Debian made with debootstrap (as root; it downloads Debian's base packages), without
+# the recommended packages, then installs the archive there as a player. A window check runs when
+# Xvfb is installed. The last line is "check-package: N passed, N failed, N skipped".
 set -uo pipefail
 
 repo="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 publish="$repo/artifacts/publish/linux-x64"
 system=false
+clean_machine=false
 for argument in "$@"; do
     case "$argument" in
         --system) system=true ;;
+        --clean-machine) clean_machine=true ;;
         -h | --help)
-            sed -n '2,13p' "${BASH_SOURCE[0]}" | sed 's/^# \{0,1\}//'
+            sed -n '2,15p' "${BASH_SOURCE[0]}" | sed 's/^# \{0,1\}//'
             exit 0
             ;;
         -*)
@@ -45,9 +49,17 @@ version="$(tr -d '[:space:]' <"$repo/VERSION")"
 name="tessaro-$version-linux-x64"
 work="$(mktemp -d)"
 xvfb_pid=""
+clean_root="$work/clean-machine"
 cleanup() {
     [[ -n "$xvfb_pid" ]] && kill "$xvfb_pid" 2>/dev/null
-    rm -rf "$work"
+    # The clean machine's /proc is mounted while it runs: never remove through a mount.
+    if mountpoint -q "$clean_root/proc" 2>/dev/null; then
+        umount "$clean_root/proc" || {
+            echo "check-package: $clean_root/proc is still mounted; $work is left in place" >&2
+            return
+        }
+    fi
+    rm -rf --one-file-system "$work"
 }
 trap cleanup EXIT
 out="$work/release"
@@ -277,22 +289,19 @@ installs_into_a_prefix_with_a_space() {
 
 # --- a window -------------------------------------------------------------------------------------
 
+# Xvfb picks a free display itself and names it once it accepts connections.
 start_virtual_screen() {
-    local number
-    for number in $(seq 120 160); do
-        [[ -e "/tmp/.X11-unix/X$number" || -e "/tmp/.X$number-lock" ]] && continue
-        Xvfb ":$number" -screen 0 1280x1600x24 -nolisten tcp >/dev/null 2>&1 &
-        xvfb_pid=$!
-        for _ in $(seq 50); do
-            [[ -e "/tmp/.X11-unix/X$number" ]] && {
-                display=":$number"
-                return 0
-            }
-            sleep 0.1
-        done
-        kill "$xvfb_pid" 2>/dev/null
-        xvfb_pid=""
+    Xvfb -displayfd 3 -screen 0 1280x1600x24 -nolisten tcp 3>"$work/display-number" >/dev/null 2>&1 &
+    xvfb_pid=$!
+    for _ in $(seq 100); do
+        if [[ -s "$work/display-number" ]]; then
+            display=":$(tr -d '[:space:]' <"$work/display-number")"
+            return 0
+        fi
+        sleep 0.1
     done
+    kill "$xvfb_pid" 2>/dev/null
+    xvfb_pid=""
     return 1
 }
 
@@ -318,6 +327,38 @@ deb_installs_starts_and_removes() {
     DEBIAN_FRONTEND=noninteractive apt-get remove -y tessaro || return 1
     expect "left behind: $(ls -d /usr/lib/tessaro /usr/bin/tessaro /usr/share/applications/tessaro.desktop 2>/dev/null)" \
         test -z "$(ls -d /usr/lib/tessaro /usr/bin/tessaro /usr/share/applications/tessaro.desktop /usr/share/doc/tessaro 2>/dev/null)"
+}
+
+# --- a clean machine ----------------------------------------------------------------------------
+
+# Runs a command as root inside the clean machine; the X server is reached by its abstract socket.
+in_clean_machine() {
+    chroot "$clean_root" /usr/bin/env -i PATH=/usr/local/sbin:/usr/local/bin:/usr/sbin:/usr/bin:/sbin:/bin \
+        HOME=/root DEBIAN_FRONTEND=noninteractive /bin/bash -c "$1"
+}
+
+clean_machine_installs_the_deb_with_only_its_depends() {
+    local suite
+    suite="$(. /etc/os-release && echo "${VERSION_CODENAME:-bookworm}")"
+    debootstrap --variant=minbase "$suite" "$clean_root" >"$work/debootstrap.log" 2>&1 || {
+        tail -5 "$work/debootstrap.log"
+        return 1
+    }
+    cp /etc/resolv.conf "$clean_root/etc/resolv.conf"
+    mount -t proc proc "$clean_root/proc" || return 1
+    cp "$deb" "$tarball" "$clean_root/tmp/"
+    in_clean_machine "apt-get update -q && apt-get install -y -q --no-install-recommends /tmp/$(basename "$deb")" || return 1
+    in_clean_machine 'cd / && timeout 120 tessaro --headless --autoplay 20 --data-dir /tmp/headless' || return 1
+    if [[ -n "$display" ]]; then
+        in_clean_machine "cd / && DISPLAY=$display timeout 60 tessaro --exit-after-first-frame --data-dir /tmp/window | grep '^first-frame-ms '" || return 1
+    fi
+    in_clean_machine 'apt-get remove -y -q tessaro && ! test -e /usr/lib/tessaro && ! test -e /usr/bin/tessaro'
+}
+
+# The archive brings no libraries of the system's: the .deb's dependencies are still there.
+clean_machine_installs_the_archive_for_a_player() {
+    mountpoint -q "$clean_root/proc" || return 1
+    in_clean_machine "useradd --create-home player && su player -c 'cd ~ && tar xzf /tmp/$name.tar.gz && $name/install.sh && cd / && ~/.local/bin/tessaro --headless --autoplay 5 && ~/.local/lib/tessaro/uninstall.sh && test -f ~/.local/share/tessaro/prefs.db && ! test -e ~/.local/bin/tessaro'"
 }
 
 check "package.sh builds the folder, the .tar.gz and the .deb" builds_the_release
@@ -357,6 +398,13 @@ if [[ "$system" == true ]]; then
     check "apt-get installs the .deb, the game starts, apt-get removes it whole" deb_installs_starts_and_removes
 else
     skip "apt-get install and remove of the .deb (give --system)"
+fi
+
+if [[ "$clean_machine" == true ]] && command -v debootstrap >/dev/null 2>&1; then
+    check "a clean Debian installs the .deb with only its Depends, plays it, opens its window, removes it" clean_machine_installs_the_deb_with_only_its_depends
+    check "there, a player installs the archive into ~/.local, plays, and uninstalls it" clean_machine_installs_the_archive_for_a_player
+elif [[ "$clean_machine" == true ]]; then
+    skip "the clean machine (no debootstrap: apt-get install debootstrap)"
 fi
 
 echo "check-package: $passed passed, $failed failed, $skipped skipped"
