@@ -85,7 +85,7 @@ int Play()
             : null,
         FrameStatsFile = options.FrameStatsFile,
         PlacementFile = Path.Combine(dataDirectory, "window-place.txt"),
-        // The first clear would otherwise stall while its code compiles; this runs beside the game.
+        // The first play of each sound would otherwise wait for its synthesis; this runs beside the game.
         AfterFirstFrame = () => WarmUp.Start(log, withSounds),
     };
     return signals.ExitStatus(WindowHost.Run(window, log, CreateScene));

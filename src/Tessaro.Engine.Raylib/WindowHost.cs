@@ -20,7 +20,8 @@ public static class WindowHost
     /// </summary>
     public static int Run(WindowOptions options, ILog log, Func<IAudio, Scene> createScene)
     {
-        if (DisplayCheck.Problem() is { } noDisplay)
+        var heldDisplay = DisplayCheck.Open(out var noDisplay);
+        if (noDisplay is not null)
         {
             log.Error(noDisplay);
             return 1;
@@ -34,7 +35,15 @@ public static class WindowHost
         // multisampling: pictures come smoothed by their mipmaps, and a software renderer would pay
         // twice the work of every frame for it.
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        InitWindow(options.Width, options.Height, options.Title);
+        try
+        {
+            InitWindow(options.Width, options.Height, options.Title);
+        }
+        finally
+        {
+            // The window holds its own connection now: the server keeps a client throughout.
+            heldDisplay?.Dispose();
+        }
         if (!IsWindowReady())
         {
             log.Error("the window could not be opened (is a display available?)");

@@ -39,7 +39,7 @@ public sealed class BoardWindowTests
     }
 
     /// <summary>What keeps the shot from showing the empty two-colour board, or null when it does.</summary>
-    private static string? CheckerboardProblem(RgbImage shot, CanvasMapping mapping, WindowGeometry geometry)
+    internal static string? CheckerboardProblem(RgbImage shot, CanvasMapping mapping, WindowGeometry geometry)
     {
         var cells = SampleCells(shot, mapping);
         var even = Reference(cells, parity: 0);

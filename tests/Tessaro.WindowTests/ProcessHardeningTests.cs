@@ -231,7 +231,7 @@ public sealed class ProcessHardeningTests
     /// A display name no X server answers to. Looked for above the numbers the test display and the
     /// benchmarks start their servers on, which may come up after this name is chosen.
     /// </summary>
-    private static string FreeDisplayName()
+    internal static string FreeDisplayName()
     {
         for (var number = VirtualDisplay.LastNumber + 1; ; number++)
         {

@@ -4,7 +4,7 @@ namespace Tessaro.Engine;
 /// Named animation states defined in code by the template that owns them. A state is a function of
 /// normalised time over node properties; playing a state restarts it.
 /// </summary>
-public sealed class Animator : Component
+public sealed class Animator : Component, IFrameStep
 {
     private readonly Dictionary<string, AnimationState> states = new();
     private double startedAt;
@@ -33,7 +33,7 @@ public sealed class Animator : Component
 
     public void Stop() => CurrentState = null;
 
-    protected internal override void Update()
+    void IFrameStep.Update()
     {
         if (CurrentState is null || !states.TryGetValue(CurrentState, out var state))
             return;

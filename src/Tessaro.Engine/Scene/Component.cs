@@ -4,9 +4,9 @@ namespace Tessaro.Engine;
 
 /// <summary>
 /// Behaviour attached to a node. Steps: <see cref="Awake"/> (created), <see cref="OnEnable"/>
-/// (activated), <see cref="Start"/> (before the first frame), <see cref="Update"/> (per frame),
-/// <see cref="FixedUpdate"/> (fixed step), <see cref="OnDisable"/> (deactivated) and
-/// <see cref="OnDestroy"/> (destroyed). The rules of when each runs are in Lifecycle.
+/// (activated), <see cref="Start"/> (before the first frame), <see cref="OnDisable"/> (deactivated)
+/// and <see cref="OnDestroy"/> (destroyed); a component that works per frame or per fixed step says
+/// so with <see cref="IFrameStep"/> or <see cref="IFixedStep"/>. The rules of when each runs are in Lifecycle.
 /// </summary>
 public abstract class Component
 {
@@ -40,7 +40,7 @@ public abstract class Component
     /// <summary>The steps of the frame loop this component's type takes part in.</summary>
     internal FrameSteps LoopSteps { get; }
 
-    protected Component() => LoopSteps = FrameSteps.Of(GetType());
+    protected Component() => LoopSteps = FrameSteps.Of(this);
 
     internal bool HasAwoken { get; set; }
 
@@ -60,10 +60,6 @@ public abstract class Component
     protected internal virtual void OnEnable() { }
 
     protected internal virtual void Start() { }
-
-    protected internal virtual void Update() { }
-
-    protected internal virtual void FixedUpdate() { }
 
     protected internal virtual void OnDisable() { }
 

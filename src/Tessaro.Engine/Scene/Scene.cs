@@ -125,7 +125,7 @@ public sealed class Scene
         RunPendingStarts();
         Events.Process();
         RunPendingStarts();
-        ForEachActive(RunsUpdate, c => c.Update());
+        ForEachActive(RunsUpdate, c => ((IFrameStep)c).Update());
         Sequences.RunDue();
         Invoker.RunDue();
         Tweens.Step();
@@ -133,7 +133,7 @@ public sealed class Scene
         {
             // No component of the game has a fixed step: the tree is not walked for it then.
             if (fixedSteppers > 0)
-                ForEachActive(RunsFixedUpdate, c => c.FixedUpdate());
+                ForEachActive(RunsFixedUpdate, c => ((IFixedStep)c).FixedUpdate());
             Sequences.OnFixedStep();
         }
     }

@@ -7,7 +7,7 @@ namespace Tessaro.Engine;
 /// mouse it grows a little; while held it shrinks and darkens; switched off it fades, takes no press
 /// and shows no hover.
 /// </summary>
-public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IInteractable
+public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IInteractable, IFrameStep
 {
     /// <summary>The share of its colour a held button keeps, unless it says otherwise.</summary>
     public const float DefaultPressedShade = 0.82f;
@@ -55,7 +55,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>True while a press on the button is held.</summary>
     public bool IsPressed => pressed;
 
-    protected internal override void Update()
+    void IFrameStep.Update()
     {
         ShowLook();
         var over = interactable && ReferenceEquals(Scene.Events.HoveredClickable, Node);

@@ -7,7 +7,7 @@ namespace Tessaro.Engine;
 /// a burst throws a number of them out all round at once. Particles are a pool of child nodes,
 /// reused, so a running effect allocates nothing.
 /// </summary>
-public sealed class ParticleEmitter : Component
+public sealed class ParticleEmitter : Component, IFrameStep
 {
     private readonly List<Particle> particles = new();
     // Effects draw from their own source so that the game's seeded deals never depend on frame rate.
@@ -89,7 +89,7 @@ public sealed class ParticleEmitter : Component
 
     public void Stop() => IsPlaying = false;
 
-    protected internal override void Update()
+    void IFrameStep.Update()
     {
         EnsurePool();
         if (Held)

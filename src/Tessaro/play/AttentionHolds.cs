@@ -6,7 +6,7 @@ namespace Tessaro;
 /// Holds the time bar while the player cannot be playing: the window has lost focus or is minimised,
 /// or an advertisement covers the game. Sits beside <see cref="GamePlay"/> on the play screen.
 /// </summary>
-public sealed class AttentionHolds : Component
+public sealed class AttentionHolds : Component, IFrameStep
 {
     private GamePlay? owner;
 
@@ -21,7 +21,7 @@ public sealed class AttentionHolds : Component
     protected override void OnDisable() => Scene.Focus.AttendedChanged -= OnWindowAttended;
 
     /// <summary>An advertisement's seconds are not the player's.</summary>
-    protected override void Update()
+    void IFrameStep.Update()
     {
         if (AdService.IsShowing)
             Bar.Holds.Take(TimerBar.AdvertisementHold);

@@ -8,7 +8,7 @@ namespace Tessaro;
 /// take a dropped piece, only one slot can be picked at the start of a phase, and a hand shows the
 /// move until the player drags. The tutorial fills its own tray in place of the tray's deals.
 /// </summary>
-public sealed class ClassicHelp_Gameplay : Component
+public sealed class ClassicHelp_Gameplay : Component, IFrameStep
 {
     public const string Horizontal = "Horizontal";
     public const string Verticle = "Verticle";
@@ -93,7 +93,7 @@ public sealed class ClassicHelp_Gameplay : Component
     }
 
     // The hint of a drag paints cells white again; the marks come back once the piece is let go.
-    protected override void Update()
+    void IFrameStep.Update()
     {
         if (marked && IPlayRound.In(Scene) is { blockSelected: false })
             PaintBoard();

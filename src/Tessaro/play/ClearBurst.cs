@@ -7,7 +7,7 @@ namespace Tessaro;
 /// One cleared cell's burst: a ring and a flash (its animation states) and pieces thrown out in the
 /// cell's own colour, all sized by the clear's tier. The node removes itself once everything has run.
 /// </summary>
-public sealed class ClearBurst : Component
+public sealed class ClearBurst : Component, IFrameStep
 {
     /// <summary>The part that carries the ring and the flash; the tier scales it.</summary>
     public Node? Body { get; set; }
@@ -32,7 +32,7 @@ public sealed class ClearBurst : Component
         Sparks.Burst(tier.Particles, tier.Speed);
     }
 
-    protected override void Update()
+    void IFrameStep.Update()
     {
         var animating = Node.GetComponent<Animator>()?.CurrentState is not null;
         if (!animating && (Sparks is null || Sparks.IsIdle))

@@ -8,7 +8,7 @@ namespace Tessaro;
 /// it home. A right click or Esc puts it back. Dragging is untouched. Sits beside
 /// <see cref="GamePlay"/> on the play screen, whose pointer handlers hand it their presses.
 /// </summary>
-public sealed class ClickToPlace : Component
+public sealed class ClickToPlace : Component, IFrameStep
 {
     /// <summary>True while a piece picked up by a click follows the pointer without a held button.</summary>
     private bool clickHeld;
@@ -84,7 +84,7 @@ public sealed class ClickToPlace : Component
     }
 
     /// <summary>Each frame: the click-held piece follows the pointer; a right click, a press elsewhere or a screen over the board sends it home.</summary>
-    protected override void Update()
+    void IFrameStep.Update()
     {
         if (!clickHeld)
             return;

@@ -6,7 +6,7 @@ namespace Tessaro;
 /// The play component: the state of one game and its rules. Split by concern into partial files;
 /// this one holds the fields and the start of play.
 /// </summary>
-public sealed partial class GamePlay : Component
+public sealed partial class GamePlay : Component, IFrameStep
 {
     public static GamePlay? instance
     {
@@ -112,7 +112,7 @@ public sealed partial class GamePlay : Component
 
     protected override void Start() => StartPlay();
 
-    protected override void Update()
+    void IFrameStep.Update()
     {
         CoveredPlayScreen.Follow(Node, TimeBar.Holds);
     }

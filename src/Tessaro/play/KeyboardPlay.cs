@@ -8,7 +8,7 @@ namespace Tessaro;
 /// step as a drop, and the same number or Esc put it back. Sits beside <see cref="GamePlay"/> on the
 /// play screen and moves its held piece.
 /// </summary>
-public sealed class KeyboardPlay : Component
+public sealed class KeyboardPlay : Component, IFrameStep
 {
     private static readonly KeyCode[] SlotKeys = { KeyCode.Digit1, KeyCode.Digit2, KeyCode.Digit3 };
 
@@ -29,7 +29,7 @@ public sealed class KeyboardPlay : Component
     /// <summary>The cell the keyboard ghost is on, as (row, column).</summary>
     public (int Row, int Column)? GhostCell => keyboardCell is { } cell ? (cell.rowId, cell.columnId) : null;
 
-    protected override void Update()
+    void IFrameStep.Update()
     {
         // A screen opened over the board by the mouse sends a keyboard-held piece home.
         if (keyboardCell is not null && !ReferenceEquals(GameController.instance?.PeekWindow(), Node))

@@ -6,11 +6,11 @@ namespace Tessaro;
 /// Greys the undo button and takes its clicks away while there is nothing to undo: a press then would
 /// restore the same position and use up the game's one undo. Sits beside <see cref="GamePlay"/>.
 /// </summary>
-public sealed class UndoAvailability : Component
+public sealed class UndoAvailability : Component, IFrameStep
 {
     private GamePlay? owner;
 
-    protected override void Update()
+    void IFrameStep.Update()
     {
         var play = owner ??= Node.GetComponent<GamePlay>()!;
         var button = play.btnUndo;

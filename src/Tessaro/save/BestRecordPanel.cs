@@ -3,7 +3,7 @@ using Tessaro.Engine;
 namespace Tessaro;
 
 /// <summary>The records panel: the four best scores as digit rows, under a slowly turning light.</summary>
-public sealed class BestRecordPanel : Component, IBackHandler
+public sealed class BestRecordPanel : Component, IBackHandler, IFrameStep
 {
     public const float LightDegreesPerSecond = 60f;
 
@@ -35,7 +35,7 @@ public sealed class BestRecordPanel : Component, IBackHandler
             FillRow(RowOf(record.type), record);
     }
 
-    protected override void Update()
+    void IFrameStep.Update()
     {
         if (Light is not null)
             Light.Rotation += LightDegreesPerSecond * (float)Scene.Clock.DeltaTime;

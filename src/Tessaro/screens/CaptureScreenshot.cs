@@ -10,7 +10,7 @@ namespace Tessaro;
 /// after the last number the count starts again at the first free one. A number is used up only by a
 /// picture written whole: one that could not be (a full disk) leaves no file, and the toast says so.
 /// </summary>
-public sealed class CaptureScreenshot : Component
+public sealed class CaptureScreenshot : Component, IFrameStep
 {
     public const int Scale = 2;
 
@@ -18,7 +18,7 @@ public sealed class CaptureScreenshot : Component
 
     protected override void Start() => captureIndex = Math.Max(0, Scene.Store.GetInt(PrefKeys.CaptureIndex, 0));
 
-    protected override void Update()
+    void IFrameStep.Update()
     {
         if (Scene.Events.GetKeyDown(KeyCode.C) || Scene.Events.GetKeyDown(KeyCode.F12))
             Capture();

@@ -8,7 +8,7 @@ namespace Tessaro;
 /// nothing, the dialog a desktop player expects), Enter on a dialog's default button, Ctrl+Z undo,
 /// M and S for music and sound, P to pause a timer game.
 /// </summary>
-public sealed class DesktopKeys : Component
+public sealed class DesktopKeys : Component, IFrameStep
 {
     /// <summary>The pause hold P takes on a timer game.</summary>
     public const string KeyPauseOwner = PauseOwners.Keys;
@@ -67,7 +67,7 @@ public sealed class DesktopKeys : Component
         InputManager.instance?.DisableTouchForDelay(0.5f);
     }
 
-    protected override void Update()
+    void IFrameStep.Update()
     {
         // Letters typed into a field are text, not commands.
         if (Scene.Events.FocusedText is Component { IsActiveAndEnabled: true } || Controller is null)

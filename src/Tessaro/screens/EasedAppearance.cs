@@ -9,7 +9,7 @@ namespace Tessaro;
 /// fading copy behind, so that it does not vanish in one frame either while the node itself is
 /// already hidden for everything that asks.
 /// </summary>
-public sealed class EasedAppearance : Component
+public sealed class EasedAppearance : Component, IFrameStep
 {
     /// <summary>
     /// The opacity of the first frame: too faint to see, but above nothing, so the node's pictures are
@@ -48,7 +48,7 @@ public sealed class EasedAppearance : Component
         Show(0f);
     }
 
-    protected override void Update()
+    void IFrameStep.Update()
     {
         if (!running)
             return;

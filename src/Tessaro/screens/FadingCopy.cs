@@ -6,7 +6,7 @@ namespace Tessaro;
 /// A picture-only copy of a node that was just hidden, left in its place to fade away and then
 /// destroyed: it takes no presses and nothing finds it by the node's name.
 /// </summary>
-public sealed class FadingCopy : Component
+public sealed class FadingCopy : Component, IFrameStep
 {
     public const string NamePrefix = "FadingCopy-";
 
@@ -42,7 +42,7 @@ public sealed class FadingCopy : Component
 
     protected override void Start() => startedAt = Scene.Clock.Time;
 
-    protected override void Update()
+    void IFrameStep.Update()
     {
         var t = (float)Math.Clamp((Scene.Clock.Time - startedAt) / seconds, 0.0, 1.0);
         Node.Alpha = fromAlpha * (1f - Easing.Apply(Ease.OutQuad, t));

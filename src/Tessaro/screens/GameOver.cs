@@ -7,7 +7,7 @@ namespace Tessaro;
 /// The game-over screen: first the offer of one revival per game (an eight-second countdown), then
 /// the final score, as a record or with the record to aim for; from there retry or home.
 /// </summary>
-public sealed class GameOver : Component, IBackHandler, IScoreCard
+public sealed class GameOver : Component, IBackHandler, IScoreCard, IFrameStep
 {
     public const float OfferSeconds = 9f;
     public const double AdAnswerSeconds = 3.0;
@@ -68,7 +68,7 @@ public sealed class GameOver : Component, IBackHandler, IScoreCard
         AdService.RewardErrorAction -= ErrorLoad;
     }
 
-    protected override void Update()
+    void IFrameStep.Update()
     {
         if (isPause || isGameOver)
             return;

@@ -6,7 +6,7 @@ namespace Tessaro;
 /// What both score displays share: a half-second count-up of the final score into a digit row, and
 /// a turning light. The shown value is carried as a float so that small scores rise too.
 /// </summary>
-public abstract class GameOverScoreDisplay : Component
+public abstract class GameOverScoreDisplay : Component, IFrameStep
 {
     private float shown;
 
@@ -31,7 +31,7 @@ public abstract class GameOverScoreDisplay : Component
         ShowDigits(0);
     }
 
-    protected override void Update()
+    void IFrameStep.Update()
     {
         if (LightTrnas is not null)
             LightTrnas.Rotation += BestRecordPanel.LightDegreesPerSecond * (float)Scene.Clock.DeltaTime;

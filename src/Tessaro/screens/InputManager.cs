@@ -9,7 +9,7 @@ namespace Tessaro;
 /// acting twice, not the player: a press during it waits and acts when it ends, unless it repeats, on
 /// the same spot and within a double click's time, the press that took the lock.
 /// </summary>
-public sealed class InputManager : Component
+public sealed class InputManager : Component, IFrameStep
 {
     private const string ReenableSequence = nameof(EnbaleTouchAfterDelay);
 
@@ -120,7 +120,7 @@ public sealed class InputManager : Component
             Scene.Audio.Play(ClickSound);
     }
 
-    protected override void Update()
+    void IFrameStep.Update()
     {
         foreach (var down in eventSystem.DownsThisFrame)
             GameSession.Of(Scene).TouchDown?.Invoke(down);

@@ -17,7 +17,7 @@ public enum IntroRule
 /// cell by cell and clears; a bomb counts down to 0 and goes off; the time bar runs down and a cleared
 /// line puts time back.
 /// </summary>
-public sealed class IntroPicture : Component
+public sealed class IntroPicture : Component, IFrameStep
 {
     public const int Size = 5;
     public const float Pitch = 44f;
@@ -62,7 +62,7 @@ public sealed class IntroPicture : Component
         return root;
     }
 
-    protected override void Update()
+    void IFrameStep.Update()
     {
         Phase = (float)(Scene.Clock.Time % LoopSeconds / LoopSeconds);
         Show(Phase);

@@ -8,7 +8,7 @@ namespace Tessaro;
 /// backdrop fades to 70 %, and slides out to the right before the dialog is destroyed. A dialog gets
 /// it with one line, <see cref="AddTo"/>; it opens by itself when the dialog starts.
 /// </summary>
-public sealed class WindowTransition : Component
+public sealed class WindowTransition : Component, IFrameStep
 {
     public const float SlideDistance = 600f;
     public const float BackLayOpacity = 0.7f;
@@ -93,7 +93,7 @@ public sealed class WindowTransition : Component
         }
     }
 
-    protected override void Update()
+    void IFrameStep.Update()
     {
         if (IsClosing)
             Node.SetAsLastSibling();

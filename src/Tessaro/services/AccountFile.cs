@@ -1,6 +1,6 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using Tessaro.Engine;
 
 namespace Tessaro;
@@ -20,8 +20,6 @@ public static class AccountFile
 
     /// <summary>An account takes about two hundred bytes: a larger file is not one.</summary>
     public const int LimitBytes = 4096;
-
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
     private static readonly string[] Keys = { "openId", "name", "accessToken" };
 
@@ -61,7 +59,7 @@ public static class AccountFile
         try
         {
             PrivateFiles.CreateFolder(folder);
-            writer.Replace(path, JsonSerializer.SerializeToUtf8Bytes(ToJson(account), Indented));
+            writer.Replace(path, ToJson(account));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -126,12 +124,24 @@ public static class AccountFile
         return fault.Length == 0 ? new LocalAccount(openId!, name!, token!) : null;
     }
 
-    private static JsonObject ToJson(LocalAccount account) => new()
+    /// <summary>
+    /// The file's bytes, written key by key: indented by two spaces, and with the writer's default
+    /// escaping (anything beyond ASCII, and HTML's characters, as \u escapes) that every account
+    /// file so far was written with.
+    /// </summary>
+    private static byte[] ToJson(LocalAccount account)
     {
-        ["openId"] = account.OpenId,
-        ["name"] = account.Name,
-        ["accessToken"] = account.Token.ToStored(),
-    };
+        var buffer = new ArrayBufferWriter<byte>(256);
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteString("openId", account.OpenId);
+            json.WriteString("name", account.Name);
+            json.WriteString("accessToken", account.Token.ToStored());
+            json.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
+    }
 
     /// <summary>Moves whatever is at the path to "damaged/"; false when it could not, so it stays and must not be written over.</summary>
     private static bool SetAside(string path, string fault, ILog log, ICalendar calendar)

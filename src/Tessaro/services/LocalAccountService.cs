@@ -6,7 +6,7 @@ namespace Tessaro;
 /// The account service of the desktop: one account per data folder, kept in "account.json", made
 /// through its own sign-in screen. Without a data folder the account lasts for the run only.
 /// </summary>
-public sealed class LocalAccountService : Component, IAccountService
+public sealed class LocalAccountService : Component, IAccountService, IFrameStep
 {
     public const string NodeName = "AccountService";
 
@@ -68,7 +68,7 @@ public sealed class LocalAccountService : Component, IAccountService
     // Answering in the first frame's start step too lets a returning player's game scene start in that same frame.
     protected override void Start() => answers.RunAll();
 
-    protected override void Update() => answers.RunAll();
+    void IFrameStep.Update() => answers.RunAll();
 
     private void ShowSignIn()
     {

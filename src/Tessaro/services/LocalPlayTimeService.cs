@@ -10,7 +10,7 @@ namespace Tessaro;
 /// limit with a screen of its own (the game is saved after every move, so it resumes the next time
 /// play is allowed).
 /// </summary>
-public sealed class LocalPlayTimeService : Component, IPlayTimeService
+public sealed class LocalPlayTimeService : Component, IPlayTimeService, IFrameStep
 {
     public const string NodeName = "PlayTimeService";
     public static readonly int[] WarningSeconds = { 5 * 60, 60 };
@@ -49,7 +49,7 @@ public sealed class LocalPlayTimeService : Component, IPlayTimeService
     // Answering in the first frame's start step too lets a returning player's game scene start in that same frame.
     protected override void Start() => answers.RunAll();
 
-    protected override void Update()
+    void IFrameStep.Update()
     {
         answers.RunAll();
         if (HasStoppedPlay)

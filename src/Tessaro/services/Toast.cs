@@ -10,7 +10,7 @@ namespace Tessaro;
 /// message replaces the one showing. Texts are keys of the language tables, so a message shown while
 /// the language changes follows it.
 /// </summary>
-public sealed class Toast : Component
+public sealed class Toast : Component, IFrameStep
 {
     public const double ShowSeconds = 3.5;
     public const double FadeSeconds = 0.4;
@@ -120,7 +120,7 @@ public sealed class Toast : Component
             label.Node.SizeDelta = size - LabelInset;
     }
 
-    protected override void Update()
+    void IFrameStep.Update()
     {
         if (CurrentKey is null)
             return;

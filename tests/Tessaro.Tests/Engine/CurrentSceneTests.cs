@@ -4,11 +4,11 @@ namespace Tessaro.Tests.Engine;
 
 public sealed class CurrentSceneTests
 {
-    private sealed class Probe : Component
+    private sealed class Probe : Component, IFrameStep
     {
         public Scene? SeenInUpdate { get; private set; }
 
-        protected internal override void Update() => SeenInUpdate = Scene.Current;
+        void IFrameStep.Update() => SeenInUpdate = Scene.Current;
     }
 
     [Fact]

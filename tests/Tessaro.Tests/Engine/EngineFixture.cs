@@ -55,7 +55,7 @@ public sealed class EngineFixture
 }
 
 /// <summary>Logs each lifecycle step it receives into a shared list, tagged with a label.</summary>
-public sealed class Recorder : Component
+public sealed class Recorder : Component, IFrameStep
 {
     private readonly List<string> steps;
 
@@ -75,7 +75,7 @@ public sealed class Recorder : Component
 
     protected internal override void Start() => steps.Add($"{Label}.Start");
 
-    protected internal override void Update()
+    void IFrameStep.Update()
     {
         Updates++;
         steps.Add($"{Label}.Update");

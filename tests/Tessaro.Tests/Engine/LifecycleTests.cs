@@ -210,11 +210,11 @@ public sealed class LifecycleTests
         Assert.Equal(stepped, counter.Steps);
     }
 
-    private sealed class CountsFixedSteps : Component
+    private sealed class CountsFixedSteps : Component, IFixedStep
     {
         public int Steps { get; private set; }
 
-        protected internal override void FixedUpdate() => Steps++;
+        void IFixedStep.FixedUpdate() => Steps++;
     }
 
     private sealed class AddsOnStart : Component

@@ -240,7 +240,7 @@ public sealed class SequenceTests
         Assert.Single(f.Log.Errors);
     }
 
-    private sealed class StartsInUpdate : Component
+    private sealed class StartsInUpdate : Component, IFrameStep
     {
         private readonly Func<IEnumerator> routine;
 
@@ -248,7 +248,7 @@ public sealed class SequenceTests
 
         public bool Started { get; private set; }
 
-        protected internal override void Update()
+        void IFrameStep.Update()
         {
             if (Started)
                 return;

@@ -170,4 +170,22 @@ public sealed class AccountFileTests : IDisposable
         Assert.Contains(game.Log.Errors, e => e.Contains("could not be set aside", StringComparison.Ordinal));
         Assert.Contains(game.Log.Errors, e => e.Contains("for this run only", StringComparison.Ordinal));
     }
+
+    // Account files written by earlier versions must stay byte for byte what the game writes now.
+    [Theory]
+    [InlineData("Ada", "Ada")]
+    [InlineData("张三", "\\u5F20\\u4E09")]
+    [InlineData("O'Neil <b> & \"Co\" +1", "O\\u0027Neil \\u003Cb\\u003E \\u0026 \\u0022Co\\u0022 \\u002B1")]
+    public void The_account_file_keeps_its_written_form(string name, string written)
+    {
+        var token = AccessToken.FromStored("+/8AAQIDBAUGBwgJCgsMDQ4PEBESExQVFhcYGRobHB0=")!;
+        var account = new LocalAccount("6a1f3c52-1d7e-4d57-9a4e-3f5c0a0b9e11", name, token);
+
+        Assert.True(AccountFile.Save(folder.Path, account, new RecordingLog()));
+
+        var expected = "{\n  \"openId\": \"6a1f3c52-1d7e-4d57-9a4e-3f5c0a0b9e11\",\n  \"name\": \"" + written
+            + "\",\n  \"accessToken\": \"\\u002B/8AAQIDBAUGBwgJCgsMDQ4PEBESExQVFhcYGRobHB0=\"\n}";
+        Assert.Equal(expected, File.ReadAllText(AccountPath, Encoding.UTF8));
+        Assert.Equal(account.Name, AccountFile.Load(folder.Path, new RecordingLog(), new FixedCalendar(new DateTime(2026, 1, 2)))?.Name);
+    }
 }

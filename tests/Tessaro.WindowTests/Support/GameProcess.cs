@@ -53,11 +53,14 @@ public sealed class GameProcess : IDisposable
     /// Starts the game as a shell starts a program in the foreground, with its stop signals at their
     /// default, except <paramref name="signalsItsParentIgnores"/>. <paramref name="display"/> null
     /// means no display at all; <paramref name="environment"/> sets more variables (a null value unsets one).
+    /// <paramref name="executable"/> runs another build of the game (the native one) in place of the
+    /// App's own, from <paramref name="workingDirectory"/> when given.
     /// </summary>
     public static GameProcess Start(IEnumerable<string> arguments, string? display, string home,
-        IReadOnlyCollection<string>? signalsItsParentIgnores = null, IReadOnlyDictionary<string, string?>? environment = null)
+        IReadOnlyCollection<string>? signalsItsParentIgnores = null, IReadOnlyDictionary<string, string?>? environment = null,
+        string? executable = null, string? workingDirectory = null)
     {
-        if (!File.Exists(BinaryPath))
+        if (executable is null && !File.Exists(BinaryPath))
             throw new InvalidOperationException($"the game binary {BinaryPath} is missing; the App project should be built next to the tests");
         var variables = new Dictionary<string, string?>
         {
@@ -69,8 +72,11 @@ public sealed class GameProcess : IDisposable
         };
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
             variables[name] = value;
-        var command = SignalDispositions(signalsItsParentIgnores ?? Array.Empty<string>()).Concat(new[] { DotnetHost(), BinaryPath });
+        var program = executable is null ? new[] { DotnetHost(), BinaryPath } : new[] { executable };
+        var command = SignalDispositions(signalsItsParentIgnores ?? Array.Empty<string>()).Concat(program);
         var info = ToolRunner.StartInfo("env", command.Concat(arguments), variables);
+        if (workingDirectory is not null)
+            info.WorkingDirectory = workingDirectory;
         var process = new Process { StartInfo = info };
         var game = new GameProcess(process);
         process.ErrorDataReceived += (_, e) => Append(game.error, e.Data);
@@ -96,9 +102,10 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>Runs the game without a display to its end.</summary>
-    public static FinishedRun RunToEnd(IEnumerable<string> arguments, string home, TimeSpan? timeout = null)
+    public static FinishedRun RunToEnd(IEnumerable<string> arguments, string home, TimeSpan? timeout = null,
+        string? executable = null, string? workingDirectory = null)
     {
-        using var game = Start(arguments, display: null, home);
+        using var game = Start(arguments, display: null, home, executable: executable, workingDirectory: workingDirectory);
         var exitCode = game.WaitForExit(timeout);
         return new FinishedRun(exitCode, game.StandardError, game.Describe());
     }
