@@ -10,8 +10,10 @@ public static class NewSettingsTemplate
     private static readonly Vector2 LanguageCardSize = new(560, 400);
     private const float RestartY = -259f;
 
-    // The fair-deals switch stands below the buttons, in a row the panel grows by; the title keeps its place under the top.
-    private const float FairDealsRow = 142f;
+    // The fair-deals switch, a rule rather than a look, stands between the title and the sound buttons,
+    // in a row the panel grows by; the title keeps its place under the top.
+    private const float FairDealsRow = 80f;
+    private const float FairDealsY = 405f;
 
     // Three switches and the keys button share the panel, so its buttons are a step lower than the scale's.
     private const float PanelButtonHeight = Spacing.ButtonHeight - Spacing.Medium;
@@ -32,7 +34,7 @@ public static class NewSettingsTemplate
         SettingsWidgets.Line(scene, panel, "txt-Language", new Vector2(-130, -150), new Vector2(260, 56), "settings.language", TypeScale.Label, TextAlign.Left);
         SettingsWidgets.Wide(scene, panel, "btn-Language", new Vector2(140, -150), new Vector2(220, 72), "language.self", Palette.Pieces[2], settings.OnLanguageSelectClick, TypeScale.Body);
         BuildPanelButtons(scene, panel, settings);
-        SettingsWidgets.Switch<FairDealsButton>(scene, panel, "FairDealsSwitch", new Vector2(-40, RestartY - 3 * PanelButtonPitch), "settings.fairdeals");
+        SettingsWidgets.Switch<FairDealsButton>(scene, panel, "FairDealsSwitch", new Vector2(-40, FairDealsY), "settings.fairdeals");
         settings.LanguagePanel = BuildLanguagePanel(scene, root, settings);
         AddAnimations(root, panel, settings);
         root.SetActive(false);
