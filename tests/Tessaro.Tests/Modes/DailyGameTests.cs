@@ -111,6 +111,21 @@ public class DailyGameTests
     }
 
     [Fact]
+    public void An_undo_of_the_move_that_brought_a_tray_brings_the_same_tray_again()
+    {
+        var game = PressDaily(new MemoryPreferenceStore(), seed: 6, Day);
+        var trays = PlayTrays(game, 2, new[] { 0, 1, 2 }, 0);
+
+        game.TapUndo();
+        game.Advance(1);
+        Assert.Equal(1, TrayKinds().Count(k => k is not null));
+        PlaceSomewhere(game, Array.FindIndex(TrayKinds(), k => k is not null), 4);
+        game.RunUntil(() => TrayKinds().All(k => k is not null), 2, "the tray is dealt again");
+
+        Assert.Equal(trays[1], string.Join(" ", TrayKinds()));
+    }
+
+    [Fact]
     public void The_date_s_best_and_the_streak_are_stored_shown_under_the_button_and_the_score_card_carries_the_date()
     {
         var store = new MemoryPreferenceStore();
