@@ -14,6 +14,7 @@ public sealed class DailyWindowTests
 
     // World positions on the 720 x 1280 canvas (origin at its centre, y up).
     private static readonly (float X, float Y) DailyButton = (-150f, -500f);
+    private static readonly (float X, float Y) BesideDailyButton = (-300f, -500f);
     private static readonly ((float X, float Y) From, (float X, float Y) To) RecordsLine = ((-250f, -572f), (250f, -596f));
     private static readonly (float X, float Y) PlayGear = (300f, 604f);
     private static readonly (float X, float Y) MainGear = (300f, 580f);
@@ -44,11 +45,12 @@ public sealed class DailyWindowTests
     }
 
     [Theory]
-    [InlineData(false, "en")]
-    [InlineData(true, "en")]
-    [InlineData(false, "zh-Hans")]
-    [InlineData(true, "zh-Hans")]
-    public void The_daily_button_its_records_the_fair_deals_switch_and_the_dated_score_card_show(bool dark, string language)
+    [InlineData(false, "en", false)]
+    [InlineData(true, "en", false)]
+    [InlineData(false, "zh-Hans", false)]
+    [InlineData(true, "zh-Hans", false)]
+    [InlineData(false, "en", true)]
+    public void The_daily_button_its_records_the_fair_deals_switch_and_the_dated_score_card_show(bool dark, string language, bool highContrast)
     {
         using var home = new TempFolder("daily");
         var data = ReturningPlayer.SignIn(home.Sub("data"));
@@ -60,7 +62,9 @@ public sealed class DailyWindowTests
             StoredSettings.Execute(connection, "INSERT OR REPLACE INTO prefs VALUES('dailyStreak', 'string', $value)", ("$value", today + " 3"));
             StoredSettings.Execute(connection, "INSERT OR REPLACE INTO prefs VALUES($key, 'int', 480)", ("$key", "dailyBest_" + today));
         }
-        var tag = (dark ? "dark" : "light") + "-" + language;
+        if (highContrast)
+            StoredSettings.SetInt(data, "isHighContrast", 1);
+        var tag = (dark ? "dark" : "light") + "-" + language + (highContrast ? "-contrast" : "");
 
         using var game = GameProcess.Start(new[] { "--data-dir", data, "--seed", "3", "--no-ads" }, display.Name, home.Path);
         var window = x11.WaitForWindow(Title, game);
@@ -71,7 +75,7 @@ public sealed class DailyWindowTests
 
         // The main screen would resume the stored game by itself after 1.5 s: its menu, opened before
         // then, keeps it up; the menu shows the fair-deals switch too.
-        x11.WaitForScreen($"daily-{tag}-0-start", shot => Colourful(shot, At(DailyButton), "the Daily button"), ScreenTimeout, game);
+        x11.WaitForScreen($"daily-{tag}-0-start", shot => StandsOut(shot, At(DailyButton), At(BesideDailyButton), "the Daily button"), ScreenTimeout, game);
         x11.Click(At(MainGear));
         var menu = x11.WaitForStill($"daily-{tag}-1-main-menu", game);
         Assert.Null(Text(menu, At(MenuFairDealsRow.From), At(MenuFairDealsRow.To), "the menu's fair-deals row"));
@@ -79,11 +83,13 @@ public sealed class DailyWindowTests
         x11.Click(At(MainGear));
         x11.WaitForNextScreen($"daily-{tag}-1-main", game);
         var main = x11.WaitForScreen($"daily-{tag}-1-main", shot =>
-            Colourful(shot, At(DailyButton), "the Daily button") ?? Text(shot, At(RecordsLine.From), At(RecordsLine.To), "the records line"), ScreenTimeout, game);
+            StandsOut(shot, At(DailyButton), At(BesideDailyButton), "the Daily button") ?? Text(shot, At(RecordsLine.From), At(RecordsLine.To), "the records line"), ScreenTimeout, game);
         Assert.Equal(0, main.Width - VirtualDisplay.Width);
         x11.Click(At(DailyButton));
 
-        x11.WaitForScreen($"daily-{tag}-2-play", shot => Colourful(shot, Cell(0, 1), "the stored board's cell (0, 1)"), ScreenTimeout, game);
+        // Beside the cell's glyph, which is black in the high-contrast look.
+        var besideGlyph = mapping.ToScreen(FirstCellX + CellPitch + 22f, FirstCellY - 22f);
+        x11.WaitForScreen($"daily-{tag}-2-play", shot => Colourful(shot, besideGlyph, "the stored board's cell (0, 1)"), ScreenTimeout, game);
         x11.WaitForStill($"daily-{tag}-2-play", game);
         x11.Click(At(PlayGear));
         var panel = x11.WaitForStill($"daily-{tag}-3-settings", game);
@@ -106,6 +112,14 @@ public sealed class DailyWindowTests
         var shared = WaitForFile(Path.Combine(data, "shares"), game);
         File.Copy(shared, Path.Combine(AppContext.BaseDirectory, "shots", $"daily-{tag}-8-shared.png"), overwrite: true);
         Assert.False(game.HasExited, $"the game ended on its own.\n{game.Describe()}");
+    }
+
+    /// <summary>A button's face, in any look: it differs plainly from the screen beside it.</summary>
+    private static string? StandsOut(RgbImage shot, (int X, int Y) at, (int X, int Y) beside, string what)
+    {
+        var face = shot.Mean(at.X, at.Y, radius: 2);
+        var ground = shot.Mean(beside.X, beside.Y, radius: 2);
+        return face.DistanceTo(ground) < StrongColour ? $"{what} at {at} ({face}) does not stand out from the screen beside it ({ground})" : null;
     }
 
     private static string? Colourful(RgbImage shot, (int X, int Y) at, string what)
