@@ -74,6 +74,21 @@ public class FairDealTests
     }
 
     [Fact]
+    public void The_revival_tray_gives_way_to_the_smallest_pieces_when_it_cannot_be_placed_whole()
+    {
+        // A checkerboard of holes, four to a row and a column: two singles clear nothing, and no bar fits.
+        var filled = Parse(".#.#.#.#|#.#.#.#.|.#.#.#.#|#.#.#.#.|.#.#.#.#|#.#.#.#.|.#.#.#.#|#.#.#.#.");
+        var dealer = Dealer();
+        var revival = new[] { 0, 0, 2 };
+        var checker = WholeTrayChecker.Square();
+
+        Assert.False(checker.CanPlaceAll(filled, Cells(revival)));
+        var offered = dealer.Offer(MaskOf(dealer.Board, filled), revival);
+        Assert.True(checker.CanPlaceAll(filled, Cells(offered)), string.Join(", ", offered.Select(k => Kinds[k].Name)));
+        Assert.Equal(revival, dealer.Offer(0, revival));
+    }
+
+    [Fact]
     public void The_search_agrees_with_a_plain_search_on_random_boards_and_trays()
     {
         var board = BoardMasks.Square();
