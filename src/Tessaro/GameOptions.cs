@@ -7,13 +7,14 @@ public sealed record GameOptions
 {
     public const string Usage =
         "usage: Tessaro [--data-dir DIR] [--seed N] [--headless] [--seconds S] [--mode NAME] [--autoplay N [--autoplay-revive]]\n" +
-        "               [--no-ads] [--ads MODE] [--exit-after-first-frame] [--frame-stats FILE] [--help]\n" +
+        "               [--fair-deals] [--no-ads] [--ads MODE] [--exit-after-first-frame] [--frame-stats FILE] [--help]\n" +
         "  --data-dir DIR            keep settings and the game in progress in DIR (default: $XDG_DATA_HOME/tessaro or ~/.local/share/tessaro)\n" +
         "  --seed N                  seed the random source (a whole number): the same seed deals the same game\n" +
         "  --headless                run without a window on a virtual clock, as fast as possible; without\n" +
         "                            --seconds or --autoplay it runs until it is stopped\n" +
         "  --seconds S               stop after S seconds of game time (S > 0) and exit 0\n" +
-        "  --mode NAME               the game the main screen starts by itself: classic (default), plus, bomb, hexa, timer\n" +
+        "  --mode NAME               the game the main screen starts by itself: classic (default), plus, bomb, hexa, timer,\n" +
+        "                            daily (the classic game whose pieces come from today's date)\n" +
         "  --autoplay N              a bot signs in on the login panel, starts the game from an intro, plays the\n" +
         "                            tutorial's moves, answers a dialog that opens by itself (the review request)\n" +
         "                            with \"Next time\", then plays N moves through the pointer, through game over\n" +
@@ -21,6 +22,7 @@ public sealed record GameOptions
         "                            saved; a drop that does not land is not counted, three in a row end the run\n" +
         "                            with status 1\n" +
         "  --autoplay-revive         the bot takes the revival offered at game over (once per game)\n" +
+        "  --fair-deals              turn the fair-deals switch on (and keep it on): every tray can be placed whole\n" +
         "  --no-ads                  show no advertisements (a revival is granted at once)\n" +
         "  --ads MODE                how the local advertisements behave: watch (default), fail, silent\n" +
         "  --exit-after-first-frame  print first-frame-ms and board-frame-ms (ms since the process started) and exit 0;\n" +
@@ -73,6 +75,7 @@ public sealed record GameOptions
                 "--autoplay" => WithAutoplay(options, Next(), ref error),
                 "--autoplay-revive" => options with { AutoplayRevive = true },
                 "--headless" => options with { Headless = true },
+                "--fair-deals" => options with { Settings = options.Settings with { FairDeals = true } },
                 "--no-ads" => options with { Settings = options.Settings with { UseAd = false } },
                 "--ads" => WithAds(options, Next(), ref error),
                 "--exit-after-first-frame" => options with { ExitAfterFirstFrame = true },
@@ -119,9 +122,10 @@ public sealed record GameOptions
             : Fail(options, $"--autoplay needs a number of moves above 0, not \"{value}\"", ref error);
 
     private static GameOptions WithMode(GameOptions options, string? value, ref string? error) =>
+        value == "daily" ? options with { Settings = options.Settings with { StartMode = GameMode.classic, StartDaily = true } } :
         Enum.TryParse<GameMode>(value, ignoreCase: false, out var mode) && Enum.IsDefined(mode) && !int.TryParse(value, out _)
             ? options with { Settings = options.Settings with { StartMode = mode } }
-            : Fail(options, $"--mode needs classic, plus, bomb, hexa or timer, not \"{value}\"", ref error);
+            : Fail(options, $"--mode needs classic, plus, bomb, hexa, timer or daily, not \"{value}\"", ref error);
 
     private static GameOptions WithAds(GameOptions options, string? value, ref string? error) =>
         Enum.TryParse<LocalAdBehaviour>(value, ignoreCase: true, out var mode) && Enum.IsDefined(mode) && !int.TryParse(value, out _)

@@ -58,6 +58,9 @@ public static class GameScene
         var mainScreen = scene.Templates.Create(ScreenNames.Template(ScreenNames.MainScreen))!;
         mainScreen.Name = ScreenNames.MainScreen;
         mainScreen.GetComponent<MainScreen>()!.StartMode = settings.StartMode;
+        mainScreen.GetComponent<MainScreen>()!.StartDaily = settings.StartDaily;
+        if (settings.FairDeals)
+            FairDeals.Set(scene, true);
         mainScreen.SetParent(canvas, keepWorldPosition: false);
         AddSettings(scene, canvas);
         Manager<AdvertisementCtrl>(scene, "AdvertisementCtrl");

@@ -17,6 +17,12 @@ public sealed record GameSettings
     /// <summary>The mode the main screen's automatic start opens, or none for the mode it holds.</summary>
     public GameMode? StartMode { get; init; }
 
+    /// <summary>Whether the main screen's automatic start opens the daily game (a classic game).</summary>
+    public bool StartDaily { get; init; }
+
+    /// <summary>Whether the run turns the stored fair-deals switch on as it starts.</summary>
+    public bool FairDeals { get; init; }
+
     /// <summary>The game's review page; only an absolute https:// address is ever opened. Empty by default.</summary>
     public string ReviewAddress { get; init; } = "";
 

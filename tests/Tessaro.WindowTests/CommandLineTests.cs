@@ -75,13 +75,30 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void A_headless_daily_game_with_fair_deals_played_by_the_bot_keeps_the_date_s_best_the_streak_and_the_switch()
+    {
+        using var home = new TempFolder("daily");
+        var data = home.Sub("data");
+        var finished = GameProcess.RunToEnd(new[] { "--headless", "--mode", "daily", "--fair-deals", "--autoplay", "1000", "--seed", "3", "--data-dir", data }, home.Path);
+
+        Assert.True(finished.ExitCode == 0, $"exit status {finished.ExitCode}.\n{finished.Description}");
+        Assert.Contains(finished.ErrorLines, l => l.StartsWith("[info] game over: ", StringComparison.Ordinal));
+        var file = Path.Combine(data, "prefs.db");
+        var today = DateTime.Now.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(HasPreference(file, "dailyBest_" + today) || HasPreference(file, "dailyBest_" + DateTime.Now.AddDays(-1).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)),
+            "no daily best was stored");
+        Assert.True(HasPreference(file, "dailyStreak"), "no streak was stored");
+        Assert.True(HasPreference(file, "fairDeals"), "the fair-deals switch was not stored");
+    }
+
+    [Fact]
     public void A_bad_mode_is_refused_with_the_five_names_and_the_usage_shows_the_option()
     {
         using var home = new TempFolder("mode");
         var finished = GameProcess.RunToEnd(new[] { "--mode", "bombs", "--data-dir", home.Sub("data") }, home.Path, TimeSpan.FromSeconds(30));
 
         Assert.Equal(UsageError, finished.ExitCode);
-        Assert.Equal("Tessaro: --mode needs classic, plus, bomb, hexa or timer, not \"bombs\"", finished.ErrorLines[0]);
+        Assert.Equal("Tessaro: --mode needs classic, plus, bomb, hexa, timer or daily, not \"bombs\"", finished.ErrorLines[0]);
         Assert.Contains("--mode NAME", finished.StandardError);
     }
 

@@ -59,7 +59,8 @@ public sealed class BlockManager : Component, IMessageObstacle
         blockColor = Color4.White;
         var data = GameDataManager.instance;
         var resuming = data?.PlayFromLastStatus ?? false;
-        if (resuming && StoredMode(data!.GameDoc) != GameSession.Of(Scene).Mode)
+        var daily = DailyChoice.Of(Scene).Date;
+        if (resuming && (StoredMode(data!.GameDoc) != GameSession.Of(Scene).Mode || DailyDocument.DateOf(data.GameDoc).HasValue != daily.HasValue))
         {
             // Another mode was chosen over the stored game: its cells (and bombs or time) belong to
             // other rules, so this is a new game; the stored one stays until the new one's first save.
@@ -87,6 +88,10 @@ public sealed class BlockManager : Component, IMessageObstacle
         }
         else
         {
+            if (daily is { } date && data.isHelpRunning == 0)
+                DailyDocument.Begin(data.GameDoc, date);
+            else
+                DailyDocument.End(data.GameDoc);
             data.currentMoveData = data.GameDocText();
         }
         data.PlayFromLastStatus = false;

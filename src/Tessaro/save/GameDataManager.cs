@@ -86,6 +86,7 @@ public sealed class GameDataManager : Component
         DocumentWrites.SetTime(GameDoc, written.TimerValue);
         // One write: a crash between two would leave the game with the undo step of an older move.
         Store.SetStrings(new[] { (PrefKeys.GameData, GameDocText()), (PrefKeys.LastMoveData, lastMoveData) });
+        DailyRecords.NoteMove(Scene, GameDoc);
         Saved?.Invoke();
     }
 

@@ -45,4 +45,14 @@ public static class PrefKeys
 
     /// <summary>"lastscore_" + the mode's name: the last score reached in that mode.</summary>
     public static string LastScore(GameMode mode) => "lastscore_" + mode;
+
+    // Fair deals and the daily game
+    /// <summary>1 deals only trays that can be placed whole; 0 (the default, also when missing) the classic draws.</summary>
+    public const string FairDeals = "fairDeals";
+
+    /// <summary>"yyyy-MM-dd N": the last date a daily game was played on and the run of consecutive dates up to it.</summary>
+    public const string DailyStreak = "dailyStreak";
+
+    /// <summary>"dailyBest_" + the date as yyyy-MM-dd: the best score of that date's daily game.</summary>
+    public static string DailyBest(DateOnly date) => "dailyBest_" + DailyDate.Text(date);
 }

@@ -105,6 +105,8 @@ public static class StoredGameCheck
             return "pieces of text the game does not know";
         if (GameDocument.FixedChildren.Any(f => f.Element == element.Name))
             return seen.Add((element.Name, -1, -1)) ? null : "repeated fixed elements";
+        if (element.Name == DailyDocument.Element)
+            return DailyDocument.Problem(element) ?? (seen.Add((element.Name, -1, -1)) ? null : "repeated daily marks");
         if (element.Name is not ("block" or "bomb"))
             return "elements the game does not know";
         if (!TryCell(element, out var row, out var column) || !OnBoard(row, column, hexagonal))

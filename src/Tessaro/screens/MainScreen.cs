@@ -14,6 +14,9 @@ public sealed class MainScreen : Component
     /// <summary>The mode the automatic start opens (from the command line); the first time, its intro, as its button would.</summary>
     public GameMode? StartMode { get; set; }
 
+    /// <summary>The automatic start opens the daily game (from the command line), as the Daily button would.</summary>
+    public bool StartDaily { get; set; }
+
     private const string AutoStartName = "AutoStart";
 
     protected override void Start()
@@ -85,8 +88,16 @@ public sealed class MainScreen : Component
         if (!ReferenceEquals(GameController.instance?.PeekWindow(), Node))
             return;
         GameMode? resumed = GameDataManager.instance?.PlayFromLastStatus == true ? GamePlay.GamePlayMode : null;
+        var storedDaily = resumed is null ? null : DailyDocument.DateOf(GameDataManager.instance?.GameDoc);
+        if (StartDaily)
+        {
+            StartDailyGame(storedDaily);
+            return;
+        }
         if (StartMode is { } mode)
             GamePlay.GamePlayMode = mode;
+        // A stored daily game resumes as one; a mode given over it begins a new game of that mode.
+        DailyChoice.Of(Scene).Date = StartMode is null ? storedDaily : null;
         if (resumed != GamePlay.GamePlayMode && ModeIntro.Of(GamePlay.GamePlayMode) is { } intro && !PlayedBefore(intro.PlayedBeforeFlag))
             OpenIntro(intro);
         else
@@ -97,6 +108,7 @@ public sealed class MainScreen : Component
     {
         if (!Accept())
             return;
+        NotDaily();
         Sound();
         GamePlay.GamePlayMode = GameMode.classic;
         OpenOrIntro(ModeIntro.Classic);
@@ -107,6 +119,7 @@ public sealed class MainScreen : Component
     {
         if (!Accept())
             return;
+        NotDaily();
         Sound();
         GamePlay.GamePlayMode = GameMode.timer;
         OpenOrIntro(ModeIntro.Timer);
@@ -117,6 +130,7 @@ public sealed class MainScreen : Component
     {
         if (!Accept())
             return;
+        NotDaily();
         Sound();
         GamePlay.GamePlayMode = GameMode.hexa;
         GameController.instance?.SpawnHexPlayScreen();
@@ -128,6 +142,7 @@ public sealed class MainScreen : Component
     {
         if (!Accept())
             return;
+        NotDaily();
         if (PlayedBefore(ModeIntro.Plus.PlayedBeforeFlag))
         {
             Sound();
@@ -146,6 +161,7 @@ public sealed class MainScreen : Component
     {
         if (Accept())
         {
+            NotDaily();
             if (PlayedBefore(ModeIntro.Bomb.PlayedBeforeFlag))
             {
                 Sound();
@@ -159,6 +175,29 @@ public sealed class MainScreen : Component
         }
         DisableSettingsMenu();
     }
+
+    /// <summary>
+    /// The daily game: the stored one when the stored game is a daily game (of its own date, even one
+    /// begun before midnight), else a new one of today's date. It plays the classic rules and needs no intro.
+    /// </summary>
+    public void OnPlayDailyButtonPressed()
+    {
+        if (!Accept())
+            return;
+        Sound();
+        var data = GameDataManager.instance;
+        StartDailyGame(data?.PlayFromLastStatus == true ? DailyDocument.DateOf(data.GameDoc) : null);
+        DisableSettingsMenu();
+    }
+
+    private void StartDailyGame(DateOnly? storedDate)
+    {
+        DailyChoice.Of(Scene).Date = storedDate ?? DailyDate.Today(Scene);
+        GamePlay.GamePlayMode = GameMode.classic;
+        GameController.instance?.SpawnUIScreen(ScreenNames.GamePlay, true);
+    }
+
+    private void NotDaily() => DailyChoice.Of(Scene).Date = null;
 
     public void EnableSettingsMenu()
     {

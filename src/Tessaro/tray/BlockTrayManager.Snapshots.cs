@@ -48,10 +48,10 @@ public sealed partial class BlockTrayManager
     public void OnPlacingComeBackLifeBlock()
     {
         DestroyPieces();
-        var kinds = new[] { blockList[0], blockList[0], blockList[Scene.Random.Range(2, 6)] };
+        var kinds = Dealer.Revival(new[] { 0, 0, Scene.Random.Range(2, 6) });
         for (var slot = 0; slot < 3; slot++)
         {
-            var piece = Deal(kinds[slot], slot, DefaultAnchoredPos, TrayScale);
+            var piece = Deal(blockList[kinds[slot]], slot, DefaultAnchoredPos, TrayScale);
             StartSequence(ShowCreateBlockEffect(piece, true));
             piece.AddComponent<ScaleAnim>().StartScale(true);
         }
@@ -67,7 +67,13 @@ public sealed partial class BlockTrayManager
         FillProbabilityPool();
         var data = Data;
         if (data is not null)
+        {
+            // A daily game played again is today's daily game, dealt from its first tray.
+            var daily = DailyDocument.DateOf(data.GameDoc) is not null;
             data.GameDoc = GameDocument.CreateFresh();
+            if (daily)
+                DailyDocument.Begin(data.GameDoc, DailyDate.Today(Scene));
+        }
         BlockManager.instance?.ReInitializeBlocks();
         DestroyPieces();
         var round = IPlayRound.In(Scene);

@@ -40,6 +40,11 @@ public sealed partial class BlockTrayManager : Component, IMessageObstacle
 
     private static GameDataManager? Data => GameDataManager.instance;
 
+    private TrayDealer? dealer;
+
+    /// <summary>What chooses the kinds of each fresh tray.</summary>
+    public TrayDealer Dealer => dealer ??= new TrayDealer(this);
+
     protected override void Awake()
     {
         if (instance is null || instance.IsDestroyed)
@@ -162,9 +167,10 @@ public sealed partial class BlockTrayManager : Component, IMessageObstacle
         if (occupied > 0)
             return;
         var quiet = Data is not null && Data.lastMoveData.Length > 0;
+        var fresh = Dealer.FreshTray();
         for (var slot = 0; slot < 3; slot++)
         {
-            var piece = DealForMove(slot, DefaultAnchoredPos, TrayScale);
+            var piece = DealForMove(slot, DefaultAnchoredPos, TrayScale, fresh);
             StartSequence(ShowCreateBlockEffect(piece, !quiet));
             piece.AddComponent<ScaleAnim>().StartScale(!quiet);
         }
@@ -175,12 +181,14 @@ public sealed partial class BlockTrayManager : Component, IMessageObstacle
         if (occupied == 2)
         {
             CloseGap();
-            Deal(DrawKind(), 2, DefaultAnchoredPos, SmallTrayScale);
+            var kept = Enumerable.Range(0, 2).Select(s => blockList.FindIndex(t => t.Name == PieceIn(s)?.Name)).Where(k => k >= 0).ToArray();
+            Deal(blockList[Dealer.Next(1, kept)[0]], 2, DefaultAnchoredPos, SmallTrayScale);
         }
         else if (occupied == 0)
         {
+            var fresh = Dealer.FreshTray();
             for (var slot = 0; slot < 3; slot++)
-                DealForMove(slot, Vector2.Zero, SmallTrayScale);
+                DealForMove(slot, Vector2.Zero, SmallTrayScale, fresh);
         }
     }
 
@@ -205,16 +213,19 @@ public sealed partial class BlockTrayManager : Component, IMessageObstacle
         piece.AnchoredPosition = DefaultAnchoredPos;
     }
 
-    /// <summary>While a stored game is read, the slot's saved piece in its colour; else a drawn kind.</summary>
-    private Node DealForMove(int slot, Vector2 position, Vector2 scale)
+    /// <summary>While a stored game is read, the slot's saved piece in its colour; else the fresh tray's kind for the slot.</summary>
+    private Node DealForMove(int slot, Vector2 position, Vector2 scale, Func<int, int> fresh)
     {
         if (Data?.PlayFromLastStatus == true && KindNamed(StoredTraySlot.Name(Data.GameDoc, slot)) is { } saved)
             return Deal(saved, slot, position, scale, StoredTraySlot.Colour(Data.GameDoc, slot));
-        return Deal(DrawKind(), slot, position, scale);
+        return Deal(blockList[fresh(slot)], slot, position, scale);
     }
 
     /// <summary>One independent weighted draw: the pool keeps every entry.</summary>
-    public Template DrawKind() => blockList[ProbabilityPool[Scene.Random.Range(0, ProbabilityPool.Count)]];
+    public Template DrawKind() => blockList[DrawKindIndex()];
+
+    /// <summary>One independent weighted draw, as the kind's index.</summary>
+    public int DrawKindIndex() => ProbabilityPool[Scene.Random.Range(0, ProbabilityPool.Count)];
 
     /// <summary>A copy of the kind in the slot; in <paramref name="colour"/> when the deal had one before.</summary>
     private Node Deal(Template kind, int slot, Vector2 position, Vector2 scale, BlockColorName? colour = null)

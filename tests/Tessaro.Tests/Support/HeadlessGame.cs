@@ -65,6 +65,10 @@ public sealed class HeadlessGame
         return game;
     }
 
+    /// <summary>Like <see cref="Start(GameSettings, IPreferenceStore?, int)"/>, on the calendar's <paramref name="now"/>, keeping damaged data under <paramref name="dataDirectory"/>.</summary>
+    public static HeadlessGame Start(GameSettings settings, IPreferenceStore? store, int seed, DateTime now, string? dataDirectory = null) =>
+        new(store ?? new MemoryPreferenceStore(), seed, now, dataDirectory, settings);
+
     /// <summary>The run's local advertisements (their card's "Card/btn-Close" closes a video early).</summary>
     public LocalAdProvider Ads => Of(() => AdService.Provider as LocalAdProvider) ?? throw new InvalidOperationException("no local advertisements");
 

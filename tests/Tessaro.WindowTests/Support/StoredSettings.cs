@@ -31,10 +31,14 @@ public static class StoredSettings
     /// Adds the nearly finished game, which the next start resumes: every cell filled but the two
     /// diagonals, a tray of two singles and a 3 x 3 square, so two singles on opposite corners end it.
     /// </summary>
-    public static void AddNearlyFinishedGame(string dataDirectory)
+    /// <param name="daily">The date (yyyy-MM-dd) of the daily game it is, or none for a classic game.</param>
+    public static void AddNearlyFinishedGame(string dataDirectory, string? daily = null)
     {
         using var connection = Open(dataDirectory);
-        Execute(connection, "INSERT OR REPLACE INTO prefs VALUES('GameData', 'string', $text)", ("$text", NearlyFinishedGame().ToString()));
+        var document = NearlyFinishedGame();
+        if (daily is not null)
+            document.Add(new XElement("daily", new XAttribute("date", daily), new XAttribute("deals", "5")));
+        Execute(connection, "INSERT OR REPLACE INTO prefs VALUES('GameData', 'string', $text)", ("$text", document.ToString()));
     }
 
     /// <summary>A store that holds only the nearly finished game, with the tutorial seen so the play screen opens straight onto it.</summary>

@@ -58,6 +58,7 @@ public static class GameOverTemplate
         BuildBest(scene, content);
         BuildNormal(scene, content);
         BuildScoreButtons(scene, content, over);
+        BuildDailyDate(scene, content);
         // It takes the place of the offer card as that one shrinks away.
         EasedAppearance.AddTo(content, fromScale: 0.9f, seconds: 0.3, curve: Ease.OutBack);
         content.SetActive(false);
@@ -78,6 +79,14 @@ public static class GameOverTemplate
         RowButton(scene, content, "btn-Home", x[0], rowY, widths[0], "over.home", Palette.Pieces[2]).onClick += over.OnHomeButtonPressed;
         RowButton(scene, content, "btn-Share", x[1], rowY, widths[1], "over.share", Palette.InkSoft).onClick += over.OnShareButtonPressed;
         RowButton(scene, content, "btn-Leaderboard", x[2], rowY, widths[2], "over.top", Palette.InkSoft).onClick += over.OnLeaderboardButtonPressed;
+    }
+
+    /// <summary>A daily game's date across the card's top edge, inside the card, so the shared picture carries it too.</summary>
+    private static void BuildDailyDate(Scene scene, Node content)
+    {
+        var y = ScoreCardSize.Y / 2f - Spacing.Large - 10f;
+        var date = Ui.Text(scene, "txt-DailyDate", content, new Vector2(0, y), new Vector2(560, 40), "", TypeScale.Caption, Palette.InkSoft.Lighter(0.4f), bold: true);
+        date.Node.AddComponent<DailyCardDate>();
     }
 
     private static Button RowButton(Scene scene, Node content, string name, float x, float y, float width, string label, Color4 colour) =>

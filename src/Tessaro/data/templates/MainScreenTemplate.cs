@@ -19,6 +19,7 @@ public static class MainScreenTemplate
         ModeButton(scene, root, "btn-Hexa", 2, "mode.hexa").onClick += main.OnPlayHexaButtonPressed;
         ModeButton(scene, root, "btn-Plus", 3, "mode.plus").onClick += main.OnPlayPlusButtonPressed;
         ModeButton(scene, root, "btn-Bomb", 4, "mode.bomb").onClick += main.OnPlayBombPressed;
+        BuildDaily(scene, root, main);
         Ui.Button(scene, "btn-Settings", root, new Vector2(300, 580), new Vector2(60, 60), PanelArt.Gear, Color4.White).Themed(ThemeColours.Icon).onClick += main.OnSettingsButtonPressed;
         return root;
     }
@@ -28,9 +29,19 @@ public static class MainScreenTemplate
     /// <summary>The mode buttons stand in one column, a button's height and one gap apart.</summary>
     private static Button ModeButton(Scene scene, Node root, string name, int place, string label)
     {
-        var tint = Palette.Pieces[new[] { 2, 0, 6, 1, 3 }[place]];
+        var tint = Palette.Pieces[new[] { 2, 0, 6, 1, 3, 5 }[place]];
         var y = FirstModeY - place * (Spacing.ButtonHeight + Spacing.Gap);
         return Ui.Button(scene, name, root, new Vector2(0, y), new Vector2(420, Spacing.ButtonHeight), PanelArt.RoundedPanel(name + "-back", tint, 0.45f, new Vector2(420, 96)), Color4.White, label, TypeScale.ButtonLarge);
+    }
+
+    /// <summary>The daily game's button below the modes, and its date's best score and the streak under it.</summary>
+    private static void BuildDaily(Scene scene, Node root, MainScreen main)
+    {
+        var button = ModeButton(scene, root, "btn-Daily", 5, "mode.daily");
+        button.onClick += main.OnPlayDailyButtonPressed;
+        var y = button.Node.AnchoredPosition.Y - Spacing.ButtonHeight / 2f - Spacing.Small - 20f;
+        var records = Ui.Text(scene, "txt-DailyRecords", root, new Vector2(0, y), new Vector2(640, 40), "", TypeScale.Caption, Palette.InkSoft).Themed(ThemeColours.InkSoft);
+        records.Node.AddComponent<DailyRecordsLine>();
     }
 
     /// <summary>Seven blocks, one of each colour, stepping like a piece being placed.</summary>

@@ -6,9 +6,14 @@ namespace Tessaro;
 /// <summary>The play screen's settings panel "Settings-Screen-GamePlay-New", with its language sub-panel.</summary>
 public static class NewSettingsTemplate
 {
-    private static readonly Vector2 PanelSize = new(620, 1060);
+    private static readonly Vector2 PanelSize = new(620, 1060 + FairDealsRow);
     private static readonly Vector2 LanguageCardSize = new(560, 400);
     private const float RestartY = -259f;
+
+    // The fair-deals switch, a rule rather than a look, stands between the title and the sound buttons,
+    // in a row the panel grows by; the title keeps its place under the top.
+    private const float FairDealsRow = 80f;
+    private const float FairDealsY = 405f;
 
     // Three switches and the keys button share the panel, so its buttons are a step lower than the scale's.
     private const float PanelButtonHeight = Spacing.ButtonHeight - Spacing.Medium;
@@ -19,8 +24,8 @@ public static class NewSettingsTemplate
         var root = Ui.Stretched(scene, ScreenNames.SettingsGamePlayNew, parent);
         var settings = root.AddComponent<NewSettings>();
         SettingsWidgets.Backdrop(scene, root);
-        var panel = SettingsWidgets.Card(scene, root, "Panel", new Vector2(0, -40), PanelSize).Node;
-        SettingsWidgets.Title(scene, panel, new Vector2(0, 460), "settings.title");
+        var panel = SettingsWidgets.Card(scene, root, "Panel", new Vector2(0, -38), PanelSize).Node;
+        SettingsWidgets.Title(scene, panel, new Vector2(0, PanelSize.Y / 2f - 70f), "settings.title");
         SettingsWidgets.Close(scene, panel, Spacing.CloseCorner(PanelSize), settings.OnMenuButtonPressed);
         BuildAudioButtons(scene, panel, settings);
         SettingsWidgets.Switch<ThemeButton>(scene, panel, "ThemeSwitch", new Vector2(-40, 105), "settings.theme");
@@ -29,6 +34,7 @@ public static class NewSettingsTemplate
         SettingsWidgets.Line(scene, panel, "txt-Language", new Vector2(-130, -150), new Vector2(260, 56), "settings.language", TypeScale.Label, TextAlign.Left);
         SettingsWidgets.Wide(scene, panel, "btn-Language", new Vector2(140, -150), new Vector2(220, 72), "language.self", Palette.Pieces[2], settings.OnLanguageSelectClick, TypeScale.Body);
         BuildPanelButtons(scene, panel, settings);
+        SettingsWidgets.Switch<FairDealsButton>(scene, panel, "FairDealsSwitch", new Vector2(-40, FairDealsY), "settings.fairdeals");
         settings.LanguagePanel = BuildLanguagePanel(scene, root, settings);
         AddAnimations(root, panel, settings);
         root.SetActive(false);

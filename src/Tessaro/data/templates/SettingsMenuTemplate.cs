@@ -39,6 +39,7 @@ public static class SettingsMenuTemplate
         SettingsWidgets.Switch<ThemeButton>(scene, menu, "ThemeSwitch", new Vector2(-40, y -= RowPitch), "settings.theme");
         SettingsWidgets.Switch<ColourBlindButton>(scene, menu, "ColourBlindSwitch", new Vector2(-40, y -= RowPitch), "settings.colourblind");
         SettingsWidgets.Switch<HighContrastButton>(scene, menu, "HighContrastSwitch", new Vector2(-40, y -= RowPitch), "settings.highcontrast");
+        SettingsWidgets.Switch<FairDealsButton>(scene, menu, "FairDealsSwitch", new Vector2(-40, y -= RowPitch), "settings.fairdeals");
         SettingsWidgets.LanguageChoices(scene, menu, new Vector2(0, y -= RowPitch), new Vector2(190, 72));
         y -= RowPitch;
         foreach (var (button, key, colour, action) in Buttons(settings, onPlayScreen))

@@ -160,5 +160,10 @@ public static class TextsEn
         ["toast.soundoff"] = "Sound off",
         ["toast.paused"] = "Paused: press P to go on",
         ["toast.resumed"] = "Timer running",
+        // Fair deals and the daily game
+        ["settings.fairdeals"] = "Deals always fit",
+        ["mode.daily"] = "Daily",
+        ["daily.records"] = "Today's best {0}, streak {1} days",
+        ["daily.card"] = "Daily game {0}",
     };
 }

@@ -160,5 +160,10 @@ public static class TextsZhHans
         ["toast.soundoff"] = "声音：关",
         ["toast.paused"] = "计时：关，P 继续",
         ["toast.resumed"] = "计时：开",
+        // Fair deals and the daily game
+        ["settings.fairdeals"] = "出块都能放下",
+        ["mode.daily"] = "每日",
+        ["daily.records"] = "今日最佳 {0}，连续 {1} 天",
+        ["daily.card"] = "每日游戏 {0}",
     };
 }
