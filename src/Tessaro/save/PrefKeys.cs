@@ -45,4 +45,14 @@ public static class PrefKeys
 
     /// <summary>"lastscore_" + the mode's name: the last score reached in that mode.</summary>
     public static string LastScore(GameMode mode) => "lastscore_" + mode;
+
+    // Statistics and achievements
+    /// <summary>"stats_" + the mode's name + "_" + the figure: one statistic of one mode, a whole number from 0 up.</summary>
+    public static string Statistic(GameMode mode, string figure) => "stats_" + mode + "_" + figure;
+
+    /// <summary>"achievement_" + its id: the day it was earned, as the number yyyymmdd; missing while not earned.</summary>
+    public static string Achievement(string id) => "achievement_" + id;
+
+    /// <summary>The days played in a row, kept by the daily game; read here for its achievement.</summary>
+    public const string DailyStreak = "DailyStreak";
 }
