@@ -33,7 +33,8 @@ public class AboutScreenTests
             Assert.Contains(Bare(File.ReadAllText(Licences.PathOf(file))), Bare(shown), StringComparison.Ordinal);
         Assert.Contains("SIL OPEN FONT LICENSE Version 1.1", shown, StringComparison.Ordinal);
         Assert.Contains("Apache License", shown, StringComparison.Ordinal);
-        Assert.All(Lines(screen), line => Assert.True(line.text.Length <= LicenceLines.Width, line.text));
+        Assert.All(Lines(screen).Where(line => !LicenceLines.IsRule(line.text)), line => Assert.True(line.text.Length <= LicenceLines.Width, line.text));
+        Assert.Contains(Lines(screen), line => line.text == "May you do good and not evil.");
     }
 
     [Fact]

@@ -41,7 +41,7 @@ public static class StatisticsScreenTemplate
 
     private static void BuildTabs(Scene scene, Node card, StatisticsScreen screen)
     {
-        var size = new Vector2(116, 64);
+        var size = new Vector2(104, 64);
         var x = Spacing.EvenRow(Modes.Length, size.X);
         for (var i = 0; i < Modes.Length; i++)
         {
