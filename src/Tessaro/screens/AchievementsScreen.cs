@@ -21,6 +21,9 @@ public sealed class AchievementsScreen : Component
 
     protected override void Start()
     {
+        // Figures can reach an achievement between moves (a daily streak kept by the daily game): it is earned as the list opens.
+        using (Scene.Store.WriteTogether())
+            AchievementBook.EarnReached(Scene);
         var facts = AchievementBook.Facts(Scene);
         var earned = 0;
         for (var i = 0; i < AchievementTable.Rules.Count && i < Statuses.Count; i++)
