@@ -35,11 +35,12 @@ public sealed class ProgressScreensWindowTests
     }
 
     [Theory]
-    [InlineData(false, "en")]
-    [InlineData(true, "en")]
-    [InlineData(false, "zh-Hans")]
-    [InlineData(true, "zh-Hans")]
-    public void Statistics_achievements_and_About_show_every_row_in_the_stored_theme_and_language(bool dark, string language)
+    [InlineData(false, "en", false)]
+    [InlineData(true, "en", false)]
+    [InlineData(false, "zh-Hans", false)]
+    [InlineData(true, "zh-Hans", false)]
+    [InlineData(false, "en", true)]
+    public void Statistics_achievements_and_About_show_every_row_in_the_stored_theme_and_language(bool dark, string language, bool highContrast)
     {
         using var home = new TempFolder("progress");
         var data = ReturningPlayer.SignIn(home.Sub("data"));
@@ -51,7 +52,8 @@ public sealed class ProgressScreensWindowTests
         StoredSettings.SetInt(data, "stats_classic_SecondsPlayed", 4020);
         StoredSettings.SetInt(data, "AllBestScore", 6120);
         StoredSettings.SetInt(data, "achievement_firstline", 20261201);
-        var tag = (dark ? "dark" : "light") + "-" + language;
+        StoredSettings.SetInt(data, "isHighContrast", highContrast ? 1 : 0);
+        var tag = (dark ? "dark" : "light") + "-" + language + (highContrast ? "-contrast" : "");
         using var game = GameProcess.Start(new[] { "--data-dir", data, "--seed", "3", "--no-ads" }, display.Name, home.Path);
         var window = x11.WaitForWindow(Title, game);
         var mapping = new CanvasMapping(x11.Geometry(window));
@@ -71,7 +73,7 @@ public sealed class ProgressScreensWindowTests
         Open(At, About, game);
         var top = x11.WaitForScreen($"progress-{tag}-3-about", shot => Unwritten(shot, At, AboutRows()), ScreenTimeout, game);
         top = x11.WaitForStill($"progress-{tag}-3-about", game);
-        x11.Wheel(At((0f, -85f)), 4, down: true);
+        x11.Wheel(At((0f, -75f)), 4, down: true);
         var wheeled = x11.WaitForChange($"progress-{tag}-4-about-wheeled", top, game, corner: At((-300f, 250f)), opposite: At((300f, -420f)));
         Assert.Null(Unwritten(wheeled, At, AboutRows()));
         x11.Key(window, "End");
@@ -79,6 +81,66 @@ public sealed class ProgressScreensWindowTests
         Assert.True(Ink(end, At, (-300f, 250f), (300f, -420f)) > InkPerLabel * 10, "the end of the licences shows text");
         Close(window, game, $"progress-{tag}-5-closed", x11.WaitForStill($"progress-{tag}-5-about-end", game));
         Assert.False(game.HasExited, game.Describe());
+    }
+
+    [Fact]
+    public void The_achievements_and_About_keep_every_row_written_in_a_landscape_window_and_at_the_smallest_one()
+    {
+        using var home = new TempFolder("progress-sizes");
+        var data = ReturningPlayer.SignIn(home.Sub("data"));
+        StoredSettings.Write(data, dark: false, "en");
+        using var game = GameProcess.Start(new[] { "--data-dir", data, "--seed", "3", "--no-ads" }, display.Name, home.Path);
+        var window = x11.WaitForWindow(Title, game);
+        var portrait = new CanvasMapping(x11.Geometry(window));
+        Thread.Sleep(3000);
+        x11.WaitForStill("progress-sizes-0-play", game);
+
+        foreach (var (entry, rows, name) in new[] { (Achievements, AchievementRows().ToList(), "achievements"), (About, AboutRows().ToList(), "about") })
+        {
+            Open(p => portrait.ToScreen(p.X, p.Y), entry, game);
+            foreach (var (width, height) in new[] { (1200, 700), (405, 720), (540, 960) })
+            {
+                ToolRunner.RunOrFail("xdotool", new[] { "windowmove", window, "0", "0", "windowsize", window, width.ToString(System.Globalization.CultureInfo.InvariantCulture), height.ToString(System.Globalization.CultureInfo.InvariantCulture) },
+                    TimeSpan.FromSeconds(10), display.Environment);
+                var geometry = WaitForSize(window, width, height);
+                var mapping = new CanvasMapping(geometry);
+                (int X, int Y) At((float X, float Y) p) => mapping.ToScreen(p.X, p.Y);
+                // The light card's corners are white at the new size before its rows are looked at: a frame of the old size does not pass.
+                x11.WaitForScreen($"progress-sizes-{name}-{width}x{height}", shot => CardProblem(shot, At) ?? Unwritten(shot, At, rows, mapping.Scale), ScreenTimeout, game);
+                x11.WaitForStill($"progress-sizes-{name}-{width}x{height}", game);
+                Assert.Null(CardProblem(x11.Screenshot($"progress-sizes-{name}-{width}x{height}"), At));
+                portrait = mapping;
+            }
+            Close(window, game, $"progress-sizes-{name}-closed", x11.WaitForStill($"progress-sizes-{name}-540x960", game));
+        }
+        Assert.False(game.HasExited, game.Describe());
+    }
+
+    /// <summary>The light card at its four inner corners and below its list, where nothing is drawn on it.</summary>
+    private static string? CardProblem(RgbImage shot, Func<(float X, float Y), (int X, int Y)> at)
+    {
+        foreach (var point in new[] { (-300f, 500f), (300f, -500f), (-300f, -500f), (-280f, 440f), CardBlank })
+        {
+            var spot = at(point);
+            if (spot.X < 0 || spot.Y < 0 || spot.X >= VirtualDisplay.Width || spot.Y >= VirtualDisplay.Height)
+                return $"the card's point {point} is off the screen at {spot}";
+            if (shot.Mean(spot.X, spot.Y, 1).Darkest < 235)
+                return $"the card's point {point} shows {shot.Mean(spot.X, spot.Y, 1)}, not the light card";
+        }
+        return null;
+    }
+
+    private WindowGeometry WaitForSize(string window, int width, int height)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < ScreenTimeout)
+        {
+            var geometry = x11.Geometry(window);
+            if (geometry.Width == width && geometry.Height == height)
+                return geometry;
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException($"the window did not become {width} x {height}");
     }
 
     private void Open(Func<(float X, float Y), (int X, int Y)> at, (float X, float Y) entry, GameProcess game)
@@ -136,22 +198,24 @@ public sealed class ProgressScreensWindowTests
         yield return ("the bottom of the list", (-300f, -200f), (300f, -400f));
     }
 
+    /// <summary>The first row with too little text; a smaller window (<paramref name="scale"/> against the usual 0.75) draws each row smaller.</summary>
     private static string? Unwritten(RgbImage shot, Func<(float X, float Y), (int X, int Y)> at,
-        IEnumerable<(string What, (float X, float Y) Corner, (float X, float Y) Opposite)> rows)
+        IEnumerable<(string What, (float X, float Y) Corner, (float X, float Y) Opposite)> rows, float scale = 0.75f)
     {
+        var least = InkPerLabel * scale * scale / (0.75f * 0.75f) / 2f;
         foreach (var (what, corner, opposite) in rows)
         {
-            var ink = Ink(shot, at, corner, opposite);
-            if (ink < InkPerLabel)
+            var ink = Ink(shot, at, corner, opposite, scale < 0.7f ? InkDistance / 2 : InkDistance);
+            if (ink < (scale < 0.7f ? least : InkPerLabel))
                 return $"{what} shows {ink} pixels of text";
         }
         return null;
     }
 
-    private static int Ink(RgbImage shot, Func<(float X, float Y), (int X, int Y)> at, (float X, float Y) corner, (float X, float Y) opposite)
+    private static int Ink(RgbImage shot, Func<(float X, float Y), (int X, int Y)> at, (float X, float Y) corner, (float X, float Y) opposite, int distance = InkDistance)
     {
         var blank = at(CardBlank);
         var card = shot.Mean(blank.X, blank.Y, 3);
-        return shot.Count(at(corner), at(opposite), pixel => pixel.DistanceTo(card) > InkDistance);
+        return shot.Count(at(corner), at(opposite), pixel => pixel.DistanceTo(card) > distance);
     }
 }

@@ -7,7 +7,7 @@ namespace Tessaro;
 public static class AboutScreenTemplate
 {
     public static readonly Vector2 CardSize = new(680, 1080);
-    public static readonly Vector2 WindowSize = new(620, 700);
+    public static readonly Vector2 WindowSize = new(620, 680);
 
     public static Node Fill(Scene scene, Node root)
     {
@@ -19,7 +19,7 @@ public static class AboutScreenTemplate
         var version = SettingsWidgets.Line(scene, card, "txt-Version", new Vector2(0, 335), new Vector2(600, 44), "", TypeScale.Body);
         LocalizedText.Show(version, "about.version", GameVersion.Text);
         SettingsWidgets.Line(scene, card, "txt-Licences", new Vector2(0, 285), new Vector2(620, 44), "about.licences", TypeScale.Caption);
-        var list = ScrollCard.Window(scene, card, new Vector2(0, -85), WindowSize);
+        var list = ScrollCard.Window(scene, card, new Vector2(0, -75), WindowSize);
         screen.List = list;
         var index = 0;
         foreach (var file in Licences.Files)
