@@ -42,6 +42,9 @@ public sealed class StatisticsKeeper : Component
         }
     }
 
+    /// <summary>The game's length to the nearest second: a timer game that runs out untouched lasts its two minutes, not a frame less.</summary>
+    private int GameSecondsRounded => (int)Math.Min(Math.Round(gameSeconds), int.MaxValue);
+
     private static bool InTutorial => GameDataManager.instance?.isHelpRunning == 1;
 
     private void OnMoveStored(MoveReport move)
@@ -54,7 +57,7 @@ public sealed class StatisticsKeeper : Component
         var report = move with { ClearedBoard = move.Lines > 0 && BlockManager.instance?.BlockList.All(cell => !cell.isFilled) == true };
         var seconds = TakeWholeSeconds();
         var before = PlayStatistics.Read(Scene, move.Mode);
-        PlayStatistics.Write(Scene.Store, move.Mode, before.After(report, seconds, (int)gameSeconds));
+        PlayStatistics.Write(Scene.Store, move.Mode, before.After(report, seconds, GameSecondsRounded));
         AchievementBook.EarnReached(Scene);
     }
 
@@ -66,7 +69,7 @@ public sealed class StatisticsKeeper : Component
         var seconds = TakeWholeSeconds();
         using var write = Scene.Store.WriteTogether();
         var mode = GamePlay.GamePlayMode;
-        PlayStatistics.Write(Scene.Store, mode, PlayStatistics.Read(Scene, mode).AfterTime(seconds, (int)gameSeconds));
+        PlayStatistics.Write(Scene.Store, mode, PlayStatistics.Read(Scene, mode).AfterTime(seconds, GameSecondsRounded));
         AchievementBook.EarnReached(Scene);
     }
 

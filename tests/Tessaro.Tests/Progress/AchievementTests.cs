@@ -106,4 +106,17 @@ public class AchievementTests
 
         Assert.Equal(Today, game.Store.GetInt(Key("firstline"), 0));
     }
+
+    [Fact]
+    public void A_timer_game_that_lasts_two_minutes_earns_its_achievement_when_it_ends_without_a_move()
+    {
+        var game = HeadlessGame.StartPlaying(EndOfGameHelpers.NoAds, mode: GameMode.timer);
+
+        game.RunUntil(() => PlayHelpers.Play.IsGameOverRunning, 130, "the time bar runs out");
+        game.Frame();
+
+        Assert.Equal(120, game.Store.GetInt("stats_timer_LongestGameSeconds", 0));
+        Assert.InRange(game.Store.GetInt("stats_timer_SecondsPlayed", 0), 119, 120);
+        Assert.Equal(Today, game.Store.GetInt(Key("timer120"), 0));
+    }
 }
