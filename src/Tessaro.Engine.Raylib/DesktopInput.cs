@@ -70,6 +70,8 @@ internal sealed class DesktopInput : IDisposable
             PostButtonState(events, position, isDown);
         if (IsMouseButtonPressed(MouseButton.Right))
             events.PostSecondaryButton();
+        if (GetMouseWheelMove() is var wheel and not 0f)
+            events.PostWheel(wheel);
         strokes.Clear();
         keys.Drain(strokes);
         keyboard.Post(strokes, events);

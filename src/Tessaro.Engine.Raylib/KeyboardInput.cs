@@ -21,6 +21,8 @@ internal sealed class KeyboardInput
         (KeyboardKey.F11, KeyCode.F11), (KeyboardKey.F12, KeyCode.F12),
         (KeyboardKey.Left, KeyCode.Left), (KeyboardKey.Right, KeyCode.Right),
         (KeyboardKey.Up, KeyCode.Up), (KeyboardKey.Down, KeyCode.Down),
+        (KeyboardKey.PageUp, KeyCode.PageUp), (KeyboardKey.PageDown, KeyCode.PageDown),
+        (KeyboardKey.Home, KeyCode.Home), (KeyboardKey.End, KeyCode.End),
     };
 
     /// <summary>F11 presses among the strokes of the last <see cref="Post"/>.</summary>

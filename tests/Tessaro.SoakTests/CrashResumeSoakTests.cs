@@ -39,6 +39,8 @@ public sealed class CrashResumeSoakTests
         var midGame = 0;
         var endedByThemselves = 0;
         var launchSeeds = new List<int>();
+        StoredStatistics? statistics = null;
+        SavedGame? lastGame = null;
         while (killed < kills)
         {
             // A quick game often ends before its kill moment; such a run is checked too, and costs well under a second.
@@ -50,7 +52,7 @@ public sealed class CrashResumeSoakTests
             using var run = GameRun.Start(new[] { "--headless", "--autoplay", "100000", "--no-ads", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", data }, home.Path);
             var end = run.KillAt(killAt);
             var what = $"launch {launches} (--seed {seed}, {(end == RunEnd.Killed ? $"killed at {killAt.TotalMilliseconds:F0} ms" : $"ended by itself with {run.ExitCode} after {run.Elapsed.TotalMilliseconds:F0} ms")}) of soak seed {soakSeed}";
-            var saved = CheckFolder(data, checks, what);
+            var saved = CheckFolder(data, checks, what, ref statistics, ref lastGame);
             CheckStandardError(run, end, what);
             if (end == RunEnd.Killed)
             {
@@ -67,10 +69,11 @@ public sealed class CrashResumeSoakTests
         }
         Say($"survived {killed} kill(s) ({midGame} in the middle of a stored game) in {launches} launch(es); {endedByThemselves} run(s) ended by themselves at game over");
         Say($"launch seeds: {string.Join(' ', launchSeeds)}");
+        Say($"classic statistics at the end: {statistics?.Classic}; achievements earned: {string.Join(", ", statistics?.Earned ?? new HashSet<string>())}");
     }
 
     /// <summary>Every check of a data folder after a run; true when it holds a saved game.</summary>
-    private static bool CheckFolder(string data, TempFolder checks, string what)
+    private static bool CheckFolder(string data, TempFolder checks, string what, ref StoredStatistics? statistics, ref SavedGame? lastGame)
     {
         IReadOnlyDictionary<string, StoredRow> rows;
         try
@@ -95,10 +98,12 @@ public sealed class CrashResumeSoakTests
         if (Directory.Exists(damaged))
             Assert.Fail($"{what}: something was set aside as damaged: {string.Join(", ", Directory.GetFiles(damaged))}");
         var gameText = rows.Text(PrefKeys.GameData);
-        if (gameText is null)
+        var game = gameText is null ? null : SavedGame.Parse(gameText, $"{what}: GameData");
+        statistics = CheckStatistics(StoredStatistics.Of(rows, what), statistics, game, lastGame, what);
+        lastGame = game;
+        if (game is null)
             return false;
 
-        var game = SavedGame.Parse(gameText, $"{what}: GameData");
         game.AssertExactTextForm($"{what}: GameData");
         var undoText = rows.Text(PrefKeys.LastMoveData);
         Assert.False(string.IsNullOrEmpty(undoText), $"{what}: GameData is stored without its undo step (the bot never undoes)");
@@ -108,6 +113,41 @@ public sealed class CrashResumeSoakTests
         var copy = checks.CopyOf(data, "resume-" + Guid.NewGuid().ToString("N"));
         Deadline.Run(TimeSpan.FromSeconds(60), $"{what}: resuming in-process", () => CheckResume(copy, game, undo, what));
         return true;
+    }
+
+    /// <summary>
+    /// The statistics went with the moves: no figure goes down, the stored game's score and combo are
+    /// within them (a figure written apart from its move would lag behind it after a kill), and an
+    /// achievement is stored exactly when the stored figures reach it.
+    /// </summary>
+    private static StoredStatistics CheckStatistics(StoredStatistics now, StoredStatistics? before, SavedGame? game, SavedGame? gameBefore, string what)
+    {
+        if (before is not null)
+        {
+            foreach (var ((figure, was), (_, value)) in before.Classic.Figures().Zip(now.Classic.Figures()))
+                Assert.True(value >= was, $"{what}: the statistic {figure} went down from {was} to {value}");
+            // The same game played on (no game begun since): its points since are exactly the points the statistics gained.
+            if (game is not null && gameBefore is not null && now.Classic.GamesPlayed == before.Classic.GamesPlayed)
+                Assert.True(now.Classic.TotalPoints - before.Classic.TotalPoints == game.Score - gameBefore.Score,
+                    $"{what}: the stored game went from {gameBefore.Score} to {game.Score} points, the statistics from {before.Classic.TotalPoints} to {now.Classic.TotalPoints}");
+        }
+        else if (game is not null && now.Classic.GamesPlayed == 1)
+        {
+            Assert.True(now.Classic.TotalPoints == game.Score, $"{what}: the first game has {game.Score} points stored, the statistics {now.Classic.TotalPoints}");
+        }
+        if (game is not null && game.Score > 0)
+        {
+            var classic = now.Classic;
+            Assert.True(classic.GamesPlayed >= 1, $"{what}: a game with {game.Score} points is stored, and no game is counted");
+            Assert.True(classic.BestScore >= game.Score && classic.TotalPoints >= game.Score,
+                $"{what}: the stored game has {game.Score} points, the statistics a best of {classic.BestScore} and {classic.TotalPoints} in all");
+            Assert.True(classic.BestCombo >= game.Number("curCombo") && classic.LinesCleared >= game.Number("curCombo"),
+                $"{what}: the stored game's combo {game.Number("curCombo")} is beyond the best combo {classic.BestCombo} or the lines cleared {classic.LinesCleared}");
+        }
+        foreach (var rule in AchievementTable.Rules)
+            Assert.True(rule.IsReached(now.Facts) == now.Earned.Contains(rule.Id),
+                $"{what}: achievement {rule.Id} is {(now.Earned.Contains(rule.Id) ? "" : "not ")}stored as earned, at {rule.Progress(now.Facts)} of {rule.Target}");
+        return now;
     }
 
     /// <summary>The real game, loaded on a copy of the folder, shows exactly the stored game.</summary>

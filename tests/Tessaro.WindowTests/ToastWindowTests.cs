@@ -3,7 +3,7 @@ using Tessaro.WindowTests.Support;
 namespace Tessaro.WindowTests;
 
 /// <summary>
-/// Messages in a real window: "Paused" on a timer game and "Coming soon" from the main menu show,
+/// Messages in a real window: "Paused" on a timer game and "Music off" over the main menu show,
 /// and while they show, the tray, the board and every button look exactly as before.
 /// </summary>
 [Collection(DisplayCollection.Name)]
@@ -26,16 +26,14 @@ public sealed class ToastWindowTests
 
     private static readonly Area[] MenuAreas =
     {
-        // The menu's column of switches and buttons, and its own toggle.
-        new("the menu's switches and buttons", (-200f, 510f), (200f, -525f)),
+        // The menu's buttons under its switches (M moves the music switch), and its own toggle.
+        new("the menu's buttons", (-200f, 50f), (200f, -385f)),
         new("the menu's toggle", (268f, 612f), (332f, 548f)),
     };
 
     private static readonly (float X, float Y) MainGear = (300f, 580f);
     // On the cover beside the menu, where the pointer makes no button grow.
     private static readonly (float X, float Y) BesideTheMenu = (-300f, 0f);
-    // The main menu's About button, the sixth under the language row.
-    private static readonly (float X, float Y) MenuAbout = (0f, 12f - 5 * 72f);
 
     // A pixel this far from before belongs to something drawn over it.
     private const int Changed = 48;
@@ -72,7 +70,7 @@ public sealed class ToastWindowTests
     }
 
     [Fact]
-    public void Coming_soon_shows_beside_the_main_menus_buttons_not_over_them()
+    public void A_message_shows_beside_the_main_menus_buttons_not_over_them()
     {
         using var home = new TempFolder("toast-menu");
         var data = ReturningPlayer.SignIn(home.Sub("data"));
@@ -86,11 +84,8 @@ public sealed class ToastWindowTests
         x11.MoveTo(At(BesideTheMenu));
         Thread.Sleep(1500);
         var before = x11.Screenshot("toast-menu-1-open");
-        x11.Click(At(MenuAbout));
-        // Off the button and past its own shading, so that only a message can change the picture.
-        x11.MoveTo(At(BesideTheMenu));
-        Thread.Sleep(700);
-        var during = x11.WaitForScreen("toast-menu-2-soon", shot => MessageProblem(shot, before, mapping), ScreenTimeout, game);
+        x11.Key(window, "m");
+        var during = x11.WaitForScreen("toast-menu-2-music", shot => MessageProblem(shot, before, mapping), ScreenTimeout, game);
 
         Assert.All(MenuAreas, area => Assert.Null(CoveredProblem(during, before, mapping, area)));
         Assert.False(game.HasExited, game.Describe());

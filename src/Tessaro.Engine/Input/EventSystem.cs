@@ -99,6 +99,14 @@ public sealed class EventSystem
     /// <summary>Called by a host when the secondary (right) button goes down.</summary>
     public void PostSecondaryButton() => secondaryPosted = true;
 
+    /// <summary>Called by a host when the mouse wheel turns: notches, positive away from the player (up).</summary>
+    public void PostWheel(float notches) => wheelPosted += notches;
+
+    /// <summary>The wheel's turn this frame in notches (positive up); 0 while the input is held by a node.</summary>
+    public float WheelThisFrame { get; private set; }
+
+    private float wheelPosted;
+
     /// <summary>Called by a host when the back key (Escape on a desktop) goes down.</summary>
     public void PostBackKey() => backPosted = true;
 
@@ -164,6 +172,8 @@ public sealed class EventSystem
         backPosted = false;
         SecondaryPressedThisFrame = secondaryPosted && !holding;
         secondaryPosted = false;
+        WheelThisFrame = holding ? 0f : wheelPosted;
+        wheelPosted = 0f;
         keysThisFrame.Clear();
         if (!holding)
             keysThisFrame.AddRange(keysPosted);

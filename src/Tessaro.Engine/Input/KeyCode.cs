@@ -17,6 +17,10 @@ public enum KeyCode
     Left = 263,
     Down = 264,
     Up = 265,
+    PageUp = 266,
+    PageDown = 267,
+    Home = 268,
+    End = 269,
     F11 = 300,
     F12 = 301,
 }

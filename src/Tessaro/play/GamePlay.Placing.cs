@@ -12,6 +12,9 @@ public sealed partial class GamePlay
     /// <summary>Raised once a placement has been handed over completely (scored, dealt, saved, tested).</summary>
     public event Action? MoveHandedOver;
 
+    /// <summary>Raised inside a move's store write, after its save, so what listeners store goes with the move.</summary>
+    public event Action<MoveReport>? MoveStored;
+
     /// <summary>Placements whose hand-over has not finished yet.</summary>
     public int PlacementsInFlight { get; private set; }
 
@@ -35,7 +38,7 @@ public sealed partial class GamePlay
         SelectedObject = null;
         var clear = new ClearResult();
         yield return StartSequence(CheckForRowColumn(colour, clear));
-        HandOver(clear.MoveScore, firstPlacement);
+        HandOver(clear, firstPlacement);
     }
 
     /// <summary>The clear: full lines are found and emptied at once; their effects then run cell by cell.</summary>
@@ -46,6 +49,7 @@ public sealed partial class GamePlay
         var lines = FindFullLines();
         ScoreMove(lines.Count);
         result.MoveScore = addScore;
+        result.Lines = lines.Count;
         if (lines.Count == 0)
             yield break;
         var tier = ClearTier.For(lines.Count, combo);
@@ -109,8 +113,9 @@ public sealed partial class GamePlay
     /// After the effects: score, tray or tutorial, save, end-of-moves test, move count, bombs. Every key
     /// the move changes reaches the store in one write, so a crash leaves the store between two moves.
     /// </summary>
-    private void HandOver(int moveScore, bool firstPlacement)
+    private void HandOver(ClearResult clear, bool firstPlacement)
     {
+        var moveScore = clear.MoveScore;
         using var move = Scene.Store.WriteTogether();
         if (firstPlacement)
             Scene.Store.SetInt(PrefKeys.Help, 1);
@@ -125,6 +130,7 @@ public sealed partial class GamePlay
         TotalMoves++;
         if (GamePlayMode == GameMode.bomb)
             BombCounter();
+        MoveStored?.Invoke(new MoveReport(GamePlayMode, Score, moveScore, clear.Lines, combo, TotalMoves == 1 && Score == moveScore));
         StartSequence(FinishHandOver(counting));
     }
 
@@ -139,5 +145,7 @@ public sealed partial class GamePlay
     private sealed class ClearResult
     {
         public int MoveScore { get; set; }
+
+        public int Lines { get; set; }
     }
 }

@@ -55,4 +55,11 @@ public static class PrefKeys
 
     /// <summary>"dailyBest_" + the date as yyyy-MM-dd: the best score of that date's daily game.</summary>
     public static string DailyBest(DateOnly date) => "dailyBest_" + DailyDate.Text(date);
+
+    // Statistics and achievements
+    /// <summary>"stats_" + the mode's name + "_" + the figure: one statistic of one mode, a whole number from 0 up.</summary>
+    public static string Statistic(GameMode mode, string figure) => "stats_" + mode + "_" + figure;
+
+    /// <summary>"achievement_" + its id: the day it was earned, as the number yyyymmdd; missing while not earned.</summary>
+    public static string Achievement(string id) => "achievement_" + id;
 }

@@ -34,6 +34,9 @@ public static class ScreenNames
     public const string ResetAllData = "ResetAllData";
     public const string RestartConfirm = "RestartConfirm";
     public const string KeysCard = "KeysCard";
+    public const string Statistics = "Statistics";
+    public const string Achievements = "Achievements";
+    public const string About = "About";
 
     /// <summary>The template path a screen is built from.</summary>
     public static string Template(string screen) => TemplatePrefix + screen;

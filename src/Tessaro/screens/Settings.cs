@@ -68,20 +68,11 @@ public sealed class Settings : Component, IBackHandler
             CloseMenu();
     }
 
-    public void OnLeaderBoardButtonPressed() => LogOnly("Leaderboard stuff goes here..");
+    public void OnLeaderBoardButtonPressed() => OpenFromMenu(ScreenNames.Statistics);
 
-    public void OnAchievementsButtonPressed() => LogOnly("Achievement stuff goes here..");
+    public void OnAchievementsButtonPressed() => OpenFromMenu(ScreenNames.Achievements);
 
-    public void OnAboutButtonPressed() => LogOnly("About stuff goes here..");
-
-    public void OnStoreButtonPressed()
-    {
-        if (InputManager.instance?.canInput(0.5f, true) != true)
-            return;
-        CloseAndLeaveStack();
-        ButtonPress.Click();
-        GameController.instance?.SpawnUIScreen(ScreenNames.Store, true);
-    }
+    public void OnAboutButtonPressed() => OpenFromMenu(ScreenNames.About);
 
     public void OnKeysButtonPressed()
     {
@@ -152,11 +143,12 @@ public sealed class Settings : Component, IBackHandler
         CloseIfOpen();
     }
 
-    private void LogOnly(string message)
+    /// <summary>The menu gives way to the screen it opens; closing that goes back to the screen under the menu.</summary>
+    private void OpenFromMenu(string screen)
     {
         if (!ButtonPress.Accept())
             return;
-        Scene.Log.Info(message);
-        Toast.Show("toast.soon");
+        CloseAndLeaveStack();
+        GameController.instance?.SpawnUIScreen(screen, true);
     }
 }

@@ -96,7 +96,9 @@ public sealed class TimerModeTests
     {
         ["the ≡ menu"] = (g => g.OpenPlayMenu(), g => g.Press(SettingsHelpers.PlayMenu, "btn-Menu"), Visit),
         ["the keys card from the ≡ menu"] = (g => g.Press(g.OpenPlayMenu(), "Menu/btn-Keys"), g => g.Press(g.Screen(ScreenNames.KeysCard)!, "Card/btn-Close"), Visit),
-        ["the store card from the ≡ menu"] = (g => g.Press(g.OpenPlayMenu(), "Menu/btn-Store"), g => g.Press(g.Screen("Store")!, "Card/btn-Ok"), Visit),
+        ["the statistics from the ≡ menu"] = (g => g.Press(g.OpenPlayMenu(), "Menu/btn-Leaderboard"), g => g.Press(g.Screen(ScreenNames.Statistics)!, "Card/btn-Ok"), Visit),
+        ["the achievements from the ≡ menu"] = (g => g.Press(g.OpenPlayMenu(), "Menu/btn-Achievements"), g => g.Press(g.Screen(ScreenNames.Achievements)!, "Card/btn-Close"), Visit),
+        ["About from the ≡ menu"] = (g => g.Press(g.OpenPlayMenu(), "Menu/btn-About"), g => g.Press(g.Screen(ScreenNames.About)!, "Card/btn-Ok"), Visit),
         ["the leave dialog from the ≡ menu"] = (g => g.Press(g.OpenPlayMenu(), "Menu/btn-Home"), g => g.Press(g.Screen("QuitconfirmPlay")!, "Card/btn-Cancel"), Visit),
         ["the settings panel"] = (g => g.OpenPanel(), g => g.Press(SettingsHelpers.Panel, "Panel/btn-Close"), Visit),
         ["the keys card from the settings panel"] = (g => g.Press(g.OpenPanel(), "Panel/btn-Keys"), g =>

@@ -44,7 +44,6 @@ public class DialogTests
     }
 
     [Theory]
-    [InlineData("", 0)]
     [InlineData("https://example.org/rate", 1)]
     public void The_menus_rate_button_opens_the_review_page_and_stores_no_review(string address, int opened)
     {

@@ -50,21 +50,6 @@ public class SettingsMenuTests
     }
 
     [Fact]
-    public void The_store_button_closes_the_menu_with_two_clicks_and_opens_the_store_placeholder()
-    {
-        var game = HeadlessGame.Start(EndOfGameHelpers.NoAds);
-        var menu = game.OpenMainMenu();
-        var before = game.Clicks();
-
-        game.Press(menu, "Menu/btn-Store");
-
-        Assert.Equal(before + 2, game.Clicks());
-        Assert.Equal(new[] { "MainScreen", "Store" }, game.StackNames);
-        game.Press(game.Screen("Store")!, "Card/btn-Ok");
-        Assert.Equal(new[] { "MainScreen" }, game.StackNames);
-    }
-
-    [Fact]
     public void A_dragged_knob_stops_at_either_end_and_released_in_the_middle_turns_the_switch_on()
     {
         var store = new MemoryPreferenceStore();

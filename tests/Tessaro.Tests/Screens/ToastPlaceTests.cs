@@ -16,9 +16,10 @@ public sealed class ToastPlaceTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
+    /// <summary>With a review page the main menu is at its fullest: its Rate button reaches down to where a message stands.</summary>
     private static HeadlessGame OnMainScreen()
     {
-        var game = HeadlessGame.Start(EndOfGameHelpers.NoAds);
+        var game = HeadlessGame.Start(new GameSettings { UseAd = false, ReviewAddress = "https://example.org/rate" });
         game.Frame();
         return game;
     }

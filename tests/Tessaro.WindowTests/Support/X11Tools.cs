@@ -92,6 +92,11 @@ public sealed class X11Tools
         ToolRunner.RunOrFail("xdotool", new[] { "mousemove", Text(at.X), Text(at.Y), "sleep", Hold, "mousedown", "1", "sleep", Hold, "mouseup", "1", "sleep", Hold },
             ToolTimeout, display.Environment);
 
+    /// <summary>Turns the mouse wheel over a point, one notch at a time as a hand does: towards the player (down) or away (up).</summary>
+    public void Wheel((int X, int Y) at, int notches, bool down) =>
+        ToolRunner.RunOrFail("xdotool", new[] { "mousemove", Text(at.X), Text(at.Y), "sleep", Hold, "click", "--repeat", Text(notches), "--delay", "120", down ? "5" : "4", "sleep", Hold },
+            ToolTimeout, display.Environment);
+
     /// <summary>Gives the window the keyboard and presses one key (an xdotool key name such as "c" or "F12").</summary>
     public void Key(string windowId, string key) =>
         ToolRunner.RunOrFail("xdotool", new[] { "windowfocus", "--sync", windowId, "sleep", Hold, "keydown", key, "sleep", Hold, "keyup", key, "sleep", Hold },

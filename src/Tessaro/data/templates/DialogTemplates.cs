@@ -48,6 +48,9 @@ public static class DialogTemplates
             return Card(scene, root, "restart.title", "restart.text", ("restart.ok", dialog.OnOkButtonPressed), ("dialog.cancel", dialog.OnCloseButtonPressed), destructive: true);
         });
         Register(library, ScreenNames.KeysCard, KeysCardTemplate.Fill);
+        Register(library, ScreenNames.Statistics, StatisticsScreenTemplate.Fill);
+        Register(library, ScreenNames.Achievements, AchievementsScreenTemplate.Fill);
+        Register(library, ScreenNames.About, AboutScreenTemplate.Fill);
     }
 
     private static void Register(TemplateLibrary library, string name, Func<Scene, Node, Node> fill) =>

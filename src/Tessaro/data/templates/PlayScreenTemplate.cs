@@ -30,6 +30,7 @@ public static class PlayScreenTemplate
         root.AddComponent<UndoAvailability>();
         root.AddComponent<ClickToPlace>();
         root.AddComponent<KeyboardPlay>();
+        root.AddComponent<StatisticsKeeper>();
         var popups = root.AddComponent<GameAddNumberManager>();
         var stage = BuildStage(scene, root);
         var top = PlayScreenHud.BuildTopBar(scene, stage, play);

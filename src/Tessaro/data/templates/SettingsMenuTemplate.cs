@@ -64,11 +64,11 @@ public static class SettingsMenuTemplate
             yield return ("btn-Restart", "settings.restart", Palette.Pieces[1], settings.OnRestartButtonPressed);
             yield return ("btn-Home", "settings.home", Palette.Pieces[3], settings.OnHomeButtonPressed);
         }
-        else
+        else if (UrlOpener.IsOpenable(Constants.PlayStoreURL))
         {
+            // Rate only where there is a page to send the player to.
             yield return ("btn-Rate", "menu.rate", Palette.Pieces[1], null);
         }
-        yield return ("btn-Store", "menu.store", Palette.Pieces[2], settings.OnStoreButtonPressed);
         yield return ("btn-Keys", "settings.keys", plain, settings.OnKeysButtonPressed);
         yield return ("btn-Leaderboard", "menu.leaderboard", plain, settings.OnLeaderBoardButtonPressed);
         yield return ("btn-Achievements", "menu.achievements", plain, settings.OnAchievementsButtonPressed);
