@@ -45,4 +45,7 @@ public static class PrefKeys
 
     /// <summary>"lastscore_" + the mode's name: the last score reached in that mode.</summary>
     public static string LastScore(GameMode mode) => "lastscore_" + mode;
+
+    /// <summary>The keys the player chose for the play actions, "action=key:modifiers,..." by action; missing actions keep their default keys.</summary>
+    public const string KeyMap = "keyMap";
 }
