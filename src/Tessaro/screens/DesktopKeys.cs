@@ -72,7 +72,7 @@ public sealed class DesktopKeys : Component
     protected override void Update()
     {
         // Letters typed into a field are text, not commands.
-        if (Scene.Events.FocusedText is Component { IsActiveAndEnabled: true } || Controller is null)
+        if (Scene.Events.FocusedText is Component { IsActiveAndEnabled: true } || Controller is null || KeysCard.IsCapturing)
             return;
         PlayInput.Collect(Scene.Events, actions);
         foreach (var done in actions)

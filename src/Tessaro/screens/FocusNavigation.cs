@@ -45,7 +45,7 @@ public sealed class FocusNavigation : Component
         var holding = Scene.Events.InputHolder is not null;
         var keys = holding ? Scene.Events.HolderKeysThisFrame : Scene.Events.KeysThisFrame;
         var pad = holding ? Scene.Events.HolderPadButtonsThisFrame : Scene.Events.PadButtonsThisFrame;
-        if (!GhostHeld())
+        if (!GhostHeld() && !KeysCard.IsCapturing)
         {
             foreach (var (key, modifiers) in keys)
                 OnKey(key, modifiers);
