@@ -2,12 +2,13 @@ using Tessaro.Engine;
 
 namespace Tessaro;
 
-/// <summary>The fullscreen key (F11 unless rebound), anywhere, even in a text field: the window switches.</summary>
+/// <summary>The fullscreen key (F11 unless rebound), anywhere, even in a text field or over a screen that holds the input: the window switches.</summary>
 public sealed class FullscreenKey : Component
 {
     protected override void Update()
     {
-        if (PlayInput.Did(Scene.Events, PlayAction.Fullscreen))
+        // Each press counts: two inside one frame leave the window as it was.
+        for (var i = PlayInput.Count(Scene.Events, PlayAction.Fullscreen, evenWhileHeld: true); i > 0; i--)
             Scene.Events.RequestFullscreenToggle();
     }
 }

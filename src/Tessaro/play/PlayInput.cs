@@ -28,19 +28,31 @@ public static class PlayInput
     }
 
     /// <summary>True when the action was done this frame by a key or the pad.</summary>
-    public static bool Did(EventSystem events, PlayAction action)
+    public static bool Did(EventSystem events, PlayAction action) => Count(events, action) > 0;
+
+    /// <summary>How many times the action was done this frame: every press counts, however many fall into one frame.</summary>
+    public static int Count(EventSystem events, PlayAction action, bool evenWhileHeld = false)
     {
         var map = KeyBindings.Map;
+        var count = 0;
         foreach (var (key, modifiers) in events.KeysThisFrame)
         {
             if (map.Triggers(action, key, modifiers))
-                return true;
+                count++;
+        }
+        if (evenWhileHeld)
+        {
+            foreach (var (key, modifiers) in events.HolderKeysThisFrame)
+            {
+                if (map.Triggers(action, key, modifiers))
+                    count++;
+            }
         }
         foreach (var button in events.PadButtonsThisFrame)
         {
             if (PadLayout.ActionOf(button) == action)
-                return true;
+                count++;
         }
-        return false;
+        return count;
     }
 }

@@ -95,4 +95,20 @@ public sealed class KeyMapTests
         Assert.Equal(Language.Get("keys.pick.key"), card.Find("Card/txt-keys.pick.key")!.GetComponent<Text>()!.text);
         Assert.Equal(KeyMap.Defaults(PlayAction.Pick1), KeyBindings.Map.ChordsOf(PlayAction.Pick1));
     }
+
+    [Fact]
+    public void Each_press_of_the_fullscreen_key_asks_the_window_once_and_a_rebound_key_takes_over()
+    {
+        var game = HeadlessGame.StartPlaying();
+        game.Scene.Events.PostKeyDown(KeyCode.F11);
+        game.Scene.Events.PostKeyDown(KeyCode.F11);
+        game.Frame();
+        Assert.Equal(2, game.Scene.Events.TakeFullscreenRequests());
+
+        KeyBindings.Rebind(PlayAction.Fullscreen, new KeyChord(KeyCode.F9));
+        game.Press(KeyCode.F11);
+        game.Press(KeyCode.F9);
+
+        Assert.Equal(1, game.Scene.Events.TakeFullscreenRequests());
+    }
 }
