@@ -321,6 +321,36 @@ public sealed class EventSystem
         }
     }
 
+    /// <summary>
+    /// Clicks a control as a press and release on its middle would, through its click handlers (for
+    /// a key or a gamepad button that presses the focused control); while input is off nothing is clicked.
+    /// </summary>
+    public void Click(Node node)
+    {
+        if (!enabled || InputHolder is { } holder && !IsUnder(node, holder))
+            return;
+        var centre = scene.Camera.WorldToScreen(node.WorldPosition);
+        var data = new PointerEventData
+        {
+            Position = centre,
+            PressPosition = centre,
+            WorldPosition = node.WorldPosition,
+            PointerCurrentRaycast = node,
+            PointerPressRaycast = node,
+        };
+        Deliver<IPointerClickHandler>(FindHandler<IPointerClickHandler>(node), data, static (h, d) => h.OnPointerClick(d));
+    }
+
+    private static bool IsUnder(Node node, Node root)
+    {
+        for (var at = node; at is not null; at = at.Parent)
+        {
+            if (ReferenceEquals(at, root))
+                return true;
+        }
+        return false;
+    }
+
     private void HandleDown(Vector2 position)
     {
         if (press is not null)

@@ -157,12 +157,8 @@ public sealed class FocusNavigation : Component
     /// <summary>Presses the focused control as a click would; while input is off (the touch lock) a click does nothing, and so does this.</summary>
     private void PressFocused()
     {
-        if (Focused is not { } control || !Scene.Events.Enabled)
-            return;
-        if (control.GetComponent<Button>() is { } button)
-            button.Click();
-        else if (control.GetComponent<Toggle>() is { interactable: true } toggle)
-            toggle.isOn = !toggle.isOn;
+        if (Focused is { } control)
+            Scene.Events.Click(control);
     }
 
     private void ShowRing() => ring?.Show(RingShown && Focused is { } control ? WorldRect.Of(control) : null);

@@ -27,23 +27,27 @@ public static class FocusScope
         Collect(scope, into);
     }
 
+    /// <summary>
+    /// A node a click could press: it takes the pointer and has a click handler that is on (buttons,
+    /// switches, fields). A backdrop that closes its menu when pressed beside it is no control.
+    /// </summary>
     public static bool IsControl(Node node)
     {
-        if (!node.ActiveInHierarchy || node.IsDestroyed || !TakesPointer(node))
+        if (!node.ActiveInHierarchy || node.IsDestroyed || node.Name == BackdropName || !TakesPointer(node))
             return false;
+        var clickable = false;
         var components = node.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            switch (components[i])
-            {
-                case Button { interactable: true, IsActiveAndEnabled: true }:
-                case Toggle { interactable: true, IsActiveAndEnabled: true }:
-                case TextInput { IsActiveAndEnabled: true }:
-                    return true;
-            }
+            if (components[i] is IInteractable { interactable: false })
+                return false;
+            if (components[i] is IPointerClickHandler && components[i].IsActiveAndEnabled)
+                clickable = true;
         }
-        return false;
+        return clickable;
     }
+
+    private const string BackdropName = "Backdrop";
 
     private static bool TakesPointer(Node node)
     {
