@@ -44,6 +44,23 @@ public sealed class GamepadTests
         pad.Press(PadButton.Down);
         Assert.Equal("X Y RB", game.Controller.PeekWindow()!.Find("Card/txt-keys.pick.key")!.GetComponent<Text>()!.text);
     }
+
+    [Fact]
+    public void The_help_line_names_the_pads_buttons_after_a_pad_press_and_the_mouse_move_again_after_a_key()
+    {
+        var game = HeadlessGame.StartPlaying();
+        var help = PlayHelpers.Play.Node.Find(NodePaths.HelpLine)!;
+        help.SetActive(true);
+        var text = help.FindChild("txt-Help")!.GetComponent<Text>()!;
+
+        new PadDriver(game).Press(PadButton.Y);
+        game.Frame();
+        Assert.Equal(Language.Get("play.help.pad"), text.text);
+
+        game.Press(KeyCode.Digit2);
+        game.Frame();
+        Assert.Equal(Language.Get("play.help"), text.text);
+    }
 }
 
 /// <summary>Hands gamepad readings to the engine's reader, one frame each, as the window does.</summary>

@@ -190,5 +190,6 @@ public static class TextsEn
         ["action.sound"] = "Sound",
         ["action.fullscreen"] = "Fullscreen",
         ["action.screenshot"] = "Screenshot",
+        ["play.help.pad"] = "X, Y, RB: pick up a piece; A: place it",
     };
 }

@@ -190,5 +190,6 @@ public static class TextsZhHans
         ["action.sound"] = "声音",
         ["action.fullscreen"] = "全屏",
         ["action.screenshot"] = "截图",
+        ["play.help.pad"] = "X、Y、RB：拿起方块；A：放下",
     };
 }
