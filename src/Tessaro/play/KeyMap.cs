@@ -40,7 +40,7 @@ public sealed class KeyMap
     public IReadOnlyList<KeyChord> ChordsOf(PlayAction action) => chords[action];
 
     /// <summary>The modifier that turns a move into a jump to the next cell where the piece fits.</summary>
-    public KeyModifiers JumpModifier => chords[PlayAction.JumpToFit] is [{ } jump, ..] ? jump.AsModifier : KeyModifiers.None;
+    public KeyModifiers JumpModifier => chords[PlayAction.JumpToFit] is [var jump, ..] ? jump.AsModifier : KeyModifiers.None;
 
     /// <summary>Whether a key that went down with these modifiers does the action.</summary>
     public bool Triggers(PlayAction action, KeyCode key, KeyModifiers modifiers)
@@ -50,9 +50,10 @@ public sealed class KeyMap
         // A move keeps moving with the jump's modifier held: that is the jump.
         if (IsMove(action))
             modifiers &= ~JumpModifier;
-        foreach (var chord in chords[action])
+        var bound = chords[action];
+        for (var i = 0; i < bound.Length; i++)
         {
-            if (chord.Key == key && chord.Modifiers == modifiers)
+            if (bound[i].Key == key && bound[i].Modifiers == modifiers)
                 return true;
         }
         return false;

@@ -37,8 +37,8 @@ public sealed class KeyboardPlay : Component
         if (!AcceptsPlayKeys())
             return;
         PlayInput.Collect(Scene.Events, actions);
-        foreach (var action in actions)
-            OnPlayAction(action);
+        for (var i = 0; i < actions.Count; i++)
+            OnPlayAction(actions[i]);
     }
 
     /// <summary>

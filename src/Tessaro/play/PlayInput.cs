@@ -5,24 +5,31 @@ namespace Tessaro;
 /// <summary>A play action done this frame: by which key (none for a pad button), and whether the jump's modifier was held.</summary>
 public readonly record struct TriggeredAction(PlayAction Action, KeyCode? Key, bool Jump);
 
-/// <summary>The play actions of this frame, from the keys through the key map and from the pad through its layout, in order.</summary>
+/// <summary>
+/// The play actions of this frame, from the keys through the key map and from the pad through its
+/// layout, in order. Indexed loops throughout: every frame asks, and none may allocate.
+/// </summary>
 public static class PlayInput
 {
     public static void Collect(EventSystem events, List<TriggeredAction> into)
     {
         into.Clear();
         var map = KeyBindings.Map;
-        foreach (var (key, modifiers) in events.KeysThisFrame)
+        var keys = events.KeysThisFrame;
+        for (var k = 0; k < keys.Count; k++)
         {
-            foreach (var action in KeyMap.Actions)
+            var (key, modifiers) = keys[k];
+            var jump = map.JumpModifier != KeyModifiers.None && modifiers.HasFlag(map.JumpModifier);
+            for (var a = 0; a < KeyMap.Actions.Length; a++)
             {
-                if (map.Triggers(action, key, modifiers))
-                    into.Add(new TriggeredAction(action, key, map.JumpModifier != KeyModifiers.None && modifiers.HasFlag(map.JumpModifier)));
+                if (map.Triggers(KeyMap.Actions[a], key, modifiers))
+                    into.Add(new TriggeredAction(KeyMap.Actions[a], key, jump));
             }
         }
-        foreach (var button in events.PadButtonsThisFrame)
+        var pad = events.PadButtonsThisFrame;
+        for (var b = 0; b < pad.Count; b++)
         {
-            if (PadLayout.ActionOf(button) is { } action)
+            if (PadLayout.ActionOf(pad[b]) is { } action)
                 into.Add(new TriggeredAction(action, null, false));
         }
     }
@@ -33,24 +40,25 @@ public static class PlayInput
     /// <summary>How many times the action was done this frame: every press counts, however many fall into one frame.</summary>
     public static int Count(EventSystem events, PlayAction action, bool evenWhileHeld = false)
     {
-        var map = KeyBindings.Map;
-        var count = 0;
-        foreach (var (key, modifiers) in events.KeysThisFrame)
+        var count = CountIn(events.KeysThisFrame, action);
+        if (evenWhileHeld)
+            count += CountIn(events.HolderKeysThisFrame, action);
+        var pad = events.PadButtonsThisFrame;
+        for (var b = 0; b < pad.Count; b++)
         {
-            if (map.Triggers(action, key, modifiers))
+            if (PadLayout.ActionOf(pad[b]) == action)
                 count++;
         }
-        if (evenWhileHeld)
+        return count;
+    }
+
+    private static int CountIn(IReadOnlyList<(KeyCode Key, KeyModifiers Modifiers)> keys, PlayAction action)
+    {
+        var map = KeyBindings.Map;
+        var count = 0;
+        for (var k = 0; k < keys.Count; k++)
         {
-            foreach (var (key, modifiers) in events.HolderKeysThisFrame)
-            {
-                if (map.Triggers(action, key, modifiers))
-                    count++;
-            }
-        }
-        foreach (var button in events.PadButtonsThisFrame)
-        {
-            if (PadLayout.ActionOf(button) == action)
+            if (map.Triggers(action, keys[k].Key, keys[k].Modifiers))
                 count++;
         }
         return count;

@@ -75,10 +75,14 @@ public sealed class DesktopKeys : Component
         if (Scene.Events.FocusedText is Component { IsActiveAndEnabled: true } || Controller is null || KeysCard.IsCapturing)
             return;
         PlayInput.Collect(Scene.Events, actions);
-        foreach (var done in actions)
-            OnAction(done.Action);
-        if (Scene.Events.PadButtonsThisFrame.Contains(PadButton.Start))
-            OpenSettings();
+        for (var i = 0; i < actions.Count; i++)
+            OnAction(actions[i].Action);
+        var pad = Scene.Events.PadButtonsThisFrame;
+        for (var i = 0; i < pad.Count; i++)
+        {
+            if (pad[i] == PadButton.Start)
+                OpenSettings();
+        }
     }
 
     private static void OnAction(PlayAction action)

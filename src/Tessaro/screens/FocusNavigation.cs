@@ -47,10 +47,11 @@ public sealed class FocusNavigation : Component
         var pad = holding ? Scene.Events.HolderPadButtonsThisFrame : Scene.Events.PadButtonsThisFrame;
         if (!GhostHeld() && !KeysCard.IsCapturing)
         {
-            foreach (var (key, modifiers) in keys)
-                OnKey(key, modifiers);
-            foreach (var button in pad)
-                OnPad(button);
+            // Indexed: this runs every frame and must not allocate.
+            for (var i = 0; i < keys.Count; i++)
+                OnKey(keys[i].Key, keys[i].Modifiers);
+            for (var i = 0; i < pad.Count; i++)
+                OnPad(pad[i]);
         }
         ShowRing();
     }

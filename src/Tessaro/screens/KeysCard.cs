@@ -131,11 +131,12 @@ public sealed class KeysCard : Component, IBackHandler
         }
         if (asking.Count == 0)
             return;
-        foreach (var (key, modifiers) in Scene.Events.KeysThisFrame)
+        var keys = Scene.Events.KeysThisFrame;
+        for (var i = 0; i < keys.Count; i++)
         {
-            if (asking.Count == 0 || key == KeyCode.Escape)
+            if (asking.Count == 0 || keys[i].Key == KeyCode.Escape)
                 return;
-            TakeKey(key, modifiers);
+            TakeKey(keys[i].Key, keys[i].Modifiers);
         }
     }
 
