@@ -17,6 +17,7 @@ public sealed class FocusNavigation : Component
     public const string NodeName = "FocusNavigation";
 
     private readonly List<Node> controls = new();
+    private readonly Dictionary<Node, Node> left = new();
     private FocusRing? ring;
     private Node? scope;
     private bool ringShown;
@@ -56,17 +57,34 @@ public sealed class FocusNavigation : Component
         ShowRing();
     }
 
-    /// <summary>A new screen in front takes the focus to its default; a focused control that went keeps none.</summary>
+    /// <summary>
+    /// A new screen in front takes the focus to its default; a screen the player comes back to, to
+    /// the control that had it there (the gear that opened the menu); a focused control that went
+    /// keeps none.
+    /// </summary>
     private void FollowScope()
     {
         var now = FocusScope.Current(Scene);
         if (!ReferenceEquals(now, scope))
         {
+            if (scope is not null && Focused is not null)
+                left[scope] = Focused;
             scope = now;
-            Focused = now is null ? null : DefaultOf(now);
+            Focused = now is null ? null : Returned(now) ?? DefaultOf(now);
         }
         else if (Focused is not null && (!FocusScope.IsControl(Focused) || !IsUnder(Focused, scope)))
             Focused = scope is null ? null : DefaultOf(scope);
+    }
+
+    /// <summary>The control that had the focus when the screen was last left, if it is still one; screens gone are forgotten.</summary>
+    private Node? Returned(Node screen)
+    {
+        if (left.Count > 0)
+        {
+            foreach (var gone in left.Keys.Where(n => n.IsDestroyed).ToList())
+                left.Remove(gone);
+        }
+        return left.Remove(screen, out var control) && FocusScope.IsControl(control) && IsUnder(control, screen) ? control : null;
     }
 
     /// <summary>The control a screen opens on: the one marked its default, else its OK, else none.</summary>

@@ -117,4 +117,21 @@ public sealed class FocusNavigationTests
 
         game.RunUntil(game.InGameScene, 10, "the game scene loads");
     }
+
+    [Fact]
+    public void Closing_a_menu_opened_by_keys_puts_the_focus_back_on_the_gear()
+    {
+        var game = HeadlessGame.Start(NoAds, HeadlessGame.HasChosenBefore(new MemoryPreferenceStore(), GameMode.classic));
+        game.Advance(0.5);
+        TabTo(game, NodePaths.SettingsButton);
+        game.Press(KeyCode.Enter);
+        game.Advance(1);
+        Assert.Equal(ScreenNames.SettingsMain, game.Controller.PeekWindow()!.Name);
+
+        game.PressEscape();
+        game.Advance(1);
+
+        Assert.Equal(ScreenNames.MainScreen, game.Controller.PeekWindow()!.Name);
+        Assert.Equal(NodePaths.SettingsButton, Focus(game).Focused?.Name);
+    }
 }
