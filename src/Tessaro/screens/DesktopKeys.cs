@@ -159,7 +159,8 @@ public sealed class DesktopKeys : Component
         }
         Play?.PutBackHeldPiece();
         PlayPause.Take(KeyPauseOwner);
-        Toast.Show("toast.paused");
+        // The toast names the key that resumes, whichever it is now.
+        Toast.Show("toast.paused", KeyNames.Of(KeyBindings.Map, [PlayAction.Pause]));
     }
 
     private static void ReleaseKeyPause() => PlayPause.Release(KeyPauseOwner);

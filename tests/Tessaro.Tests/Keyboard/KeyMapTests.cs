@@ -111,4 +111,19 @@ public sealed class KeyMapTests
 
         Assert.Equal(1, game.Scene.Events.TakeFullscreenRequests());
     }
+
+    [Fact]
+    public void A_rebound_pause_key_pauses_a_timer_game_and_the_message_names_it()
+    {
+        var game = HeadlessGame.StartPlaying(mode: GameMode.timer);
+        game.Advance(2);
+        KeyBindings.Rebind(PlayAction.Pause, new KeyChord(KeyCode.O));
+
+        game.Press(KeyCode.P);
+        Assert.False(PlayPause.IsHeld(DesktopKeys.KeyPauseOwner));
+        game.Press(KeyCode.O);
+
+        Assert.True(PlayPause.IsHeld(DesktopKeys.KeyPauseOwner));
+        Assert.Equal(Language.Format("toast.paused", "O"), Toast.instance!.Message);
+    }
 }

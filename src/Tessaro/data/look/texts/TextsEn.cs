@@ -158,7 +158,7 @@ public static class TextsEn
         ["toast.musicoff"] = "Music off",
         ["toast.soundon"] = "Sound on",
         ["toast.soundoff"] = "Sound off",
-        ["toast.paused"] = "Paused: press P to go on",
+        ["toast.paused"] = "Paused: press {0} to go on",
         ["toast.resumed"] = "Timer running",
         // Focus, gamepad and changeable keys
         ["keys.space"] = "Space",

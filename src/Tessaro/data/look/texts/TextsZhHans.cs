@@ -158,7 +158,7 @@ public static class TextsZhHans
         ["toast.musicoff"] = "音乐：关",
         ["toast.soundon"] = "声音：开",
         ["toast.soundoff"] = "声音：关",
-        ["toast.paused"] = "计时：关，P 继续",
+        ["toast.paused"] = "计时：关，{0} 继续",
         ["toast.resumed"] = "计时：开",
         // Focus, gamepad and changeable keys
         ["keys.space"] = "空格",
