@@ -28,8 +28,19 @@ public sealed class KeyBindings : Component
 
     protected override void Awake()
     {
-        if (!AppWide.Claim(this))
-            return;
+        if (AppWide.Claim(this))
+            Read();
+    }
+
+    /// <summary>Reads the map again, as after all data was reset.</summary>
+    public static void ReloadFromStore()
+    {
+        if (Registered.Get<KeyBindings>() is { IsAlive: true } bindings)
+            bindings.Read();
+    }
+
+    private void Read()
+    {
         var stored = Scene.Store.GetString(PrefKeys.KeyMap, "");
         foreach (var entry in map.Load(stored))
             Scene.Log.Error($"the stored key \"{entry}\" cannot be read; that action keeps its default key");

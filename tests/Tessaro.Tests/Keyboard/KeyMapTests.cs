@@ -126,4 +126,19 @@ public sealed class KeyMapTests
         Assert.True(PlayPause.IsHeld(DesktopKeys.KeyPauseOwner));
         Assert.Equal(Language.Format("toast.paused", "O"), Toast.instance!.Message);
     }
+
+    [Fact]
+    public void Resetting_all_data_brings_the_default_keys_back_at_once()
+    {
+        var game = HeadlessGame.Start(new GameSettings { UseAd = false });
+        game.Advance(0.5);
+        KeyBindings.Rebind(PlayAction.Music, new KeyChord(KeyCode.K));
+
+        game.Press(game.OpenMainMenu(), "Menu/btn-ResetAll");
+        game.Press(game.Screen("ResetAllData")!, "Card/btn-Ok");
+        game.Advance(1);
+
+        Assert.Equal(KeyMap.Defaults(PlayAction.Music), KeyBindings.Map.ChordsOf(PlayAction.Music));
+        Assert.False(game.Store.HasKey(PrefKeys.KeyMap));
+    }
 }
