@@ -8,7 +8,7 @@ namespace Tessaro;
 /// Shift+Tab in reading order, the arrows or the gamepad's d-pad to the nearest control that way,
 /// Enter, Space or the pad's A press it as a click does (so the touch lock, the guards and the sound
 /// are a click's). A screen that opens puts the focus on its safe default. The ring shows once a key
-/// or the pad moves the focus and hides at a pointer press. While a piece is held on the board by
+/// or the pad moves the focus, or on the default of a screen they opened, and hides at a pointer press. While a piece is held on the board by
 /// the keys, they steer its ghost instead. Lives beside the scenes, ahead of them, so it sees the
 /// keys before the play screen does.
 /// </summary>
@@ -21,6 +21,9 @@ public sealed class FocusNavigation : Component
     private FocusRing? ring;
     private Node? scope;
     private bool ringShown;
+
+    /// <summary>True while the last input came from the keys or a pad: a screen they open shows the ring on its default at once.</summary>
+    private bool byKeys;
 
     /// <summary>The focused control, or none.</summary>
     public Node? Focused { get; private set; }
@@ -41,11 +44,13 @@ public sealed class FocusNavigation : Component
     protected override void Update()
     {
         FollowScope();
-        if (Scene.Events.DownsThisFrame.Count > 0)
-            ringShown = false;
         var holding = Scene.Events.InputHolder is not null;
         var keys = holding ? Scene.Events.HolderKeysThisFrame : Scene.Events.KeysThisFrame;
         var pad = holding ? Scene.Events.HolderPadButtonsThisFrame : Scene.Events.PadButtonsThisFrame;
+        if (keys.Count > 0 || pad.Count > 0 || Scene.Events.BackPressedThisFrame)
+            byKeys = true;
+        if (Scene.Events.DownsThisFrame.Count > 0)
+            ringShown = byKeys = false;
         if (!GhostHeld() && !KeysCard.IsCapturing)
         {
             // Indexed: this runs every frame and must not allocate.
@@ -71,6 +76,7 @@ public sealed class FocusNavigation : Component
                 left[scope] = Focused;
             scope = now;
             Focused = now is null ? null : Returned(now) ?? DefaultOf(now);
+            ringShown = byKeys;
         }
         else if (Focused is not null && (!FocusScope.IsControl(Focused) || !IsUnder(Focused, scope)))
             Focused = scope is null ? null : DefaultOf(scope);

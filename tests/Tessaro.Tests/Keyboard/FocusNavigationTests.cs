@@ -78,6 +78,8 @@ public sealed class FocusNavigationTests
         game.Advance(1);
         Assert.Equal(ScreenNames.QuitconfirmPlay, game.Controller.PeekWindow()!.Name);
         Assert.NotNull(Focus(game).Focused!.GetComponent<DefaultButton>());
+        // Opened by a key, the dialog shows where Enter goes at once.
+        Assert.True(Focus(game).RingShown);
 
         game.Press(KeyCode.Tab);
         Assert.True(Focus(game).RingShown);
