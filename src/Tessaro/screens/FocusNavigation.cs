@@ -8,9 +8,9 @@ namespace Tessaro;
 /// Shift+Tab in reading order, the arrows or the gamepad's d-pad to the nearest control that way,
 /// Enter, Space or the pad's A press it as a click does (so the touch lock, the guards and the sound
 /// are a click's). A screen that opens puts the focus on its safe default. The ring shows once a key
-/// or the pad moves the focus, or on the default of a screen they opened, and hides at a pointer press. While a piece is held on the board by
-/// the keys, they steer its ghost instead. Lives beside the scenes, ahead of them, so it sees the
-/// keys before the play screen does.
+/// or the pad moves the focus, or on the default of a screen they opened, and hides at a pointer
+/// press. While a piece is held on the board by the keys, they steer its ghost instead. Lives beside
+/// the scenes, ahead of them, so it sees the keys before the play screen does.
 /// </summary>
 public sealed class FocusNavigation : Component
 {
@@ -105,7 +105,8 @@ public sealed class FocusNavigation : Component
         switch (key)
         {
             case KeyCode.Tab when modifiers is KeyModifiers.None or KeyModifiers.Shift:
-                Move(FocusOrder.Step(Ordered(), Focused, modifiers == KeyModifiers.Shift));
+                if (!RevealFirst())
+                    Move(FocusOrder.Step(Ordered(), Focused, modifiers == KeyModifiers.Shift));
                 break;
             case KeyCode.Up when modifiers == KeyModifiers.None:
                 MoveTowards(new Vector2(0, 1));
@@ -164,7 +165,20 @@ public sealed class FocusNavigation : Component
         return controls;
     }
 
-    private void MoveTowards(Vector2 direction) => Move(FocusOrder.Towards(Ordered(), Focused, direction));
+    private void MoveTowards(Vector2 direction)
+    {
+        if (!RevealFirst())
+            Move(FocusOrder.Towards(Ordered(), Focused, direction));
+    }
+
+    /// <summary>With the ring hidden (after the mouse), the first move only shows where the focus stands; true when it did.</summary>
+    private bool RevealFirst()
+    {
+        if (ringShown || Focused is null)
+            return false;
+        ringShown = true;
+        return true;
+    }
 
     private void Move(Node? to)
     {

@@ -136,4 +136,23 @@ public sealed class FocusNavigationTests
         Assert.Equal(ScreenNames.MainScreen, game.Controller.PeekWindow()!.Name);
         Assert.Equal(NodePaths.SettingsButton, Focus(game).Focused?.Name);
     }
+
+    [Fact]
+    public void A_dialog_opened_by_the_mouse_keeps_the_ring_hidden_until_a_key_and_the_first_Tab_only_shows_its_safe_choice()
+    {
+        var game = HeadlessGame.Start(NoAds, HeadlessGame.HasChosenBefore(new MemoryPreferenceStore(), GameMode.classic));
+        game.Advance(0.5);
+        game.Press(game.OpenMainMenu(), "Menu/btn-ResetAll");
+        var dialog = game.Screen("ResetAllData")!;
+        Assert.Equal(NodePaths.CancelButton, Focus(game).Focused?.Name);
+        Assert.False(Focus(game).RingShown);
+
+        game.Press(KeyCode.Tab);
+        Assert.True(Focus(game).RingShown);
+        Assert.Equal(NodePaths.CancelButton, Focus(game).Focused?.Name);
+
+        game.Press(KeyCode.Tab);
+        Assert.NotEqual(NodePaths.CancelButton, Focus(game).Focused?.Name);
+        Assert.Same(dialog, game.Controller.PeekWindow());
+    }
 }
