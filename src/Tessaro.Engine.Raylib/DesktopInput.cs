@@ -18,7 +18,7 @@ internal sealed class DesktopInput : IDisposable
 
     private RawButtonEvents? rawButtons = RawButtonEvents.TryOpen();
     private readonly IKeyStrokeSource keys;
-    private readonly KeyboardInput keyboard = new();
+    private readonly PadInput pad = new();
     private readonly List<KeyStroke> strokes = new();
     private int unconfirmedFrames;
     private readonly List<bool> serverButtons = new();
@@ -52,7 +52,7 @@ internal sealed class DesktopInput : IDisposable
         SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
     }
 
-    public void Poll(EventSystem events)
+    public void Poll(EventSystem events, double time)
     {
         // A mouse hovers: buttons show it.
         events.TracksHover = true;
@@ -74,11 +74,9 @@ internal sealed class DesktopInput : IDisposable
             events.PostWheel(wheel);
         strokes.Clear();
         keys.Drain(strokes);
-        keyboard.Post(strokes, events);
+        KeyboardInput.Post(strokes, events);
+        pad.Poll(events, time);
     }
-
-    /// <summary>F11 presses in the last poll: the window toggles fullscreen once for each.</summary>
-    public int FullscreenPresses => keyboard.FullscreenPresses;
 
     public void Dispose()
     {

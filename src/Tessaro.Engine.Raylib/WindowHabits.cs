@@ -58,7 +58,7 @@ internal sealed class WindowHabits
         return -1;
     }
 
-    /// <summary>Each frame, after input: each F11 press toggles fullscreen; the normal place is noted for the next start.</summary>
+    /// <summary>Each frame, after the game's: each fullscreen switch it asked for (F11 unless rebound) toggles fullscreen; the normal place is noted for the next start.</summary>
     public void EachFrame(int fullscreenPresses)
     {
         // Two presses inside one frame leave it as it was.

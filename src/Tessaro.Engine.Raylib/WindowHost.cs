@@ -104,10 +104,10 @@ public static class WindowHost
                 SetTargetFPS(frameRate);
             }
             scene.Camera.SetScreenSize(new Vector2(GetRenderWidth(), GetRenderHeight()));
-            input.Poll(scene.Events);
-            habits.EachFrame(input.FullscreenPresses);
+            input.Poll(scene.Events, GetTime());
             scene.Focus.Report(IsWindowFocused(), IsWindowMinimized());
             scene.Tick(Math.Min(GetFrameTime(), MaxFrameSeconds));
+            habits.EachFrame(scene.Events.TakeFullscreenRequests());
             input.ShowCursor(scene.Events);
             audio.Update();
             meters.Frames?.UpdateDone();

@@ -30,6 +30,9 @@ public static class GameScene
             UrlOpener.Launcher = launcher;
         Language.Load(scene.Store, settings.Environment);
         GameTemplates.RegisterAll(scene.Templates);
+        // Ahead of the canvas, so that the focus and the key map see each frame's keys first.
+        KeyBindings.Ensure(scene);
+        FocusNavigation.Ensure(scene);
         var canvas = Ui.Stretched(scene, "Canvas", null);
         AddManagers(scene, canvas, settings);
         return canvas;

@@ -18,6 +18,8 @@ public static class LoginScene
         scene.MakeCurrent();
         // The login screens are drawn in the player's language too, so it is read before them.
         Language.Load(scene.Store, (settings ?? new GameSettings()).Environment);
+        KeyBindings.Ensure(scene);
+        FocusNavigation.Ensure(scene);
         var loader = SceneLoader.Create(scene);
         var account = LocalAccountService.Create(scene);
         if (systemUserName is not null)

@@ -98,7 +98,7 @@ public sealed class LoginWindowTests
     }
 
     [Fact]
-    public void With_play_stopped_keys_held_as_a_person_holds_them_place_nothing_and_quit_nothing()
+    public void With_play_stopped_keys_held_as_a_person_holds_them_place_nothing_and_only_Return_on_its_own_quit_quits()
     {
         using var home = new TempFolder("stop-keys");
         var data = ReturningPlayer.SignIn(home.Sub("data"));
@@ -113,13 +113,13 @@ public sealed class LoginWindowTests
         x11.WaitForScreen("stop-keys-1-stopped", shot => Expect(shot, At, (RefusalCard, White), (OkButtonEdge, Blue)), ScreenTimeout, game);
         var stopped = StoredGame(data);
 
-        foreach (var key in new[] { "1", "Return", "2", "Right", "Return", "3", "space" })
+        foreach (var key in new[] { "1", "2", "Right", "3", "Tab" })
             x11.Key(window, key);
         // A key that placed a piece would have saved it within a frame or two of its release; nothing
         // can show that a save did not come, so this waits a few frames' more and no longer.
         Thread.Sleep(300);
         var afterPlayKeys = StoredGame(data);
-        foreach (var key in new[] { "Escape", "Return", "KP_Enter", "c" })
+        foreach (var key in new[] { "Escape", "c" })
             x11.Key(window, key);
         // The same for a key that quits or leaves: it would have acted within a few frames.
         Thread.Sleep(300);
@@ -129,6 +129,11 @@ public sealed class LoginWindowTests
         Assert.Equal(stopped, afterPlayKeys);
         Assert.Equal(stopped, StoredGame(data));
         Assert.Empty(Directory.GetFiles(data, "IMG*"));
+
+        // The stop screen's Quit has the focus: Return presses it.
+        x11.Key(window, "Return");
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Equal(stopped, StoredGame(data));
     }
 
     /// <summary>The game in progress as stored now (read beside the running game).</summary>

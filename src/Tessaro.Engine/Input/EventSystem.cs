@@ -134,6 +134,41 @@ public sealed class EventSystem
     private readonly List<(KeyCode Key, KeyModifiers Modifiers)> keysPosted = new();
     private readonly List<(KeyCode Key, KeyModifiers Modifiers)> keysThisFrame = new();
 
+    /// <summary>Called by a host (through <see cref="GamepadReader"/>) when a gamepad button goes down.</summary>
+    public void PostPadButton(PadButton button) => padPosted.Add(button);
+
+    /// <summary>The gamepad buttons that went down this frame, in order.</summary>
+    public IReadOnlyList<PadButton> PadButtonsThisFrame => padThisFrame;
+
+    /// <summary>True once a gamepad button went down after the last key or pointer press: prompts then show the pad's buttons.</summary>
+    public bool LastInputFromPad { get; private set; }
+
+    /// <summary>
+    /// The keys that went down this frame while a node holds the input: only the holder's own
+    /// controls answer them (its focus moves and presses), nothing behind it.
+    /// </summary>
+    public IReadOnlyList<(KeyCode Key, KeyModifiers Modifiers)> HolderKeysThisFrame => holderKeysThisFrame;
+
+    /// <summary>The gamepad buttons of this frame while a node holds the input, for the holder's own controls.</summary>
+    public IReadOnlyList<PadButton> HolderPadButtonsThisFrame => holderPadThisFrame;
+
+    private readonly List<(KeyCode Key, KeyModifiers Modifiers)> holderKeysThisFrame = new();
+    private readonly List<PadButton> holderPadThisFrame = new();
+    private readonly List<PadButton> padPosted = new();
+    private readonly List<PadButton> padThisFrame = new();
+    private int fullscreenRequests;
+
+    /// <summary>Asks the host to switch fullscreen on or off after this frame.</summary>
+    public void RequestFullscreenToggle() => fullscreenRequests++;
+
+    /// <summary>Called by a host after a frame: the fullscreen switches asked for in it.</summary>
+    public int TakeFullscreenRequests()
+    {
+        var requests = fullscreenRequests;
+        fullscreenRequests = 0;
+        return requests;
+    }
+
     public bool Enabled
     {
         get => enabled;
@@ -168,7 +203,8 @@ public sealed class EventSystem
         downsThisFrame.Clear();
         upsThisFrame.Clear();
         var holding = InputHolder is not null;
-        BackPressedThisFrame = backPosted && !holding;
+        // A gamepad's B is its back key.
+        BackPressedThisFrame = (backPosted || padPosted.Contains(PadButton.B)) && !holding;
         backPosted = false;
         SecondaryPressedThisFrame = secondaryPosted && !holding;
         secondaryPosted = false;
@@ -177,7 +213,19 @@ public sealed class EventSystem
         keysThisFrame.Clear();
         if (!holding)
             keysThisFrame.AddRange(keysPosted);
+        padThisFrame.Clear();
+        if (!holding)
+            padThisFrame.AddRange(padPosted);
+        holderKeysThisFrame.Clear();
+        holderPadThisFrame.Clear();
+        if (holding)
+        {
+            holderKeysThisFrame.AddRange(keysPosted);
+            holderPadThisFrame.AddRange(padPosted);
+        }
+        NoteInputSource();
         keysPosted.Clear();
+        padPosted.Clear();
         if (holding)
             typing.Clear();
         // What came while input was off goes first; a press among it may switch input off again.
@@ -207,6 +255,24 @@ public sealed class EventSystem
         }
         DeliverTyping();
         HoveredClickable = TracksHover && enabled ? Pressable(FindHandler<IPointerClickHandler>(RaycastTopmost(PointerPosition))) : null;
+    }
+
+    private void NoteInputSource()
+    {
+        if (padPosted.Count > 0)
+            LastInputFromPad = true;
+        if (keysPosted.Count > 0 || typing.Count > 0 || HasPress())
+            LastInputFromPad = padPosted.Count > 0 && keysPosted.Count == 0;
+    }
+
+    private bool HasPress()
+    {
+        foreach (var (action, _) in queue)
+        {
+            if (action == PointerAction.Down)
+                return true;
+        }
+        return false;
     }
 
     private void Handle(PointerAction action, Vector2 position)
@@ -263,6 +329,36 @@ public sealed class EventSystem
             else
                 field.OnEditKey(key);
         }
+    }
+
+    /// <summary>
+    /// Clicks a control as a press and release on its middle would, through its click handlers (for
+    /// a key or a gamepad button that presses the focused control); while input is off nothing is clicked.
+    /// </summary>
+    public void Click(Node node)
+    {
+        if (!enabled || InputHolder is { } holder && !IsUnder(node, holder))
+            return;
+        var centre = scene.Camera.WorldToScreen(node.WorldPosition);
+        var data = new PointerEventData
+        {
+            Position = centre,
+            PressPosition = centre,
+            WorldPosition = node.WorldPosition,
+            PointerCurrentRaycast = node,
+            PointerPressRaycast = node,
+        };
+        Deliver<IPointerClickHandler>(FindHandler<IPointerClickHandler>(node), data, static (h, d) => h.OnPointerClick(d));
+    }
+
+    private static bool IsUnder(Node node, Node root)
+    {
+        for (var at = node; at is not null; at = at.Parent)
+        {
+            if (ReferenceEquals(at, root))
+                return true;
+        }
+        return false;
     }
 
     private void HandleDown(Vector2 position)

@@ -35,6 +35,9 @@ public sealed class TextInput : Component, IPointerClickHandler, ITextInputHandl
 
     public void OnPointerClick(PointerEventData eventData) => Focus();
 
+    /// <summary>Does what Enter in the field does (for a control that submits it, as a gamepad's A).</summary>
+    public void Submit() => submitted?.Invoke();
+
     public void OnTextTyped(string typed)
     {
         var kept = new string(typed.Where(c => !char.IsControl(c)).ToArray());

@@ -3,14 +3,14 @@ using Tessaro.Engine;
 namespace Tessaro;
 
 /// <summary>
-/// Playing with the keyboard: 1, 2 and 3 pick a tray piece up, the arrows move its ghost over the
-/// board (with Shift, only onto cells where it fits), Enter or Space place it through the same placing
-/// step as a drop, and the same number or Esc put it back. Sits beside <see cref="GamePlay"/> on the
+/// Playing with the keys of the key map or the gamepad: 1, 2 and 3 pick a tray piece up, the arrows
+/// move its ghost over the board (with Shift, only onto cells where it fits), Enter or Space place it
+/// through the same placing step as a drop, and the same number or Esc put it back. Sits beside <see cref="GamePlay"/> on the
 /// play screen and moves its held piece.
 /// </summary>
 public sealed class KeyboardPlay : Component, IFrameStep
 {
-    private static readonly KeyCode[] SlotKeys = { KeyCode.Digit1, KeyCode.Digit2, KeyCode.Digit3 };
+    private readonly List<TriggeredAction> actions = new();
 
     /// <summary>The board cell under the keyboard-held piece's reference cell; none while no piece is held by the keyboard.</summary>
     private BlockData? keyboardCell;
@@ -36,8 +36,9 @@ public sealed class KeyboardPlay : Component, IFrameStep
             PutBack();
         if (!AcceptsPlayKeys())
             return;
-        foreach (var (key, modifiers) in Scene.Events.KeysThisFrame)
-            OnPlayKey(key, modifiers);
+        PlayInput.Collect(Scene.Events, actions);
+        for (var i = 0; i < actions.Count; i++)
+            OnPlayAction(actions[i]);
     }
 
     /// <summary>
@@ -53,34 +54,38 @@ public sealed class KeyboardPlay : Component, IFrameStep
         return GameController.instance?.PeekWindow() is { } top && ReferenceEquals(top, Node);
     }
 
-    private void OnPlayKey(KeyCode key, KeyModifiers modifiers)
+    private void OnPlayAction(TriggeredAction done)
     {
-        var slot = Array.IndexOf(SlotKeys, key);
-        if (slot >= 0)
+        switch (done.Action)
         {
-            PickWithKey(slot);
-            return;
+            case PlayAction.Pick1:
+            case PlayAction.Pick2:
+            case PlayAction.Pick3:
+                PickWithKey(done.Action - PlayAction.Pick1);
+                return;
         }
-        if (keyboardCell is null || modifiers.HasFlag(KeyModifiers.Control))
+        if (keyboardCell is null)
             return;
-        var skip = modifiers.HasFlag(KeyModifiers.Shift);
-        switch (key)
+        switch (done.Action)
         {
-            case KeyCode.Up:
-                MoveGhost(-1, 0, skip);
+            case PlayAction.MoveUp:
+                MoveGhost(-1, 0, done.Jump);
                 break;
-            case KeyCode.Down:
-                MoveGhost(1, 0, skip);
+            case PlayAction.MoveDown:
+                MoveGhost(1, 0, done.Jump);
                 break;
-            case KeyCode.Left:
-                MoveGhost(0, -1, skip);
+            case PlayAction.MoveLeft:
+                MoveGhost(0, -1, done.Jump);
                 break;
-            case KeyCode.Right:
-                MoveGhost(0, 1, skip);
+            case PlayAction.MoveRight:
+                MoveGhost(0, 1, done.Jump);
                 break;
-            case KeyCode.Enter:
-            case KeyCode.Space:
+            case PlayAction.Place:
                 PlaceWithKey();
+                break;
+            // Esc puts back through the back key, which then goes no further.
+            case PlayAction.PutBack when done.Key != KeyCode.Escape:
+                PutBack();
                 break;
         }
     }

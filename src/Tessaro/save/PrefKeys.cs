@@ -62,4 +62,8 @@ public static class PrefKeys
 
     /// <summary>"achievement_" + its id: the day it was earned, as the number yyyymmdd; missing while not earned.</summary>
     public static string Achievement(string id) => "achievement_" + id;
+
+    // Changeable keys
+    /// <summary>The keys the player chose for the play actions, "action=key:modifiers,..." by action; missing actions keep their default keys.</summary>
+    public const string KeyMap = "keyMap";
 }

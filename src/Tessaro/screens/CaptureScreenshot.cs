@@ -20,7 +20,7 @@ public sealed class CaptureScreenshot : Component, IFrameStep
 
     void IFrameStep.Update()
     {
-        if (Scene.Events.GetKeyDown(KeyCode.C) || Scene.Events.GetKeyDown(KeyCode.F12))
+        if (PlayInput.Did(Scene.Events, PlayAction.Screenshot))
             Capture();
     }
 

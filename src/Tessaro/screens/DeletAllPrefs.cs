@@ -30,6 +30,7 @@ public sealed class DeletAllPrefs : Component
         GameBlockColors.instance?.ReloadFromStore();
         HighContrastManager.instance?.ReloadFromStore();
         Language.Reload(Scene.Store);
+        KeyBindings.ReloadFromStore();
         Toast.Show("toast.reset");
         foreach (var screen in GameController.instance?.WindowStack.ToList() ?? new List<Node>())
             screen.GetComponent<MainScreen>()?.StartAsAtFirstStart();

@@ -67,55 +67,55 @@ public sealed class DesktopKeys : Component, IFrameStep
         InputManager.instance?.DisableTouchForDelay(0.5f);
     }
 
+    private readonly List<TriggeredAction> actions = new();
+
     void IFrameStep.Update()
     {
         // Letters typed into a field are text, not commands.
-        if (Scene.Events.FocusedText is Component { IsActiveAndEnabled: true } || Controller is null)
+        if (Scene.Events.FocusedText is Component { IsActiveAndEnabled: true } || Controller is null || KeysCard.IsCapturing)
             return;
-        foreach (var (key, modifiers) in Scene.Events.KeysThisFrame)
-            OnKey(key, modifiers);
+        PlayInput.Collect(Scene.Events, actions);
+        for (var i = 0; i < actions.Count; i++)
+            OnAction(actions[i].Action);
+        var pad = Scene.Events.PadButtonsThisFrame;
+        for (var i = 0; i < pad.Count; i++)
+        {
+            if (pad[i] == PadButton.Start)
+                OpenSettings();
+        }
     }
 
-    private static void OnKey(KeyCode key, KeyModifiers modifiers)
+    private static void OnAction(PlayAction action)
     {
-        if (key == KeyCode.Z && modifiers == KeyModifiers.Control)
-            Undo();
-        if (modifiers != KeyModifiers.None)
-            return;
-        switch (key)
+        switch (action)
         {
-            case KeyCode.Enter:
-            case KeyCode.Space:
-                PressDefaultButton();
+            case PlayAction.Undo:
+                Undo();
                 break;
-            case KeyCode.M:
+            case PlayAction.Music:
                 ToggleMusic();
                 break;
-            case KeyCode.S:
+            case PlayAction.Sound:
                 ToggleSound();
                 break;
-            case KeyCode.P:
+            case PlayAction.Pause:
                 TogglePause();
                 break;
         }
+    }
+
+    /// <summary>Start opens the settings of the screen in front, through its gear, as a click on it would.</summary>
+    private static void OpenSettings()
+    {
+        if (Controller?.PeekWindow() is not { } top || top.Name is not (ScreenNames.MainScreen or ScreenNames.GamePlay))
+            return;
+        Find(top, n => n.Name == NodePaths.SettingsButton)?.GetComponent<Button>()?.Click();
     }
 
     private static void Undo()
     {
         if (PlayScreenOnTop && Play is { btnUndo: { interactable: true, IsActiveAndEnabled: true } } play)
             play.OnUndoButtonPressed();
-    }
-
-    /// <summary>
-    /// Enter presses the top dialog's default button, as a click on it would: the one it marks (the
-    /// safe choice where the main one throws something away), else its OK.
-    /// </summary>
-    private static void PressDefaultButton()
-    {
-        if (!InputManager.isTouchAvailable || Controller?.PeekWindow() is not { } top || top.Name is ScreenNames.MainScreen or ScreenNames.GamePlay)
-            return;
-        var button = Find(top, n => n.GetComponent<DefaultButton>() is not null) ?? Find(top, n => n.Name == NodePaths.OkButton);
-        button?.GetComponent<Button>()?.Click();
     }
 
     private static Node? Find(Node node, Func<Node, bool> match)
@@ -159,7 +159,8 @@ public sealed class DesktopKeys : Component, IFrameStep
         }
         Play?.PutBackHeldPiece();
         PlayPause.Take(KeyPauseOwner);
-        Toast.Show("toast.paused");
+        // The toast names the key that resumes, whichever it is now.
+        Toast.Show("toast.paused", KeyNames.Of(KeyBindings.Map, [PlayAction.Pause]));
     }
 
     private static void ReleaseKeyPause() => PlayPause.Release(KeyPauseOwner);

@@ -80,4 +80,8 @@ public static class NodePaths
 
     /// <summary>The tutorial's help text (number 1 to 5), "txt-help1" to "txt-help5".</summary>
     public static string HelpText(int number) => HelpTextMark + number;
+
+    // Focus, gamepad and changeable keys.
+    /// <summary>The gear of the main screen and of the play screen, which Start on a gamepad presses.</summary>
+    public const string SettingsButton = "btn-Settings";
 }

@@ -72,7 +72,8 @@ public sealed class PlayTimeScreen : Component
     private void AddButton(string name, string label, Action pressed)
     {
         var card = Node.FindChild(NodePaths.Card)!;
-        Ui.Button(Scene, name, card, new Vector2(0, -175), new Vector2(300, 96), PanelArt.RoundedPanel("playtime-button", Palette.Pieces[2], 0.4f, new Vector2(300, 96)), Color4.White, label, TypeScale.Button)
-            .onClick += pressed;
+        var button = Ui.Button(Scene, name, card, new Vector2(0, -175), new Vector2(300, 96), PanelArt.RoundedPanel("playtime-button", Palette.Pieces[2], 0.4f, new Vector2(300, 96)), Color4.White, label, TypeScale.Button);
+        button.onClick += pressed;
+        DefaultButton.Mark(button);
     }
 }

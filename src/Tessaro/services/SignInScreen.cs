@@ -30,6 +30,7 @@ public sealed class SignInScreen : Component
             .onClick += screen.OnCancelPressed;
         screen.NameField.submitted += screen.OnSignInPressed;
         screen.NameField.Focus();
+        DefaultButton.Mark(screen.NameField.Node);
         WindowTransition.AddTo(root, card, backdrop);
         return screen;
     }

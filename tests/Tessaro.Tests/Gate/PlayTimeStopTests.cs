@@ -44,17 +44,16 @@ public sealed class PlayTimeStopTests : IDisposable
         var game = PlayUntilStopped();
         var before = Snapshot(game);
 
+        // Enter and Space press the screen's own Quit, which has the focus (see below).
         foreach (var slot in new[] { KeyCode.Digit1, KeyCode.Digit2, KeyCode.Digit3 })
         {
-            game.PressKeys(slot, KeyCode.Right, KeyCode.Down, KeyCode.Enter);
-            game.PressKeys(slot, KeyCode.Space);
+            game.PressKeys(slot, KeyCode.Right, KeyCode.Down, KeyCode.Tab);
             game.Advance(0.6);
         }
         game.Press(KeyCode.Z, KeyModifiers.Control);
         game.PressKeys(KeyCode.M, KeyCode.S, KeyCode.P, KeyCode.C, KeyCode.F12);
         game.PressEscape();
         game.Advance(0.6);
-        game.PressKeys(KeyCode.Enter);
         game.Scene.Events.PostSecondaryButton();
         game.Frame();
         game.Host.Tap(game.ScreenOf(PlayHelpers.Tray.Slot(0)));
@@ -68,6 +67,18 @@ public sealed class PlayTimeStopTests : IDisposable
         Assert.False(store.HasKey(PrefKeys.CaptureIndex));
 
         game.Tap(game.PlayTimeScreen(PlayTimeScreen.StopName)!.Node.Find("Card/btn-Quit")!);
+        Assert.True(game.Scene.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(KeyCode.Enter)]
+    [InlineData(KeyCode.Space)]
+    public void The_stop_screens_quit_has_the_focus_and_a_key_presses_it(KeyCode key)
+    {
+        var game = PlayUntilStopped();
+
+        game.Press(key);
+
         Assert.True(game.Scene.QuitRequested);
     }
 

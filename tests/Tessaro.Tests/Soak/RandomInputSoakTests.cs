@@ -15,7 +15,8 @@ public class RandomInputSoakTests
     public const string SeedBaseVariable = "TESSARO_SOAK_SEED_BASE";
 
     /// <summary>Error lines the game writes on purpose while it is played; none so far.</summary>
-    public static readonly string[] ExpectedErrors = Array.Empty<string>();
+    /// <summary>A Share pressed without a window has nothing to take the score card's picture from.</summary>
+    public static readonly string[] ExpectedErrors = ["no window to take a picture from"];
 
     private readonly ITestOutputHelper output;
 

@@ -12,11 +12,10 @@ namespace Tessaro.WindowTests.Host;
 public sealed class KeyboardInputTests
 {
     private readonly Scene scene = HostScene.Create();
-    private readonly KeyboardInput keyboard = new();
 
     private void Frame(params KeyStroke[] strokes)
     {
-        keyboard.Post(strokes, scene.Events);
+        KeyboardInput.Post(strokes, scene.Events);
         scene.Tick(1 / 60.0);
     }
 
@@ -42,7 +41,7 @@ public sealed class KeyboardInputTests
     {
         Frame(Press(KeyboardKey.C), Press(KeyboardKey.Escape), Press(KeyboardKey.One), Press(KeyboardKey.Kp2), Press(KeyboardKey.One), Press(KeyboardKey.F12));
 
-        Assert.Equal(new[] { KeyCode.C, KeyCode.Digit1, KeyCode.Digit2, KeyCode.Digit1, KeyCode.F12 }, scene.Events.KeysThisFrame.Select(k => k.Key));
+        Assert.Equal(new[] { KeyCode.C, KeyCode.Escape, KeyCode.Digit1, KeyCode.Digit2, KeyCode.Digit1, KeyCode.F12 }, scene.Events.KeysThisFrame.Select(k => k.Key));
         Assert.True(scene.Events.BackPressedThisFrame);
 
         Frame();
@@ -90,11 +89,10 @@ public sealed class KeyboardInputTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void Every_F11_press_of_a_frame_is_counted_for_the_window(int presses)
+    public void Every_F11_press_of_a_frame_goes_down_as_a_key_for_the_game_to_ask_for_fullscreen(int presses)
     {
         Frame(Enumerable.Repeat(Press(KeyboardKey.F11), presses).Append(Repeat(KeyboardKey.F11)).ToArray());
 
-        Assert.Equal(presses, keyboard.FullscreenPresses);
         Assert.Equal(presses, scene.Events.KeysThisFrame.Count(k => k.Key == KeyCode.F11));
     }
 

@@ -53,6 +53,8 @@ public static class IntroTemplates
             var button = Ui.Button(scene, choice.Name, card, new Vector2(x, -290), new Vector2(width, 110),
                 PanelArt.RoundedPanel("intro-" + choice.Name, choice.Colour, 0.4f, new Vector2(width, 110)), Color4.White, choice.Label, TypeScale.ButtonLarge);
             button.onClick += choice.Handler(screen);
+            if (i == 0)
+                DefaultButton.Mark(button);
         }
         WindowTransition.AddTo(root, card, backdrop);
         return root;

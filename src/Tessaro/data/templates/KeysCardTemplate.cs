@@ -3,7 +3,7 @@ using Tessaro.Engine;
 
 namespace Tessaro;
 
-/// <summary>The keys card: a tall card with one row per key, the key on the left and what it does on the right.</summary>
+/// <summary>The keys card: a tall card with one row per key, the key on the left (press it to change it) and what it does on the right.</summary>
 public static class KeysCardTemplate
 {
     private static readonly Vector2 CardSize = new(680, 1080);
@@ -19,17 +19,21 @@ public static class KeysCardTemplate
         var y = FirstRowY;
         foreach (var (key, does) in KeysCard.Rows)
         {
-            Row(scene, card, key, does, y);
+            Row(scene, card, dialog, key, does, y);
             y -= RowPitch;
         }
-        SettingsWidgets.Wide(scene, card, NodePaths.OkButton, new Vector2(0, -460), new Vector2(300, Spacing.SmallButtonHeight), "dialog.ok", Palette.Pieces[1], dialog.OnCloseButtonPressed);
+        dialog.Message = Ui.Text(scene, "txt-KeysMessage", card, new Vector2(0, -395), new Vector2(620, 50), " ", TypeScale.Caption, Palette.Ink).Themed(ThemeColours.Ink);
+        SettingsWidgets.Wide(scene, card, "btn-ResetKeys", new Vector2(-160, -460), new Vector2(300, Spacing.SmallButtonHeight), "keys.reset", Palette.InkSoft, dialog.OnResetButtonPressed);
+        SettingsWidgets.Wide(scene, card, NodePaths.OkButton, new Vector2(160, -460), new Vector2(300, Spacing.SmallButtonHeight), "dialog.ok", Palette.Pieces[1], dialog.OnCloseButtonPressed);
         return card;
     }
 
-    private static void Row(Scene scene, Node card, string key, string does, float y)
+    /// <summary>The key column is written by the card from the key map; pressing it rebinds the row.</summary>
+    private static void Row(Scene scene, Node card, KeysCard dialog, string key, string does, float y)
     {
-        Ui.Text(scene, "txt-" + key, card, new Vector2(-215, y), new Vector2(210, 56), key, TypeScale.Caption, Palette.Ink, bold: true, align: TextAlign.Left)
+        var label = Ui.Text(scene, "txt-" + key, card, new Vector2(-215, y), new Vector2(210, 56), " ", TypeScale.Caption, Palette.Ink, bold: true, align: TextAlign.Left)
             .Themed(ThemeColours.Ink);
+        dialog.AddKeyLabel(key, label);
         SettingsWidgets.Line(scene, card, "txt-" + does, new Vector2(110, y), new Vector2(420, 56), does, TypeScale.Caption, TextAlign.Left);
     }
 }

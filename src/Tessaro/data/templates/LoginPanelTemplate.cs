@@ -19,6 +19,7 @@ public static class LoginPanelTemplate
         Ui.Text(scene, "txt-Line", panelNode, new Vector2(0, 120), new Vector2(640, 50), "login.line", TypeScale.Label, Palette.InkSoft).Themed(ThemeColours.InkSoft);
         var button = Ui.Button(scene, "btn_Login", panelNode, new Vector2(0, -120), new Vector2(420, 110),
             PanelArt.RoundedPanel("login-button", Palette.Pieces[2], 0.45f, new Vector2(420, 110)), Color4.White, "login.button", TypeScale.ButtonLarge);
+        DefaultButton.Mark(button);
         // The panel is made last: its creation step starts the silent check with everything in place.
         var panel = new LoginPanel { btn_Login = button, Account = account, PlayTime = playTime };
         panelNode.AddComponent(panel);

@@ -214,7 +214,8 @@ public static class PlayScreenTemplate
     {
         var help = Ui.Node(scene, NodePaths.HelpLine, root, new Vector2(0, -275), new Vector2(560, 56));
         Ui.Image(scene, "Back", help, Vector2.Zero, new Vector2(560, 56), PanelArt.PillOf(new Vector2(560, 56)), Palette.Ink.WithAlpha(0.85f));
-        Ui.Text(scene, "txt-Help", help, Vector2.Zero, new Vector2(540, 50), "play.help", TypeScale.Caption, Color4.White, bold: true);
+        Ui.Text(scene, "txt-Help", help, Vector2.Zero, new Vector2(540, 50), "play.help", TypeScale.Caption, Color4.White, bold: true)
+            .Node.AddComponent(new PadPrompt { MouseKey = "play.help", PadKey = "play.help.pad" });
         EasedAppearance.AddTo(help, fadesOut: true);
         help.SetActive(false);
         return help;
