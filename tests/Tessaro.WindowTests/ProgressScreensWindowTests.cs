@@ -15,9 +15,11 @@ public sealed class ProgressScreensWindowTests
 
     // World points on the 720 x 1280 canvas (origin at its centre, y up).
     private static readonly (float X, float Y) PlayMenuButton = (290f, -592f);
-    private static readonly (float X, float Y) Leaderboard = (0f, 12f - 3 * 72f);
-    private static readonly (float X, float Y) Achievements = (0f, 12f - 4 * 72f);
-    private static readonly (float X, float Y) About = (0f, 12f - 5 * 72f);
+    // The menu's buttons start under its six switches and the language row.
+    private const float FirstButtonY = 12f - 78f;
+    private static readonly (float X, float Y) Leaderboard = (0f, FirstButtonY - 3 * 72f);
+    private static readonly (float X, float Y) Achievements = (0f, FirstButtonY - 4 * 72f);
+    private static readonly (float X, float Y) About = (0f, FirstButtonY - 5 * 72f);
     // A blank spot of every card, left of its OK button.
     private static readonly (float X, float Y) CardBlank = (-280f, -460f);
 
