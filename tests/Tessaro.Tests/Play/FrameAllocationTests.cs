@@ -1,16 +1,23 @@
 using System.Numerics;
+using Tessaro.Engine;
+using Tessaro.Tests.Storage;
 using Tessaro.Tests.Support;
 using static Tessaro.Tests.Support.PlayHelpers;
 
 namespace Tessaro.Tests.Play;
 
 /// <summary>
-/// A held piece is carried for as long as the player likes: its frames must leave nothing for the
-/// collector, or a long drag ends in a pause. The board has four lines one square short of clearing,
-/// so the sweep shows the landing hint everywhere and the four-line preview over the centre.
+/// Frames that leave garbage add up to a collection, a pause in the middle of play: a frame of play
+/// at rest, and of a held piece carried for as long as the player likes, must leave nothing. For the
+/// drag the board has four lines one square short of clearing, so the sweep shows the landing hint
+/// everywhere and the four-line preview over the centre.
 /// </summary>
-public class DragAllocationTests
+public sealed class FrameAllocationTests : IDisposable
 {
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
     private const int CentreRow = 3;
     private const int CentreColumn = 3;
 
@@ -67,5 +74,31 @@ public class DragAllocationTests
 
         Assert.True(PlayHelpers.Play.SelectedObject is not null, "the piece is still held");
         Assert.True(allocated == 0, $"80 frames of dragging allocated {allocated} bytes ({allocated / 80.0:F0} a frame)");
+    }
+
+    [Fact]
+    public void A_game_reached_through_the_login_allocates_nothing_a_frame_while_the_board_waits()
+    {
+        // The way a player comes: the login scene's services stay beside the game and step every frame.
+        GateHelpers.SignedInBefore(folder.Path);
+        var store = new MemoryPreferenceStore();
+        store.SetInt(PrefKeys.ClassicPlayedBefore, 1);
+        var game = HeadlessGame.StartAtLogin(folder.Path, store);
+        game.WaitForPlayScreen();
+        game.Advance(1);
+
+        // A second of frames: the play time counted is written once a second, which is not a
+        // frame's own work; every other frame must leave nothing.
+        var allocating = new List<long>();
+        for (var i = 0; i < 60; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Frame();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (allocated > 0)
+                allocating.Add(allocated);
+        }
+
+        Assert.True(allocating.Count <= 1, $"{allocating.Count} of 60 frames at rest allocated: {string.Join(", ", allocating)} bytes");
     }
 }
