@@ -30,19 +30,38 @@ public sealed class FrameAllocationTests : IDisposable
     private static HeadlessGame HoldingTheSquareOverFourNearlyFullLines()
     {
         var game = HeadlessGame.StartPlaying();
+        HoldTheSquareOverFourNearlyFullLines(game);
+        return game;
+    }
+
+    /// <summary>Fills the four lines through the centre but for the centre, and picks up a Square2 that completes them.</summary>
+    private static void HoldTheSquareOverFourNearlyFullLines(HeadlessGame game)
+    {
         var cells = new List<(int, int)>();
         for (var row = 0; row < 8; row++)
         {
             for (var column = 0; column < 8; column++)
             {
-                if (ThroughCentre(row, column) && !IsCentre(row, column))
+                if (ThroughCentre(row, column) && !IsCentre(row, column) && !game.Board.GetCell(row, column)!.isFilled)
                     cells.Add((row, column));
             }
         }
         game.Fill(cells);
         game.SetTray("Single", "Square2", "Bar2H");
         game.PressSlot(1);
-        return game;
+    }
+
+    /// <summary>Drops the held Square2 on the centre and waits for the clear's effects and hand-over: the bytes it allocated.</summary>
+    private static long ClearFourLines(HeadlessGame game)
+    {
+        game.MoveHeldPieceTo(game.CellNode(CentreRow, CentreColumn).WorldPosition, steps: 5);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Release();
+        game.Settle();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Every burst and shrinking cell has run out and gone back.
+        game.Advance(1);
+        return allocated;
     }
 
     /// <summary>Over the corners (hint), across the centre (hint and preview) and back.</summary>
@@ -100,5 +119,17 @@ public sealed class FrameAllocationTests : IDisposable
         }
 
         Assert.True(allocating.Count <= 1, $"{allocating.Count} of 60 frames at rest allocated: {string.Join(", ", allocating)} bytes");
+    }
+
+    [Fact]
+    public void A_later_four_line_clear_reuses_the_effects_of_the_first_and_allocates_less_than_half_of_it()
+    {
+        var game = HoldingTheSquareOverFourNearlyFullLines();
+        var first = ClearFourLines(game);
+        HoldTheSquareOverFourNearlyFullLines(game);
+
+        var later = ClearFourLines(game);
+
+        Assert.True(later * 2 < first, $"the first clear allocated {first} bytes, the later one {later}");
     }
 }
