@@ -17,6 +17,7 @@ const string Usage =
     "            (build it first: dotnet build -c Release bench/Tessaro.PictureBench)\n" +
     "  rules     headless rule costs with BenchmarkDotNet: move, end-of-moves test, hint, save\n" +
     "  window commands (and pictures) also take --display :N (an existing X screen), --lp-threads N, --keep DIR\n" +
+    "  startup, frames and memory take --native DIR: the native builds made by bash bench/publish-native.sh DIR\n" +
     "  other arguments are passed to BenchmarkDotNet (e.g. --filter '*Hint*', --list flat)";
 
 if (args.Length == 0 || args[0] is "--help" or "-h")
@@ -30,10 +31,10 @@ try
 {
     return args[0] switch
     {
-        "startup" => StartupCommand.Run(BenchArguments.Parse(rest)),
-        "frames" => FramesCommand.Run(BenchArguments.Parse(rest)),
-        "memory" => MemoryCommand.Run(BenchArguments.Parse(rest)),
-        "pictures" => PicturesCommand.Run(BenchArguments.Parse(rest)),
+        "startup" => StartupCommand.Run(Parsed(rest)),
+        "frames" => FramesCommand.Run(Parsed(rest)),
+        "memory" => MemoryCommand.Run(Parsed(rest)),
+        "pictures" => PicturesCommand.Run(Parsed(rest)),
         "rules" => RunRules(["--filter", "*", .. rest]),
         _ => RunRules(args),
     };
@@ -43,6 +44,14 @@ catch (ArgumentException e)
     Console.Error.WriteLine($"Tessaro.Bench: {e.Message}");
     Console.Error.WriteLine(Usage);
     return 2;
+}
+
+// The programs measured follow the arguments: the builds beside this one, or the native ones.
+static BenchArguments Parsed(string[] arguments)
+{
+    var parsed = BenchArguments.Parse(arguments);
+    Binaries.NativeFolder = parsed.NativeFolder;
+    return parsed;
 }
 
 static int RunRules(string[] arguments)

@@ -19,7 +19,10 @@ public class BotMoveBenchmarks
     [IterationSetup]
     public void StartGame()
     {
-        var services = new SceneServices(new QuietLog(), new SeededRandom(1), new MemoryPreferenceStore(),
+        // A player past the classic intro: a first game opens the intro instead, and the bot never moves.
+        var store = new MemoryPreferenceStore();
+        store.SetInt(PrefKeys.ClassicPlayedBefore, 1);
+        var services = new SceneServices(new QuietLog(), new SeededRandom(1), store,
             new FixedCalendar(new DateTime(2026, 12, 23)), new SilentAudio(), GameScene.CanvasSize);
         scene = GameScene.Create(services, GameSettings.Default with { UseAd = false });
         host = new HeadlessHost(scene);

@@ -5,9 +5,10 @@ namespace Tessaro.Bench.Startup;
 
 /// <summary>
 /// Start-up: the game with --exit-after-first-frame against a bare Raylib-cs window of the same size,
-/// launched alternately (the order flips every round so neither always runs first), after one untimed
-/// launch of each to warm the file cache. The game keeps one data folder for all runs, as a returning
-/// player's would be. Prints medians and the ratio of game to bare window.
+/// launched in turn (the order rotates every round so none always runs first), after one untimed
+/// launch of each to warm the file cache. A returning player's game keeps one data folder for all
+/// runs; a fresh player's starts each time on an empty one and ends after its first frame, the login
+/// panel, which waits for a press. Prints medians and the ratios of game to bare window.
 /// </summary>
 public static class StartupCommand
 {
@@ -27,24 +28,36 @@ public static class StartupCommand
         AccountFile.Save(data, LocalAccount.Create("Bench"), new Tessaro.Engine.RecordingLog());
         StoreClassicPlayedBefore(data);
         LaunchGame(environment, data);
+        LaunchFresh(environment, work.Sub("fresh-warm"));
         LaunchBare(environment);
         var game = new List<StartupRun>();
+        var fresh = new List<StartupRun>();
         var bare = new List<StartupRun>();
+        var launches = new Action<int>[]
+        {
+            _ => bare.Add(LaunchBare(environment)),
+            _ => game.Add(LaunchGame(environment, data)),
+            round => fresh.Add(LaunchFresh(environment, work.Sub($"fresh-{round}"))),
+        };
         for (var round = 0; round < runs; round++)
         {
-            if (round % 2 == 0)
-            {
-                bare.Add(LaunchBare(environment));
-                game.Add(LaunchGame(environment, data));
-            }
-            else
-            {
-                game.Add(LaunchGame(environment, data));
-                bare.Add(LaunchBare(environment));
-            }
+            for (var i = 0; i < launches.Length; i++)
+                launches[(round + i) % launches.Length](round);
         }
-        Report(runs, environment, game, bare);
+        Report(runs, environment, game, fresh, bare);
         return 0;
+    }
+
+    /// <summary>A first start on an empty data folder: the run ends after the login panel's first frame.</summary>
+    private static StartupRun LaunchFresh(IReadOnlyDictionary<string, string> environment, string data)
+    {
+        Directory.CreateDirectory(data);
+        using var run = ChildRun.Start(Binaries.Game, new[] { "--exit-after-first-frame", "--no-ads", "--data-dir", data }, environment);
+        var first = run.WaitForLine("first-frame-ms", Timeout);
+        var (exitCode, exitMs) = run.WaitForExit(Timeout);
+        if (exitCode != 0)
+            throw new InvalidOperationException($"the game on a fresh data folder exited with {exitCode}; stderr:\n{run.StandardError}");
+        return new StartupRun(first.AtMs, ChildRun.NumberIn(first), double.NaN, double.NaN, exitMs);
     }
 
     private static StartupRun LaunchGame(IReadOnlyDictionary<string, string> environment, string data)
@@ -76,7 +89,7 @@ public static class StartupCommand
         return new StartupRun(first.AtMs, ChildRun.NumberIn(first), double.NaN, double.NaN, exitMs);
     }
 
-    private static void Report(int runs, IReadOnlyDictionary<string, string> environment, List<StartupRun> game, List<StartupRun> bare)
+    private static void Report(int runs, IReadOnlyDictionary<string, string> environment, List<StartupRun> game, List<StartupRun> fresh, List<StartupRun> bare)
     {
         Console.WriteLine($"start-up, {runs} alternating launches each; {MachineInfo.Describe(environment)}");
         Console.WriteLine("wall = launch to the printed line as the runner saw it; self = what the program printed (ms since the system started it)");
@@ -86,13 +99,15 @@ public static class StartupCommand
             table.Row(name, Ms(Statistics.Median(sample.Select(wall))), Ms(sample.Min(wall)), Ms(sample.Max(wall)),
                 Ms(Statistics.Median(sample.Select(self))), Ms(Statistics.Median(sample.Select(r => r.ExitWallMs))));
         Row("bare window: first-frame-ms", bare, r => r.FirstFrameWallMs, r => r.FirstFrameSelfMs);
-        Row("game: first-frame-ms", game, r => r.FirstFrameWallMs, r => r.FirstFrameSelfMs);
-        Row("game: board-frame-ms", game, r => r.BoardWallMs, r => r.BoardSelfMs);
+        Row("game, returning player: first-frame-ms", game, r => r.FirstFrameWallMs, r => r.FirstFrameSelfMs);
+        Row("game, returning player: board-frame-ms", game, r => r.BoardWallMs, r => r.BoardSelfMs);
+        Row("game, fresh data folder: first-frame-ms", fresh, r => r.FirstFrameWallMs, r => r.FirstFrameSelfMs);
         table.Print(Console.Out);
         Console.WriteLine();
         var bareFirst = Statistics.Median(bare.Select(r => r.FirstFrameWallMs));
         new TextTable("game against the bare window's first frame (median wall)", "value")
-            .Row("game first frame / bare first frame", Ratio(Statistics.Median(game.Select(r => r.FirstFrameWallMs)) / bareFirst))
+            .Row("returning player's first frame / bare first frame", Ratio(Statistics.Median(game.Select(r => r.FirstFrameWallMs)) / bareFirst))
+            .Row("fresh player's first frame / bare first frame", Ratio(Statistics.Median(fresh.Select(r => r.FirstFrameWallMs)) / bareFirst))
             .Row("game board frame / bare first frame", Ratio(Statistics.Median(game.Select(r => r.BoardWallMs)) / bareFirst))
             .Row("game board frame − first frame, ms (the home screen opens play after 1.5 s by design)",
                 Ms(Statistics.Median(game.Select(r => r.BoardWallMs - r.FirstFrameWallMs))))

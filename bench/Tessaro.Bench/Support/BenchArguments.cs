@@ -6,7 +6,8 @@ namespace Tessaro.Bench.Support;
 /// The options the process benchmarks share:
 /// --display :N (use that X screen instead of starting an Xvfb), --runs N, --seconds S,
 /// --lp-threads N (sets LP_NUM_THREADS, llvmpipe's thread count) and --keep DIR (keep the data
-/// folders and frame CSVs there instead of deleting them).
+/// folders and frame CSVs there instead of deleting them), --native DIR (measure the native builds
+/// that bench/publish-native.sh made in DIR instead of the builds beside the benchmarks).
 /// </summary>
 public sealed record BenchArguments
 {
@@ -19,6 +20,8 @@ public sealed record BenchArguments
     public int? LlvmpipeThreads { get; init; }
 
     public string? KeepDirectory { get; init; }
+
+    public string? NativeFolder { get; init; }
 
     public static BenchArguments Parse(IReadOnlyList<string> args)
     {
@@ -33,6 +36,7 @@ public sealed record BenchArguments
                 "--seconds" => parsed with { Seconds = Positive(args[i], Value()) },
                 "--lp-threads" => parsed with { LlvmpipeThreads = Positive(args[i], Value()) },
                 "--keep" => parsed with { KeepDirectory = Path.GetFullPath(Value()) },
+                "--native" => parsed with { NativeFolder = Path.GetFullPath(Value()) },
                 _ => throw new ArgumentException($"unknown option \"{args[i]}\""),
             };
         }

@@ -7,9 +7,27 @@ namespace Tessaro.Bench.Support;
 /// </summary>
 public static class Binaries
 {
-    public static string Game => Find("Tessaro");
+    /// <summary>
+    /// A folder with the native builds made by bench/publish-native.sh (game/ and bare/), or none for
+    /// the programs built beside this one.
+    /// </summary>
+    public static string? NativeFolder { get; set; }
 
-    public static string BareWindow => Find("Tessaro.BareWindow");
+    public static string Game => NativeFolder is { } native ? Published(native, "game", "Tessaro") : Find("Tessaro");
+
+    public static string BareWindow => NativeFolder is { } native ? Published(native, "bare", "Tessaro.BareWindow") : Find("Tessaro.BareWindow");
+
+    /// <summary>Which builds are measured, for the tables' headings.</summary>
+    public static string Describe() =>
+        NativeFolder is { } native ? $"native builds from {native}" : "the builds beside the benchmarks";
+
+    private static string Published(string folder, string sub, string name)
+    {
+        var path = Path.Combine(folder, sub, name);
+        return File.Exists(path)
+            ? path
+            : throw new FileNotFoundException($"{path} is missing; make the native builds first: bash bench/publish-native.sh {folder}");
+    }
 
     /// <summary>
     /// Built on its own, beside this project, in the same configuration: it is not in the solution, so

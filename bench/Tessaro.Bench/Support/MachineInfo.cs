@@ -10,7 +10,20 @@ public static class MachineInfo
         var renderer = environment.TryGetValue("LP_NUM_THREADS", out var threads)
             ? $"llvmpipe limited to {threads} thread(s)"
             : "llvmpipe with its default threads";
-        return $"{Environment.ProcessorCount} logical cores, {CpuName()}, {RuntimeInformation.OSDescription}, .NET {Environment.Version}, {renderer}";
+        return $"{Environment.ProcessorCount} logical cores, {CpuName()}, {RuntimeInformation.OSDescription}, .NET {Environment.Version}, {renderer}, load average {LoadAverage()}; {Binaries.Describe()}";
+    }
+
+    /// <summary>The machine's load over the last 1, 5 and 15 minutes, as the system counts it.</summary>
+    private static string LoadAverage()
+    {
+        try
+        {
+            return string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
     }
 
     private static string CpuName()

@@ -44,11 +44,14 @@ public sealed class TweenService
 
     public void Stop(Node node, bool complete = false)
     {
-        foreach (var tween in active.ToArray())
+        // A completed tween's callback may start or stop others: work on a lent copy.
+        var snapshot = SnapshotLists<Tween>.CopyOf(active);
+        foreach (var tween in snapshot)
         {
             if (ReferenceEquals(tween.Target, node))
                 tween.Kill(complete);
         }
+        SnapshotLists<Tween>.Return(snapshot);
     }
 
     public void Pause(Node node)
@@ -75,9 +78,12 @@ public sealed class TweenService
 
     internal void Step()
     {
+        // Every frame while anything moves: a lent copy rather than a fresh array each time.
         var now = scene.Clock.Time;
-        foreach (var tween in active.ToArray())
+        var snapshot = SnapshotLists<Tween>.CopyOf(active);
+        foreach (var tween in snapshot)
             tween.Step(now);
+        SnapshotLists<Tween>.Return(snapshot);
         active.RemoveAll(t => t.IsComplete || t.IsKilled);
     }
 

@@ -44,37 +44,46 @@ internal static class Lifecycle
     {
         if (node.ActiveInHierarchy)
             DeactivateSubtree(node);
-        var all = node.SelfAndDescendants().ToList();
+        var all = SubtreeOf(node);
         foreach (var member in all)
         {
-            foreach (var component in member.Components.ToArray())
+            var components = SnapshotLists<Component>.CopyOf(member.Components);
+            foreach (var component in components)
             {
                 if (!component.HasAwoken)
                     continue;
                 component.HasAwoken = false;
                 component.OnDestroy();
             }
+            SnapshotLists<Component>.Return(components);
         }
         foreach (var member in all)
         {
             member.MarkDestroyed();
             member.Scene.ForgetNode(member);
         }
+        SnapshotLists<Node>.Return(all);
     }
 
-    private static void ActivateSubtree(Node root)
+    // Parents before children; a node's children are read after its own components have run, as
+    // those may add or remove children.
+    private static void ActivateSubtree(Node node)
     {
-        foreach (var node in root.SelfAndDescendants())
+        if (node.ActiveInHierarchy)
         {
-            if (!node.ActiveInHierarchy)
-                continue;
-            foreach (var component in node.Components.ToArray())
+            var components = SnapshotLists<Component>.CopyOf(node.Components);
+            foreach (var component in components)
             {
                 if (!node.ActiveInHierarchy)
                     break;
                 Activate(component);
             }
+            SnapshotLists<Component>.Return(components);
         }
+        var children = SnapshotLists<Node>.CopyOf(node.Children);
+        foreach (var child in children)
+            ActivateSubtree(child);
+        SnapshotLists<Node>.Return(children);
     }
 
     private static void Activate(Component component)
@@ -96,11 +105,30 @@ internal static class Lifecycle
     {
         // Only components that ran OnEnable are switched off, which covers exactly the nodes
         // that were active until now.
-        foreach (var node in root.SelfAndDescendants().ToList())
+        var all = SubtreeOf(root);
+        foreach (var node in all)
         {
-            foreach (var component in node.Components.ToArray())
+            var components = SnapshotLists<Component>.CopyOf(node.Components);
+            foreach (var component in components)
                 Deactivate(component);
+            SnapshotLists<Component>.Return(components);
         }
+        SnapshotLists<Node>.Return(all);
+    }
+
+    /// <summary>A lent list of the node and every descendant as they are now, parents before children.</summary>
+    private static List<Node> SubtreeOf(Node root)
+    {
+        var all = SnapshotLists<Node>.Rent();
+        AddSubtree(root, all);
+        return all;
+    }
+
+    private static void AddSubtree(Node node, List<Node> into)
+    {
+        into.Add(node);
+        for (var i = 0; i < node.ChildCount; i++)
+            AddSubtree(node.GetChild(i), into);
     }
 
     private static void Deactivate(Component component)

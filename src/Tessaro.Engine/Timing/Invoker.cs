@@ -5,7 +5,12 @@ public sealed class Invoker
 {
     private readonly Scene scene;
     private readonly List<Entry> pending = new();
+    private readonly List<Entry> due = new();
     private long order;
+
+    // Earliest first, and in the order they were asked for when due at once.
+    private static readonly Comparison<Entry> ByDueThenOrder = (a, b) =>
+        a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order);
 
     internal Invoker(Scene scene) => this.scene = scene;
 
@@ -22,13 +27,21 @@ public sealed class Invoker
 
     internal void RunDue()
     {
+        // Every frame while calls wait: the ones not due yet are looked over without a query's garbage.
         if (pending.Count == 0)
             return;
-        var due = pending
-            .Where(e => e.Frame < scene.Clock.FrameCount && scene.Clock.HasReached(e.Due))
-            .OrderBy(e => e.Due).ThenBy(e => e.Order)
-            .ToList();
-        foreach (var entry in due)
+        foreach (var entry in pending)
+        {
+            if (entry.Frame < scene.Clock.FrameCount && scene.Clock.HasReached(entry.Due))
+                due.Add(entry);
+        }
+        if (due.Count == 0)
+            return;
+        due.Sort(ByDueThenOrder);
+        // A call may schedule others (which wait for a later frame) or run this again: work on a copy.
+        var calls = due.ToArray();
+        due.Clear();
+        foreach (var entry in calls)
         {
             if (!pending.Remove(entry) || entry.Owner.IsDestroyed)
                 continue;

@@ -47,25 +47,33 @@ public sealed class SequenceRunner
     public bool IsRunning(Component owner, string name) =>
         running.Any(s => !s.IsDone && ReferenceEquals(s.Owner, owner) && s.Name == name);
 
+    // Both walk a lent copy: a step may start or stop sequences, and a fresh array every frame
+    // while any sequence runs would be garbage each time.
     internal void RunDue()
     {
-        foreach (var sequence in running.ToArray())
+        var snapshot = SnapshotLists<Sequence>.CopyOf(running);
+        foreach (var sequence in snapshot)
         {
             if (!sequence.IsDone && sequence.IsDueThisFrame(scene.Clock))
                 sequence.Advance(scene.Clock, this);
         }
-        running.RemoveAll(s => s.IsDone);
+        SnapshotLists<Sequence>.Return(snapshot);
+        running.RemoveAll(IsDone);
     }
 
     internal void OnFixedStep()
     {
-        foreach (var sequence in running.ToArray())
+        var snapshot = SnapshotLists<Sequence>.CopyOf(running);
+        foreach (var sequence in snapshot)
         {
             if (sequence.IsDone || sequence.Waiting is not Wait.FixedStepWait)
                 continue;
             sequence.FixedStepSeen = true;
             sequence.Advance(scene.Clock, this);
         }
-        running.RemoveAll(s => s.IsDone);
+        SnapshotLists<Sequence>.Return(snapshot);
+        running.RemoveAll(IsDone);
     }
+
+    private static readonly Predicate<Sequence> IsDone = s => s.IsDone;
 }

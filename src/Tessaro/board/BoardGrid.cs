@@ -65,31 +65,40 @@ public sealed class BoardGrid : Collection<BlockData>
     }
 
     /// <summary>The board cells the piece would cover with its reference cell on the given cell, in the piece's order.</summary>
-    public List<BlockData> Landing(BlockShape piece, BlockData cell)
+    public List<BlockData> Landing(BlockShape piece, BlockData cell) =>
+        Landing(piece, cell, new List<BlockData>(piece.objectBlocksids.Count));
+
+    /// <summary>Like <see cref="Landing(BlockShape, BlockData)"/>, into a list kept by the caller (emptied first).</summary>
+    public List<BlockData> Landing(BlockShape piece, BlockData cell, List<BlockData> into)
     {
-        var landing = new List<BlockData>(piece.objectBlocksids.Count);
+        into.Clear();
         foreach (var offset in piece.objectBlocksids)
         {
             if (Cell(cell.rowId + offset.rowID, cell.columnId + offset.columnId) is { } target)
-                landing.Add(target);
+                into.Add(target);
         }
-        return landing;
+        return into;
     }
 
     /// <summary>
     /// The lines a placement that fits would complete, in clearing order: every cell of each is filled
     /// already or covered by the piece.
     /// </summary>
-    public List<BoardLine> LinesCompleted(BlockShape piece, BlockData cell)
+    public List<BoardLine> LinesCompleted(BlockShape piece, BlockData cell) =>
+        LinesCompleted(piece, cell, new List<BlockData>(piece.objectBlocksids.Count), new List<BoardLine>());
+
+    /// <summary>Like <see cref="LinesCompleted(BlockShape, BlockData)"/>, into lists kept by the caller: one for the landing cells, one for the lines.</summary>
+    public List<BoardLine> LinesCompleted(BlockShape piece, BlockData cell, List<BlockData> landing, List<BoardLine> into)
     {
-        var landing = Landing(piece, cell);
-        var completed = new List<BoardLine>();
-        foreach (var line in Lines)
+        Landing(piece, cell, landing);
+        into.Clear();
+        var all = Lines;
+        for (var i = 0; i < all.Count; i++)
         {
-            if (IsCompletedBy(line, landing))
-                completed.Add(line);
+            if (IsCompletedBy(all[i], landing))
+                into.Add(all[i]);
         }
-        return completed;
+        return into;
     }
 
     protected override void InsertItem(int index, BlockData item)

@@ -32,10 +32,17 @@ public sealed class ClearBurst : Component, IFrameStep
         Sparks.Burst(tier.Particles, tier.Speed);
     }
 
+    /// <summary>Where the finished node goes instead of being destroyed (an effect pool), when set.</summary>
+    public Action<Node>? Finished { get; set; }
+
     void IFrameStep.Update()
     {
         var animating = Node.GetComponent<Animator>()?.CurrentState is not null;
-        if (!animating && (Sparks is null || Sparks.IsIdle))
+        if (animating || (Sparks is not null && !Sparks.IsIdle))
+            return;
+        if (Finished is { } finished)
+            finished(Node);
+        else
             Node.Destroy();
     }
 }

@@ -17,6 +17,11 @@ public sealed class ClearEffects
     /// <summary>Cleared cells whose saved element still follows the effects, which write them one by one.</summary>
     private readonly HashSet<(int Row, int Column)> trailingCells = new();
 
+    private readonly EffectPool colours;
+    private readonly EffectPool bursts;
+    private readonly Action<Node> keepColour;
+    private readonly Action<Node> keepBurst;
+
     /// <param name="views">The play screen's templates of a burst and a colour flash, read when a line clears.</param>
     /// <param name="moves">The moves played so far, which vary each clear's burst.</param>
     public ClearEffects(Scene scene, Func<PlayScreenViews> views, Func<int> moves)
@@ -24,7 +29,18 @@ public sealed class ClearEffects
         this.scene = scene;
         this.views = views;
         this.moves = moves;
+        colours = new EffectPool(scene.Templates);
+        bursts = new EffectPool(scene.Templates);
+        keepColour = colours.Keep;
+        keepBurst = bursts.Keep;
     }
+
+    /// <summary>The seven colours' animation names, made once rather than for every cell.</summary>
+    private static readonly string[] StateNames = Enumerable.Range(0, Palette.Pieces.Length)
+        .Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+
+    private static string StateName(int colour) =>
+        colour >= 0 && colour < StateNames.Length ? StateNames[colour] : colour.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The colour a filled cell shows, for the pieces its clear throws.</summary>
     public static Color4 CellColour(int colourName) =>
@@ -62,11 +78,12 @@ public sealed class ClearEffects
 
     public void Show(BlockData cell, int name, Color4 cellColour, ClearTier tier)
     {
-        var templates = scene.Templates;
         var position = cell.block.Node.WorldPosition;
         if (views().ClearColour is { Parent: { } colourParent } colourTemplate)
         {
-            var colour = templates.Clone(colourTemplate, colourParent);
+            var colour = colours.Take(colourTemplate, colourParent);
+            if (colour.GetComponent<DestroyBlock>() is { } shrink)
+                shrink.Finished = keepColour;
             colour.LocalScale = Vector2.One;
             colour.WorldPosition = position;
             var image = colour.GetComponent<Image>();
@@ -79,11 +96,13 @@ public sealed class ClearEffects
         }
         if (views().ClearBurst is { Parent: { } burstParent } burstTemplate)
         {
-            var burst = templates.Clone(burstTemplate, burstParent);
+            var burst = bursts.Take(burstTemplate, burstParent);
             burst.LocalScale = Vector2.One;
             burst.WorldPosition = position;
             burst.SetActive(true);
-            burst.GetComponent<Animator>()?.Play(name.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            burst.GetComponent<Animator>()?.Play(StateName(name));
+            if (burst.GetComponent<ClearBurst>() is { } thrown)
+                thrown.Finished = keepBurst;
             burst.GetComponent<ClearBurst>()?.Burst(cellColour, tier, seed: cell.rowId * 31 + cell.columnId + 7 * moves());
         }
     }

@@ -10,5 +10,14 @@ public sealed class DestroyBlock : Component
     protected override void OnEnable() =>
         Scene.Tweens.Scale(Node, System.Numerics.Vector2.Zero, ShrinkSeconds).OnComplete(DestroyObject);
 
-    public void DestroyObject() => Node.Destroy();
+    /// <summary>Where the finished node goes instead of being destroyed (an effect pool), when set.</summary>
+    public Action<Node>? Finished { get; set; }
+
+    public void DestroyObject()
+    {
+        if (Finished is { } finished)
+            finished(Node);
+        else
+            Node.Destroy();
+    }
 }

@@ -11,16 +11,28 @@ namespace Tessaro;
 public sealed class LandingHint
 {
     private readonly HeldPiece held;
-    private readonly TemplateLibrary templates;
+    private readonly PreviewMarkers markers;
+
+    // Kept from one cell to the next: the hint is worked out again each time the piece crosses a cell.
+    private readonly List<BlockData> landingCells = new();
+    private readonly List<BlockData> lineTest = new();
+    private readonly List<BoardLine> completed = new();
+    private readonly List<List<BlockData>> lines = new();
+    private readonly List<List<BlockData>> spareLines = new();
+    private readonly List<BlockShapeDetails> parts = new();
 
     public LandingHint(HeldPiece held, TemplateLibrary templates)
     {
         this.held = held;
-        this.templates = templates;
+        markers = new PreviewMarkers(templates);
     }
 
     /// <summary>The marker cloned onto each cell the preview marks for clearing.</summary>
-    public Node? MarkerTemplate { get; set; }
+    public Node? MarkerTemplate
+    {
+        get => markers.Template;
+        set => markers.Template = value;
+    }
 
     private static BlockManager? Board => BlockManager.instance;
 
@@ -31,7 +43,7 @@ public sealed class LandingHint
         var shape = held.Shape;
         if (cell is null || shape is null || Board is null || !Board.BlockList.Fits(shape, cell))
             return;
-        var targets = Board.BlockList.Landing(shape, cell);
+        var targets = Board.BlockList.Landing(shape, cell, landingCells);
         foreach (var target in targets)
         {
             held.HintCells.Add(target.block);
@@ -44,18 +56,18 @@ public sealed class LandingHint
     /// <summary>Marks the filled cells of every line the placement would complete, and enlarges the piece's cells on them.</summary>
     public void Preview(List<BlockData> landing, int row, int column)
     {
-        var lines = new List<List<BlockData>>();
-        var parts = new List<BlockShapeDetails>();
+        RecycleLines();
+        parts.Clear();
         held.PreviewLines = lines;
         held.PreviewParts = parts;
         var shape = held.Shape;
         if (Board?.GetCell(row, column) is not { } cell || shape is null)
             return;
         var preview = GameBlockColors.GetSprite(shape.blockColorName, 1);
-        var completed = Board.BlockList.LinesCompleted(shape, cell);
+        Board.BlockList.LinesCompleted(shape, cell, lineTest, completed);
         foreach (var line in completed)
         {
-            var filled = line.Cells.Where(c => c.isFilled).ToList();
+            var filled = FilledCellsOf(line);
             lines.Add(filled);
             foreach (var target in filled)
                 MarkForClearing(target, preview);
@@ -119,21 +131,33 @@ public sealed class LandingHint
         return null;
     }
 
+    private List<BlockData> FilledCellsOf(BoardLine line)
+    {
+        var filled = spareLines.Count > 0 ? spareLines[^1] : new List<BlockData>();
+        if (spareLines.Count > 0)
+            spareLines.RemoveAt(spareLines.Count - 1);
+        foreach (var cell in line.Cells)
+        {
+            if (cell.isFilled)
+                filled.Add(cell);
+        }
+        return filled;
+    }
+
+    /// <summary>The last preview's lists of cells go back for the next one (only the hint's own: one handed in from outside is left alone).</summary>
+    private void RecycleLines()
+    {
+        foreach (var line in lines)
+        {
+            line.Clear();
+            spareLines.Add(line);
+        }
+        lines.Clear();
+    }
+
     private void MarkForClearing(BlockData cell, Picture? preview)
     {
-        if (MarkerTemplate is not null)
-        {
-            var marker = templates.Clone(MarkerTemplate, cell.block.Node);
-            marker.Name = MarkerTemplate.Name;
-            marker.SetActive(true);
-            marker.AnchoredPosition = PlayMeasures.MarkerPosition;
-            var image = marker.GetComponent<Image>();
-            if (image is not null)
-            {
-                image.sprite = preview;
-                image.variant = cell.block.variant;
-            }
-        }
+        markers.Lay(cell.block, preview);
         markedPictures.TryAdd(cell.block, cell.block.sprite);
         cell.block.sprite = GameBlockColors.GetSprite(EmptyCellColour.Of(cell.rowId, cell.columnId), 0);
     }
@@ -144,12 +168,7 @@ public sealed class LandingHint
     /// <summary>Only the preview's own markers go; a bomb's label and picture stay.</summary>
     private void UnmarkCell(BlockData cell)
     {
-        var marker = MarkerTemplate?.Name;
-        foreach (var child in cell.block.Node.Children.ToArray())
-        {
-            if (child.Name == marker)
-                child.Destroy();
-        }
+        markers.TakeOff(cell.block);
         var hasBomb = IPlayRound.Current?.Bombs.HasBomb(cell.rowId, cell.columnId) == true;
         cell.block.sprite = markedPictures.Remove(cell.block, out var shown) && hasBomb
             ? shown

@@ -15,7 +15,8 @@ public sealed class PieceCarrier
 
     private HeldPiece Held => play.Held;
 
-    private static int BlockLayer => Layers.GetMask("Block");
+    // Made once: the mask's name list is an array, and the hint asks for it every frame of a drag.
+    private static readonly int BlockLayer = Layers.GetMask("Block");
 
     /// <summary>Takes a piece from its slot to the held size with its cells spread, whatever picks it up.</summary>
     public void Lift(Node piece)

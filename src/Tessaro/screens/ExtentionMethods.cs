@@ -30,8 +30,17 @@ public static class ExtentionMethods
     public static bool IsClosingWindow(this Node node) => node.GetComponent<WindowTransition>()?.IsClosing == true;
 
     /// <summary>The first child of that name that is not a dialog on its way out.</summary>
-    public static Node? FindOpenChild(this Node node, string name) =>
-        node.Children.FirstOrDefault(child => child.Name == name && !child.IsDestroyed && !child.IsClosingWindow());
+    public static Node? FindOpenChild(this Node node, string name)
+    {
+        // A plain loop: the play-time service asks every frame, and a query would leave garbage each time.
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            var child = node.GetChild(i);
+            if (child.Name == name && !child.IsDestroyed && !child.IsClosingWindow())
+                return child;
+        }
+        return null;
+    }
 
     /// <summary>The integer the text spells (sign and surrounding white space allowed), else the default.</summary>
     public static int TryParseInt(string? text, int defaultValue)

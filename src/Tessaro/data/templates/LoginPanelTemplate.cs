@@ -11,8 +11,9 @@ public static class LoginPanelTemplate
         var root = Ui.Stretched(scene, LoginScene.NodeName, null);
         // The login screens are drawn in the stored theme, like the game that follows them.
         scene.Camera.Backdrop = ScreenBackdrop.ForTheme(ThemeManager.StoredIsDark(scene.Store, whenMissing: false));
+        // The first screen of a start is whole from its first frame: there is nothing before it to
+        // fade from, and a fade would only make the player wait longer for a complete picture.
         var panelNode = Ui.Stretched(scene, NodePaths.LoginPanel, root);
-        EasedAppearance.AddTo(panelNode);
         Ui.Image(scene, "Background", panelNode, Vector2.Zero, Vector2.Zero, PanelArt.Background).Themed(ThemeColours.Background).Node.StretchToParent();
         BuildLogo(scene, panelNode);
         Ui.Text(scene, "txt-Title", panelNode, new Vector2(0, 220), new Vector2(640, 140), "game.name", TypeScale.Display, Palette.Ink, bold: true).Themed(ThemeColours.Ink);
