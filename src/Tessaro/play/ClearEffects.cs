@@ -17,6 +17,8 @@ public sealed class ClearEffects
     /// <summary>Cleared cells whose saved element still follows the effects, which write them one by one.</summary>
     private readonly HashSet<(int Row, int Column)> trailingCells = new();
 
+    private readonly FlashPace flashPace = new();
+
     /// <param name="views">The play screen's templates of a burst and a colour flash, read when a line clears.</param>
     /// <param name="moves">The moves played so far, which vary each clear's burst.</param>
     public ClearEffects(Scene scene, Func<PlayScreenViews> views, Func<int> moves)
@@ -36,7 +38,7 @@ public sealed class ClearEffects
     /// <summary>The line's one flash, in a light shade of the placed piece's colour, over the clear effects' layer.</summary>
     public LineFlash? FlashLine(List<BlockData> line, int name, ClearTier tier)
     {
-        if (line.Count == 0 || views().ClearColour?.Parent is not { } layer)
+        if (line.Count == 0 || views().ClearColour?.Parent is not { } layer || !flashPace.MayFlash(scene.Clock.Time))
             return null;
         return LineFlash.Over(scene, layer, line, CellColour(name).Lighter(0.6f), tier);
     }

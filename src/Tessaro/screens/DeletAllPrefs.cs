@@ -29,6 +29,8 @@ public sealed class DeletAllPrefs : Component
         ThemeManager.instance?.ReloadFromStore();
         GameBlockColors.instance?.ReloadFromStore();
         HighContrastManager.instance?.ReloadFromStore();
+        ReducedMotion.instance?.ReloadFromStore();
+        TextSize.instance?.ReloadFromStore();
         Language.Reload(Scene.Store);
         Toast.Show("toast.reset");
         foreach (var screen in GameController.instance?.WindowStack.ToList() ?? new List<Node>())

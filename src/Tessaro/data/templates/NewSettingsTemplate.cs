@@ -29,10 +29,25 @@ public static class NewSettingsTemplate
         SettingsWidgets.Line(scene, panel, "txt-Language", new Vector2(-130, -150), new Vector2(260, 56), "settings.language", TypeScale.Label, TextAlign.Left);
         SettingsWidgets.Wide(scene, panel, "btn-Language", new Vector2(140, -150), new Vector2(220, 72), "language.self", Palette.Pieces[2], settings.OnLanguageSelectClick, TypeScale.Body);
         BuildPanelButtons(scene, panel, settings);
+        BuildFoot(scene, panel);
         settings.LanguagePanel = BuildLanguagePanel(scene, root, settings);
         AddAnimations(root, panel, settings);
         root.SetActive(false);
         return root;
+    }
+
+    // The card reaches this much further down for the reduced-motion row; the rows above keep their places.
+    private const float FootHeight = 60f;
+
+    /// <summary>Lengthens the card downwards by a row for the reduced-motion switch, keeping every row above where it was.</summary>
+    private static void BuildFoot(Scene scene, Node panel)
+    {
+        panel.SizeDelta += new Vector2(0, FootHeight);
+        panel.AnchoredPosition -= new Vector2(0, FootHeight / 2f);
+        panel.GetComponent<Image>()!.sprite = PanelArt.RoundedPanel("Panel-card-with-foot", Color4.White, 0.08f, panel.SizeDelta);
+        foreach (var row in panel.Children)
+            row.AnchoredPosition += new Vector2(0, FootHeight / 2f);
+        SettingsWidgets.Switch<ReduceMotionButton>(scene, panel, "ReduceMotionSwitch", new Vector2(-40, RestartY - 2 * PanelButtonPitch + FootHeight / 2f - 84f), "settings.reducemotion");
     }
 
     private static void BuildPanelButtons(Scene scene, Node panel, NewSettings settings)
@@ -77,12 +92,12 @@ public static class NewSettingsTemplate
     {
         var language = settings.LanguagePanel!;
         var animator = root.AddComponent<Animator>();
-        animator.AddState("Open-Settings", 0.25, t => Show(root, panel, Easing.Apply(Ease.OutBack, t), t));
+        animator.AddState("Open-Settings", 0.25, t => Show(root, panel, Easing.Apply(ReducedMotion.Calm(Ease.OutBack), t), t));
         animator.AddState("Close-Settings", 0.18, t => Show(root, panel, 1f - 0.15f * t, 1f - t));
         animator.AddState("Open-Settings-Language", 0.2, t =>
         {
             Show(root, panel, 1f, 1f);
-            Show(language, language, 0.9f + 0.1f * Easing.Apply(Ease.OutBack, t), t);
+            Show(language, language, 0.9f + 0.1f * Easing.Apply(ReducedMotion.Calm(Ease.OutBack), t), t);
         });
         animator.AddState("Close-Settings-Language", 0.15, t => Show(language, language, 1f - 0.1f * t, 1f - t));
         animator.StateFinished += state =>

@@ -60,7 +60,7 @@ public static class PlayScreenHud
         var from = ScoreDisplay.CountingScale.X;
         animator.AddState(ScoreDisplay.PulseState, 0.3, t =>
         {
-            var size = from + (1f - from) * Easing.Apply(Ease.OutQuad, t) + 0.22f * MathF.Sin(MathF.PI * MathF.Min(1f, t * 1.4f));
+            var size = from + (1f - from) * Easing.Apply(Ease.OutQuad, t) + (ReducedMotion.IsOn ? 0f : 0.22f) * MathF.Sin(MathF.PI * MathF.Min(1f, t * 1.4f));
             score.LocalScale = new Vector2(size, size);
         });
     }

@@ -14,10 +14,10 @@ public static class SettingsMenuTemplate
     public const float ClosedX = OpenX + MenuWidth + 40f;
     // Packed so that the fullest menu (the main screen's) leaves a band at the bottom where a message
     // can stand without covering a button.
-    private const float RowPitch = 78f;
-    private const float ButtonPitch = 72f;
-    private const float ButtonHeight = 62f;
-    private const float FirstSwitchY = 480f;
+    private const float RowPitch = 70f;
+    private const float ButtonPitch = 66f;
+    private const float ButtonHeight = 58f;
+    private const float FirstSwitchY = 500f;
 
     public static Node BuildMain(Scene scene, Node parent) => Build(scene, parent, ScreenNames.SettingsMain, onPlayScreen: false);
 
@@ -39,7 +39,9 @@ public static class SettingsMenuTemplate
         SettingsWidgets.Switch<ThemeButton>(scene, menu, "ThemeSwitch", new Vector2(-40, y -= RowPitch), "settings.theme");
         SettingsWidgets.Switch<ColourBlindButton>(scene, menu, "ColourBlindSwitch", new Vector2(-40, y -= RowPitch), "settings.colourblind");
         SettingsWidgets.Switch<HighContrastButton>(scene, menu, "HighContrastSwitch", new Vector2(-40, y -= RowPitch), "settings.highcontrast");
-        SettingsWidgets.LanguageChoices(scene, menu, new Vector2(0, y -= RowPitch), new Vector2(190, 72));
+        SettingsWidgets.Switch<ReduceMotionButton>(scene, menu, "ReduceMotionSwitch", new Vector2(-40, y -= RowPitch), "settings.reducemotion");
+        SettingsWidgets.LanguageChoices(scene, menu, new Vector2(0, y -= RowPitch), new Vector2(190, 64));
+        SettingsWidgets.TextSizeRow(scene, menu, new Vector2(0, y -= RowPitch), new Vector2(150, 58));
         y -= RowPitch;
         foreach (var (button, key, colour, action) in Buttons(settings, onPlayScreen))
         {
@@ -103,7 +105,10 @@ public static class SettingsMenuTemplate
 
     private static void Place(Node backdrop, Node menu, float open)
     {
-        menu.AnchoredPosition = new Vector2(ClosedX + (OpenX - ClosedX) * open, 0);
+        // With motion reduced the menu stands in its place and only fades.
+        var reduced = ReducedMotion.IsOn;
+        menu.AnchoredPosition = new Vector2(reduced ? OpenX : ClosedX + (OpenX - ClosedX) * open, 0);
+        menu.Alpha = reduced ? open : 1f;
         backdrop.Alpha = open;
     }
 }

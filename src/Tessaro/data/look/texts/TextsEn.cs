@@ -160,5 +160,8 @@ public static class TextsEn
         ["toast.soundoff"] = "Sound off",
         ["toast.paused"] = "Paused: press P to go on",
         ["toast.resumed"] = "Timer running",
+        // Reduced motion and text size
+        ["settings.reducemotion"] = "Reduce motion",
+        ["settings.textsize"] = "Text size",
     };
 }

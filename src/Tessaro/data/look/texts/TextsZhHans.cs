@@ -160,5 +160,8 @@ public static class TextsZhHans
         ["toast.soundoff"] = "声音：关",
         ["toast.paused"] = "计时：关，P 继续",
         ["toast.resumed"] = "计时：开",
+        // Reduced motion and text size
+        ["settings.reducemotion"] = "减少动态效果",
+        ["settings.textsize"] = "文字大小",
     };
 }
