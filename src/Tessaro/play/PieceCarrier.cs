@@ -102,6 +102,8 @@ public sealed class PieceCarrier
     public void ReturnToTray(Node piece)
     {
         AudioManager.instance?.PlaySound(AudioClipType.Block_Place_Cancel, 0);
+        // It is already on the move home, so it flashes rather than shakes.
+        RefusalCue.On(piece, mayShake: false);
         piece.LocalScale = PlayMeasures.ReturnedScale;
         piece.GetComponent<Block>()?.ResetScaling();
         // It flies home rather than jumping, so the eye sees where it went.
