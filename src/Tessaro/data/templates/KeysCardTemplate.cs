@@ -22,7 +22,7 @@ public static class KeysCardTemplate
             Row(scene, card, key, does, y);
             y -= RowPitch;
         }
-        SettingsWidgets.Wide(scene, card, NodePaths.OkButton, new Vector2(0, -460), new Vector2(300, Spacing.SmallButtonHeight), "dialog.ok", Palette.Pieces[1], dialog.OnCloseButtonPressed);
+        SettingsWidgets.Wide(scene, card, NodePaths.OkButton, new Vector2(0, -460), new Vector2(300, Spacing.SmallButtonHeight), "dialog.ok", Palette.ButtonGreen, dialog.OnCloseButtonPressed);
         return card;
     }
 

@@ -53,7 +53,7 @@ public static class NewSettingsTemplate
     private static void BuildPanelButtons(Scene scene, Node panel, NewSettings settings)
     {
         var size = new Vector2(460, PanelButtonHeight);
-        SettingsWidgets.Wide(scene, panel, "btn-Restart", new Vector2(0, RestartY), size, "settings.restart", Palette.Pieces[1], settings.OnRestartButtonPressed, TypeScale.Label);
+        SettingsWidgets.Wide(scene, panel, "btn-Restart", new Vector2(0, RestartY), size, "settings.restart", Palette.ButtonGreen, settings.OnRestartButtonPressed, TypeScale.Label);
         SettingsWidgets.Wide(scene, panel, "btn-Home", new Vector2(0, RestartY - PanelButtonPitch), size, "settings.home", Palette.Pieces[3], settings.OnHomeButtonPressed, TypeScale.Label);
         SettingsWidgets.Wide(scene, panel, "btn-Keys", new Vector2(0, RestartY - 2 * PanelButtonPitch), size, "settings.keys", ThemeColours.Button.Light, settings.OnKeysButtonPressed, TypeScale.Label);
     }

@@ -62,12 +62,12 @@ public static class SettingsMenuTemplate
         var plain = ThemeColours.Button.Light;
         if (onPlayScreen)
         {
-            yield return ("btn-Restart", "settings.restart", Palette.Pieces[1], settings.OnRestartButtonPressed);
+            yield return ("btn-Restart", "settings.restart", Palette.ButtonGreen, settings.OnRestartButtonPressed);
             yield return ("btn-Home", "settings.home", Palette.Pieces[3], settings.OnHomeButtonPressed);
         }
         else
         {
-            yield return ("btn-Rate", "menu.rate", Palette.Pieces[1], null);
+            yield return ("btn-Rate", "menu.rate", Palette.ButtonGreen, null);
         }
         yield return ("btn-Store", "menu.store", Palette.Pieces[2], settings.OnStoreButtonPressed);
         yield return ("btn-Keys", "settings.keys", plain, settings.OnKeysButtonPressed);
@@ -76,7 +76,7 @@ public static class SettingsMenuTemplate
         yield return ("btn-About", "menu.about", plain, settings.OnAboutButtonPressed);
         if (!onPlayScreen)
         {
-            yield return ("btn-ResetAll", "menu.reset", Palette.Pieces[0], settings.OnResetAllDataButtonPressed);
+            yield return ("btn-ResetAll", "menu.reset", ThemeColours.Danger.Light, settings.OnResetAllDataButtonPressed);
             yield return ("btn-Quit", "menu.quit", Color4.FromHex(0x5B6478), settings.OnQuitButtonPressed);
         }
     }
