@@ -17,7 +17,10 @@ internal sealed class TextPainter
 
     private byte[] utf8 = new byte[256];
 
-    public unsafe void Draw(Font font, in DrawItem item)
+    /// <summary>Told where every text went, for tests of the layout; none tells nobody.</summary>
+    public TextLayoutReport? Report { get; set; }
+
+    public unsafe void Draw(Font font, in DrawItem item, Camera camera)
     {
         var text = item.Text!;
         Encode(text.text);
@@ -37,6 +40,7 @@ internal sealed class TextPainter
                 measured = MeasureTextEx(font, chars, pixels, 0f);
             }
             var origin = new Vector2(OriginX(text.alignment, measured.X, item.Size.X), measured.Y / 2f);
+            Report?.Record(item, origin, measured, pixels, camera);
             DrawTextPro(font, chars, item.Centre, origin, item.Rotation, pixels, 0f,
                 ColorConversion.Premultiplied(item.Tint));
         }

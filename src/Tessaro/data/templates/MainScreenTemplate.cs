@@ -12,7 +12,7 @@ public static class MainScreenTemplate
         var main = root.AddComponent<MainScreen>();
         Ui.Background(scene, root);
         BuildLogo(scene, root);
-        Ui.Text(scene, "txt-Title", root, new Vector2(0, 310), new Vector2(640, 140), "game.name", TypeScale.Display, Palette.Ink, bold: true).Themed(ThemeColours.Ink);
+        Ui.Text(scene, "txt-Title", root, new Vector2(0, 310), new Vector2(640, TitleHeight), "game.name", TypeScale.Display, Palette.Ink, bold: true).Themed(ThemeColours.Ink);
         Ui.Text(scene, "txt-Subtitle", root, new Vector2(0, 225), new Vector2(640, 50), "main.subtitle", TypeScale.Body, Palette.InkSoft).Themed(ThemeColours.InkSoft);
         ModeButton(scene, root, "btn-Classic", 0, "mode.classic").onClick += main.OnPlayClassicButtonPressed;
         ModeButton(scene, root, "btn-Timer", 1, "mode.timer").onClick += main.OnPlayTimerButtonPressed;
@@ -24,6 +24,9 @@ public static class MainScreenTemplate
     }
 
     private const float FirstModeY = 100f;
+
+    // As tall as the name's type and no taller: a larger text size cannot push it into the subtitle below.
+    private const float TitleHeight = TypeScale.Display;
 
     /// <summary>The mode buttons stand in one column, a button's height and one gap apart.</summary>
     private static Button ModeButton(Scene scene, Node root, string name, int place, string label)
