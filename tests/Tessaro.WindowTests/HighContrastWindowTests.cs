@@ -97,7 +97,7 @@ public sealed class HighContrastWindowTests
         yield return new("menu: text size button", (200f, 22f), (300f, -2f));
         var buttons = new[] { "rate", "store", "keys", "leaderboard", "achievements", "about", "reset", "quit" };
         for (var i = 0; i < buttons.Length; i++)
-            yield return new($"menu: {buttons[i]} button", (20f, -46f - 66f * i), (220f, -74f - 66f * i));
+            yield return new($"menu: {buttons[i]} button", (20f, -47f - 62f * i), (220f, -73f - 62f * i));
     }
 
     private static readonly Box[] IntroBoxes =
@@ -191,9 +191,9 @@ public sealed class HighContrastWindowTests
         var mapping = new CanvasMapping(x11.Geometry(window));
         (int X, int Y) At((float X, float Y) point) => mapping.ToScreen(point.X, point.Y);
 
-        var play = x11.WaitForScreen($"contrast-{tag}-1-play", shot => LookProblem(shot, At, highContrast), ScreenTimeout, game);
-        measured.AddRange(Measure(play, PlayBoxes, At));
-        x11.WaitForStill($"contrast-{tag}-1-play", game);
+        x11.WaitForScreen($"contrast-{tag}-1-play", shot => LookProblem(shot, At, highContrast), ScreenTimeout, game);
+        // Measured once the screen has eased in: its texts fade up as it opens.
+        measured.AddRange(Measure(x11.WaitForStill($"contrast-{tag}-1-play", game), PlayBoxes, At));
         x11.Click(At(PlayGear));
         measured.AddRange(Measure(x11.WaitForNextScreen($"contrast-{tag}-2-settings", game), PanelBoxes, At));
         x11.Click(At(PanelKeys));

@@ -35,7 +35,7 @@ public sealed class ToastWindowTests
     // On the cover beside the menu, where the pointer makes no button grow.
     private static readonly (float X, float Y) BesideTheMenu = (-300f, 0f);
     // The main menu's About button, the sixth under the language row.
-    private static readonly (float X, float Y) MenuAbout = (0f, -60f - 5 * 66f);
+    private static readonly (float X, float Y) MenuAbout = (0f, -60f - 5 * 62f);
 
     // A pixel this far from before belongs to something drawn over it.
     private const int Changed = 48;

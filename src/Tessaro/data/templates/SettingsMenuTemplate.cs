@@ -15,8 +15,8 @@ public static class SettingsMenuTemplate
     // Packed so that the fullest menu (the main screen's) leaves a band at the bottom where a message
     // can stand without covering a button.
     private const float RowPitch = 70f;
-    private const float ButtonPitch = 66f;
-    private const float ButtonHeight = 58f;
+    private const float ButtonPitch = 62f;
+    private const float ButtonHeight = 54f;
     private const float FirstSwitchY = 500f;
 
     public static Node BuildMain(Scene scene, Node parent) => Build(scene, parent, ScreenNames.SettingsMain, onPlayScreen: false);
