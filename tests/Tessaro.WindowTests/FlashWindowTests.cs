@@ -70,33 +70,35 @@ public sealed class FlashWindowTests
         }
 
         var series = ReadFrames(frames).Where(f => f.Time >= droppedAt).ToList();
-        var (flashes, where, at) = MostFlashesInASecond(series);
-        output.WriteLine($"{tag}: {series.Count} frames over {series[^1].Time - series[0].Time:F1} s; at most {flashes} flashes in a second (quarter at cell {where}, from {at:F2} s); the widest swing of a quarter's luminance {LargestSwing(series):F3}");
+        var (flashes, where, at, turns) = MostFlashesInASecond(series);
+        output.WriteLine($"{tag}: {series.Count} frames over {series[^1].Time - series[0].Time:F1} s; at most {flashes} flashes in a second (quarter at cell {where}, from {at:F2} s); {turns} changes of a tenth or more in one quarter over the whole run; the widest swing of a quarter's luminance {LargestSwing(series):F3}");
         Assert.True(series.Count > 60, $"only {series.Count} frames were logged after the drop");
         Assert.True(flashes <= MaxFlashesPerSecond, $"{flashes} flashes in one second over the quarter at {where}, from {at:F2} s");
     }
 
     private sealed record Frame(double Time, double[] Cells);
 
+    /// <summary>The frames of the log; the last line may be cut short where the game was stopped, and is left out.</summary>
     private static List<Frame> ReadFrames(string path) =>
-        File.ReadLines(path).Select(line => line.Split(' ').Select(v => double.Parse(v, CultureInfo.InvariantCulture)).ToArray())
-            .Where(v => v.Length == Grid * Grid + 1).Select(v => new Frame(v[0], v[1..])).ToList();
+        File.ReadLines(path).Select(line => line.Split(' '))
+            .Where(fields => fields.Length == Grid * Grid + 1 && fields.All(f => double.TryParse(f, NumberStyles.Float, CultureInfo.InvariantCulture, out _)))
+            .Select(fields => fields.Select(f => double.Parse(f, CultureInfo.InvariantCulture)).ToArray())
+            .Select(v => new Frame(v[0], v[1..])).ToList();
 
-    private static double LastTime(string path) =>
-        File.Exists(path) && File.ReadLines(path).LastOrDefault(l => l.Length > 0) is { } line
-            ? double.Parse(line.Split(' ')[0], CultureInfo.InvariantCulture)
-            : 0;
+    private static double LastTime(string path) => File.Exists(path) && ReadFrames(path) is { Count: > 0 } frames ? frames[^1].Time : 0;
 
     /// <summary>The most flashes any quarter of the window shows within one second, with that quarter's top-left cell and the second's start.</summary>
-    private static (int Flashes, string Where, double At) MostFlashesInASecond(List<Frame> frames)
+    private static (int Flashes, string Where, double At, int Turns) MostFlashesInASecond(List<Frame> frames)
     {
         var best = (Flashes: 0, Where: "-", At: 0.0);
+        var turns = 0;
         for (var top = 0; top + Quarter <= Grid; top += WindowStep)
         {
             for (var left = 0; left + Quarter <= Grid; left += WindowStep)
             {
                 var means = frames.Select(f => Mean(f.Cells, left, top)).ToList();
                 var changes = Transitions(frames.Select(f => f.Time).ToList(), means);
+                turns = Math.Max(turns, changes.Count);
                 foreach (var start in changes)
                 {
                     var flashes = changes.Count(t => t >= start && t < start + 1.0) / 2;
@@ -105,7 +107,7 @@ public sealed class FlashWindowTests
                 }
             }
         }
-        return best;
+        return (best.Flashes, best.Where, best.At, turns);
     }
 
     /// <summary>How far the luminance of any quarter of the window moved between its darkest and its lightest frame.</summary>
