@@ -84,6 +84,9 @@ int Play()
                 () => options.Autoplay is null && running is { } scene && FirstBoard.WaitsForPlayer(scene))
             : null,
         FrameStatsFile = options.FrameStatsFile,
+        // For tests of the layout: where each text of each screen the window rests on was drawn.
+        FrameLuminanceFile = Environment.GetEnvironmentVariable("TESSARO_FRAME_LUMINANCE") is { Length: > 0 } frames ? frames : null,
+        TextReportFile = Environment.GetEnvironmentVariable("TESSARO_TEXT_REPORT") is { Length: > 0 } report ? report : null,
         PlacementFile = Path.Combine(dataDirectory, "window-place.txt"),
         // The first play of each sound would otherwise wait for its synthesis; this runs beside the game.
         AfterFirstFrame = () => WarmUp.Start(log, withSounds),

@@ -88,7 +88,7 @@ internal sealed class DrawListBuilder
     private void AddText(Node node, Text text, in Frame frame, Camera camera)
     {
         var tint = text.color.WithAlpha(text.color.A * frame.Alpha);
-        var fontPixels = text.fontSize * MathF.Abs(frame.Scale.Y) * camera.Scale;
+        var fontPixels = text.fontSize * camera.TextScale * MathF.Abs(frame.Scale.Y) * camera.Scale;
         if (tint.A <= 0f || fontPixels < 0.5f || string.IsNullOrEmpty(text.text))
             return;
         items.Add(new DrawItem(

@@ -22,6 +22,8 @@ internal sealed class SceneRenderer : IDisposable
         this.fonts = fonts;
         this.options = options;
         pictures = new PictureCache(fonts, textPainter);
+        if (options.TextReportFile is { } report)
+            textPainter.Report = new TextLayoutReport(report);
     }
 
     public int ItemCount => builder.Items.Count;
@@ -54,16 +56,20 @@ internal sealed class SceneRenderer : IDisposable
             BeginScissorMode((int)MathF.Round(canvas.X), (int)MathF.Round(canvas.Y), (int)MathF.Round(canvas.Width), (int)MathF.Round(canvas.Height));
         var items = builder.Items;
         for (var i = 0; i < items.Count; i++)
-            Draw(items[i]);
+            Draw(items[i], camera);
         if (options.ClipToCanvas)
             EndScissorMode();
         EndBlendMode();
     }
 
     /// <summary>Marks the frame as drawn (lets the picture cache age what went unused).</summary>
-    public void EndFrame() => pictures.EndFrame();
+    public void EndFrame()
+    {
+        pictures.EndFrame();
+        textPainter.Report?.EndFrame();
+    }
 
-    private void Draw(in DrawItem item)
+    private void Draw(in DrawItem item, Camera camera)
     {
         switch (item.Kind)
         {
@@ -74,7 +80,7 @@ internal sealed class SceneRenderer : IDisposable
                 DrawPicture(item);
                 break;
             case DrawKind.Text:
-                textPainter.Draw(fonts.For(item.Text!.bold), item);
+                textPainter.Draw(fonts.For(item.Text!.bold), item, camera);
                 break;
         }
     }

@@ -17,7 +17,10 @@ internal sealed class TextPainter
 
     private byte[] utf8 = new byte[256];
 
-    public unsafe void Draw(Font font, in DrawItem item)
+    /// <summary>Told where every text went, for tests of the layout; none tells nobody.</summary>
+    public TextLayoutReport? Report { get; set; }
+
+    public unsafe void Draw(Font font, in DrawItem item, Camera camera)
     {
         var text = item.Text!;
         Encode(text.text);
@@ -27,14 +30,17 @@ internal sealed class TextPainter
             var pixels = item.FontPixels;
             SetTextLineSpacing((int)(pixels * LineSpacing));
             var measured = MeasureTextEx(font, chars, pixels, 0f);
-            // A text longer than its rectangle (a translation, a long path) shrinks to fit instead of spilling.
-            if (item.Size.X > 0f && measured.X > item.Size.X)
+            // A text longer or taller than its rectangle (a translation, a long path, a larger text size)
+            // shrinks to fit instead of spilling over its neighbours.
+            var fit = Fit(measured, item.Size);
+            if (fit < 1f)
             {
-                pixels *= item.Size.X / measured.X;
+                pixels *= fit;
                 SetTextLineSpacing((int)(pixels * LineSpacing));
                 measured = MeasureTextEx(font, chars, pixels, 0f);
             }
             var origin = new Vector2(OriginX(text.alignment, measured.X, item.Size.X), measured.Y / 2f);
+            Report?.Record(item, origin, measured, pixels, camera);
             DrawTextPro(font, chars, item.Centre, origin, item.Rotation, pixels, 0f,
                 ColorConversion.Premultiplied(item.Tint));
         }
@@ -59,6 +65,17 @@ internal sealed class TextPainter
             var centre = new Vector2(area.X + area.Width / 2f, area.Y + area.Height / 2f);
             DrawTextPro(font, chars, centre, measured / 2f, 0f, pixels, 0f, tint);
         }
+    }
+
+    /// <summary>The share of its size a measured text keeps so that it fits the rectangle (1 when it fits).</summary>
+    internal static float Fit(Vector2 measured, Vector2 rectangle)
+    {
+        var fit = 1f;
+        if (rectangle.X > 0f && measured.X > rectangle.X)
+            fit = rectangle.X / measured.X;
+        if (rectangle.Y > 0f && measured.Y > rectangle.Y)
+            fit = MathF.Min(fit, rectangle.Y / measured.Y);
+        return fit;
     }
 
     /// <summary>The point of the text's box that lands on the node's centre, along the line.</summary>

@@ -61,13 +61,15 @@ public static class WindowHost
         NativeHeap.Trim();
         var renderer = new SceneRenderer(fonts, options);
         var stats = options.FrameStatsFile is { } file ? new FrameStats(file) : null;
+        var luminance = options.FrameLuminanceFile is { } frames ? new FrameLuminanceLog(frames) : null;
         try
         {
             var scene = createScene(audio);
             var meters = new Meters(
                 options.LogDrawCost ? new DrawCostMeter(log) : null,
                 stats,
-                options.ExitAfterFrame is { } exit ? new StartupReport(exit, Console.Out) : null);
+                options.ExitAfterFrame is { } exit ? new StartupReport(exit, Console.Out) : null,
+                luminance);
             RunLoop(scene, options, audio, renderer, meters, habits, log);
             habits.Keep();
             return scene.ExitCode;
@@ -75,6 +77,7 @@ public static class WindowHost
         finally
         {
             stats?.Write(log);
+            luminance?.Dispose();
             renderer.Dispose();
             fonts.Dispose();
             audio.Dispose();
@@ -83,7 +86,7 @@ public static class WindowHost
     }
 
     /// <summary>The optional measurements of a run; each is null when not asked for.</summary>
-    private sealed record Meters(DrawCostMeter? DrawCost, FrameStats? Frames, StartupReport? Startup);
+    private sealed record Meters(DrawCostMeter? DrawCost, FrameStats? Frames, StartupReport? Startup, FrameLuminanceLog? Luminance = null);
 
     private static void RunLoop(Scene scene, WindowOptions options, RaylibAudio audio, SceneRenderer renderer, Meters meters, WindowHabits habits, ILog log)
     {
@@ -134,6 +137,7 @@ public static class WindowHost
         ScreenCapture.AnswerAll(scene.Captures, scene.Camera);
         meters.DrawCost?.End(renderer.ItemCount, renderer.PictureCount);
         meters.Frames?.DrawDone();
+        meters.Luminance?.Record(scene.Clock.Time);
         EndDrawing();
         renderer.EndFrame();
     }

@@ -36,6 +36,12 @@ public sealed record WindowOptions(
     /// <summary>When set, the cost of every frame is written to this file as CSV when the run ends.</summary>
     public string? FrameStatsFile { get; init; }
 
+    /// <summary>When set, every layout of texts the window rests on is written to this file (see <see cref="TextLayoutReport"/>).</summary>
+    public string? TextReportFile { get; init; }
+
+    /// <summary>When set, the luminance of every frame is written to this file (see <see cref="FrameLuminanceLog"/>).</summary>
+    public string? FrameLuminanceFile { get; init; }
+
     /// <summary>Where the window's place is kept between runs; none keeps nothing.</summary>
     public string? PlacementFile { get; init; }
 

@@ -50,6 +50,8 @@ public static class GameScene
         var colours = Manager<GameBlockColors>(scene, "GameBlockColors");
         colours.UseGlyphs(GameBlockColors.StoredGlyphs(scene.Store));
         Manager<HighContrastManager>(scene, "HighContrastManager");
+        Manager<ReducedMotion>(scene, "ReducedMotion");
+        Manager<TextSize>(scene, "TextSize");
         Manager<AudioManager>(scene, "AudioManager");
         Manager<BackgroundMusic>(scene, "BackgroundMusic");
         Manager<ThemeManager>(scene, "ThemeManager");

@@ -5,14 +5,17 @@ namespace Tessaro.WindowTests;
 
 /// <summary>
 /// The normal and the high-contrast look in a real window: the play screen's score bar, its settings
-/// panel, the keys card, the quit dialog and the main screen, each with the contrast of a few of its texts measured
-/// on the screenshot. High contrast must give every measured text at least 4.5 : 1.
+/// panel, the keys card, the quit dialog, the main screen with its menu, an intro, the cards of a game
+/// over and the sign-in, with the contrast of their texts and buttons measured on the screenshot.
+/// Every text reaches 4.5 : 1 and large text 3 : 1 in the normal looks; high contrast gives every
+/// measured text at least 4.5 : 1.
 /// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed class HighContrastWindowTests
 {
     private const string Title = "Tessaro";
     private const double WantedRatio = 4.5;
+    private const double LargeTextRatio = 3.0;
     private const int InkPixelsOfAText = 12;
 
     // World positions on the 720 x 1280 canvas (origin at its centre, y up).
@@ -21,10 +24,15 @@ public sealed class HighContrastWindowTests
     private static readonly (float X, float Y) PanelKeys = (0f, -490f);
     private static readonly (float X, float Y) DialogOk = (135f, -110f);
     private static readonly (float X, float Y) MainGear = (300f, 580f);
+    private static readonly (float X, float Y) TimerButton = (0f, -20f);
+    private static readonly (float X, float Y) OfferClose = (250f, 380f);
+    private static readonly (float X, float Y) LoginButton = (0f, -120f);
     // Beside the middle of cell (0, 1), off its glyph.
     private static readonly (float X, float Y) FirstCell = (BoardLayout.SquareCellOnCanvas(0, 1).X - 24f, BoardLayout.SquareCellOnCanvas(0, 1).Y);
     private static readonly (float X, float Y) Background = (-320f, -620f);
 
+    // Large text (at least 3 : 1): 48 canvas units and up, or bold from 38; at the smallest window
+    // (0.5625) that is 27 and 21 px. Everything else must reach 4.5 : 1.
     private static readonly Box[] PlayBoxes =
     {
         new("score bar: record kind", (-272f, 580f), (-120f, 556f)),
@@ -33,28 +41,112 @@ public sealed class HighContrastWindowTests
 
     private static readonly Box[] PanelBoxes =
     {
-        new("settings: title", (-120f, 448f), (120f, 392f)),
+        new("settings: title", (-120f, 448f), (120f, 392f), Large: true),
+        new("settings: music label", (-230f, 170f), (-130f, 140f)),
         new("settings: switch label", (-218f, 86f), (-40f, 44f)),
+        new("settings: colour-blind label", (-218f, 1f), (-40f, -41f)),
+        new("settings: high contrast label", (-218f, -84f), (-40f, -126f)),
+        new("settings: language label", (-258f, -172f), (-120f, -208f)),
+        new("settings: language button", (80f, -178f), (200f, -202f)),
         new("settings: restart button", (-110f, -277f), (110f, -313f)),
+        new("settings: home button", (-110f, -377f), (110f, -413f)),
+        new("settings: keys button", (-110f, -473f), (110f, -509f)),
+        new("settings: reduce motion label", (-218f, -554f), (-40f, -596f)),
     };
 
     private static readonly Box[] KeysCardBoxes =
     {
+        new("keys card: title", (-150f, 488f), (150f, 442f), Large: true),
         new("keys card: key", (-316f, 378f), (-240f, 342f)),
         new("keys card: what it does", (-96f, 374f), (200f, 346f)),
+        new("keys card: second key", (-316f, 314f), (-240f, 278f)),
+        new("keys card: what the second does", (-96f, 310f), (200f, 282f)),
+        new("keys card: ok button", (-80f, -446f), (80f, -474f), Large: true),
     };
 
     private static readonly Box[] DialogBoxes =
     {
-        new("quit dialog: title", (-200f, 232f), (200f, 188f)),
+        new("quit dialog: title", (-200f, 232f), (200f, 188f), Large: true),
         new("quit dialog: text", (-230f, 100f), (230f, 60f)),
         new("quit dialog: leave button", (75f, -92f), (195f, -128f)),
+        new("quit dialog: stay button", (-195f, -92f), (-75f, -128f)),
     };
 
     private static readonly Box[] MainBoxes =
     {
+        new("main screen: title", (-200f, 350f), (200f, 270f), Large: true),
         new("main screen: subtitle", (-300f, 242f), (300f, 208f)),
-        new("main screen: classic button", (-110f, 122f), (110f, 78f)),
+        new("main screen: classic button", (-110f, 122f), (110f, 78f), Large: true),
+        new("main screen: timer button", (-110f, 2f), (110f, -42f), Large: true),
+        new("main screen: hexa button", (-110f, -118f), (110f, -162f), Large: true),
+        new("main screen: plus button", (-110f, -238f), (110f, -282f), Large: true),
+        new("main screen: bomb button", (-110f, -358f), (110f, -402f), Large: true),
+    };
+
+    // The main screen's menu stands at x 120; its rows run down from y 500.
+    private static readonly Box[] MenuBoxes = MenuRows().ToArray();
+
+    private static IEnumerable<Box> MenuRows()
+    {
+        yield return new("menu: title", (-30f, 592f), (170f, 548f), Large: true);
+        var labels = new[] { "music", "sound", "dark theme", "colour-blind", "high contrast", "reduce motion" };
+        for (var i = 0; i < labels.Length; i++)
+            yield return new($"menu: {labels[i]} label", (-95f, 520f - 70f * i), (90f, 480f - 70f * i));
+        yield return new("menu: language choice", (170f, 94f), (284f, 66f));
+        yield return new("menu: text size label", (-95f, 30f), (90f, -10f));
+        yield return new("menu: text size button", (200f, 22f), (300f, -2f));
+        var buttons = new[] { "rate", "store", "keys", "leaderboard", "achievements", "about", "reset", "quit" };
+        for (var i = 0; i < buttons.Length; i++)
+            yield return new($"menu: {buttons[i]} button", (20f, -47f - 62f * i), (220f, -73f - 62f * i));
+    }
+
+    private static readonly Box[] IntroBoxes =
+    {
+        new("timer intro: title", (-200f, 360f), (200f, 300f), Large: true),
+        new("timer intro: line", (-280f, -122f), (280f, -178f)),
+        new("timer intro: play button", (-100f, -272f), (100f, -308f), Large: true),
+    };
+
+    private static readonly Box[] OfferBoxes =
+    {
+        new("revival offer: title", (-220f, 380f), (220f, 320f), Large: true),
+        new("revival offer: revive button", (-120f, -128f), (120f, -172f), Large: true),
+    };
+
+    private static readonly Box[] ScoreButtonBoxes =
+    {
+        new("score card: play again button", (-150f, -162f), (150f, -194f), Large: true),
+        new("score card: home button", (-210f, -278f), (-86f, -302f), Large: true),
+        new("score card: share button", (-10f, -278f), (98f, -302f), Large: true),
+        new("score card: top button", (164f, -278f), (220f, -302f), Large: true),
+    };
+
+    private static readonly Box[] RecordCardBoxes =
+    {
+        new("score card (record): title", (-200f, 415f), (200f, 365f), Large: true),
+        new("score card (record): all-time best badge", (-140f, 315f), (140f, 272f), Large: true),
+    };
+
+    private static readonly Box[] ScoreCardBoxes =
+    {
+        new("score card: title", (-200f, 415f), (200f, 365f), Large: true),
+        new("score card: all-time best label", (-80f, 58f), (120f, 22f)),
+        new("score card: best score", (-120f, 0f), (120f, -40f), Large: true),
+    };
+
+    private static readonly Box[] LoginBoxes =
+    {
+        new("login: title", (-200f, 260f), (200f, 180f), Large: true),
+        new("login: line", (-200f, 140f), (200f, 100f)),
+        new("login: sign-in button", (-110f, -98f), (110f, -142f), Large: true),
+    };
+
+    private static readonly Box[] SignInBoxes =
+    {
+        new("sign-in card: title", (-150f, 270f), (150f, 212f), Large: true),
+        new("sign-in card: name label", (-240f, 150f), (-60f, 120f)),
+        new("sign-in card: sign-in button", (-190f, -114f), (-64f, -146f), Large: true),
+        new("sign-in card: cancel button", (64f, -114f), (190f, -146f), Large: true),
     };
 
     private static readonly TimeSpan ScreenTimeout = TimeSpan.FromSeconds(15);
@@ -70,14 +162,21 @@ public sealed class HighContrastWindowTests
         x11 = new X11Tools(display);
     }
 
-    private sealed record Box(string Name, (float X, float Y) Corner, (float X, float Y) Opposite);
+    private sealed record Box(string Name, (float X, float Y) Corner, (float X, float Y) Opposite, bool Large = false);
+
+    private sealed record Measured(Box Box, TextContrast Contrast)
+    {
+        public double Floor => Box.Large ? LargeTextRatio : WantedRatio;
+
+        public override string ToString() => $"{Contrast} (floor {Floor:F1})";
+    }
 
     [Theory]
     [InlineData(false, false)]
     [InlineData(false, true)]
     [InlineData(true, false)]
     [InlineData(true, true)]
-    public void Every_measured_text_stands_out_from_its_background_in_the_high_contrast_look(bool highContrast, bool dark)
+    public void Every_measured_text_reaches_its_floor_in_the_normal_and_the_high_contrast_look(bool highContrast, bool dark)
     {
         using var home = new TempFolder("contrast");
         var data = ReturningPlayer.SignIn(home.Sub("data"));
@@ -85,16 +184,16 @@ public sealed class HighContrastWindowTests
         StoredSettings.SetInt(data, "isHighContrast", highContrast ? 1 : 0);
         StoredSettings.SetInt(data, "isDarkTheme", dark ? 0 : 1);
         var tag = (highContrast ? "high" : "normal") + (dark ? "-dark" : "-light");
-        var measured = new List<TextContrast>();
+        var measured = new List<Measured>();
 
         using var game = GameProcess.Start(new[] { "--data-dir", data, "--seed", "3", "--no-ads" }, display.Name, home.Path);
         var window = x11.WaitForWindow(Title, game);
         var mapping = new CanvasMapping(x11.Geometry(window));
         (int X, int Y) At((float X, float Y) point) => mapping.ToScreen(point.X, point.Y);
 
-        var play = x11.WaitForScreen($"contrast-{tag}-1-play", shot => LookProblem(shot, At, highContrast), ScreenTimeout, game);
-        measured.AddRange(Measure(play, PlayBoxes, At));
-        x11.WaitForStill($"contrast-{tag}-1-play", game);
+        x11.WaitForScreen($"contrast-{tag}-1-play", shot => LookProblem(shot, At, highContrast), ScreenTimeout, game);
+        // Measured once the screen has eased in: its texts fade up as it opens.
+        measured.AddRange(Measure(x11.WaitForStill($"contrast-{tag}-1-play", game), PlayBoxes, At));
         x11.Click(At(PlayGear));
         measured.AddRange(Measure(x11.WaitForNextScreen($"contrast-{tag}-2-settings", game), PanelBoxes, At));
         x11.Click(At(PanelKeys));
@@ -107,20 +206,110 @@ public sealed class HighContrastWindowTests
         Thread.Sleep(600);
         x11.Click(At(MainGear));
         Thread.Sleep(1500);
+        measured.AddRange(Measure(x11.Screenshot($"contrast-{tag}-5-menu"), MenuBoxes, At));
         x11.Click(At(MainGear));
         Thread.Sleep(1200);
-        measured.AddRange(Measure(x11.Screenshot($"contrast-{tag}-5-main"), MainBoxes, At));
+        measured.AddRange(Measure(x11.Screenshot($"contrast-{tag}-6-main"), MainBoxes, At));
+        x11.Click(At(TimerButton));
+        // The intro's picture runs all the time: a shot once its card has come in.
+        Thread.Sleep(1500);
+        measured.AddRange(Measure(x11.Screenshot($"contrast-{tag}-7-timer-intro"), IntroBoxes, At));
 
-        foreach (var text in measured)
-            output.WriteLine($"{tag} {text}");
-        Assert.All(measured, text => Assert.True(text.InkPixels >= InkPixelsOfAText, $"no text in the box: {text}"));
-        if (highContrast)
-            Assert.All(measured, text => Assert.True(text.Ratio >= WantedRatio, $"too faint: {text}"));
+        AssertFloors(tag, measured, highContrast);
         Assert.False(game.HasExited, game.Describe());
     }
 
-    private static List<TextContrast> Measure(RgbImage shot, IEnumerable<Box> boxes, Func<(float X, float Y), (int X, int Y)> at) =>
-        boxes.Select(box => TextContrast.Measure(shot, box.Name, at(box.Corner), at(box.Opposite))).ToList();
+    /// <summary>The revival offer and the score card, with and without a new all-time best, in both normal looks.</summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void The_cards_of_a_game_over_reach_their_floors_in_the_normal_look(bool dark, bool newRecord)
+    {
+        using var home = new TempFolder("contrast-over");
+        var data = ReturningPlayer.SignIn(home.Sub("data"));
+        StoredSettings.WriteNearlyFinishedGame(data);
+        StoredSettings.SetInt(data, "isDarkTheme", dark ? 0 : 1);
+        if (!newRecord)
+            StoreRecordsOutOfReach(data);
+        var tag = "normal" + (dark ? "-dark" : "-light") + (newRecord ? "-record" : "-score");
+        var measured = new List<Measured>();
+
+        using var game = GameProcess.Start(new[] { "--data-dir", data, "--seed", "3", "--no-ads" }, display.Name, home.Path);
+        var mapping = new CanvasMapping(x11.Geometry(x11.WaitForWindow(Title, game)));
+        (int X, int Y) At((float X, float Y) point) => mapping.ToScreen(point.X, point.Y);
+        (int X, int Y) Cell(int row, int column) => mapping.ToScreen(BoardLayout.SquareCellOnCanvas(row, column));
+        (int X, int Y) Slot(int slot) => mapping.ToScreen(BoardLayout.TraySlotOnCanvas(slot));
+
+        x11.WaitForScreen($"contrast-{tag}-1-play", shot => LookProblem(shot, At, highContrast: false), ScreenTimeout, game);
+        x11.WaitForStill($"contrast-{tag}-1-play", game);
+        // Two singles on opposite corners end the stored game.
+        x11.Drag(Slot(0), Cell(0, 0));
+        Thread.Sleep(700);
+        x11.Drag(Slot(1), Cell(7, 7));
+        // The offer counts down and the score card's rays turn: shots once each card has come in.
+        Thread.Sleep(3500);
+        measured.AddRange(Measure(x11.Screenshot($"contrast-{tag}-2-offer"), OfferBoxes, At));
+        x11.Click(At(OfferClose));
+        Thread.Sleep(2500);
+        var card = x11.Screenshot($"contrast-{tag}-3-score");
+        measured.AddRange(Measure(card, newRecord ? RecordCardBoxes : ScoreCardBoxes, At));
+        measured.AddRange(Measure(card, ScoreButtonBoxes, At));
+
+        AssertFloors(tag, measured, highContrast: false);
+        Assert.False(game.HasExited, game.Describe());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_login_panel_and_the_sign_in_card_reach_their_floors_in_the_normal_look(bool dark)
+    {
+        using var home = new TempFolder("contrast-login");
+        var data = home.Sub("data");
+        StoredSettings.SetInt(data, "isDarkTheme", dark ? 0 : 1);
+        var tag = "normal" + (dark ? "-dark" : "-light") + "-login";
+        var measured = new List<Measured>();
+
+        using var game = GameProcess.Start(new[] { "--data-dir", data }, display.Name, home.Path);
+        var mapping = new CanvasMapping(x11.Geometry(x11.WaitForWindow(Title, game)));
+        (int X, int Y) At((float X, float Y) point) => mapping.ToScreen(point.X, point.Y);
+
+        Thread.Sleep(1500);
+        measured.AddRange(Measure(x11.WaitForStill($"contrast-{tag}-1-panel", game), LoginBoxes, At));
+        x11.Click(At(LoginButton));
+        measured.AddRange(Measure(x11.WaitForNextScreen($"contrast-{tag}-2-sign-in", game), SignInBoxes, At));
+
+        AssertFloors(tag, measured, highContrast: false);
+        Assert.False(game.HasExited, game.Describe());
+    }
+
+    /// <summary>Records of this day, week, month and all time that the stored game cannot beat.</summary>
+    private static void StoreRecordsOutOfReach(string data)
+    {
+        static string Stamp(DateTime day) => ((day.Date.Ticks - 621355968000000000L) / 10000000L).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var today = DateTime.Now.Date;
+        StoredSettings.SetInt(data, "AllBestScore", 99999);
+        foreach (var (period, start) in new[] { ("Day", today), ("Week", today.AddDays(-(((int)today.DayOfWeek + 6) % 7))), ("Month", today.AddDays(1 - today.Day)) })
+        {
+            StoredSettings.SetInt(data, period + "BestScore", 99999);
+            StoredSettings.SetString(data, period + "BestTime", Stamp(start));
+        }
+    }
+
+    /// <summary>Every box holds a text, and each reaches its floor: 4.5 : 1, or 3 : 1 for large text (4.5 for all in high contrast).</summary>
+    private void AssertFloors(string tag, List<Measured> measured, bool highContrast)
+    {
+        foreach (var text in measured)
+            output.WriteLine($"{tag} {text}");
+        Assert.All(measured, text => Assert.True(text.Contrast.InkPixels >= InkPixelsOfAText, $"no text in the box: {text}"));
+        var faint = measured.Where(text => text.Contrast.Ratio < (highContrast ? WantedRatio : text.Floor)).ToList();
+        Assert.True(faint.Count == 0, $"{tag}: too faint:\n" + string.Join("\n", faint));
+    }
+
+    private static List<Measured> Measure(RgbImage shot, IEnumerable<Box> boxes, Func<(float X, float Y), (int X, int Y)> at) =>
+        boxes.Select(box => new Measured(box, TextContrast.Measure(shot, box.Name, at(box.Corner), at(box.Opposite)))).ToList();
 
     /// <summary>The stored game is up, on a near-black board and background in high contrast, a light one otherwise.</summary>
     private static string? LookProblem(RgbImage shot, Func<(float X, float Y), (int X, int Y)> at, bool highContrast)

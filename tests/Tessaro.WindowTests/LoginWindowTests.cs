@@ -24,8 +24,8 @@ public sealed class LoginWindowTests
     private static readonly ((float X, float Y) From, (float X, float Y) To) ToastText = ((-200f, -458f), (200f, -482f));
 
     private static readonly Rgb Blue = Rgb.FromHex(0x2458D6);
-    private static readonly Rgb Green = Rgb.FromHex(0x2DBE6C);
-    private static readonly Rgb Grey = Rgb.FromHex(0x6A7590);
+    private static readonly Rgb Green = Rgb.FromHex(0x157D44);
+    private static readonly Rgb Grey = Rgb.FromHex(0x3C4559);
     private static readonly Rgb White = Rgb.FromHex(0xFFFFFF);
     private static readonly Rgb FieldColour = Rgb.FromHex(0xE8ECF4);
     private static readonly Rgb ToastInk = Rgb.FromHex(0x263045);

@@ -38,6 +38,9 @@ public sealed class Camera
     /// <summary>The gradient and pattern behind the canvas and past it; none leaves a plain canvas and bars.</summary>
     public Backdrop? Backdrop { get; set; }
 
+    /// <summary>How much larger than their font size texts are drawn (the player's text size); each stays within its own rectangle.</summary>
+    public float TextScale { get; set; } = 1f;
+
     /// <summary>A temporary shift of everything drawn, in canvas units (a screen jolt).</summary>
     public Vector2 ShakeOffset { get; set; }
 

@@ -21,6 +21,7 @@ public sealed class ClearEffects
     private readonly EffectPool bursts;
     private readonly Action<Node> keepColour;
     private readonly Action<Node> keepBurst;
+    private readonly FlashPace flashPace = new();
 
     /// <param name="views">The play screen's templates of a burst and a colour flash, read when a line clears.</param>
     /// <param name="moves">The moves played so far, which vary each clear's burst.</param>
@@ -52,7 +53,7 @@ public sealed class ClearEffects
     /// <summary>The line's one flash, in a light shade of the placed piece's colour, over the clear effects' layer.</summary>
     public LineFlash? FlashLine(List<BlockData> line, int name, ClearTier tier)
     {
-        if (line.Count == 0 || views().ClearColour?.Parent is not { } layer)
+        if (line.Count == 0 || views().ClearColour?.Parent is not { } layer || !flashPace.MayFlash(scene.Clock.Time))
             return null;
         return LineFlash.Over(scene, layer, line, CellColour(name).Lighter(0.6f), tier);
     }

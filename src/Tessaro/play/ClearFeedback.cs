@@ -86,6 +86,8 @@ public sealed class ClearFeedback
 
     public void Shake()
     {
+        if (ReducedMotion.IsOn)
+            return;
         var stage = screen.FindChild(StageName)?.GetComponent<Animator>();
         var wasShaken = ShookOnce;
         ShookOnce = !ShookOnce;

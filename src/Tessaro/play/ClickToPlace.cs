@@ -78,7 +78,7 @@ public sealed class ClickToPlace : Component, IFrameStep
         if (!onOtherPiece && PieceCarrier.CellOf(cell) is not null && play.CheckForEmptyBlocks(cell))
             play.StartSequence(play.PlaceObject(cell!));
         else
-            play.Carrier.ReturnToTray(piece!);
+            play.Carrier.Refuse(piece!);
         releaseSwallowed = releaseIsMine && !onOtherPiece;
         return onOtherPiece;
     }

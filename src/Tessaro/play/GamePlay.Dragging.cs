@@ -62,7 +62,7 @@ public sealed partial class GamePlay : IPointerDownHandler, IBeginDragHandler, I
             StartSequence(PlaceObject(hit!));
             return;
         }
-        Carrier.ReturnToTray(SelectedObject!);
+        Carrier.Refuse(SelectedObject!);
     }
 
     /// <summary>

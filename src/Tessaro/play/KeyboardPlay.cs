@@ -126,6 +126,8 @@ public sealed class KeyboardPlay : Component, IFrameStep
         var held = Play.Held;
         if (held.Piece is not { } piece || piece.GetComponent<Block>()?.ObjectDetails.ColliderObject is not { } reference)
             return;
+        // A refusal's shake ends before the piece is lined up with its next cell.
+        RefusalCue.Settle(piece);
         piece.WorldPosition += cell.block.Node.WorldPosition - reference.WorldPosition;
         held.LastCheckedCell = cell.block.Node;
         // Over a cell the pointer could not drop on, the pointer shows no hint either.
@@ -140,6 +142,8 @@ public sealed class KeyboardPlay : Component, IFrameStep
         if (!KeyboardGhost.TakesDrop(cell) || !play.CheckForEmptyBlocks(cell.block.Node))
         {
             AudioManager.instance?.PlaySound(AudioClipType.Block_Place_Cancel, 0);
+            if (play.Held.Piece is { } refused)
+                RefusalCue.On(refused, mayShake: true);
             return;
         }
         Forget();

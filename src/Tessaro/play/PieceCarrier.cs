@@ -100,6 +100,13 @@ public sealed class PieceCarrier
     private static Vector2 SpreadStep(BlockShapeDetails cell) =>
         cell.blockImg.variant == CellArt.HexVariant ? PieceTemplate.HexLattice(cell.rowID, cell.columnId) : new Vector2(cell.columnId, -cell.rowID);
 
+    /// <summary>A drop where the piece does not fit: it goes home, flashing red on the way (it is already moving, so it does not shake).</summary>
+    public void Refuse(Node piece)
+    {
+        ReturnToTray(piece);
+        RefusalCue.On(piece, mayShake: false);
+    }
+
     public void ReturnToTray(Node piece)
     {
         AudioManager.instance?.PlaySound(AudioClipType.Block_Place_Cancel, 0);

@@ -24,7 +24,7 @@ public sealed class PopupAnim : Component
         Node.AnchoredPosition = home;
         Node.Alpha = 1f;
         Node.LocalScale = new Vector2(0.5f, 0.5f);
-        Scene.Tweens.Scale(Node, Vector2.One, 0.25).SetEase(Ease.OutBack);
+        Scene.Tweens.Scale(Node, Vector2.One, 0.25).SetEase(ReducedMotion.Calm(Ease.OutBack));
         Scene.Tweens.Move(Node, home + new Vector2(0, Rise), 0.4).SetDelay(HoldSeconds).SetEase(Ease.OutQuad);
         Scene.Tweens.Fade(Node, 0f, 0.4).SetDelay(HoldSeconds).SetEase(Ease.Linear).OnComplete(() => Node.SetActive(false));
     }

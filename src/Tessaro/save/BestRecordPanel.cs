@@ -37,7 +37,7 @@ public sealed class BestRecordPanel : Component, IBackHandler, IFrameStep
 
     void IFrameStep.Update()
     {
-        if (Light is not null)
+        if (Light is not null && !ReducedMotion.IsOn)
             Light.Rotation += LightDegreesPerSecond * (float)Scene.Clock.DeltaTime;
     }
 

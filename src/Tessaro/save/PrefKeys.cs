@@ -43,6 +43,12 @@ public static class PrefKeys
     public const string HasReviewedApp = "HasReviewedApp";
     public const string CaptureIndex = "captureIndex";
 
+    /// <summary>1 holds the screen still (no shakes, slides or overshoots, flashes spaced out); 0 (the default, also when missing) moves.</summary>
+    public const string ReduceMotion = "reduceMotion";
+
+    /// <summary>The text size in per cent of the design size: 100 (the default, also when missing), 125 or 150.</summary>
+    public const string TextSize = "textSize";
+
     /// <summary>"lastscore_" + the mode's name: the last score reached in that mode.</summary>
     public static string LastScore(GameMode mode) => "lastscore_" + mode;
 

@@ -121,6 +121,8 @@ public sealed class AudioManager : Component
 
     private void Jolt()
     {
+        if (ReducedMotion.IsOn)
+            return;
         JoltCount++;
         var camera = Scene.Camera;
         Scene.Tweens.Value(Node, 0f, 1f, ShakeSeconds, t =>

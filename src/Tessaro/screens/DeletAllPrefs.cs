@@ -29,6 +29,8 @@ public sealed class DeletAllPrefs : Component
         ThemeManager.instance?.ReloadFromStore();
         GameBlockColors.instance?.ReloadFromStore();
         HighContrastManager.instance?.ReloadFromStore();
+        ReducedMotion.instance?.ReloadFromStore();
+        TextSize.instance?.ReloadFromStore();
         Language.Reload(Scene.Store);
         KeyBindings.ReloadFromStore();
         Toast.Show("toast.reset");

@@ -53,7 +53,7 @@ public sealed class EasedAppearance : Component, IFrameStep
         if (!running)
             return;
         var t = (float)Math.Clamp((Scene.Clock.Time - startedAt) / Seconds, 0.0, 1.0);
-        Show(Easing.Apply(Curve, t));
+        Show(Easing.Apply(ReducedMotion.Calm(Curve), t));
         if (t >= 1f)
             running = false;
     }

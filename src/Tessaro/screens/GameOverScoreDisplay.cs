@@ -33,7 +33,8 @@ public abstract class GameOverScoreDisplay : Component, IFrameStep
 
     void IFrameStep.Update()
     {
-        if (LightTrnas is not null)
+        // The rays behind the score turn only while motion is not reduced.
+        if (LightTrnas is not null && !ReducedMotion.IsOn)
             LightTrnas.Rotation += BestRecordPanel.LightDegreesPerSecond * (float)Scene.Clock.DeltaTime;
         if (!isChangeNumber || tmpScore >= CurScore)
             return;

@@ -19,6 +19,12 @@ public sealed class ScaleAnim : Component
     public IEnumerator CreateScale(bool isFirst)
     {
         Node.LocalScale = isFirst ? Vector2.Zero : new Vector2(0.95f, 0.95f);
+        if (ReducedMotion.IsOn)
+        {
+            // Straight to the resting size, without swelling past it.
+            Scene.Tweens.Scale(Node, new Vector2(0.9f, 0.9f), 0.35).SetEase(Ease.OutQuad);
+            yield break;
+        }
         Scene.Tweens.Scale(Node, isFirst ? new Vector2(1.2f, 1.2f) : new Vector2(1.05f, 1.05f), 0.2);
         yield return Wait.Seconds(0.2);
         Scene.Tweens.Scale(Node, new Vector2(0.9f, 0.9f), 0.15);

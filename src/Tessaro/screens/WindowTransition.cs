@@ -59,7 +59,7 @@ public sealed class WindowTransition : Component, IFrameStep
     public void OnWindowAdded()
     {
         if (doAnimateOnLoad && WindowContent is not null)
-            SlideIn(-SlideDistance, Ease.OutBack);
+            Enter(-SlideDistance);
         if (doFadeInBackLayOnLoad && BackLay is not null)
             Fade(0f, BackLayOpacity, TransitionDuration);
     }
@@ -75,8 +75,7 @@ public sealed class WindowTransition : Component, IFrameStep
             graphic.raycastTarget = false;
         if (doAnimateOnDestroy && WindowContent is not null)
         {
-            Scene.Tweens.Stop(WindowContent);
-            Scene.Tweens.Move(WindowContent, new Vector2(SlideDistance, WindowContent.AnchoredPosition.Y), RemoveSeconds).SetEase(Ease.InBack);
+            Leave(SlideDistance, RemoveSeconds);
             if (doFadeOutBacklayOnDestroy && BackLay is not null)
                 Fade(CurrentOpacity(), 0f, TransitionDuration);
             Invoke(OnRemoveTransitionComplete, RemoveSeconds);
@@ -111,7 +110,7 @@ public sealed class WindowTransition : Component, IFrameStep
     public void AnimateWindowOnLoad()
     {
         if (doAnimateOnLoad && WindowContent is not null)
-            SlideIn(SlideDistance, Ease.OutBack).OnComplete(FadeInBackLayOnLoad);
+            Enter(SlideDistance).OnComplete(FadeInBackLayOnLoad);
         else
             FadeInBackLayOnLoad();
     }
@@ -127,9 +126,7 @@ public sealed class WindowTransition : Component, IFrameStep
     {
         if (doAnimateOnDestroy && WindowContent is not null)
         {
-            Scene.Tweens.Stop(WindowContent);
-            Scene.Tweens.Move(WindowContent, new Vector2(-SlideDistance, WindowContent.AnchoredPosition.Y), TransitionDuration)
-                .SetEase(Ease.InBack).OnComplete(FadeOutBacklayOnDestroy);
+            Leave(-SlideDistance, TransitionDuration).OnComplete(FadeOutBacklayOnDestroy);
         }
         else
         {
@@ -141,6 +138,28 @@ public sealed class WindowTransition : Component, IFrameStep
     {
         if (doFadeOutBacklayOnDestroy && BackLay is not null)
             Fade(AlternativeBackLayOpacity, 0f, TransitionDuration);
+    }
+
+    /// <summary>The content comes in from <paramref name="fromX"/> beside its place, or, with motion reduced, fades in where it rests.</summary>
+    private Tween Enter(float fromX)
+    {
+        if (!ReducedMotion.IsOn)
+            return SlideIn(fromX, Ease.OutBack);
+        var content = WindowContent!;
+        Scene.Tweens.Stop(content);
+        content.AnchoredPosition = restingPosition;
+        content.Alpha = 0f;
+        return Scene.Tweens.Fade(content, 1f, TransitionDuration).SetEase(Ease.OutQuad);
+    }
+
+    /// <summary>The content leaves towards <paramref name="toX"/>, or, with motion reduced, fades out where it stands.</summary>
+    private Tween Leave(float toX, double seconds)
+    {
+        var content = WindowContent!;
+        Scene.Tweens.Stop(content);
+        if (ReducedMotion.IsOn)
+            return Scene.Tweens.Fade(content, 0f, seconds).SetEase(Ease.Linear);
+        return Scene.Tweens.Move(content, new Vector2(toX, content.AnchoredPosition.Y), seconds).SetEase(Ease.InBack);
     }
 
     private Tween SlideIn(float fromX, Ease ease)

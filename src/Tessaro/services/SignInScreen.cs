@@ -24,7 +24,7 @@ public sealed class SignInScreen : Component
         Ui.Text(scene, "txt-Title", card, new Vector2(0, 200), new Vector2(540, 80), "signin.title", TypeScale.Title, Palette.Ink, bold: true).Themed(ThemeColours.Ink);
         Ui.Text(scene, "txt-NameLabel", card, new Vector2(-10, 95), new Vector2(480, 50), "signin.name", TypeScale.Body, Palette.InkSoft, align: TextAlign.Left).Themed(ThemeColours.InkSoft);
         screen.NameField = BuildField(scene, card, name);
-        Ui.Button(scene, NodePaths.SignInButton, card, new Vector2(-Spacing.Gap / 2f - 115f, -170), new Vector2(230, Spacing.ButtonHeight), PanelArt.RoundedPanel("signin-ok", Palette.Pieces[1], 0.4f, new Vector2(230, 96)), Color4.White, "signin.ok", TypeScale.Button)
+        Ui.Button(scene, NodePaths.SignInButton, card, new Vector2(-Spacing.Gap / 2f - 115f, -170), new Vector2(230, Spacing.ButtonHeight), PanelArt.RoundedPanel("signin-ok", Palette.ButtonGreen, 0.4f, new Vector2(230, 96)), Color4.White, "signin.ok", TypeScale.Button)
             .onClick += screen.OnSignInPressed;
         Ui.Button(scene, NodePaths.CancelButton, card, new Vector2(Spacing.Gap / 2f + 115f, -170), new Vector2(230, Spacing.ButtonHeight), PanelArt.RoundedPanel("signin-cancel", Palette.InkSoft, 0.4f, new Vector2(230, 96)), Color4.White, "dialog.cancel", TypeScale.Button)
             .onClick += screen.OnCancelPressed;

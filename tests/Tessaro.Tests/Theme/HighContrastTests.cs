@@ -53,7 +53,7 @@ public class HighContrastTests
         else
         {
             Assert.Equal(dark ? ThemeColours.InkSoft.Dark : ThemeColours.InkSoft.Light, title.color);
-            Assert.Equal(Palette.Accent.Darker(0.15f), record.color);
+            Assert.Equal(dark ? ThemeColours.Record.Dark : ThemeColours.Record.Light, record.color);
             Assert.Equal(dark ? ThemeColours.Camera.Dark : ThemeColours.Camera.Light, game.Scene.Camera.BackgroundColor);
         }
     }

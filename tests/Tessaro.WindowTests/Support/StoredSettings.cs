@@ -60,6 +60,14 @@ public static class StoredSettings
         Execute(connection, "INSERT OR REPLACE INTO prefs VALUES($key, 'int', $value)", ("$key", key), ("$value", value));
     }
 
+    /// <summary>Stores one text setting, as the game itself would.</summary>
+    public static void SetString(string dataDirectory, string key, string value)
+    {
+        using var connection = Open(dataDirectory);
+        Execute(connection, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value)");
+        Execute(connection, "INSERT OR REPLACE INTO prefs VALUES($key, 'string', $value)", ("$key", key), ("$value", value));
+    }
+
     internal static SqliteConnection Open(string dataDirectory)
     {
         var builder = new SqliteConnectionStringBuilder { DataSource = Path.Combine(dataDirectory, "prefs.db"), Pooling = false };

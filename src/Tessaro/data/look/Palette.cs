@@ -26,7 +26,22 @@ public static class Palette
     public static readonly Color4 BackgroundTop = Color4.FromHex(0xF6F7FB);
     public static readonly Color4 BackgroundBottom = Color4.FromHex(0xE2E7F1);
     public static readonly Color4 Ink = Color4.FromHex(0x263045);
-    public static readonly Color4 InkSoft = Color4.FromHex(0x6A7590);
+    // Dark enough for small print on white and on the background at 4.5 : 1 or more.
+    public static readonly Color4 InkSoft = Color4.FromHex(0x3C4559);
     public static readonly Color4 Accent = Color4.FromHex(0xFF9F1C);
     public static readonly Color4 TraySlot = Color4.FromHex(0xFFFFFF, 0.55f);
+
+    /// <summary>
+    /// The faces of buttons in the piece colours that white ink does not stand out on: the same hues,
+    /// darkened until a button's label reaches 4.5 : 1 (green) or a large label 3 : 1 and more (light blue).
+    /// </summary>
+    public static readonly Color4 ButtonGreen = Color4.FromHex(0x157D44);
+
+    public static readonly Color4 ButtonLightBlue = Color4.FromHex(0x1080A8);
+
+    /// <summary>The record to beat on the light background: the accent's hue, dark enough for its small digits.</summary>
+    public static readonly Color4 RecordOnLight = Color4.FromHex(0x9C4F00);
+
+    /// <summary>The record to beat on the dark background.</summary>
+    public static readonly Color4 RecordOnDark = Color4.FromHex(0xFFB03F);
 }

@@ -6,7 +6,7 @@ namespace Tessaro;
 /// <summary>The pictures of the settings: round on/off buttons with their icons, the switch, small marks.</summary>
 public static class SettingsArt
 {
-    private static readonly Color4 On = Palette.Pieces[1];
+    private static readonly Color4 On = Palette.ButtonGreen;
     private static readonly Color4 Off = Color4.FromHex(0x9AA3B5);
 
     public static readonly Picture[] Music = Pair("music", MusicIcon());

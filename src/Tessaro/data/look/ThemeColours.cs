@@ -25,10 +25,12 @@ public static class ThemeColours
     public static readonly ThemePair ScoreCard = new(Color4.FromHex(0xC3CBE0), Color4.White);
     public static readonly ThemePair Icon = new(Color4.FromHex(0xC9D1E4), Palette.InkSoft);
     public static readonly ThemePair Ink = new(Color4.FromHex(0xEEF1F7), Palette.Ink);
-    public static readonly ThemePair InkSoft = new(Color4.FromHex(0xA7B1CA), Palette.InkSoft);
+    public static readonly ThemePair InkSoft = new(Color4.FromHex(0xC5CDE0), Palette.InkSoft);
     public static readonly ThemePair Button = new(Color4.FromHex(0x4A5572), Palette.InkSoft);
     public static readonly ThemePair Toast = new(Color4.FromHex(0xEEF1F7, 0.94f), Palette.Ink.WithAlpha(0.92f));
     public static readonly ThemePair ToastInk = new(Palette.Ink, Color4.White);
+
+    public static readonly ThemePair Record = new(Palette.RecordOnDark, Palette.RecordOnLight);
 
     /// <summary>The face of a button that throws something away: a red that white ink stands on at 4.5 : 1 or more.</summary>
     public static readonly ThemePair Danger = new(Color4.FromHex(0xD13438), Color4.FromHex(0xC62828));

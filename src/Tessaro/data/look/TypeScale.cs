@@ -31,4 +31,18 @@ public static class TypeScale
 
     /// <summary>The game's name.</summary>
     public const float Display = 120f;
+
+    /// <summary>The text sizes a player can choose, in per cent of the sizes above.</summary>
+    public static readonly int[] TextSizes = { 100, 125, 150 };
+
+    public const int DefaultTextSize = 100;
+
+    /// <summary>The chosen size if it is one of <see cref="TextSizes"/>, else the default (a damaged store reads as 100 %).</summary>
+    public static int Valid(int percent) => Array.IndexOf(TextSizes, percent) >= 0 ? percent : DefaultTextSize;
+
+    /// <summary>The factor every step of the scale is drawn at for a chosen text size.</summary>
+    public static float Factor(int percent) => Valid(percent) / 100f;
+
+    /// <summary>The text size after <paramref name="percent"/>, back to the first after the last.</summary>
+    public static int Next(int percent) => TextSizes[(Array.IndexOf(TextSizes, Valid(percent)) + 1) % TextSizes.Length];
 }

@@ -72,7 +72,7 @@ public static class DialogTemplates
         SettingsWidgets.Close(scene, card, Spacing.CloseCorner(CardSize), card.AddComponent<PanelClose>().OnCloseButtonPressed);
         if (cancel is not { } second)
         {
-            DefaultButton.Mark(SettingsWidgets.Wide(scene, card, NodePaths.OkButton, new Vector2(0, -150), new Vector2(320, 92), ok.Key, Palette.Pieces[1], ok.Action));
+            DefaultButton.Mark(SettingsWidgets.Wide(scene, card, NodePaths.OkButton, new Vector2(0, -150), new Vector2(320, 92), ok.Key, Palette.ButtonGreen, ok.Action));
             return card;
         }
         var x = Spacing.EvenRow(2, 252f);
@@ -81,7 +81,7 @@ public static class DialogTemplates
         // A choice that throws something away looks like it, and a stray Enter or Space does not make it.
         var main = destructive
             ? SettingsWidgets.Warning(scene, card, NodePaths.OkButton, new Vector2(x[1], -150), size, ok.Key, ok.Action)
-            : SettingsWidgets.Wide(scene, card, NodePaths.OkButton, new Vector2(x[1], -150), size, ok.Key, Palette.Pieces[1], ok.Action);
+            : SettingsWidgets.Wide(scene, card, NodePaths.OkButton, new Vector2(x[1], -150), size, ok.Key, Palette.ButtonGreen, ok.Action);
         DefaultButton.Mark(destructive ? safe : main);
         return card;
     }

@@ -11,6 +11,9 @@ public static class GameOverTemplate
     /// <summary>Where the score card's centre sits on the screen.</summary>
     public static readonly Vector2 ScoreContentCentre = new(0, 60);
 
+    /// <summary>The quieter ink of the score card's navy, at 4.5 : 1 and more.</summary>
+    public static readonly Color4 ScoreCardInkSoft = Color4.FromHex(0xC7CFE0);
+
     /// <summary>The width of Play again, and of the row of buttons under it.</summary>
     public const float ScoreButtonsWidth = 480f;
 
@@ -37,7 +40,7 @@ public static class GameOverTemplate
         Ui.Image(scene, "SliderBack", offer, new Vector2(0, -130), new Vector2(460, 22), PanelArt.PillOf(new Vector2(460, 22)), Palette.EmptyDark);
         over.img_TimerSlider = Ui.Image(scene, "img-TimerSlider", offer, new Vector2(0, -130), new Vector2(460, 22), PanelArt.PillOf(new Vector2(460, 22)), Palette.Accent);
         over.img_TimerSlider.fillAmount = 0f;
-        var revive = Ui.Button(scene, NodePaths.ReviveButton, offer, new Vector2(0, -230), new Vector2(420, 100), PanelArt.RoundedPanel("revive", Palette.Pieces[1], 0.4f, new Vector2(420, 100)), Color4.White, "over.revive", TypeScale.ButtonLarge);
+        var revive = Ui.Button(scene, NodePaths.ReviveButton, offer, new Vector2(0, -230), new Vector2(420, 100), PanelArt.RoundedPanel("revive", Palette.ButtonGreen, 0.4f, new Vector2(420, 100)), Color4.White, "over.revive", TypeScale.ButtonLarge);
         revive.onClick += over.OnComeBackPressed;
         var close = Ui.Button(scene, NodePaths.CloseButton, offer, Spacing.CloseCorner(new Vector2(600, 700)), new Vector2(Spacing.CloseButtonSize, Spacing.CloseButtonSize), PanelArt.RoundedPanel("offer-close", Palette.InkSoft, 0.5f, new Vector2(64, 64)), Color4.White, "×", TypeScale.Heading);
         close.onClick += over.OnCloseButtonPressed;
@@ -73,7 +76,7 @@ public static class GameOverTemplate
     {
         var rowY = -ScoreCardSize.Y / 2f + Spacing.CardPadding + Spacing.SmallButtonHeight / 2f;
         var retryY = rowY + Spacing.SmallButtonHeight / 2f + Spacing.Gap + Spacing.ButtonHeight / 2f;
-        Button(scene, content, "btn-Retry", new Vector2(0, retryY), new Vector2(ScoreButtonsWidth, Spacing.ButtonHeight), "over.again", Palette.Pieces[1]).onClick += over.OnRetryButtonPressed;
+        Button(scene, content, "btn-Retry", new Vector2(0, retryY), new Vector2(ScoreButtonsWidth, Spacing.ButtonHeight), "over.again", Palette.ButtonGreen).onClick += over.OnRetryButtonPressed;
         var widths = new[] { 184f, 152f, 96f };
         var x = Spacing.Row(ScoreButtonsWidth, widths);
         RowButton(scene, content, "btn-Home", x[0], rowY, widths[0], "over.home", Palette.Pieces[2]).onClick += over.OnHomeButtonPressed;
@@ -113,7 +116,7 @@ public static class GameOverTemplate
         Ui.Text(scene, "txt-Title", normal, new Vector2(0, 330), new Vector2(560, 70), "over.score", TypeScale.Title, Color4.White, bold: true);
         display.ScoreTrans = Ui.Node(scene, "ScoreTrans", normal, new Vector2(0, 130), new Vector2(500, 120));
         Ui.Image(scene, "img-Crown", normal, new Vector2(-120, -20), new Vector2(44, 38), PanelArt.Crown);
-        display.txt_BestTip = Ui.Text(scene, "txt-BestTip", normal, new Vector2(20, -20), new Vector2(220, 50), "", TypeScale.Label, Palette.InkSoft.Lighter(0.4f), bold: true);
+        display.txt_BestTip = Ui.Text(scene, "txt-BestTip", normal, new Vector2(20, -20), new Vector2(220, 50), "", TypeScale.Label, ScoreCardInkSoft, bold: true);
         display.txt_BestScore = Ui.Text(scene, "txt-BestScore", normal, new Vector2(0, -80), new Vector2(400, 60), "", TypeScale.Heading, Palette.Accent, bold: true);
         display.DigitTemplate = DigitTemplate(scene, normal);
         normal.SetActive(false);

@@ -14,7 +14,7 @@ public static class IntroTemplates
 
     private sealed record Intro(string Screen, IntroRule Rule, string Title, string Line, Button[] Buttons);
 
-    private static Button Play(Func<IntroAndHelpScreen, Action> handler) => new(NodePaths.PlayButton, "intro.play", handler, Palette.Pieces[1]);
+    private static Button Play(Func<IntroAndHelpScreen, Action> handler) => new(NodePaths.PlayButton, "intro.play", handler, Palette.ButtonGreen);
 
     private static readonly Intro[] Intros =
     {

@@ -24,7 +24,7 @@ public static class KeysCardTemplate
         }
         dialog.Message = Ui.Text(scene, "txt-KeysMessage", card, new Vector2(0, -395), new Vector2(620, 50), " ", TypeScale.Caption, Palette.Ink).Themed(ThemeColours.Ink);
         SettingsWidgets.Wide(scene, card, "btn-ResetKeys", new Vector2(-160, -460), new Vector2(300, Spacing.SmallButtonHeight), "keys.reset", Palette.InkSoft, dialog.OnResetButtonPressed);
-        SettingsWidgets.Wide(scene, card, NodePaths.OkButton, new Vector2(160, -460), new Vector2(300, Spacing.SmallButtonHeight), "dialog.ok", Palette.Pieces[1], dialog.OnCloseButtonPressed);
+        SettingsWidgets.Wide(scene, card, NodePaths.OkButton, new Vector2(160, -460), new Vector2(300, Spacing.SmallButtonHeight), "dialog.ok", Palette.ButtonGreen, dialog.OnCloseButtonPressed);
         return card;
     }
 

@@ -12,7 +12,7 @@ public static class MainScreenTemplate
         var main = root.AddComponent<MainScreen>();
         Ui.Background(scene, root);
         BuildLogo(scene, root);
-        Ui.Text(scene, "txt-Title", root, new Vector2(0, 310), new Vector2(640, 140), "game.name", TypeScale.Display, Palette.Ink, bold: true).Themed(ThemeColours.Ink);
+        Ui.Text(scene, "txt-Title", root, new Vector2(0, 310), new Vector2(640, TitleHeight), "game.name", TypeScale.Display, Palette.Ink, bold: true).Themed(ThemeColours.Ink);
         Ui.Text(scene, "txt-Subtitle", root, new Vector2(0, 225), new Vector2(640, 50), "main.subtitle", TypeScale.Body, Palette.InkSoft).Themed(ThemeColours.InkSoft);
         ModeButton(scene, root, "btn-Classic", 0, "mode.classic").onClick += main.OnPlayClassicButtonPressed;
         ModeButton(scene, root, "btn-Timer", 1, "mode.timer").onClick += main.OnPlayTimerButtonPressed;
@@ -26,10 +26,13 @@ public static class MainScreenTemplate
 
     private const float FirstModeY = 100f;
 
+    // As tall as the name's type and no taller: a larger text size cannot push it into the subtitle below.
+    private const float TitleHeight = TypeScale.Display;
+
     /// <summary>The mode buttons stand in one column, a button's height and one gap apart.</summary>
     private static Button ModeButton(Scene scene, Node root, string name, int place, string label)
     {
-        var tint = Palette.Pieces[new[] { 2, 0, 6, 1, 3, 5 }[place]];
+        var tint = new[] { Palette.Pieces[2], Palette.Pieces[0], Palette.ButtonLightBlue, Palette.ButtonGreen, Palette.Pieces[3], Palette.Pieces[5] }[place];
         var y = FirstModeY - place * (Spacing.ButtonHeight + Spacing.Gap);
         return Ui.Button(scene, name, root, new Vector2(0, y), new Vector2(420, Spacing.ButtonHeight), PanelArt.RoundedPanel(name + "-back", tint, 0.45f, new Vector2(420, 96)), Color4.White, label, TypeScale.ButtonLarge);
     }

@@ -15,6 +15,10 @@ public static class NewSettingsTemplate
     private const float FairDealsRow = 80f;
     private const float FairDealsY = 405f;
 
+    // With the fair-deals row above and the reduced-motion foot below, the card stands this high so
+    // that it keeps a margin from both edges of the canvas.
+    private const float PanelCentreY = 10f;
+
     // Three switches and the keys button share the panel, so its buttons are a step lower than the scale's.
     private const float PanelButtonHeight = Spacing.ButtonHeight - Spacing.Medium;
     private const float PanelButtonPitch = PanelButtonHeight + Spacing.Gap;
@@ -24,7 +28,7 @@ public static class NewSettingsTemplate
         var root = Ui.Stretched(scene, ScreenNames.SettingsGamePlayNew, parent);
         var settings = root.AddComponent<NewSettings>();
         SettingsWidgets.Backdrop(scene, root);
-        var panel = SettingsWidgets.Card(scene, root, "Panel", new Vector2(0, -38), PanelSize).Node;
+        var panel = SettingsWidgets.Card(scene, root, "Panel", new Vector2(0, PanelCentreY), PanelSize).Node;
         SettingsWidgets.Title(scene, panel, new Vector2(0, PanelSize.Y / 2f - 70f), "settings.title");
         SettingsWidgets.Close(scene, panel, Spacing.CloseCorner(PanelSize), settings.OnMenuButtonPressed);
         BuildAudioButtons(scene, panel, settings);
@@ -35,16 +39,31 @@ public static class NewSettingsTemplate
         SettingsWidgets.Wide(scene, panel, "btn-Language", new Vector2(140, -150), new Vector2(220, 72), "language.self", Palette.Pieces[2], settings.OnLanguageSelectClick, TypeScale.Body);
         BuildPanelButtons(scene, panel, settings);
         SettingsWidgets.Switch<FairDealsButton>(scene, panel, "FairDealsSwitch", new Vector2(-40, FairDealsY), "settings.fairdeals");
+        BuildFoot(scene, panel);
         settings.LanguagePanel = BuildLanguagePanel(scene, root, settings);
         AddAnimations(root, panel, settings);
         root.SetActive(false);
         return root;
     }
 
+    // The card reaches this much further down for the reduced-motion row; the rows above keep their places.
+    private const float FootHeight = 60f;
+
+    /// <summary>Lengthens the card downwards by a row for the reduced-motion switch, keeping every row above where it was.</summary>
+    private static void BuildFoot(Scene scene, Node panel)
+    {
+        panel.SizeDelta += new Vector2(0, FootHeight);
+        panel.AnchoredPosition -= new Vector2(0, FootHeight / 2f);
+        panel.GetComponent<Image>()!.sprite = PanelArt.RoundedPanel("Panel-card-with-foot", Color4.White, 0.08f, panel.SizeDelta);
+        foreach (var row in panel.Children)
+            row.AnchoredPosition += new Vector2(0, FootHeight / 2f);
+        SettingsWidgets.Switch<ReduceMotionButton>(scene, panel, "ReduceMotionSwitch", new Vector2(-40, RestartY - 2 * PanelButtonPitch + FootHeight / 2f - 84f), "settings.reducemotion");
+    }
+
     private static void BuildPanelButtons(Scene scene, Node panel, NewSettings settings)
     {
         var size = new Vector2(460, PanelButtonHeight);
-        SettingsWidgets.Wide(scene, panel, "btn-Restart", new Vector2(0, RestartY), size, "settings.restart", Palette.Pieces[1], settings.OnRestartButtonPressed, TypeScale.Label);
+        SettingsWidgets.Wide(scene, panel, "btn-Restart", new Vector2(0, RestartY), size, "settings.restart", Palette.ButtonGreen, settings.OnRestartButtonPressed, TypeScale.Label);
         SettingsWidgets.Wide(scene, panel, "btn-Home", new Vector2(0, RestartY - PanelButtonPitch), size, "settings.home", Palette.Pieces[3], settings.OnHomeButtonPressed, TypeScale.Label);
         SettingsWidgets.Wide(scene, panel, "btn-Keys", new Vector2(0, RestartY - 2 * PanelButtonPitch), size, "settings.keys", ThemeColours.Button.Light, settings.OnKeysButtonPressed, TypeScale.Label);
     }
@@ -83,12 +102,12 @@ public static class NewSettingsTemplate
     {
         var language = settings.LanguagePanel!;
         var animator = root.AddComponent<Animator>();
-        animator.AddState("Open-Settings", 0.25, t => Show(root, panel, Easing.Apply(Ease.OutBack, t), t));
+        animator.AddState("Open-Settings", 0.25, t => Show(root, panel, Easing.Apply(ReducedMotion.Calm(Ease.OutBack), t), t));
         animator.AddState("Close-Settings", 0.18, t => Show(root, panel, 1f - 0.15f * t, 1f - t));
         animator.AddState("Open-Settings-Language", 0.2, t =>
         {
             Show(root, panel, 1f, 1f);
-            Show(language, language, 0.9f + 0.1f * Easing.Apply(Ease.OutBack, t), t);
+            Show(language, language, 0.9f + 0.1f * Easing.Apply(ReducedMotion.Calm(Ease.OutBack), t), t);
         });
         animator.AddState("Close-Settings-Language", 0.15, t => Show(language, language, 1f - 0.1f * t, 1f - t));
         animator.StateFinished += state =>

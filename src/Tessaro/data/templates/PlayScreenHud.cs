@@ -22,7 +22,7 @@ public static class PlayScreenHud
         var digits = Ui.Node(scene, "ScoreDigits", score.Node, Vector2.Zero, new Vector2(400, 96));
         AddScorePulse(score.Node);
         Ui.Image(scene, "img-Crown", bar, new Vector2(-296, 66), new Vector2(40, 34), PanelArt.Crown);
-        var bestScore = Ui.Text(scene, "txt-BestScore", bar, new Vector2(-166, 64), new Vector2(220, 44), "0", 34f, Palette.Accent.Darker(0.15f), bold: true, align: TextAlign.Left);
+        var bestScore = Ui.Text(scene, "txt-BestScore", bar, new Vector2(-166, 64), new Vector2(220, 44), "0", 34f, Palette.RecordOnLight, bold: true, align: TextAlign.Left).Themed(ThemeColours.Record);
         var bestType = Ui.Text(scene, "txt-BestType", bar, new Vector2(-166, 28), new Vector2(220, 30), "", BestTypeFontSize, Palette.InkSoft, align: TextAlign.Left).Themed(ThemeColours.InkSoft);
         var records = Ui.Button(scene, "btn-Records", bar, new Vector2(220, 64), new Vector2(60, 60), PanelArt.Trophy, Color4.White);
         records.onClick += PlayMenus.ShowRecords;
@@ -60,7 +60,7 @@ public static class PlayScreenHud
         var from = ScoreDisplay.CountingScale.X;
         animator.AddState(ScoreDisplay.PulseState, 0.3, t =>
         {
-            var size = from + (1f - from) * Easing.Apply(Ease.OutQuad, t) + 0.22f * MathF.Sin(MathF.PI * MathF.Min(1f, t * 1.4f));
+            var size = from + (1f - from) * Easing.Apply(Ease.OutQuad, t) + (ReducedMotion.IsOn ? 0f : 0.22f) * MathF.Sin(MathF.PI * MathF.Min(1f, t * 1.4f));
             score.LocalScale = new Vector2(size, size);
         });
     }
@@ -156,6 +156,7 @@ public static class PlayScreenHud
     {
         new RoundedRectShape(new UnitRect(0, 0.08f, 1, 0.9f), Palette.Accent.Darker(0.25f), 0.5f),
         new RoundedRectShape(new UnitRect(0, 0, 1, 0.88f), Palette.Accent, 0.5f),
-        new TextShape(new UnitRect(0.05f, 0.08f, 0.9f, 0.7f), Color4.White, Language.Get(DateTimeManager.GetBestTypeKey(type)), true),
+        // Dark ink: white on the bright orange stands out only 2 : 1.
+        new TextShape(new UnitRect(0.05f, 0.08f, 0.9f, 0.7f), Palette.Ink, Language.Get(DateTimeManager.GetBestTypeKey(type)), true),
     });
 }

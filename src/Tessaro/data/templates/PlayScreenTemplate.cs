@@ -240,7 +240,7 @@ public static class PlayScreenTemplate
         var animator = banner.AddComponent<Animator>();
         animator.AddState("Open-GameOverReasonContainer", 0.3, t =>
         {
-            var grow = Easing.Apply(Ease.OutBack, t);
+            var grow = Easing.Apply(ReducedMotion.Calm(Ease.OutBack), t);
             banner.LocalScale = new Vector2(1f, grow);
         });
         EasedAppearance.AddTo(banner, fadesOut: true);

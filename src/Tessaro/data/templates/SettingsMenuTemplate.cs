@@ -14,10 +14,10 @@ public static class SettingsMenuTemplate
     public const float ClosedX = OpenX + MenuWidth + 40f;
     // Packed so that the fullest menu (the main screen's) leaves a band at the bottom where a message
     // can stand without covering a button.
-    private const float RowPitch = 78f;
-    private const float ButtonPitch = 72f;
-    private const float ButtonHeight = 62f;
-    private const float FirstSwitchY = 480f;
+    private const float RowPitch = 70f;
+    private const float ButtonPitch = 62f;
+    private const float ButtonHeight = 54f;
+    private const float FirstSwitchY = 500f;
 
     public static Node BuildMain(Scene scene, Node parent) => Build(scene, parent, ScreenNames.SettingsMain, onPlayScreen: false);
 
@@ -40,7 +40,9 @@ public static class SettingsMenuTemplate
         SettingsWidgets.Switch<ColourBlindButton>(scene, menu, "ColourBlindSwitch", new Vector2(-40, y -= RowPitch), "settings.colourblind");
         SettingsWidgets.Switch<HighContrastButton>(scene, menu, "HighContrastSwitch", new Vector2(-40, y -= RowPitch), "settings.highcontrast");
         SettingsWidgets.Switch<FairDealsButton>(scene, menu, "FairDealsSwitch", new Vector2(-40, y -= RowPitch), "settings.fairdeals");
-        SettingsWidgets.LanguageChoices(scene, menu, new Vector2(0, y -= RowPitch), new Vector2(190, 72));
+        SettingsWidgets.Switch<ReduceMotionButton>(scene, menu, "ReduceMotionSwitch", new Vector2(-40, y -= RowPitch), "settings.reducemotion");
+        SettingsWidgets.LanguageChoices(scene, menu, new Vector2(0, y -= RowPitch), new Vector2(190, 64));
+        SettingsWidgets.TextSizeRow(scene, menu, new Vector2(0, y -= RowPitch), new Vector2(150, 58));
         y -= RowPitch;
         foreach (var (button, key, colour, action) in Buttons(settings, onPlayScreen))
         {
@@ -61,13 +63,13 @@ public static class SettingsMenuTemplate
         var plain = ThemeColours.Button.Light;
         if (onPlayScreen)
         {
-            yield return ("btn-Restart", "settings.restart", Palette.Pieces[1], settings.OnRestartButtonPressed);
+            yield return ("btn-Restart", "settings.restart", Palette.ButtonGreen, settings.OnRestartButtonPressed);
             yield return ("btn-Home", "settings.home", Palette.Pieces[3], settings.OnHomeButtonPressed);
         }
         else if (UrlOpener.IsOpenable(Constants.PlayStoreURL))
         {
             // Rate only where there is a page to send the player to.
-            yield return ("btn-Rate", "menu.rate", Palette.Pieces[1], null);
+            yield return ("btn-Rate", "menu.rate", Palette.ButtonGreen, null);
         }
         yield return ("btn-Keys", "settings.keys", plain, settings.OnKeysButtonPressed);
         yield return ("btn-Leaderboard", "menu.leaderboard", plain, settings.OnLeaderBoardButtonPressed);
@@ -75,7 +77,7 @@ public static class SettingsMenuTemplate
         yield return ("btn-About", "menu.about", plain, settings.OnAboutButtonPressed);
         if (!onPlayScreen)
         {
-            yield return ("btn-ResetAll", "menu.reset", Palette.Pieces[0], settings.OnResetAllDataButtonPressed);
+            yield return ("btn-ResetAll", "menu.reset", ThemeColours.Danger.Light, settings.OnResetAllDataButtonPressed);
             yield return ("btn-Quit", "menu.quit", Color4.FromHex(0x5B6478), settings.OnQuitButtonPressed);
         }
     }
@@ -104,7 +106,10 @@ public static class SettingsMenuTemplate
 
     private static void Place(Node backdrop, Node menu, float open)
     {
-        menu.AnchoredPosition = new Vector2(ClosedX + (OpenX - ClosedX) * open, 0);
+        // With motion reduced the menu stands in its place and only fades.
+        var reduced = ReducedMotion.IsOn;
+        menu.AnchoredPosition = new Vector2(reduced ? OpenX : ClosedX + (OpenX - ClosedX) * open, 0);
+        menu.Alpha = reduced ? open : 1f;
         backdrop.Alpha = open;
     }
 }

@@ -82,4 +82,15 @@ public static class SettingsWidgets
         choice.Mark = Ui.Image(scene, "Tick", button.Node, new Vector2(size.X / 2f - 22f, size.Y / 2f - 14f), new Vector2(34, 34), SettingsArt.Check, Palette.Accent).Node;
         button.onClick += choice.OnPressed;
     }
+
+    /// <summary>The text size's row: its label on the left and, on the right, a button that shows the size and takes the next.</summary>
+    public static void TextSizeRow(Scene scene, Node parent, Vector2 position, Vector2 buttonSize)
+    {
+        Line(scene, parent, "txt-TextSize", position + new Vector2(-110, 0), new Vector2(220, 56), "settings.textsize", TypeScale.Label, TextAlign.Left);
+        var button = Ui.Button(scene, "btn-TextSize", parent, position + new Vector2(130, 0), buttonSize,
+            PanelArt.RoundedPanel("btn-TextSize-back", Palette.Pieces[2], 0.4f, buttonSize), Color4.White, "100 %", TypeScale.Body);
+        var size = button.Node.AddComponent<TextSizeButton>();
+        size.Label = button.Node.FindChild("Label")?.GetComponent<Text>();
+        button.onClick += size.OnPressed;
+    }
 }

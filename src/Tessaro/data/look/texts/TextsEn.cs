@@ -255,5 +255,8 @@ public static class TextsEn
         ["action.fullscreen"] = "Fullscreen",
         ["action.screenshot"] = "Screenshot",
         ["play.help.pad"] = "X, Y, RB: pick up a piece; A: place it",
+        // Reduced motion and text size
+        ["settings.reducemotion"] = "Reduce motion",
+        ["settings.textsize"] = "Text size",
     };
 }

@@ -255,5 +255,8 @@ public static class TextsZhHans
         ["action.fullscreen"] = "全屏",
         ["action.screenshot"] = "截图",
         ["play.help.pad"] = "X、Y、RB：拿起方块；A：放下",
+        // Reduced motion and text size
+        ["settings.reducemotion"] = "减少动态效果",
+        ["settings.textsize"] = "文字大小",
     };
 }

@@ -1,0 +1,201 @@
+using System.Globalization;
+using Xunit.Abstractions;
+using Tessaro.WindowTests.Support;
+
+namespace Tessaro.WindowTests;
+
+/// <summary>
+/// The text size in a real window, at the smallest window and at a handheld's 1280 × 800, in both
+/// languages: the game walks through its play screen, settings panel, keys card, quit dialog, main
+/// screen, menu and an intro while the window reports where each text was drawn; no text leaves its
+/// box, its container or the window, and no two texts of one screen overlap. At 100 % the smallest
+/// text at 1280 × 800 is at least 12 px.
+/// </summary>
+[Collection(DisplayCollection.Name)]
+public sealed class TextSizeWindowTests
+{
+    private const string Title = "Tessaro";
+    private const float Slack = 1.5f;
+    private const float SmallestReadablePixels = 12f;
+
+    // World positions on the canvas (origin at its centre, y up).
+    private static readonly (float X, float Y) PortraitPlayGear = (300f, 604f);
+    // The score bar stands left of the board on a landscape canvas, at three quarters of its size.
+    private static readonly (float X, float Y) LandscapePlayGear = (-465f, 278f);
+    private static readonly (float X, float Y) PanelHome = (0f, -395f);
+    private static readonly (float X, float Y) PanelKeys = (0f, -490f);
+    private static readonly (float X, float Y) DialogOk = (135f, -110f);
+    private static readonly (float X, float Y) MainGear = (300f, 580f);
+    private static readonly (float X, float Y) TimerButton = (0f, -20f);
+
+    private static readonly TimeSpan ScreenTimeout = TimeSpan.FromSeconds(15);
+
+    private readonly VirtualDisplay display;
+    private readonly ITestOutputHelper output;
+    private readonly X11Tools x11;
+
+    public TextSizeWindowTests(VirtualDisplay display, ITestOutputHelper output)
+    {
+        this.display = display;
+        this.output = output;
+        x11 = new X11Tools(display);
+    }
+
+    [Theory]
+    [InlineData(405, 720, "en", 150)]
+    [InlineData(405, 720, "zh-Hans", 150)]
+    [InlineData(1280, 800, "en", 150)]
+    [InlineData(1280, 800, "zh-Hans", 150)]
+    [InlineData(1280, 800, "en", 100)]
+    [InlineData(1280, 800, "zh-Hans", 100)]
+    public void No_text_is_cut_or_overlaps_another_on_any_screen(int width, int height, string language, int percent)
+    {
+        var tag = $"text-{percent}-{width}x{height}-{language}";
+        var layouts = WalkTheScreens(tag, width, height, language, percent);
+
+        var problems = layouts.SelectMany(Problems).Distinct().ToList();
+        var screens = layouts.SelectMany(l => l.Texts.Select(t => t.Screen)).Distinct().ToList();
+        var smallest = layouts.SelectMany(l => l.Texts).OrderBy(t => t.DrawnPixels).First();
+        var shrunk = layouts.SelectMany(l => l.Texts).Where(t => t.DrawnPixels < t.AskedPixels - 0.5f).Select(t => $"{t.Screen}: \"{t.Words}\" {t.DrawnPixels:F1} of {t.AskedPixels:F1} px").Distinct().ToList();
+        output.WriteLine($"{tag}: {layouts.Count} layouts over {string.Join(", ", screens)}; smallest text {smallest.DrawnPixels:F1} px (\"{smallest.Words}\" on {smallest.Screen})");
+        output.WriteLine($"{tag}: {shrunk.Count} texts drawn smaller than asked to fit their boxes:\n  " + string.Join("\n  ", shrunk));
+
+        Assert.True(new[] { "GamePlay", "SettingsContent", ScreenNamesKeysCard, "MainScreen" }.All(screens.Contains), "the walk missed a screen: " + string.Join(", ", screens));
+        Assert.True(problems.Count == 0, $"{tag}:\n" + string.Join("\n", problems));
+        if (percent == 100 && width == 1280)
+            Assert.True(smallest.DrawnPixels >= SmallestReadablePixels, $"the smallest text is {smallest.DrawnPixels:F1} px: \"{smallest.Words}\" on {smallest.Screen}");
+    }
+
+    private const string ScreenNamesKeysCard = "KeysCard";
+
+    private List<Layout> WalkTheScreens(string tag, int width, int height, string language, int percent)
+    {
+        using var home = new TempFolder("text-size");
+        var data = ReturningPlayer.SignIn(home.Sub("data"));
+        StoredSettings.WriteNearlyFinishedGame(data);
+        StoredSettings.SetString(data, "language", language);
+        StoredSettings.SetInt(data, "textSize", percent);
+        var report = Path.Combine(home.Path, "texts.txt");
+        var environment = new Dictionary<string, string?> { ["TESSARO_TEXT_REPORT"] = report };
+
+        using (var game = GameProcess.Start(new[] { "--data-dir", data, "--seed", "3", "--no-ads" }, display.Name, home.Path, environment: environment))
+        {
+            var window = x11.WaitForWindow(Title, game);
+            ToolRunner.RunOrFail("xdotool", new[] { "windowsize", window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture) }, ScreenTimeout, display.Environment);
+            var mapping = WaitForSize(window, width, height, game);
+            (int X, int Y) At((float X, float Y) point) => mapping.ToScreen(point.X, point.Y);
+
+            Thread.Sleep(2500);
+            x11.WaitForStill($"{tag}-1-play", game);
+            x11.Click(At(width > height ? LandscapePlayGear : PortraitPlayGear));
+            x11.WaitForNextScreen($"{tag}-2-settings", game);
+            x11.Click(At(PanelKeys));
+            x11.WaitForNextScreen($"{tag}-3-keys", game);
+            x11.Key(window, "Escape");
+            x11.WaitForNextScreen($"{tag}-3-keys-closed", game);
+            x11.Click(At(PanelHome));
+            x11.WaitForNextScreen($"{tag}-4-dialog", game);
+            x11.Click(At(DialogOk));
+            Thread.Sleep(600);
+            x11.Click(At(MainGear));
+            Thread.Sleep(1500);
+            x11.Screenshot($"{tag}-5-menu");
+            x11.Click(At(MainGear));
+            Thread.Sleep(1200);
+            x11.Screenshot($"{tag}-6-main");
+            x11.Click(At(TimerButton));
+            // The intro's picture runs all the time; its texts rest once its card has come in.
+            Thread.Sleep(1500);
+            x11.Screenshot($"{tag}-7-timer-intro");
+            Assert.False(game.HasExited, game.Describe());
+        }
+        return Layout.Read(report, width, height);
+    }
+
+    private CanvasMapping WaitForSize(string window, int width, int height, GameProcess game)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            var geometry = x11.Geometry(window);
+            if (geometry.Width == width && geometry.Height == height)
+                return new CanvasMapping(geometry);
+            if (clock.Elapsed > ScreenTimeout || game.HasExited)
+                throw new TimeoutException($"the window stayed {geometry.Width} x {geometry.Height}.\n{game.Describe()}");
+            Thread.Sleep(100);
+        }
+    }
+
+    /// <summary>What is wrong with one resting layout: texts outside their box, their container or the window, and texts of one screen over each other.</summary>
+    private static IEnumerable<string> Problems(Layout layout)
+    {
+        var window = new Rect(0, 0, layout.Width, layout.Height);
+        foreach (var text in layout.Texts)
+        {
+            if (!text.Box.Holds(text.Drawn, Slack))
+                yield return $"{text} spills out of its own box {text.Box}";
+            if (text.Container is { } container && !container.Holds(text.Drawn, Slack))
+                yield return $"{text} spills out of what it stands on {container}";
+            if (!window.Holds(text.Drawn, Slack))
+                yield return $"{text} is cut by the window's edge";
+        }
+        foreach (var screen in layout.Texts.GroupBy(t => t.Screen))
+        {
+            var texts = screen.ToList();
+            for (var i = 0; i < texts.Count; i++)
+            {
+                for (var j = i + 1; j < texts.Count; j++)
+                {
+                    if (texts[i].Drawn.Overlaps(texts[j].Drawn, Slack))
+                        yield return $"{texts[i]} overlaps {texts[j]}";
+                }
+            }
+        }
+    }
+
+    private sealed record Rect(float Left, float Top, float Right, float Bottom)
+    {
+        public static Rect Parse(string text)
+        {
+            var v = text.Split(',').Select(p => float.Parse(p, CultureInfo.InvariantCulture)).ToArray();
+            return new Rect(v[0], v[1], v[2], v[3]);
+        }
+
+        public bool Holds(Rect inner, float slack) =>
+            inner.Left >= Left - slack && inner.Top >= Top - slack && inner.Right <= Right + slack && inner.Bottom <= Bottom + slack;
+
+        public bool Overlaps(Rect other, float slack) =>
+            Math.Min(Right, other.Right) - Math.Max(Left, other.Left) > slack && Math.Min(Bottom, other.Bottom) - Math.Max(Top, other.Top) > slack;
+
+        public override string ToString() => FormattableString.Invariant($"({Left:F0},{Top:F0})-({Right:F0},{Bottom:F0})");
+    }
+
+    private sealed record DrawnText(string Screen, string Words, Rect Box, Rect Drawn, Rect? Container, float DrawnPixels, float AskedPixels)
+    {
+        public override string ToString() => $"{Screen}: \"{Words}\" drawn at {Drawn}";
+    }
+
+    /// <summary>One layout the window rested on, read from its text report.</summary>
+    private sealed record Layout(int Width, int Height, List<DrawnText> Texts)
+    {
+        public static List<Layout> Read(string path, int width, int height)
+        {
+            var layouts = new List<Layout>();
+            foreach (var line in File.ReadAllLines(path))
+            {
+                if (line.StartsWith("layout ", StringComparison.Ordinal))
+                {
+                    layouts.Add(new Layout(width, height, new List<DrawnText>()));
+                    continue;
+                }
+                var f = line.Split('\t');
+                if (f.Length < 7 || layouts.Count == 0)
+                    continue;
+                layouts[^1].Texts.Add(new DrawnText(f[0], f[1], Rect.Parse(f[2]), Rect.Parse(f[3]), f[4] == "-" ? null : Rect.Parse(f[4]),
+                    float.Parse(f[5], CultureInfo.InvariantCulture), float.Parse(f[6], CultureInfo.InvariantCulture)));
+            }
+            // The layouts before the window took its size are of another window.
+            return layouts.Where(l => l.Texts.All(t => t.Drawn.Right <= width + 50 && t.Drawn.Bottom <= height + 50)).ToList();
+        }
+    }
+}
