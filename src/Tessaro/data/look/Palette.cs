@@ -39,6 +39,9 @@ public static class Palette
 
     public static readonly Color4 ButtonLightBlue = Color4.FromHex(0x1080A8);
 
+    /// <summary>The pink's button face (the daily game's), darkened as the others for its white label.</summary>
+    public static readonly Color4 ButtonPink = Color4.FromHex(0xC4447E);
+
     /// <summary>The record to beat on the light background: the accent's hue, dark enough for its small digits.</summary>
     public static readonly Color4 RecordOnLight = Color4.FromHex(0x9C4F00);
 

@@ -32,7 +32,7 @@ public static class MainScreenTemplate
     /// <summary>The mode buttons stand in one column, a button's height and one gap apart.</summary>
     private static Button ModeButton(Scene scene, Node root, string name, int place, string label)
     {
-        var tint = new[] { Palette.Pieces[2], Palette.Pieces[0], Palette.ButtonLightBlue, Palette.ButtonGreen, Palette.Pieces[3], Palette.Pieces[5] }[place];
+        var tint = new[] { Palette.Pieces[2], Palette.Pieces[0], Palette.ButtonLightBlue, Palette.ButtonGreen, Palette.Pieces[3], Palette.ButtonPink }[place];
         var y = FirstModeY - place * (Spacing.ButtonHeight + Spacing.Gap);
         return Ui.Button(scene, name, root, new Vector2(0, y), new Vector2(420, Spacing.ButtonHeight), PanelArt.RoundedPanel(name + "-back", tint, 0.45f, new Vector2(420, 96)), Color4.White, label, TypeScale.ButtonLarge);
     }
