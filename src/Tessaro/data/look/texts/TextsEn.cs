@@ -160,5 +160,8 @@ public static class TextsEn
         ["toast.soundoff"] = "Sound off",
         ["toast.paused"] = "Paused: press P to go on",
         ["toast.resumed"] = "Timer running",
+        // Music and effects volumes
+        ["settings.musicvolume"] = "Music",
+        ["settings.effectsvolume"] = "Effects",
     };
 }

@@ -160,5 +160,8 @@ public static class TextsZhHans
         ["toast.soundoff"] = "声音：关",
         ["toast.paused"] = "计时：关，P 继续",
         ["toast.resumed"] = "计时：开",
+        // Music and effects volumes
+        ["settings.musicvolume"] = "音乐",
+        ["settings.effectsvolume"] = "声音",
     };
 }
