@@ -68,6 +68,8 @@ public sealed class Mixer
     /// <summary>Starts the track (fading in), or only changes its volume when it is already on.</summary>
     public void PlayMusic(SoundClip clip, float volume = 1f)
     {
+        // A long tune is made beside the game; it is heard from its start once it is ready.
+        clip.MakeInBackground();
         foreach (var track in music)
         {
             if (ReferenceEquals(track.Clip, clip))

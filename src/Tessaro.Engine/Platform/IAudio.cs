@@ -11,6 +11,7 @@ public sealed class SoundClip
     public SoundClip(string name, int sampleRate, short[] samples)
         : this(name, sampleRate, () => samples)
     {
+        _ = this.samples.Value;
     }
 
     public SoundClip(string name, int sampleRate, Func<short[]> makeSamples)

@@ -58,7 +58,7 @@ public sealed class BombRules
         foreach (var bomb in Live)
         {
             bomb.counter--;
-            warned |= bomb.counter == MomentSounds.BombWarning;
+            warned |= bomb.counter == WarningCounter;
             if (LabelOn(bomb) is { } label)
                 BombLabelTemplate.ShowCounter(label, bomb.counter);
             if (bomb.counter <= 0)

@@ -2,16 +2,13 @@ namespace Tessaro;
 
 /// <summary>
 /// The sounds of the moments between the clears: the score's count-up, a timer game's last seconds,
-/// a bomb on its last three moves and a bomb going off, and the layer a wide clear adds. All follow
+/// a bomb as it turns to its warning (three moves left) and a bomb going off, and the layer a wide clear adds. All follow
 /// the sound switch.
 /// </summary>
 public static class MomentSounds
 {
     /// <summary>The timer's last seconds pulse, once a second.</summary>
     public const int LowTimeSeconds = 10;
-
-    /// <summary>A bomb ticks when its counter comes down to this.</summary>
-    public const int BombWarning = 3;
 
     /// <summary>One step of a count-up: every other step ticks, a little higher each time.</summary>
     public static void CountUpStep(int step, int steps)

@@ -45,7 +45,7 @@ public static class SoundBank
     private static readonly Lazy<SoundClip> openScore = Make("open-score", 0.9, SoundLevels.OpenScore,
         s => s.Arpeggio(new[] { 10, 15 }, 0.1, 0.7));
     private static readonly Lazy<SoundClip>[] countUpTicks = Enumerable.Range(0, CountUpTickSteps)
-        .Select(step => Make($"count-tick-{step + 1}", 0.04, SoundLevels.CountUpTick, s => s.Bell(0, 0.035, 1760 * Math.Pow(2, step / 12.0), 1, ratio: 3, index: 0.5, decay: 80, attack: 0.001, release: 0.012)))
+        .Select(step => Make($"count-tick-{step + 1}", 0.04, SoundLevels.CountUpTick, s => s.Bell(0, 0.035, 1760 * Math.Pow(2, step / 12.0), 1, ratio: 3, index: 0.5, decay: 80, attack: 0.003, release: 0.012)))
         .ToArray();
     private static readonly Lazy<SoundClip> lowTime = Make("low-time", 0.32, SoundLevels.LowTime, LowTimePulse(196));
     private static readonly Lazy<SoundClip> lastSeconds = Make("low-time-last", 0.32, SoundLevels.LowTime + 1.5, LowTimePulse(262));
