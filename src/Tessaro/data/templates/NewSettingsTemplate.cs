@@ -6,9 +6,7 @@ namespace Tessaro;
 /// <summary>The play screen's settings panel "Settings-Screen-GamePlay-New", with its language sub-panel.</summary>
 public static class NewSettingsTemplate
 {
-    // Grown downwards by the volume row: the top edge stays where it was, and the card ends at the canvas's foot.
-    private static readonly Vector2 PanelSize = new(620, 1130);
-    private static readonly Vector2 PanelCentre = new(0, -75);
+    private static readonly Vector2 PanelSize = new(620, 1060);
     private static readonly Vector2 LanguageCardSize = new(560, 400);
     private const float RestartY = -259f;
 
@@ -21,7 +19,7 @@ public static class NewSettingsTemplate
         var root = Ui.Stretched(scene, ScreenNames.SettingsGamePlayNew, parent);
         var settings = root.AddComponent<NewSettings>();
         SettingsWidgets.Backdrop(scene, root);
-        var panel = SettingsWidgets.Card(scene, root, "Panel", PanelCentre, PanelSize).Node;
+        var panel = SettingsWidgets.Card(scene, root, "Panel", new Vector2(0, -40), PanelSize).Node;
         SettingsWidgets.Title(scene, panel, new Vector2(0, 460), "settings.title");
         SettingsWidgets.Close(scene, panel, Spacing.CloseCorner(PanelSize), settings.OnMenuButtonPressed);
         BuildAudioButtons(scene, panel, settings);
@@ -31,7 +29,7 @@ public static class NewSettingsTemplate
         SettingsWidgets.Line(scene, panel, "txt-Language", new Vector2(-130, -150), new Vector2(260, 56), "settings.language", TypeScale.Label, TextAlign.Left);
         SettingsWidgets.Wide(scene, panel, "btn-Language", new Vector2(140, -150), new Vector2(220, 72), "language.self", Palette.Pieces[2], settings.OnLanguageSelectClick, TypeScale.Body);
         BuildPanelButtons(scene, panel, settings);
-        VolumeRowTemplate.Build(scene, panel, RestartY - 2 * PanelButtonPitch - 76, PanelSize.X - 60);
+        VolumeRowTemplate.BuildUnderCard(scene, panel, PanelSize, RestartY - 2 * PanelButtonPitch - PanelButtonHeight / 2f);
         settings.LanguagePanel = BuildLanguagePanel(scene, root, settings);
         AddAnimations(root, panel, settings);
         root.SetActive(false);

@@ -9,6 +9,28 @@ public static class VolumeRowTemplate
 {
     private const float StepButtonSize = 54f;
 
+    /// <summary>The settings cards' roundness (see <see cref="SettingsWidgets.Card"/>).</summary>
+    private const float CardRoundness = 0.08f;
+
+    /// <summary>
+    /// The row under a card's last row, below <paramref name="lastRowBottom"/>: the card grows a foot
+    /// of its own colour and corners to hold it, so nothing above moves.
+    /// </summary>
+    public static void BuildUnderCard(Scene scene, Node card, Vector2 cardSize, float lastRowBottom)
+    {
+        const float rowGap = 22f;
+        var rowY = lastRowBottom - rowGap - StepButtonSize / 2f;
+        var footBottom = rowY - StepButtonSize / 2f - rowGap;
+        // Drawn after the rows above, so it starts under the last of them (its top corners fall on the card).
+        var footTop = lastRowBottom - 2f;
+        var footSize = new Vector2(cardSize.X, footTop - footBottom);
+        // The same corner radius as the card's: its roundness is a share of the shorter side.
+        var roundness = CardRoundness * Math.Min(cardSize.X, cardSize.Y) / Math.Min(footSize.X, footSize.Y);
+        Ui.Image(scene, "Foot", card, new Vector2(0, (footTop + footBottom) / 2f), footSize, PanelArt.RoundedPanel("Foot-card", Color4.White, roundness, footSize))
+            .Themed(ThemeColours.Card);
+        Build(scene, card, rowY, cardSize.X - 60);
+    }
+
     /// <summary>The row centred at <paramref name="y"/>, filling <paramref name="width"/>.</summary>
     public static void Build(Scene scene, Node parent, float y, float width)
     {
