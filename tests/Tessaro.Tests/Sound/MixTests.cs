@@ -1,9 +1,10 @@
 using Tessaro.Engine;
+using Xunit.Abstractions;
 
 namespace Tessaro.Tests.Sound;
 
 /// <summary>The engine's mixer rendered offline: no sample at full scale, no click when anything starts, stops or gives way.</summary>
-public sealed class MixTests
+public sealed class MixTests(ITestOutputHelper output)
 {
     private const int Rate = Synth.SampleRate;
 
@@ -39,6 +40,7 @@ public sealed class MixTests
         Render(mixer, mix, 2);
 
         var peak = mix.Max(Math.Abs);
+        output.WriteLine($"peak {20 * Math.Log10(peak):F2} dBFS, limiter at most {-20 * Math.Log10(mixer.LimiterLowestGain):F2} dB");
         Assert.True(peak <= PeakLimiter.DefaultCeiling, $"the mix peaks at {20 * Math.Log10(peak):F2} dBFS");
         // Levels chosen so that the limiter is a guard, not the mix: it never takes more than 3 dB.
         Assert.True(mixer.LimiterLowestGain > 0.7f, $"the limiter took {-20 * Math.Log10(mixer.LimiterLowestGain):F1} dB");
