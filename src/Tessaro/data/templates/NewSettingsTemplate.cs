@@ -29,7 +29,7 @@ public static class NewSettingsTemplate
         SettingsWidgets.Line(scene, panel, "txt-Language", new Vector2(-130, -150), new Vector2(260, 56), "settings.language", TypeScale.Label, TextAlign.Left);
         SettingsWidgets.Wide(scene, panel, "btn-Language", new Vector2(140, -150), new Vector2(220, 72), "language.self", Palette.Pieces[2], settings.OnLanguageSelectClick, TypeScale.Body);
         BuildPanelButtons(scene, panel, settings);
-        VolumeRowTemplate.BuildUnderCard(scene, panel, PanelSize, RestartY - 2 * PanelButtonPitch - PanelButtonHeight / 2f);
+        VolumeRowTemplate.BuildUnderCard(scene, panel);
         settings.LanguagePanel = BuildLanguagePanel(scene, root, settings);
         AddAnimations(root, panel, settings);
         root.SetActive(false);

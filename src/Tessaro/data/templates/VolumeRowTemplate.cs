@@ -13,12 +13,14 @@ public static class VolumeRowTemplate
     private const float CardRoundness = 0.08f;
 
     /// <summary>
-    /// The row under a card's last row, below <paramref name="lastRowBottom"/>: the card grows a foot
-    /// of its own colour and corners to hold it, so nothing above moves.
+    /// The row under the lowest of a card's rows, wherever that is: the card grows a foot of its own
+    /// colour and corners to hold it, so nothing above moves. Built last, after every other row.
     /// </summary>
-    public static void BuildUnderCard(Scene scene, Node card, Vector2 cardSize, float lastRowBottom)
+    public static void BuildUnderCard(Scene scene, Node card)
     {
-        const float rowGap = 22f;
+        const float rowGap = 18f;
+        var cardSize = card.SizeDelta;
+        var lastRowBottom = card.Children.Min(row => row.AnchoredPosition.Y - row.SizeDelta.Y / 2f);
         var rowY = lastRowBottom - rowGap - StepButtonSize / 2f;
         var footBottom = rowY - StepButtonSize / 2f - rowGap;
         // Drawn after the rows above, so it starts under the last of them (its top corners fall on the card).
