@@ -13,8 +13,8 @@ public sealed class ColourBlindWindowTests
     private const double GlyphContrast = 40;
     private static readonly TimeSpan ScreenTimeout = TimeSpan.FromSeconds(20);
     private static readonly Vector2 PlayGear = new(300f, 604f);
-    private static readonly Vector2 GlyphSwitch = new(90f, -20f);
-    private static readonly Vector2 PanelClose = new(250f, 430f);
+    private static readonly Vector2 GlyphSwitch = new(90f, 30f);
+    private static readonly Vector2 PanelClose = new(250f, 520f);
 
     private readonly X11Tools x11;
     private readonly VirtualDisplay display;

@@ -19,8 +19,8 @@ public sealed class DailyWindowTests
     private static readonly (float X, float Y) PlayGear = (300f, 604f);
     private static readonly (float X, float Y) MainGear = (300f, 580f);
     // The menu's sixth switch row: the first at y 480, a row every 78; the open menu spans x -120 to 360.
-    private static readonly ((float X, float Y) From, (float X, float Y) To) MenuFairDealsRow = ((-90f, 105f), (250f, 75f));
-    private static readonly ((float X, float Y) From, (float X, float Y) To) FairDealsRow = ((-250f, 387f), (200f, 347f));
+    private static readonly ((float X, float Y) From, (float X, float Y) To) MenuFairDealsRow = ((-90f, 165f), (250f, 135f));
+    private static readonly ((float X, float Y) From, (float X, float Y) To) FairDealsRow = ((-250f, 435f), (200f, 395f));
     private static readonly (float X, float Y) OfferClose = (250f, 380f);
     private static readonly (float X, float Y) ScoreCard = (-270f, 0f);
     private static readonly ((float X, float Y) From, (float X, float Y) To) DateLine = ((-200f, 436f), (200f, 460f));

@@ -20,8 +20,8 @@ public sealed class HighContrastWindowTests
 
     // World positions on the 720 x 1280 canvas (origin at its centre, y up).
     private static readonly (float X, float Y) PlayGear = (300f, 604f);
-    private static readonly (float X, float Y) PanelHome = (0f, -395f);
-    private static readonly (float X, float Y) PanelKeys = (0f, -490f);
+    private static readonly (float X, float Y) PanelHome = (0f, -345f);
+    private static readonly (float X, float Y) PanelKeys = (0f, -440f);
     private static readonly (float X, float Y) DialogOk = (135f, -110f);
     private static readonly (float X, float Y) MainGear = (300f, 580f);
     private static readonly (float X, float Y) TimerButton = (0f, -20f);
@@ -41,17 +41,18 @@ public sealed class HighContrastWindowTests
 
     private static readonly Box[] PanelBoxes =
     {
-        new("settings: title", (-120f, 448f), (120f, 392f), Large: true),
-        new("settings: music label", (-230f, 170f), (-130f, 140f)),
-        new("settings: switch label", (-218f, 86f), (-40f, 44f)),
-        new("settings: colour-blind label", (-218f, 1f), (-40f, -41f)),
-        new("settings: high contrast label", (-218f, -84f), (-40f, -126f)),
-        new("settings: language label", (-258f, -172f), (-120f, -208f)),
-        new("settings: language button", (80f, -178f), (200f, -202f)),
-        new("settings: restart button", (-110f, -277f), (110f, -313f)),
-        new("settings: home button", (-110f, -377f), (110f, -413f)),
-        new("settings: keys button", (-110f, -473f), (110f, -509f)),
-        new("settings: reduce motion label", (-218f, -554f), (-40f, -596f)),
+        new("settings: title", (-120f, 538f), (120f, 482f), Large: true),
+        new("settings: deals always fit label", (-218f, 436f), (-40f, 394f)),
+        new("settings: music label", (-230f, 220f), (-130f, 190f)),
+        new("settings: switch label", (-218f, 136f), (-40f, 94f)),
+        new("settings: colour-blind label", (-218f, 51f), (-40f, 9f)),
+        new("settings: high contrast label", (-218f, -34f), (-40f, -76f)),
+        new("settings: language label", (-258f, -122f), (-120f, -158f)),
+        new("settings: language button", (80f, -128f), (200f, -152f)),
+        new("settings: restart button", (-110f, -227f), (110f, -263f)),
+        new("settings: home button", (-110f, -327f), (110f, -363f)),
+        new("settings: keys button", (-110f, -423f), (110f, -459f)),
+        new("settings: reduce motion label", (-218f, -504f), (-40f, -546f)),
     };
 
     private static readonly Box[] KeysCardBoxes =
@@ -61,7 +62,8 @@ public sealed class HighContrastWindowTests
         new("keys card: what it does", (-96f, 374f), (200f, 346f)),
         new("keys card: second key", (-316f, 314f), (-240f, 278f)),
         new("keys card: what the second does", (-96f, 310f), (200f, 282f)),
-        new("keys card: ok button", (-80f, -446f), (80f, -474f), Large: true),
+        new("keys card: reset keys button", (-240f, -446f), (-80f, -474f), Large: true),
+        new("keys card: ok button", (80f, -446f), (240f, -474f), Large: true),
     };
 
     private static readonly Box[] DialogBoxes =
@@ -81,6 +83,8 @@ public sealed class HighContrastWindowTests
         new("main screen: hexa button", (-110f, -118f), (110f, -162f), Large: true),
         new("main screen: plus button", (-110f, -238f), (110f, -282f), Large: true),
         new("main screen: bomb button", (-110f, -358f), (110f, -402f), Large: true),
+        new("main screen: daily button", (-110f, -478f), (110f, -522f), Large: true),
+        new("main screen: daily records", (-200f, -572f), (200f, -596f)),
     };
 
     // The main screen's menu stands at x 120; its rows run down from y 500.
@@ -89,15 +93,16 @@ public sealed class HighContrastWindowTests
     private static IEnumerable<Box> MenuRows()
     {
         yield return new("menu: title", (-30f, 592f), (170f, 548f), Large: true);
-        var labels = new[] { "music", "sound", "dark theme", "colour-blind", "high contrast", "reduce motion" };
+        var labels = new[] { "music", "sound", "dark theme", "colour-blind", "high contrast", "deals always fit", "reduce motion" };
         for (var i = 0; i < labels.Length; i++)
             yield return new($"menu: {labels[i]} label", (-95f, 520f - 70f * i), (90f, 480f - 70f * i));
-        yield return new("menu: language choice", (170f, 94f), (284f, 66f));
-        yield return new("menu: text size label", (-95f, 30f), (90f, -10f));
-        yield return new("menu: text size button", (200f, 22f), (300f, -2f));
-        var buttons = new[] { "rate", "store", "keys", "leaderboard", "achievements", "about", "reset", "quit" };
+        yield return new("menu: language choice", (170f, 24f), (284f, -4f));
+        yield return new("menu: text size label", (-95f, -40f), (90f, -80f));
+        yield return new("menu: text size button", (200f, -48f), (300f, -72f));
+        // No review page is configured here, so the menu has no Rate button (and the game sells nothing).
+        var buttons = new[] { "keys", "leaderboard", "achievements", "about", "reset", "quit" };
         for (var i = 0; i < buttons.Length; i++)
-            yield return new($"menu: {buttons[i]} button", (20f, -47f - 62f * i), (220f, -73f - 62f * i));
+            yield return new($"menu: {buttons[i]} button", (20f, -117f - 62f * i), (220f, -143f - 62f * i));
     }
 
     private static readonly Box[] IntroBoxes =

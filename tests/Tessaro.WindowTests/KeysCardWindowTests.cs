@@ -11,7 +11,7 @@ public sealed class KeysCardWindowTests
     private const int InkPixelsPerRow = 40;
     private static readonly TimeSpan ScreenTimeout = TimeSpan.FromSeconds(20);
     private static readonly Vector2 PlayGear = new(300f, 604f);
-    private static readonly Vector2 KeysButton = new(0f, -490f);
+    private static readonly Vector2 KeysButton = new(0f, -440f);
     private const float FirstRowY = 360f;
     private const float RowPitch = 64f;
     private const int Rows = 12;

@@ -15,11 +15,12 @@ public sealed class ProgressScreensWindowTests
 
     // World points on the 720 x 1280 canvas (origin at its centre, y up).
     private static readonly (float X, float Y) PlayMenuButton = (290f, -592f);
-    // The menu's buttons start under its six switches and the language row.
-    private const float FirstButtonY = 12f - 78f;
-    private static readonly (float X, float Y) Leaderboard = (0f, FirstButtonY - 3 * 72f);
-    private static readonly (float X, float Y) Achievements = (0f, FirstButtonY - 4 * 72f);
-    private static readonly (float X, float Y) About = (0f, FirstButtonY - 5 * 72f);
+    // The menu's buttons start under its seven switches, the language row and the text size row.
+    private const float FirstButtonY = -130f;
+    private const float ButtonPitch = 62f;
+    private static readonly (float X, float Y) Leaderboard = (0f, FirstButtonY - 3 * ButtonPitch);
+    private static readonly (float X, float Y) Achievements = (0f, FirstButtonY - 4 * ButtonPitch);
+    private static readonly (float X, float Y) About = (0f, FirstButtonY - 5 * ButtonPitch);
     // A blank spot of every card, left of its OK button.
     private static readonly (float X, float Y) CardBlank = (-280f, -460f);
 

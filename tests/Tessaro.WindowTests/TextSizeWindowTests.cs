@@ -22,8 +22,8 @@ public sealed class TextSizeWindowTests
     private static readonly (float X, float Y) PortraitPlayGear = (300f, 604f);
     // The score bar stands left of the board on a landscape canvas, at three quarters of its size.
     private static readonly (float X, float Y) LandscapePlayGear = (-465f, 278f);
-    private static readonly (float X, float Y) PanelHome = (0f, -395f);
-    private static readonly (float X, float Y) PanelKeys = (0f, -490f);
+    private static readonly (float X, float Y) PanelHome = (0f, -345f);
+    private static readonly (float X, float Y) PanelKeys = (0f, -440f);
     private static readonly (float X, float Y) DialogOk = (135f, -110f);
     private static readonly (float X, float Y) MainGear = (300f, 580f);
     private static readonly (float X, float Y) TimerButton = (0f, -20f);

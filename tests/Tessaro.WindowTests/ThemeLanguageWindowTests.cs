@@ -15,7 +15,7 @@ public sealed class ThemeLanguageWindowTests
     private static readonly (float X, float Y) MainGear = (300f, 580f);
     private static readonly (float X, float Y) DialogCard = (-200f, 250f);
     private static readonly (float X, float Y) DialogOk = (135f, -110f);
-    private static readonly (float X, float Y) PanelHome = (0f, -395f);
+    private static readonly (float X, float Y) PanelHome = (0f, -345f);
     private static readonly (float X, float Y) PlayGear = (300f, 604f);
     private static readonly (float X, float Y) OfferClose = (250f, 380f);
     private static readonly (float X, float Y) Background = (-320f, -620f);

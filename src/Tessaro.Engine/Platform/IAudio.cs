@@ -11,6 +11,7 @@ public sealed class SoundClip
     public SoundClip(string name, int sampleRate, short[] samples)
         : this(name, sampleRate, () => samples)
     {
+        _ = this.samples.Value;
     }
 
     public SoundClip(string name, int sampleRate, Func<short[]> makeSamples)
@@ -39,7 +40,7 @@ public sealed class SoundClip
     public double Seconds => Samples.Length / (double)SampleRate;
 }
 
-/// <summary>Plays sounds and one looping music track. Without a device every call is a no-op.</summary>
+/// <summary>Plays sounds and one looping music track through one mix. Without a device every call is a no-op.</summary>
 public interface IAudio
 {
     bool IsAvailable { get; }
@@ -51,6 +52,9 @@ public interface IAudio
     void StopMusic();
 
     bool IsMusicPlaying { get; }
+
+    /// <summary>The player's effects and music volumes, each 0 (silent) to 1 (as designed).</summary>
+    void SetVolumes(float effects, float music);
 }
 
 /// <summary>Silent audio that remembers what it was asked to play (headless runs and tests).</summary>
@@ -75,4 +79,14 @@ public sealed class SilentAudio : IAudio
     }
 
     public void StopMusic() => IsMusicPlaying = false;
+
+    public float EffectsVolume { get; private set; } = 1f;
+
+    public float MusicVolume { get; private set; } = 1f;
+
+    public void SetVolumes(float effects, float music)
+    {
+        EffectsVolume = effects;
+        MusicVolume = music;
+    }
 }

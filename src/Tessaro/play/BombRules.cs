@@ -54,18 +54,24 @@ public sealed class BombRules
     /// </summary>
     public bool CountDown()
     {
+        var warned = false;
         foreach (var bomb in Live)
         {
             bomb.counter--;
+            warned |= bomb.counter == WarningCounter;
             if (LabelOn(bomb) is { } label)
                 BombLabelTemplate.ShowCounter(label, bomb.counter);
             if (bomb.counter <= 0)
             {
+                MomentSounds.BombWentOff();
                 GoOff();
                 return true;
             }
             GameDataManager.instance?.createBombElement(bomb.block.rowId, bomb.block.columnId, bomb.counter);
         }
+        // One tick however many bombs came down to their last three moves together.
+        if (warned)
+            MomentSounds.BombWarned();
         return false;
     }
 

@@ -49,6 +49,7 @@ public sealed class ClearFeedback
                 break;
             default:
                 audio?.PlaySound(AudioClipType.MoreLine, combo);
+                MomentSounds.LinesCleared(count);
                 audio?.PlayShake();
                 Shake();
                 break;

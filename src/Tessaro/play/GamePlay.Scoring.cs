@@ -40,6 +40,7 @@ public sealed partial class GamePlay
             if (txtScore is not null)
                 txtScore.text = shown.ToString(CultureInfo.InvariantCulture);
             SetNumber((int)shown);
+            MomentSounds.CountUpStep(i, steps);
             yield return Wait.Seconds(0.001);
         }
         if (txtScore is not null)

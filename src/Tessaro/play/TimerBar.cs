@@ -108,7 +108,9 @@ public sealed class TimerBar
     public void Progress(float width)
     {
         Draw(width);
+        var before = TimerValue;
         TimerValue = (int)(TotalTimerValue * width / FullWidth);
+        MomentSounds.TimerSeconds(before, TimerValue);
         ShowSeconds();
     }
 

@@ -49,6 +49,12 @@ public static class PrefKeys
     /// <summary>The text size in per cent of the design size: 100 (the default, also when missing), 125 or 150.</summary>
     public const string TextSize = "textSize";
 
+    /// <summary>The music's volume step, 0 (silent) to 10 (the default, also when missing).</summary>
+    public const string MusicVolume = "musicVolume";
+
+    /// <summary>The sound effects' volume step, 0 to 10 (the default).</summary>
+    public const string EffectsVolume = "effectsVolume";
+
     /// <summary>"lastscore_" + the mode's name: the last score reached in that mode.</summary>
     public static string LastScore(GameMode mode) => "lastscore_" + mode;
 

@@ -64,6 +64,7 @@ public sealed class AudioManager : Component
         isSoundEnabled = Scene.Store.GetInt(PrefKeys.IsSoundEnabled, 0) == 0;
         isMusicEnabled = Scene.Store.GetInt(PrefKeys.IsMusicEnabled, 0) == 0;
         isShakeEnabled = Scene.Store.GetInt(PrefKeys.IsShakeEnabled, 0) == 0;
+        AudioVolumes.Apply(Scene);
         if (!isSoundEnabled)
             GameSession.Of(Scene).SoundChanged?.Invoke(false);
         if (!isMusicEnabled)

@@ -11,7 +11,7 @@ public sealed class BackgroundMusic : Component
     {
         Music ??= SoundBank.Music;
         if (Scene.Store.GetInt(PrefKeys.IsMusicEnabled, 0) == 0)
-            Scene.Audio.PlayMusic(Music, 0.45f);
+            Scene.Audio.PlayMusic(Music);
     }
 
     protected override void OnEnable() => AudioManager.OnMusicStatusChangedEvent += OnMusicStatusChanged;
@@ -21,7 +21,7 @@ public sealed class BackgroundMusic : Component
     private void OnMusicStatusChanged(bool on)
     {
         if (on)
-            Scene.Audio.PlayMusic(Music, 0.45f);
+            Scene.Audio.PlayMusic(Music);
         else
             Scene.Audio.StopMusic();
     }

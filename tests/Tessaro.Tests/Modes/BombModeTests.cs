@@ -103,6 +103,29 @@ public sealed class BombModeTests
         Assert.Equal("", game.Store.GetString(PrefKeys.GameData, ""));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_bomb_ticks_once_as_it_turns_to_its_warning_and_blasts_when_it_goes_off_while_sound_is_on(bool soundOn)
+    {
+        var store = new MemoryPreferenceStore();
+        var game = Resumed(store, Block, (4, 0, "5"), (5, 0, "5"));
+        AudioManager.instance!.ToggleSoundStatus(soundOn);
+
+        AnyMove(game);
+        Assert.DoesNotContain("bomb-tick", game.Audio.Played);
+        AnyMove(game);
+        Assert.Equal(soundOn ? 1 : 0, game.Audio.Played.Count(s => s == "bomb-tick"));
+        AnyMove(game);
+        AnyMove(game);
+        Assert.DoesNotContain("bomb-blast", game.Audio.Played);
+        AnyMove(game);
+
+        Assert.True(Play.IsGameOverRunning);
+        Assert.Equal(soundOn ? 1 : 0, game.Audio.Played.Count(s => s == "bomb-blast"));
+        Assert.Equal(soundOn ? 1 : 0, game.Audio.Played.Count(s => s == "bomb-tick"));
+    }
+
     [Fact]
     public void The_first_bombs_of_a_game_bring_a_line_saying_their_number_is_the_moves_left_and_the_game_ends_after_them()
     {

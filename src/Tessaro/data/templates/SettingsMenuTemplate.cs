@@ -51,6 +51,7 @@ public static class SettingsMenuTemplate
                 pressed.Node.AddComponent<RateButton>().btnRate = pressed;
             y -= ButtonPitch;
         }
+        VolumeRowTemplate.Build(scene, menu, y, MenuWidth);
         BuildToggle(scene, root, settings);
         AddAnimations(root, backdrop.Node, menu);
         root.SetActive(false);

@@ -258,5 +258,8 @@ public static class TextsEn
         // Reduced motion and text size
         ["settings.reducemotion"] = "Reduce motion",
         ["settings.textsize"] = "Text size",
+        // Music and effects volumes
+        ["settings.musicvolume"] = "Music",
+        ["settings.effectsvolume"] = "Effects",
     };
 }

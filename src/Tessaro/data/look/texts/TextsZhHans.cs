@@ -258,5 +258,8 @@ public static class TextsZhHans
         // Reduced motion and text size
         ["settings.reducemotion"] = "减少动态效果",
         ["settings.textsize"] = "文字大小",
+        // Music and effects volumes
+        ["settings.musicvolume"] = "音乐",
+        ["settings.effectsvolume"] = "声音",
     };
 }
