@@ -20,7 +20,6 @@ public sealed class HighContrastWindowTests
     private static readonly (float X, float Y) PanelHome = (0f, -395f);
     private static readonly (float X, float Y) PanelKeys = (0f, -490f);
     private static readonly (float X, float Y) DialogOk = (135f, -110f);
-    private static readonly (float X, float Y) MainGear = (300f, 580f);
     // Beside the middle of cell (0, 1), off its glyph.
     private static readonly (float X, float Y) FirstCell = (BoardLayout.SquareCellOnCanvas(0, 1).X - 24f, BoardLayout.SquareCellOnCanvas(0, 1).Y);
     private static readonly (float X, float Y) Background = (-320f, -620f);
@@ -104,12 +103,11 @@ public sealed class HighContrastWindowTests
         x11.Click(At(PanelHome));
         measured.AddRange(Measure(x11.WaitForNextScreen($"contrast-{tag}-4-dialog", game), DialogBoxes, At));
         x11.Click(At(DialogOk));
-        Thread.Sleep(600);
-        x11.Click(At(MainGear));
-        Thread.Sleep(1500);
-        x11.Click(At(MainGear));
-        Thread.Sleep(1200);
-        measured.AddRange(Measure(x11.Screenshot($"contrast-{tag}-5-main"), MainBoxes, At));
+        // The menu opened and closed again keeps the main screen from starting a game by itself.
+        var menu = new MainMenu(x11, mapping, game, highContrast);
+        menu.WaitForMainScreen($"contrast-{tag}-5-main");
+        menu.Open($"contrast-{tag}-5-main-menu");
+        measured.AddRange(Measure(menu.Close($"contrast-{tag}-5-main"), MainBoxes, At));
 
         foreach (var text in measured)
             output.WriteLine($"{tag} {text}");

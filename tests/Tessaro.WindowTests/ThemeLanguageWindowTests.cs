@@ -12,7 +12,6 @@ public sealed class ThemeLanguageWindowTests
     private const string Title = "Tessaro";
 
     // World positions on the 720 x 1280 canvas (origin at its centre, y up).
-    private static readonly (float X, float Y) MainGear = (300f, 580f);
     private static readonly (float X, float Y) DialogCard = (-200f, 250f);
     private static readonly (float X, float Y) DialogOk = (135f, -110f);
     private static readonly (float X, float Y) PanelHome = (0f, -395f);
@@ -80,11 +79,11 @@ public sealed class ThemeLanguageWindowTests
             x11.WaitForScreen($"theme-{tag}-3-quit-dialog", shot => ThemeProblem(shot, At(DialogCard), dark, "the quit dialog") ?? Dimmed(shot, At(Background), dark), ScreenTimeout, first);
             x11.WaitForStill($"theme-{tag}-3-quit-dialog", first);
             x11.Click(At(DialogOk));
-            Thread.Sleep(600);
-            x11.Click(At(MainGear));
+            var menu = new MainMenu(x11, mapping, first);
+            menu.WaitForMainScreen($"theme-{tag}-4-main");
+            menu.Open($"theme-{tag}-4-main-menu");
             x11.WaitForScreen($"theme-{tag}-4-main-menu", shot => ThemeProblem(shot, At(MenuCard), dark, "the menu card") ?? Dimmed(shot, At(Background), dark), ScreenTimeout, first);
-            Thread.Sleep(1200);
-            x11.Click(At(MainGear));
+            menu.Close($"theme-{tag}-5-main");
             x11.WaitForScreen($"theme-{tag}-5-main", shot => ThemeProblem(shot, At(Background), dark, "the main screen's background") ?? NotDimmed(shot, At(Background), dark), ScreenTimeout, first);
         }
 
@@ -109,8 +108,9 @@ public sealed class ThemeLanguageWindowTests
             var score = x11.WaitForScreen($"theme-{tag}-7-score", shot => ScoreCardProblem(shot, At(ScoreCard), dark), ScreenTimeout, game);
 
             // Share writes the score card as a picture into the data folder, and a toast says where
-            // (ink on light, light on dark) for 3.5 s.
-            Thread.Sleep(1500);
+            // (ink on light, light on dark) for 3.5 s. The light behind the card keeps turning; its row
+            // of buttons rests once the card has eased in.
+            x11.WaitForStill($"theme-{tag}-7-score", game, corner: At((-300f, -250f)), opposite: At((300f, -330f)));
             x11.Click(At(ShareButton));
             x11.WaitForScreen($"theme-{tag}-8-toast", shot => ToastProblem(shot, score, At(ToastBand.From), At(ToastBand.To)), ToastTimeout, game);
             var picture = WaitForSharedPicture(Path.Combine(data, "shares"), game);
