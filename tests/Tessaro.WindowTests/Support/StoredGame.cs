@@ -19,6 +19,26 @@ public static class StoredGame
         return select.ExecuteScalar() as string ?? "";
     }
 
+    /// <summary>
+    /// Reads the stored game again and again for the whole <paramref name="duration"/> and fails at the
+    /// first change or when the game ends: for a save or an exit that must not come, where nothing can
+    /// show that it will not.
+    /// </summary>
+    public static void StaysFor(string dataDirectory, string expected, TimeSpan duration, GameProcess game, string what)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            if (game.HasExited)
+                throw new InvalidOperationException($"{what}: the game ended after {clock.Elapsed.TotalMilliseconds:F0} ms.\n{game.Describe()}");
+            if (Read(dataDirectory) != expected)
+                throw new InvalidOperationException($"{what}: the stored game changed after {clock.Elapsed.TotalMilliseconds:F0} ms.\n{game.Describe()}");
+            if (clock.Elapsed >= duration)
+                return;
+            Thread.Sleep(PollInterval);
+        }
+    }
+
     /// <summary>Waits until the stored game is no longer <paramref name="before"/> (a move was saved) and returns it.</summary>
     public static string WaitForChange(string dataDirectory, string before, GameProcess game, string what)
     {
