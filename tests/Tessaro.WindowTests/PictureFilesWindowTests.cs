@@ -72,7 +72,7 @@ public sealed class PictureFilesWindowTests
         x11.WaitForScreen("pictures-2-score", shot => shot.Mean(At(ScoreCard).X, At(ScoreCard).Y, radius: 2).Brightest > 90 ? "no score card" : null, ScoreTimeout, game);
         // The light behind the score card keeps turning; its row of buttons rests once the card has eased in.
         x11.WaitForStill("pictures-2-score", game, corner: At((-300f, -250f)), opposite: At((300f, -330f)));
-        x11.Click(At(ShareButton));
+        SharePress.ClickUntilSaved(x11, "pictures-3-shared", At(ShareButton), game);
         var shared = WaitForPicture(() => Directory.Exists(Path.Combine(data, "shares")) ? Directory.GetFiles(Path.Combine(data, "shares"), "score-*.png").FirstOrDefault() : null, game);
         x11.Screenshot("pictures-3-shared");
 

@@ -122,7 +122,7 @@ public sealed class ThemeLanguageWindowTests
             // (ink on light, light on dark) for 3.5 s. The light behind the card keeps turning; its row
             // of buttons rests once the card has eased in.
             x11.WaitForStill($"theme-{tag}-7-score", game, corner: At((-300f, -250f)), opposite: At((300f, -330f)));
-            x11.Click(At(ShareButton));
+            SharePress.ClickUntilSaved(x11, $"theme-{tag}-8-toast", At(ShareButton), game);
             x11.WaitForScreen($"theme-{tag}-8-toast", shot => ToastProblem(shot, score, At(ToastBand.From), At(ToastBand.To)), ToastTimeout, game);
             var picture = WaitForSharedPicture(Path.Combine(data, "shares"), game);
             File.Copy(picture, Path.Combine(AppContext.BaseDirectory, "shots", $"theme-{tag}-9-shared.png"), overwrite: true);
@@ -151,7 +151,6 @@ public sealed class ThemeLanguageWindowTests
         throw new TimeoutException($"Share wrote no picture into {folder}.\n{game.Describe()}");
     }
 
-    /// <summary>The toast's message: pixels in its band that differ strongly from the score screen before it.</summary>
     /// <summary>
     /// The revival offer after the last move: its card stands where the board and tray were (both of its
     /// probes changed from the shot before the move) and its revive button shows, which neither the
@@ -167,6 +166,7 @@ public sealed class ThemeLanguageWindowTests
         return shot.Mean(top.X, top.Y, 2).Chroma < StrongColour || shot.Mean(below.X, below.Y, 2).Chroma > StrongColour ? "no revive button" : null;
     }
 
+    /// <summary>The toast's message: pixels in its band that differ strongly from the score screen before it.</summary>
     private static string? ToastProblem(RgbImage shot, RgbImage before, (int X, int Y) from, (int X, int Y) to)
     {
         var changed = 0;
