@@ -100,7 +100,7 @@ public sealed class DailyWindowTests
         x11.Drag(Slot(0), Cell(0, 0));
         var moved = x11.WaitForNextScreen($"daily-{tag}-5-first-move", game);
         x11.Drag(Slot(1), Cell(7, 7));
-        ThemeLanguageWindowTests.WaitForOffer(x11, $"daily-{tag}-6-offer", p => At(p), game, moved);
+        WaitForOffer(x11, $"daily-{tag}-6-offer", p => At(p), game, moved);
         x11.Click(At(OfferClose));
         // A new record's rays keep turning, so the card never comes to rest: it is taken once its date shows.
         x11.WaitForScreen($"daily-{tag}-7-score", shot => shot.Mean(At(ScoreCard).X, At(ScoreCard).Y, 2).Brightest < 70 ? null : "no score card yet", ScreenTimeout, game);
@@ -149,5 +149,14 @@ public sealed class DailyWindowTests
             Thread.Sleep(200);
         }
         throw new TimeoutException($"Share wrote no picture into {folder}.\n{game.Describe()}");
+    }
+
+    /// <summary>The revival offer's card stands where the board and the tray were, and has come to rest.</summary>
+    private static void WaitForOffer(X11Tools x11, string name, Func<(float X, float Y), (int X, int Y)> at, GameProcess game, RgbImage before)
+    {
+        (float X, float Y)[] card = { (-250f, 0f), (250f, -200f) };
+        x11.WaitForScreen(name, shot => card.All(p => shot.Mean(at(p).X, at(p).Y, 2).DistanceTo(before.Mean(at(p).X, at(p).Y, 2)) > 24) ? null : "no offer card yet",
+            TimeSpan.FromSeconds(20), game);
+        x11.WaitForStill(name, game);
     }
 }

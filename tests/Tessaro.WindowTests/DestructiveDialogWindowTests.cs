@@ -66,9 +66,8 @@ public sealed class DestructiveDialogWindowTests
         x11.Key(window, "Return");
         x11.WaitForScreen($"destructive-{tag}-3-kept", shot => UncoveredProblem(shot, play, At), ScreenTimeout, game);
         // Had the game been left, the home screen would have opened an empty board by now: nothing on
-        // the screen can show that it did not, so this waits the home screen's own time and no longer.
-        Thread.Sleep(2500);
-        Assert.Null(UncoveredProblem(x11.Screenshot($"destructive-{tag}-4-after"), play, At));
+        // the screen can show that it will not, so this watches for the home screen's own time and no longer.
+        x11.WatchThroughout($"destructive-{tag}-4-after", shot => UncoveredProblem(shot, play, At), TimeSpan.FromSeconds(2.5), game);
         Assert.False(game.HasExited, game.Describe());
     }
 

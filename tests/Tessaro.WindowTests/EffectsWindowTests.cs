@@ -37,7 +37,7 @@ public sealed class EffectsWindowTests
 
     private static string Theme(bool dark) => dark ? "dark" : "light";
 
-    private sealed record Run(GameProcess Game, CanvasMapping Map) : IDisposable
+    private sealed record Run(GameProcess Game, CanvasMapping Map, string Data) : IDisposable
     {
         public (int X, int Y) Cell(float row, float column) => Map.ToScreen(BoardLayout.SquareCellOnCanvas(row, column));
 
@@ -53,7 +53,7 @@ public sealed class EffectsWindowTests
     {
         var data = StoredBoard.Write(home.Sub("data"), dark, colourOf, tray, score, combo);
         var game = GameProcess.Start(new[] { "--data-dir", data, "--seed", "1", "--no-ads" }, display.Name, home.Path);
-        var run = new Run(game, new CanvasMapping(x11.Geometry(x11.WaitForWindow(Title, game))));
+        var run = new Run(game, new CanvasMapping(x11.Geometry(x11.WaitForWindow(Title, game))), data);
         x11.WaitForScreen($"effects-{Theme(dark)}-resumed", shot => BoardProblem(shot, run, colourOf), BoardTimeout, game);
         return run;
     }
@@ -108,12 +108,14 @@ public sealed class EffectsWindowTests
         int? AllButDiagonals(int row, int column) => row == column || row + column == 7 ? null : (row + 2 * column) % 7;
         using var run = Start(home, dark, AllButDiagonals, new[] { "Single", "Single", "Square3" }, score: 120);
 
+        var stored = StoredGame.Read(run.Data);
         x11.Drag(run.Slot(0), run.Cell(0, 0));
-        Thread.Sleep(400);
+        StoredGame.WaitForChange(run.Data, stored, run.Game, "the first single");
         x11.Drag(run.Slot(1), run.Cell(7, 7));
         var revive = run.Map.ToScreen(0f, -150f);
         x11.WaitForScreen($"effects-{Theme(dark)}-offer", shot => OfferProblem(shot, run), TimeSpan.FromSeconds(12), run.Game);
-        Thread.Sleep(400);
+        // The offer slides in: its revive button takes the press once it rests under the pointer.
+        x11.WaitForStill($"effects-{Theme(dark)}-offer", run.Game, corner: run.Map.ToScreen(-150f, -110f), opposite: run.Map.ToScreen(150f, -190f));
         await CatchDuring($"effects-{Theme(dark)}-wave", () => x11.Click(revive), shot => WaveProblem(shot, run));
     }
 

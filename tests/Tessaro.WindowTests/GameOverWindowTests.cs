@@ -108,20 +108,16 @@ public sealed class GameOverWindowTests
     public void Top_on_the_score_card_opens_the_records_over_all_of_it_and_nothing_shows_over_the_dimming()
     {
         using var home = new TempFolder("game-over-top");
-        var (started, _, At) = PlayToTheScoreCard(home, "records-over-score");
+        var (started, board, At) = PlayToTheScoreCard(home, "records-over-score");
         using var game = started;
-        // Past the score card's touch lock and its easing in.
-        Thread.Sleep(800);
-        x11.Click(At(TopButton));
+        // The light behind the card keeps turning, but the row of buttons comes to rest once the card
+        // has eased in; a press the card's touch lock refuses is made again.
+        x11.WaitForStill("records-over-score-4-score", game, corner: At((-300f, -250f)), opposite: At((300f, -330f)));
+        x11.ClickUntil("records-over-score-5-records", At(TopButton), shot => RecordsProblem(shot, At), shot => ScoreProblem(shot, board, At), game, ScreenTimeout);
 
-        // The light turns: a few shots over more than a quarter turn, so none of its angles hides a ray.
-        x11.WaitForScreen("records-over-score-5-records", shot => RecordsProblem(shot, At), ScreenTimeout, game);
-        for (var shot = 6; shot <= 8; shot++)
-        {
-            Thread.Sleep(600);
-            var records = x11.Screenshot($"records-over-score-{shot}-records");
-            Assert.Null(RecordsProblem(records, At));
-        }
+        // The light turns: shots over more than a quarter turn, so none of its angles hides a ray. Under
+        // the records nothing shows how far it has turned, so this watches for that long.
+        x11.WatchThroughout("records-over-score-6-records", shot => RecordsProblem(shot, At), TimeSpan.FromSeconds(1.8), game);
         Assert.False(game.HasExited, $"the game ended on its own.\n{game.Describe()}");
     }
 

@@ -23,7 +23,6 @@ public sealed class HighContrastWindowTests
     private static readonly (float X, float Y) PanelHome = (0f, -345f);
     private static readonly (float X, float Y) PanelKeys = (0f, -440f);
     private static readonly (float X, float Y) DialogOk = (135f, -110f);
-    private static readonly (float X, float Y) MainGear = (300f, 580f);
     private static readonly (float X, float Y) TimerButton = (0f, -20f);
     private static readonly (float X, float Y) OfferClose = (250f, 380f);
     private static readonly (float X, float Y) LoginButton = (0f, -120f);
@@ -208,17 +207,18 @@ public sealed class HighContrastWindowTests
         x11.Click(At(PanelHome));
         measured.AddRange(Measure(x11.WaitForNextScreen($"contrast-{tag}-4-dialog", game), DialogBoxes, At));
         x11.Click(At(DialogOk));
-        Thread.Sleep(600);
-        x11.Click(At(MainGear));
-        Thread.Sleep(1500);
-        measured.AddRange(Measure(x11.Screenshot($"contrast-{tag}-5-menu"), MenuBoxes, At));
-        x11.Click(At(MainGear));
-        Thread.Sleep(1200);
-        measured.AddRange(Measure(x11.Screenshot($"contrast-{tag}-6-main"), MainBoxes, At));
+        // The menu opened and closed again keeps the main screen from starting a game by itself.
+        var menu = new MainMenu(x11, mapping, game, highContrast);
+        menu.WaitForMainScreen($"contrast-{tag}-5-main");
+        measured.AddRange(Measure(menu.Open($"contrast-{tag}-5-menu"), MenuBoxes, At));
+        var main = menu.Close($"contrast-{tag}-6-main");
+        measured.AddRange(Measure(main, MainBoxes, At));
         x11.Click(At(TimerButton));
-        // The intro's picture runs all the time: a shot once its card has come in.
-        Thread.Sleep(1500);
-        measured.AddRange(Measure(x11.Screenshot($"contrast-{tag}-7-timer-intro"), IntroBoxes, At));
+        // The intro's card comes in over the lower mode buttons; its picture runs all the time, so it is
+        // measured once the row of its button rests.
+        var buttonRow = (At((-300f, IntroButtons.RowY + 45f)), At((300f, IntroButtons.RowY - 45f)));
+        x11.WaitForChange($"contrast-{tag}-7-timer-intro", main, game, corner: buttonRow.Item1, opposite: buttonRow.Item2);
+        measured.AddRange(Measure(IntroButtons.WaitForRest(x11, $"contrast-{tag}-7-timer-intro", mapping, game), IntroBoxes, At));
 
         AssertFloors(tag, measured, highContrast);
         Assert.False(game.HasExited, game.Describe());

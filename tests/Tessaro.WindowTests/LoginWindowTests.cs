@@ -9,6 +9,8 @@ public sealed class LoginWindowTests
 {
     private const string Title = "Tessaro";
     private static readonly TimeSpan ScreenTimeout = TimeSpan.FromSeconds(15);
+    // A few frames past a key's release: what the key does, it has done by then.
+    private static readonly TimeSpan Frames = TimeSpan.FromMilliseconds(300);
 
     // World positions on the 720 x 1280 canvas (origin at its centre, y up).
     private static readonly (float X, float Y) LoginButton = (0f, -120f);
@@ -111,40 +113,27 @@ public sealed class LoginWindowTests
         var mapping = new CanvasMapping(x11.Geometry(window));
         (int X, int Y) At((float X, float Y) p) => mapping.ToScreen(p.X, p.Y);
         x11.WaitForScreen("stop-keys-1-stopped", shot => Expect(shot, At, (RefusalCard, White), (OkButtonEdge, Blue)), ScreenTimeout, game);
-        var stopped = StoredGame(data);
+        var stopped = StoredGame.Read(data);
 
         foreach (var key in new[] { "1", "2", "Right", "3", "Tab" })
             x11.Key(window, key);
         // A key that placed a piece would have saved it within a frame or two of its release; nothing
-        // can show that a save did not come, so this waits a few frames' more and no longer.
-        Thread.Sleep(300);
-        var afterPlayKeys = StoredGame(data);
+        // can show that a save will not come, so this watches the store a few frames' more and no longer.
+        StoredGame.StaysFor(data, stopped, Frames, game, "a play key");
         foreach (var key in new[] { "Escape", "c" })
             x11.Key(window, key);
         // The same for a key that quits or leaves: it would have acted within a few frames.
-        Thread.Sleep(300);
+        StoredGame.StaysFor(data, stopped, Frames, game, "a key that quits or leaves");
         x11.WaitForScreen("stop-keys-2-after-the-keys", shot => Expect(shot, At, (RefusalCard, White), (OkButtonEdge, Blue)), ScreenTimeout, game);
 
         Assert.False(game.HasExited, $"a key quit the game.\n{game.Describe()}");
-        Assert.Equal(stopped, afterPlayKeys);
-        Assert.Equal(stopped, StoredGame(data));
+        Assert.Equal(stopped, StoredGame.Read(data));
         Assert.Empty(Directory.GetFiles(data, "IMG*"));
 
         // The stop screen's Quit has the focus: Return presses it.
         x11.Key(window, "Return");
         Assert.Equal(0, game.WaitForExit());
-        Assert.Equal(stopped, StoredGame(data));
-    }
-
-    /// <summary>The game in progress as stored now (read beside the running game).</summary>
-    private static string StoredGame(string data)
-    {
-        var builder = new SqliteConnectionStringBuilder { DataSource = Path.Combine(data, "prefs.db"), Mode = SqliteOpenMode.ReadOnly, Pooling = false };
-        using var connection = new SqliteConnection(builder.ToString());
-        connection.Open();
-        using var select = connection.CreateCommand();
-        select.CommandText = "SELECT value FROM prefs WHERE key = 'GameData'";
-        return select.ExecuteScalar() as string ?? "";
+        Assert.Equal(stopped, StoredGame.Read(data));
     }
 
     /// <summary>Null when every point shows its colour (a null colour: anything but black).</summary>

@@ -117,13 +117,20 @@ public sealed class LookWindowTests
         (int X, int Y) At((float X, float Y) p) => mapping.ToScreen(p.X, p.Y);
 
         // The main screen's start by itself opens the classic intro for such a player.
-        x11.WaitForScreen($"look-{Tag(dark)}-intro", shot => IntroProblem(shot, At, dark), ScreenTimeout, game);
-        Thread.Sleep(700);
-        x11.Click(At((IntroLeftButtonX, IntroButtonY)));
-        x11.WaitForScreen($"look-{Tag(dark)}-tutorial-offer", shot => IntroProblem(shot, At, dark), ScreenTimeout, game);
-        Thread.Sleep(700);
-        x11.Click(At((IntroLeftButtonX, IntroButtonY)));
-        x11.WaitForScreen($"look-{Tag(dark)}-tutorial", shot => ThemeProblem(shot, At(Background), dark, "the tutorial") ?? UndimmedProblem(shot, At(UncoveredBackground), dark) ?? TutorialBoardProblem(shot, mapping, At(Background)), ScreenTimeout, game);
+        string? Intro(RgbImage shot) => IntroProblem(shot, At, dark) ?? IntroButtons.GreenRightProblem(shot, mapping);
+        string? Offer(RgbImage shot) => IntroProblem(shot, At, dark) ?? IntroButtons.GreyRightProblem(shot, mapping);
+        x11.WaitForScreen($"look-{Tag(dark)}-intro", Intro, ScreenTimeout, game);
+        IntroButtons.WaitForRest(x11, $"look-{Tag(dark)}-intro", mapping, game);
+        x11.WaitForScreen($"look-{Tag(dark)}-intro", Intro, ScreenTimeout, game);
+        // The offer's left button lies where the intro's was: a press refused as a repeat is made again.
+        x11.ClickUntil($"look-{Tag(dark)}-tutorial-offer", At((IntroLeftButtonX, IntroButtonY)), Offer, Intro, game, ScreenTimeout);
+        IntroButtons.WaitForRest(x11, $"look-{Tag(dark)}-tutorial-offer", mapping, game);
+        x11.WaitForScreen($"look-{Tag(dark)}-tutorial-offer", Offer, ScreenTimeout, game);
+        string? Tutorial(RgbImage shot) => ThemeProblem(shot, At(Background), dark, "the tutorial") ?? UndimmedProblem(shot, At(UncoveredBackground), dark) ?? TutorialBoardProblem(shot, mapping, At(Background));
+        x11.ClickUntil($"look-{Tag(dark)}-tutorial", At((IntroLeftButtonX, IntroButtonY)), Tutorial, Offer, game, ScreenTimeout);
+        // The offer leaves to the right, where the tutorial's hand never goes.
+        x11.WaitForStill($"look-{Tag(dark)}-tutorial", game, corner: At((290f, 420f)), opposite: At((355f, -560f)));
+        x11.WaitForScreen($"look-{Tag(dark)}-tutorial", Tutorial, ScreenTimeout, game);
     }
 
     [Theory]
@@ -141,16 +148,18 @@ public sealed class LookWindowTests
         (int X, int Y) Slot(int slot) => mapping.ToScreen(BoardLayout.TraySlotOnCanvas(slot));
 
         x11.WaitForScreen($"look-{Tag(dark)}-resumed", shot => ChromaProblem(shot, Cell(0, 1), "the stored board") ?? ChromaProblem(shot, Slot(0), "the tray"), ScreenTimeout, game);
-        Thread.Sleep(300);
+        // The tray's pieces come in with the board: the first press waits until they rest.
+        x11.WaitForStill($"look-{Tag(dark)}-resumed", game, corner: (Slot(0).X - 60, Slot(0).Y - 60), opposite: (Slot(2).X + 60, Slot(2).Y + 60));
+        var stored = StoredGame.Read(data);
         // Two singles on opposite corners: no line fills, and the 3 x 3 square left fits nowhere.
         x11.Drag(Slot(0), Cell(0, 0));
-        Thread.Sleep(600);
+        StoredGame.WaitForChange(data, stored, game, "the first single");
         x11.Drag(Slot(1), Cell(7, 7));
-        x11.WaitForScreen($"look-{Tag(dark)}-game-over", shot => OfferCard.Select(p => CardProblem(shot, At(p), dark, "the offer card")).FirstOrDefault(p => p is not null)
-            ?? DimProblem(shot, At((330f, -600f))), ScreenTimeout, game);
-        Thread.Sleep(500);
-        x11.Click(At(OfferClose));
-        x11.WaitForScreen($"look-{Tag(dark)}-score-card", shot => ScoreCard.Select(p => ScoreCardProblem(shot, At(p), dark)).FirstOrDefault(p => p is not null), ScreenTimeout, game);
+        string? Offer(RgbImage shot) => OfferCard.Select(p => CardProblem(shot, At(p), dark, "the offer card")).FirstOrDefault(p => p is not null) ?? DimProblem(shot, At((330f, -600f)));
+        x11.WaitForScreen($"look-{Tag(dark)}-game-over", Offer, ScreenTimeout, game);
+        // The card slides in; its close button takes the press once it rests there.
+        x11.WaitForStill($"look-{Tag(dark)}-game-over", game, corner: At((OfferClose.X - 40f, OfferClose.Y + 40f)), opposite: At((OfferClose.X + 40f, OfferClose.Y - 40f)));
+        x11.ClickUntil($"look-{Tag(dark)}-score-card", At(OfferClose), shot => ScoreCard.Select(p => ScoreCardProblem(shot, At(p), dark)).FirstOrDefault(p => p is not null), Offer, game, ScreenTimeout);
     }
 
     [Theory]

@@ -13,7 +13,6 @@ public sealed class PictureFilesWindowTests
     private const string Title = "Tessaro";
 
     // World positions on the 720 x 1280 canvas (origin at its centre, y up).
-    private static readonly (float X, float Y) OfferClose = (250f, 380f);
     private static readonly (float X, float Y) ShareButton = (60f, -310f);
     private static readonly (float X, float Y) ScoreCard = (-270f, 0f);
     private const float FirstCellX = -280f;
@@ -26,6 +25,7 @@ public sealed class PictureFilesWindowTests
     private const UnixFileMode TheirFolderMode = TheirFileMode | UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
 
     private static readonly TimeSpan ScreenTimeout = TimeSpan.FromSeconds(15);
+    private static readonly TimeSpan ScoreTimeout = TimeSpan.FromSeconds(25);
 
     private readonly X11Tools x11;
     private readonly VirtualDisplay display;
@@ -62,15 +62,17 @@ public sealed class PictureFilesWindowTests
         x11.Key(window, "c");
         var screenshot = WaitForPicture(() => Path.Combine(data, "IMG0.PNG"), game);
 
-        Thread.Sleep(600);
+        // The tray's pieces rest before the first is carried off.
+        x11.WaitForStill("pictures-1-resumed", game, corner: (Slot(0).X - 60, Slot(0).Y - 60), opposite: (Slot(2).X + 60, Slot(2).Y + 60));
+        var stored = StoredGame.Read(data);
         x11.Drag(Slot(0), Cell(0, 0));
-        Thread.Sleep(400);
+        StoredGame.WaitForChange(data, stored, game, "the first single");
         x11.Drag(Slot(1), Cell(7, 7));
-        Thread.Sleep(3000);
-        x11.Click(At(OfferClose));
-        x11.WaitForScreen("pictures-2-score", shot => shot.Mean(At(ScoreCard).X, At(ScoreCard).Y, radius: 2).Brightest > 90 ? "no score card" : null, ScreenTimeout, game);
-        Thread.Sleep(1500);
-        x11.Click(At(ShareButton));
+        // The reason banner, then the score card (through the revival offer's countdown, were one made).
+        x11.WaitForScreen("pictures-2-score", shot => shot.Mean(At(ScoreCard).X, At(ScoreCard).Y, radius: 2).Brightest > 90 ? "no score card" : null, ScoreTimeout, game);
+        // The light behind the score card keeps turning; its row of buttons rests once the card has eased in.
+        x11.WaitForStill("pictures-2-score", game, corner: At((-300f, -250f)), opposite: At((300f, -330f)));
+        SharePress.ClickUntilSaved(x11, "pictures-3-shared", At(ShareButton), game);
         var shared = WaitForPicture(() => Directory.Exists(Path.Combine(data, "shares")) ? Directory.GetFiles(Path.Combine(data, "shares"), "score-*.png").FirstOrDefault() : null, game);
         x11.Screenshot("pictures-3-shared");
 

@@ -12,7 +12,6 @@ public sealed class ThemeLanguageWindowTests
     private const string Title = "Tessaro";
 
     // World positions on the 720 x 1280 canvas (origin at its centre, y up).
-    private static readonly (float X, float Y) MainGear = (300f, 580f);
     private static readonly (float X, float Y) DialogCard = (-200f, 250f);
     private static readonly (float X, float Y) DialogOk = (135f, -110f);
     private static readonly (float X, float Y) PanelHome = (0f, -345f);
@@ -39,6 +38,8 @@ public sealed class ThemeLanguageWindowTests
 
     private static readonly TimeSpan ScreenTimeout = TimeSpan.FromSeconds(15);
     private static readonly TimeSpan ToastTimeout = TimeSpan.FromSeconds(3);
+    // The banner's 2 s, then the offer's countdown of 9 s, on a loaded machine.
+    private static readonly TimeSpan EndTimeout = TimeSpan.FromSeconds(25);
 
     private readonly X11Tools x11;
     private readonly VirtualDisplay display;
@@ -80,11 +81,11 @@ public sealed class ThemeLanguageWindowTests
             x11.WaitForScreen($"theme-{tag}-3-quit-dialog", shot => ThemeProblem(shot, At(DialogCard), dark, "the quit dialog") ?? Dimmed(shot, At(Background), dark), ScreenTimeout, first);
             x11.WaitForStill($"theme-{tag}-3-quit-dialog", first);
             x11.Click(At(DialogOk));
-            Thread.Sleep(600);
-            x11.Click(At(MainGear));
+            var menu = new MainMenu(x11, mapping, first);
+            menu.WaitForMainScreen($"theme-{tag}-4-main");
+            menu.Open($"theme-{tag}-4-main-menu");
             x11.WaitForScreen($"theme-{tag}-4-main-menu", shot => ThemeProblem(shot, At(MenuCard), dark, "the menu card") ?? Dimmed(shot, At(Background), dark), ScreenTimeout, first);
-            Thread.Sleep(1200);
-            x11.Click(At(MainGear));
+            menu.Close($"theme-{tag}-5-main");
             x11.WaitForScreen($"theme-{tag}-5-main", shot => ThemeProblem(shot, At(Background), dark, "the main screen's background") ?? NotDimmed(shot, At(Background), dark), ScreenTimeout, first);
         }
 
@@ -104,14 +105,24 @@ public sealed class ThemeLanguageWindowTests
             x11.Drag(Slot(0), Cell(0, 0));
             var moved = x11.WaitForNextScreen($"theme-{tag}-6-first-move", game);
             x11.Drag(Slot(1), Cell(7, 7));
-            WaitForOffer(x11, $"theme-{tag}-6-offer", p => At(p), game, moved);
-            x11.Click(At(OfferClose));
-            var score = x11.WaitForScreen($"theme-{tag}-7-score", shot => ScoreCardProblem(shot, At(ScoreCard), dark), ScreenTimeout, game);
+            // The offer is declined by its close button; the score card follows either way, and some
+            // runs go from the game-over banner straight to it.
+            string? Offer(RgbImage shot) => OfferProblem(shot, At, moved);
+            string? Score(RgbImage shot) => ScoreCardProblem(shot, At(ScoreCard), dark);
+            var end = x11.WaitForScreen($"theme-{tag}-6-offer", shot => Offer(shot) is null || Score(shot) is null ? null : "neither the offer nor the score card", EndTimeout, game);
+            if (Offer(end) is null)
+            {
+                // Its countdown keeps moving; the row of its revive button rests once the card does.
+                x11.WaitForStill($"theme-{tag}-6-offer", game, corner: At((-200f, -100f)), opposite: At((200f, -200f)));
+                x11.ClickUntil($"theme-{tag}-7-score", At(OfferClose), Score, Offer, game, EndTimeout);
+            }
+            var score = x11.WaitForScreen($"theme-{tag}-7-score", Score, ScreenTimeout, game);
 
             // Share writes the score card as a picture into the data folder, and a toast says where
-            // (ink on light, light on dark) for 3.5 s.
-            Thread.Sleep(1500);
-            x11.Click(At(ShareButton));
+            // (ink on light, light on dark) for 3.5 s. The light behind the card keeps turning; its row
+            // of buttons rests once the card has eased in.
+            x11.WaitForStill($"theme-{tag}-7-score", game, corner: At((-300f, -250f)), opposite: At((300f, -330f)));
+            SharePress.ClickUntilSaved(x11, $"theme-{tag}-8-toast", At(ShareButton), game);
             x11.WaitForScreen($"theme-{tag}-8-toast", shot => ToastProblem(shot, score, At(ToastBand.From), At(ToastBand.To)), ToastTimeout, game);
             var picture = WaitForSharedPicture(Path.Combine(data, "shares"), game);
             File.Copy(picture, Path.Combine(AppContext.BaseDirectory, "shots", $"theme-{tag}-9-shared.png"), overwrite: true);
@@ -140,19 +151,22 @@ public sealed class ThemeLanguageWindowTests
         throw new TimeoutException($"Share wrote no picture into {folder}.\n{game.Describe()}");
     }
 
-    /// <summary>The toast's message: pixels in its band that differ strongly from the score screen before it.</summary>
     /// <summary>
-    /// After the last move: waits until the offer card stands where the board and tray were (both of
-    /// its probes changed from the shot before the move) and has come to rest.
+    /// The revival offer after the last move: its card stands where the board and tray were (both of its
+    /// probes changed from the shot before the move) and its revive button shows, which neither the
+    /// game-over banner before it nor the score card after it has.
     /// </summary>
-    internal static void WaitForOffer(X11Tools x11, string name, Func<(float X, float Y), (int X, int Y)> at, GameProcess game, RgbImage before)
+    private static string? OfferProblem(RgbImage shot, Func<(float X, float Y), (int X, int Y)> at, RgbImage before)
     {
         (float X, float Y)[] card = { (-250f, 0f), (250f, -200f) };
-        x11.WaitForScreen(name, shot => card.All(p => shot.Mean(at(p).X, at(p).Y, 2).DistanceTo(before.Mean(at(p).X, at(p).Y, 2)) > 24) ? null : "no offer card yet",
-            TimeSpan.FromSeconds(20), game);
-        x11.WaitForStill(name, game);
+        if (!card.All(p => shot.Mean(at(p).X, at(p).Y, 2).DistanceTo(before.Mean(at(p).X, at(p).Y, 2)) > 24))
+            return "no offer card";
+        // The revive button reaches up to y -110; the score card's green button lies lower, under y -140.
+        var (top, below) = (at((0f, -110f)), at((0f, -225f)));
+        return shot.Mean(top.X, top.Y, 2).Chroma < StrongColour || shot.Mean(below.X, below.Y, 2).Chroma > StrongColour ? "no revive button" : null;
     }
 
+    /// <summary>The toast's message: pixels in its band that differ strongly from the score screen before it.</summary>
     private static string? ToastProblem(RgbImage shot, RgbImage before, (int X, int Y) from, (int X, int Y) to)
     {
         var changed = 0;

@@ -26,12 +26,11 @@ public sealed class ToastWindowTests
 
     private static readonly Area[] MenuAreas =
     {
-        // The menu's buttons under its switches (M moves the music switch), and its own toggle.
-        new("the menu's buttons", (-200f, 50f), (200f, -385f)),
+        // The menu's buttons and its volume row under its switches (M moves the music switch), and its own toggle.
+        new("the menu's buttons", (-200f, -100f), (200f, -535f)),
         new("the menu's toggle", (268f, 612f), (332f, 548f)),
     };
 
-    private static readonly (float X, float Y) MainGear = (300f, 580f);
     // On the cover beside the menu, where the pointer makes no button grow.
     private static readonly (float X, float Y) BesideTheMenu = (-300f, 0f);
 
@@ -39,6 +38,10 @@ public sealed class ToastWindowTests
     private const int Changed = 48;
     // The message's pill: at least this many changed pixels somewhere on the canvas.
     private const int MessagePixels = 4000;
+    private const int StrongColour = 80;
+    private const int DealtPixels = 150;
+    private const int NearlyGrey = 40;
+    private const int CellContrast = 6;
 
     private readonly X11Tools x11;
     private readonly VirtualDisplay display;
@@ -59,9 +62,9 @@ public sealed class ToastWindowTests
         var window = x11.WaitForWindow(Title, game);
         var mapping = new CanvasMapping(x11.Geometry(window));
 
-        // The board and a dealt tray, still for a moment: the shot to compare with.
-        Thread.Sleep(3500);
-        var before = x11.Screenshot("toast-play-1-before");
+        // The board and a dealt tray, at rest: the shot to compare with.
+        x11.WaitForScreen("toast-play-1-before", shot => DealtProblem(shot, mapping), ScreenTimeout, game);
+        var before = WaitForRest("toast-play-1-before", PlayAreas, mapping, game);
         x11.Key(window, "p");
         var during = x11.WaitForScreen("toast-play-2-paused", shot => MessageProblem(shot, before, mapping), ScreenTimeout, game);
 
@@ -79,16 +82,51 @@ public sealed class ToastWindowTests
         var mapping = new CanvasMapping(x11.Geometry(window));
         (int X, int Y) At((float X, float Y) point) => mapping.ToScreen(point.X, point.Y);
 
-        Thread.Sleep(500);
-        x11.Click(At(MainGear));
+        var menu = new MainMenu(x11, mapping, game);
+        menu.WaitForMainScreen("toast-menu-1-open");
+        menu.Open("toast-menu-1-open");
         x11.MoveTo(At(BesideTheMenu));
-        Thread.Sleep(1500);
-        var before = x11.Screenshot("toast-menu-1-open");
+        var before = WaitForRest("toast-menu-1-open", MenuAreas, mapping, game);
         x11.Key(window, "m");
-        var during = x11.WaitForScreen("toast-menu-2-music", shot => MessageProblem(shot, before, mapping), ScreenTimeout, game);
+        x11.WaitForScreen("toast-menu-2-music", shot => MessageProblem(shot, before, mapping), ScreenTimeout, game);
+        var during = WaitForRest("toast-menu-2-music", MenuAreas, mapping, game);
+        Assert.Null(MessageProblem(during, before, mapping));
 
         Assert.All(MenuAreas, area => Assert.Null(CoveredProblem(during, before, mapping, area)));
         Assert.False(game.HasExited, game.Describe());
+    }
+
+    /// <summary>Photographs the screen until two shots in a row agree to the pixel in every area, and returns the last.</summary>
+    private RgbImage WaitForRest(string name, Area[] areas, CanvasMapping mapping, GameProcess game)
+    {
+        RgbImage? previous = null;
+        return x11.WaitForScreen(name, shot =>
+        {
+            var moving = previous is null ? "a first shot" : areas.Select(area => CoveredProblem(shot, previous, mapping, area)).FirstOrDefault(p => p is not null);
+            previous = shot;
+            return moving;
+        }, ScreenTimeout, game);
+    }
+
+    /// <summary>
+    /// A fresh game is up: an empty board (two neighbouring cells nearly grey, told apart by the
+    /// checkerboard) and a piece dealt into every slot of the tray (enough strongly coloured pixels).
+    /// </summary>
+    private static string? DealtProblem(RgbImage shot, CanvasMapping mapping)
+    {
+        var (a, b) = (BoardLayout.SquareCellOnCanvas(0, 3), BoardLayout.SquareCellOnCanvas(0, 4));
+        var first = shot.Mean(mapping.ToScreen(a).X, mapping.ToScreen(a).Y, 2);
+        var second = shot.Mean(mapping.ToScreen(b).X, mapping.ToScreen(b).Y, 2);
+        if (first.Chroma > NearlyGrey || second.Chroma > NearlyGrey || first.DistanceTo(second) < CellContrast)
+            return $"no empty board: neighbouring cells are {first} and {second}";
+        foreach (var slot in Enumerable.Range(0, 3))
+        {
+            var middle = BoardLayout.TraySlotOnCanvas(slot);
+            var coloured = shot.Count(mapping.ToScreen(middle.X - 90f, middle.Y + 90f), mapping.ToScreen(middle.X + 90f, middle.Y - 90f), c => c.Chroma >= StrongColour);
+            if (coloured < DealtPixels)
+                return $"slot {slot} holds no piece yet ({coloured} coloured pixels)";
+        }
+        return null;
     }
 
     private static string? MessageProblem(RgbImage shot, RgbImage before, CanvasMapping mapping)

@@ -49,8 +49,11 @@ public sealed class WindowHabitsTests
             var window = x11.WaitForWindow(Title, first);
             ToolRunner.RunOrFail("xdotool", new[] { "windowsize", window, "700", "900" }, TimeSpan.FromSeconds(10), display.Environment);
             WaitForGeometry(window, g => g.Width == 700 && g.Height == 900, "be 700 x 900");
-            // The game reads its new size at its next frames; a loaded machine may take a while.
-            Thread.Sleep(2000);
+            // The game reads its new size at its next frames; a loaded machine may take a while. It has
+            // once it draws the strip the window grew by, which shows the bare black until then.
+            var grown = x11.Geometry(window);
+            x11.WaitForScreen("window-place-700x900", shot => shot.Mean(grown.X + grown.Width - 20, grown.Y + grown.Height / 2, 3).Brightest > 40 ? null : "the strip the window grew by is not drawn yet",
+                Settle, first);
             CloseRequest.Send(display.Name, window);
             Assert.Equal(0, first.WaitForExit());
         }

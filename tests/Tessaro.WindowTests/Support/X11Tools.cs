@@ -7,6 +7,8 @@ public sealed class X11Tools
     private static readonly TimeSpan ToolTimeout = TimeSpan.FromSeconds(20);
     private static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(100);
     private static readonly TimeSpan StillTimeout = TimeSpan.FromSeconds(20);
+    // Past a double click's time, and long past the first frames of the answer to a press that was taken.
+    private static readonly TimeSpan RepressAfter = TimeSpan.FromSeconds(1);
     // Two shots at rest differ by no more than a few pixels of a blinking caret or a dithered edge.
     private const int StillDistance = 24;
     private const int StillPixels = 40;
@@ -142,6 +144,57 @@ public sealed class X11Tools
                 throw new InvalidOperationException($"the game ended while waiting for {name}: {wrong} ({shot.Source}).\n{game.Describe()}");
             if (clock.Elapsed > timeout)
                 throw new TimeoutException($"{name} did not show within {timeout.TotalSeconds:F0} s: {wrong} ({shot.Source}).\n{game.Describe()}");
+            Thread.Sleep(PollInterval);
+        }
+    }
+
+    /// <summary>
+    /// Photographs the screen again and again for the whole <paramref name="duration"/> and fails at the
+    /// first shot <paramref name="problem"/> finds wrong: for what must not happen within a time, where
+    /// nothing on the screen can show that it will not. Returns the last shot.
+    /// </summary>
+    public RgbImage WatchThroughout(string name, Func<RgbImage, string?> problem, TimeSpan duration, GameProcess game)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            var shot = Screenshot(name);
+            if (problem(shot) is { } wrong)
+                throw new InvalidOperationException($"{name} changed after {clock.Elapsed.TotalMilliseconds:F0} ms: {wrong} ({shot.Source}).\n{game.Describe()}");
+            if (clock.Elapsed >= duration)
+                return shot;
+            Thread.Sleep(PollInterval);
+        }
+    }
+
+    /// <summary>
+    /// Clicks on a point until the screen shows what the click leads to (<paramref name="arrived"/> finds
+    /// nothing wrong) and returns that shot. A press can be refused (the repeat of the press before it on
+    /// the same spot, a screen that is still coming in); it is pressed again only while the screen still
+    /// shows what it showed before (<paramref name="before"/> finds nothing wrong), a while after the last
+    /// press, so a press that was taken is never repeated.
+    /// </summary>
+    public RgbImage ClickUntil(string name, (int X, int Y) at, Func<RgbImage, string?> arrived, Func<RgbImage, string?> before, GameProcess game, TimeSpan? timeout = null)
+    {
+        var limit = timeout ?? StillTimeout;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Click(at);
+        var pressed = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            var shot = Screenshot(name);
+            var wrong = arrived(shot);
+            if (wrong is null)
+                return shot;
+            if (game.HasExited)
+                throw new InvalidOperationException($"the game ended while waiting for {name}: {wrong} ({shot.Source}).\n{game.Describe()}");
+            if (clock.Elapsed > limit)
+                throw new TimeoutException($"{name} did not show within {limit.TotalSeconds:F0} s of clicking at {at}: {wrong} ({shot.Source}).\n{game.Describe()}");
+            if (pressed.Elapsed > RepressAfter && before(shot) is null)
+            {
+                Click(at);
+                pressed.Restart();
+            }
             Thread.Sleep(PollInterval);
         }
     }
