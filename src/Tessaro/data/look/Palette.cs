@@ -28,5 +28,6 @@ public static class Palette
     public static readonly Color4 Ink = Color4.FromHex(0x263045);
     public static readonly Color4 InkSoft = Color4.FromHex(0x6A7590);
     public static readonly Color4 Accent = Color4.FromHex(0xFF9F1C);
-    public static readonly Color4 TraySlot = Color4.FromHex(0xFFFFFF, 0.55f);
+    /// <summary>A tray slot's well: white, so the theme's tint darkens the page a little under it.</summary>
+    public static readonly Color4 TraySlot = Color4.White;
 }

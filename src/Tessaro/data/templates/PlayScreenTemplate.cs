@@ -12,7 +12,7 @@ public static class PlayScreenTemplate
 {
     public static readonly Vector2 TrayCentre = BoardLayout.TrayCentre;
     public const float TraySlotSpacing = BoardLayout.TraySlotSpacing;
-    public static readonly Vector2 TraySlotSize = new(210, 210);
+    public static readonly Vector2 TraySlotSize = new(BoardLayout.TraySlotSize, BoardLayout.TraySlotSize);
 
     public static Node BuildSquare(Scene scene) => Build(scene, hex: false);
 
