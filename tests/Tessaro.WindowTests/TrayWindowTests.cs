@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Tessaro.WindowTests.Support;
 
 namespace Tessaro.WindowTests;
@@ -38,6 +39,7 @@ public sealed class TrayWindowTests
     [InlineData(true, false, 0, 0)]
     [InlineData(false, true, 405, 720)]
     [InlineData(true, true, 540, 960)]
+    [InlineData(false, false, 1280, 720)]
     public void The_widest_pieces_fill_their_quiet_wells(bool dark, bool highContrast, int width, int height)
     {
         using var home = new TempFolder("tray-fill");
@@ -94,12 +96,13 @@ public sealed class TrayWindowTests
         var window = x11.WaitForWindow(Title, game);
         if (width == 0)
             return new CanvasMapping(x11.Geometry(window));
-        ToolRunner.RunOrFail("xdotool", new[] { "windowsize", window, Text(width), Text(height) }, ScreenTimeout, display.Environment);
+        // At the screen's corner, so that a landscape window is not cut off at the screen's right edge.
+        ToolRunner.RunOrFail("xdotool", new[] { "windowmove", window, "0", "0", "windowsize", window, Text(width), Text(height) }, ScreenTimeout, display.Environment);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (true)
         {
             var geometry = x11.Geometry(window);
-            if (geometry.Width == width && geometry.Height == height)
+            if (geometry.Width == width && geometry.Height == height && geometry.X == 0)
                 return new CanvasMapping(geometry);
             if (clock.Elapsed > ScreenTimeout || game.HasExited)
                 throw new TimeoutException($"the window stayed {geometry.Width} x {geometry.Height}.\n{game.Describe()}");
@@ -107,16 +110,24 @@ public sealed class TrayWindowTests
         }
     }
 
+    // A landscape window stacks the slots in a column right of the board.
+    private static readonly Vector2 LandscapeTray = new(610f, 0f);
+
+    private static Vector2 SlotCentre(CanvasMapping mapping, int slot) => mapping.Landscape
+        ? LandscapeTray + new Vector2(0, (1 - slot) * BoardLayout.TraySlotSpacing)
+        : BoardLayout.TraySlotOnCanvas(slot);
+
     /// <summary>The horizontal bar in slot 0 and the vertical one in slot 2 span most of their wells; the wells sit quietly on the page.</summary>
     private static string? FillProblem(RgbImage shot, CanvasMapping mapping)
     {
         var half = PlayScreenTemplate.TraySlotSize.X / 2f;
-        var (x0, y0) = (BoardLayout.TraySlotOnCanvas(0).X, BoardLayout.TraySlotOnCanvas(0).Y);
-        var (x2, y2) = (BoardLayout.TraySlotOnCanvas(2).X, BoardLayout.TraySlotOnCanvas(2).Y);
+        var (x0, y0) = (SlotCentre(mapping, 0).X, SlotCentre(mapping, 0).Y);
+        var (x2, y2) = (SlotCentre(mapping, 2).X, SlotCentre(mapping, 2).Y);
         // Inside the well, clear of the piece: between the bar and the well's edge.
         var wellOf0 = shot.Mean(mapping.ToScreen(x0, y0 + half * 0.6f).X, mapping.ToScreen(x0, y0 + half * 0.6f).Y, 2);
         var wellOf2 = shot.Mean(mapping.ToScreen(x2 + half * 0.6f, y2).X, mapping.ToScreen(x2 + half * 0.6f, y2).Y, 2);
-        var page = mapping.ToScreen(0, BoardLayout.TrayCentre.Y - half - 40);
+        // Beside the first well, away from the board: the page the wells sit on.
+        var page = mapping.Landscape ? mapping.ToScreen(x0 + half + 30, y0) : mapping.ToScreen(0, BoardLayout.TrayCentre.Y - half - 40);
         var pageColour = shot.Mean(page.X, page.Y, 2);
         if (wellOf0.DistanceTo(pageColour) > QuietWell)
             return $"the well {wellOf0} stands out from the page {pageColour} like a card";
