@@ -23,8 +23,7 @@ public sealed partial class GamePlay
             var shape = objectToplace[i].GetComponent<Block>()?.ObjectDetails;
             if (shape is null || objectToplace[i].IsDestroyed)
                 continue;
-            foreach (var cell in shape.objectBlocksids)
-                cell.blockImg.color = CanPlaceObject[i] ? Color4.White : PlayMeasures.HintTint;
+            TrayShading.Show(shape, CanPlaceObject[i]);
         }
     }
 }

@@ -7,7 +7,7 @@ namespace Tessaro;
 /// <summary>Placing a piece, clearing full lines with their effects, and handing the move on.</summary>
 public sealed partial class GamePlay
 {
-    public const double ClearEffectStep = 0.01;
+    public const double ClearEffectStep = ClearPacing.CellSpacing;
 
     /// <summary>Raised once a placement has been handed over completely (scored, dealt, saved, tested).</summary>
     public event Action? MoveHandedOver;
@@ -62,16 +62,11 @@ public sealed partial class GamePlay
             Effects.Trail(cell);
         }
         var flashes = lines.Select(line => Effects.FlashLine(line, name, tier)).ToList();
-        for (var i = 0; i < lines.Count; i++)
+        yield return new ClearPacing(Scene.Clock).Reveal(lines, cell =>
         {
-            foreach (var cell in lines[i])
-            {
-                Effects.Show(cell, name, cellColours[cell], tier);
-                Effects.WriteTrailingCell(cell.rowId, cell.columnId);
-                yield return Wait.Seconds(ClearEffectStep);
-            }
-            flashes[i]?.Release();
-        }
+            Effects.Show(cell, name, cellColours[cell], tier);
+            Effects.WriteTrailingCell(cell.rowId, cell.columnId);
+        }, line => flashes[line]?.Release());
     }
 
     private void FillPiece(BlockShape shape, int row, int column)

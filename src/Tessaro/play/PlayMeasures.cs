@@ -9,14 +9,22 @@ public static class PlayMeasures
     /// <summary>The mark in a tray slot's node name that tells a slot from the other nodes under the pointer.</summary>
     public const string SlotMark = NodePaths.TraySlotMark;
 
-    /// <summary>How much larger a held piece is drawn than its tray picture.</summary>
-    public const float HeldScale = 1.9f;
-
     /// <summary>The extra gap between a held piece's cells, so that it matches the board's grid.</summary>
     public const float CellSpread = 7f;
 
+    /// <summary>A piece's scale at rest in its slot.</summary>
+    public const float RestingScale = 0.9f;
+
+    /// <summary>
+    /// How much larger a held piece is drawn than its tray picture. Chosen so that the widest piece at
+    /// rest fills its slot's well, and held and spread it covers exactly as many board cells.
+    /// </summary>
+    public const float HeldScale =
+        (BoardLayout.WidestPieceCells * BoardLayout.CellPitch - (BoardLayout.CellPitch - BoardLayout.CellSize)) /
+        ((BoardLayout.TraySlotSize - 2 * BoardLayout.TraySlotInset) / RestingScale + BoardLayout.WidestPieceCells * CellSpread);
+
     /// <summary>A piece's scale back in its slot.</summary>
-    public static readonly Vector2 ReturnedScale = new(0.9f, 0.9f);
+    public static readonly Vector2 ReturnedScale = new(RestingScale, RestingScale);
 
     /// <summary>How long a piece that does not fit takes to fly back to its slot.</summary>
     public const double FlyBackSeconds = 0.15;

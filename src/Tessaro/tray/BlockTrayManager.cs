@@ -15,7 +15,7 @@ public sealed partial class BlockTrayManager : Component, IMessageObstacle
     public bool Covers(Node node) => ReferenceEquals(node.Parent, blockContainer);
 
     public const int SquareKindsInPool = 41;
-    public static readonly Vector2 TrayScale = new(0.9f, 0.9f);
+    public static readonly Vector2 TrayScale = PlayMeasures.ReturnedScale;
     public static readonly Vector2 SmallTrayScale = new(0.6f, 0.6f);
 
     public static BlockTrayManager? instance

@@ -32,5 +32,7 @@ public class ScoreCardLayoutTests
         var gaps = new[] { row[1].Left - row[0].Right, row[2].Left - row[1].Right, retry.Bottom - row[0].Top };
         Assert.All(gaps, gap => Assert.Equal(Spacing.Gap, gap, 2));
         Assert.All(row, button => Assert.Equal(card.Bottom + Spacing.CardPadding, button.Bottom, 2));
+        // One width for the row: no button looks more or less important than its neighbours.
+        Assert.All(row, button => Assert.Equal(row[0].Right - row[0].Left, button.Right - button.Left, 2));
     }
 }

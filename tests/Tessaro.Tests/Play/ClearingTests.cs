@@ -107,4 +107,29 @@ public class ClearingTests
         Assert.False(Screen.sampleBlock!.ActiveSelf);
         Assert.False(Screen.sampleBlock2!.ActiveSelf);
     }
+    /// <summary>
+    /// The cells' effects keep their spacing in game time: a frame longer than the spacing shows several,
+    /// so a row and a column (16 effects) take 0.15 s from the first to the last, not one frame each.
+    /// </summary>
+    [Fact]
+    public void A_two_line_clear_shows_its_cells_on_their_spacing_not_one_per_frame()
+    {
+        var game = RowAndColumnOneShort();
+        var effects = Screen.Node.Find("Stage/Effects")!;
+        var firstSeen = new Dictionary<Node, double>();
+        void Look()
+        {
+            foreach (var child in effects.Children.Where(c => c.Name == "sampleBlock(Clone)"))
+                firstSeen.TryAdd(child, game.Time);
+        }
+
+        game.DragPiece(0, 4, 6);
+        Look();
+        game.RunUntil(() => { Look(); return firstSeen.Count >= 16; }, 1, "every cleared cell's burst");
+
+        var spread = firstSeen.Values.Max() - firstSeen.Values.Min();
+        var designed = 15 * ClearPacing.CellSpacing;
+        Assert.InRange(spread, designed - game.Host.FrameSeconds, designed + game.Host.FrameSeconds);
+        Assert.True(firstSeen.Values.GroupBy(t => t).Any(frame => frame.Count() > 1), "no frame showed more than one cell");
+    }
 }

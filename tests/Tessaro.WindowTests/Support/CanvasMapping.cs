@@ -26,6 +26,9 @@ public sealed class CanvasMapping
 
     public float Scale => camera.Scale;
 
+    /// <summary>Whether the window shows the game's landscape canvas.</summary>
+    public bool Landscape => window.Width > window.Height;
+
     /// <summary>The root-screen pixel of a world point.</summary>
     public (int X, int Y) ToScreen(float worldX, float worldY) => ToScreen(new Vector2(worldX, worldY));
 

@@ -29,7 +29,9 @@ public static class Palette
     // Dark enough for small print on white and on the background at 4.5 : 1 or more.
     public static readonly Color4 InkSoft = Color4.FromHex(0x3C4559);
     public static readonly Color4 Accent = Color4.FromHex(0xFF9F1C);
-    public static readonly Color4 TraySlot = Color4.FromHex(0xFFFFFF, 0.55f);
+
+    /// <summary>A tray slot's well: white, so the theme's tint darkens the page a little under it.</summary>
+    public static readonly Color4 TraySlot = Color4.White;
 
     /// <summary>
     /// The faces of buttons in the piece colours that white ink does not stand out on: the same hues,

@@ -11,6 +11,15 @@ public static class BoardLayout
     public static readonly Vector2 TrayCentre = new(0, -430);
     public const float TraySlotSpacing = 230f;
 
+    /// <summary>A tray slot's well, square.</summary>
+    public const float TraySlotSize = 210f;
+
+    /// <summary>The room the widest piece leaves at each side of its well.</summary>
+    public const float TraySlotInset = 12f;
+
+    /// <summary>The most cells any piece spans in a row or a column.</summary>
+    public const int WidestPieceCells = 5;
+
     /// <summary>The canvas centre of tray slot 0–2.</summary>
     public static Vector2 TraySlotOnCanvas(int slot) => TrayCentre + new Vector2((slot - 1) * TraySlotSpacing, 0);
 

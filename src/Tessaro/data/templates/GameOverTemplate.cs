@@ -69,7 +69,7 @@ public static class GameOverTemplate
     }
 
     /// <summary>
-    /// Play again over a row of three, both as wide as each other and centred on the card, the row
+    /// Play again over a row of three of one width, both as wide as each other and centred on the card, the row
     /// one card padding above the card's bottom edge, with the same gap between every pair.
     /// </summary>
     private static void BuildScoreButtons(Scene scene, Node content, GameOver over)
@@ -77,7 +77,8 @@ public static class GameOverTemplate
         var rowY = -ScoreCardSize.Y / 2f + Spacing.CardPadding + Spacing.SmallButtonHeight / 2f;
         var retryY = rowY + Spacing.SmallButtonHeight / 2f + Spacing.Gap + Spacing.ButtonHeight / 2f;
         Button(scene, content, "btn-Retry", new Vector2(0, retryY), new Vector2(ScoreButtonsWidth, Spacing.ButtonHeight), "over.again", Palette.ButtonGreen).onClick += over.OnRetryButtonPressed;
-        var widths = new[] { 184f, 152f, 96f };
+        var width = (ScoreButtonsWidth - 2 * Spacing.Gap) / 3f;
+        var widths = new[] { width, width, width };
         var x = Spacing.Row(ScoreButtonsWidth, widths);
         RowButton(scene, content, "btn-Home", x[0], rowY, widths[0], "over.home", Palette.Pieces[2]).onClick += over.OnHomeButtonPressed;
         RowButton(scene, content, "btn-Share", x[1], rowY, widths[1], "over.share", Palette.InkSoft).onClick += over.OnShareButtonPressed;

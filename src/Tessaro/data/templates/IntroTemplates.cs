@@ -40,7 +40,9 @@ public static class IntroTemplates
         var screen = root.AddComponent<IntroAndHelpScreen>();
         var backdrop = Ui.Image(scene, "Backdrop", root, Vector2.Zero, Vector2.Zero, null, Color4.FromHex(0x10131A, 0.7f), raycastTarget: true);
         backdrop.Node.StretchToParent();
-        var size = new Vector2(620, 820);
+        // Tall enough that its lower edge falls in the gap between the main screen's Bomb and Daily
+        // buttons: an edge across a button leaves a sliver of it showing under the card like a bar.
+        var size = new Vector2(620, 880);
         var card = Ui.Image(scene, NodePaths.Card, root, Vector2.Zero, size, PanelArt.RoundedPanel("intro-card", Color4.White, 0.08f, size)).Themed(ThemeColours.Card).Node;
         Ui.Text(scene, "txt-Title", card, new Vector2(0, 330), new Vector2(580, 80), intro.Title, TypeScale.Headline, Palette.Ink, bold: true).Themed(ThemeColours.Ink);
         IntroPicture.Build(scene, card, new Vector2(0, 90), intro.Rule);

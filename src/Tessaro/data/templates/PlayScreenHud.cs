@@ -156,7 +156,7 @@ public static class PlayScreenHud
     {
         new RoundedRectShape(new UnitRect(0, 0.08f, 1, 0.9f), Palette.Accent.Darker(0.25f), 0.5f),
         new RoundedRectShape(new UnitRect(0, 0, 1, 0.88f), Palette.Accent, 0.5f),
-        // Dark ink: white on the bright orange stands out only 2 : 1.
+        // Dark ink: white on the bright accent reads at barely 2 : 1.
         new TextShape(new UnitRect(0.05f, 0.08f, 0.9f, 0.7f), Palette.Ink, Language.Get(DateTimeManager.GetBestTypeKey(type)), true),
     });
 }

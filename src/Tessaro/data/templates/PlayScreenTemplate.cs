@@ -12,7 +12,7 @@ public static class PlayScreenTemplate
 {
     public static readonly Vector2 TrayCentre = BoardLayout.TrayCentre;
     public const float TraySlotSpacing = BoardLayout.TraySlotSpacing;
-    public static readonly Vector2 TraySlotSize = new(210, 210);
+    public static readonly Vector2 TraySlotSize = new(BoardLayout.TraySlotSize, BoardLayout.TraySlotSize);
 
     public static Node BuildSquare(Scene scene) => Build(scene, hex: false);
 
@@ -212,31 +212,24 @@ public static class PlayScreenTemplate
 
     private static Node BuildHelp(Scene scene, Node root)
     {
-        var help = Ui.Node(scene, NodePaths.HelpLine, root, new Vector2(0, -275), new Vector2(560, 56));
-        Ui.Image(scene, "Back", help, Vector2.Zero, new Vector2(560, 56), PanelArt.PillOf(new Vector2(560, 56)), Palette.Ink.WithAlpha(0.85f));
-        Ui.Text(scene, "txt-Help", help, Vector2.Zero, new Vector2(540, 50), "play.help", TypeScale.Caption, Color4.White, bold: true)
-            .Node.AddComponent(new PadPrompt { MouseKey = "play.help", PadKey = "play.help.pad" });
-        EasedAppearance.AddTo(help, fadesOut: true);
-        help.SetActive(false);
+        var help = MessageLine.Build(scene, NodePaths.HelpLine, root, 560, "txt-Help", "play.help");
+        help.FindChild("txt-Help")!.AddComponent(new PadPrompt { MouseKey = "play.help", PadKey = "play.help.pad" });
         return help;
     }
 
     /// <summary>The first bombs' line, in the look of the help line and in its place, between the board and the tray.</summary>
     private static void BuildBombNotice(Scene scene, Node root)
     {
-        var line = Ui.Node(scene, NodePaths.BombNotice, root, new Vector2(0, -275), new Vector2(600, 56));
-        Ui.Image(scene, "Back", line, Vector2.Zero, new Vector2(600, 56), PanelArt.PillOf(new Vector2(600, 56)), Palette.Ink.WithAlpha(0.85f));
-        Ui.Text(scene, "txt-Notice", line, Vector2.Zero, new Vector2(570, 50), BombNotice.TextKey, TypeScale.Caption, Color4.White, bold: true);
-        EasedAppearance.AddTo(line, fadesOut: true);
-        line.SetActive(false);
+        var line = MessageLine.Build(scene, NodePaths.BombNotice, root, 600, "txt-Notice", BombNotice.TextKey);
         root.AddComponent(new BombNotice { Line = line });
     }
 
     private static Node BuildReasonBanner(Scene scene, Node root)
     {
-        var banner = Ui.Node(scene, NodePaths.GameOverReason, root, BoardLayout.BoardCentre, new Vector2(720, 160));
-        Ui.Image(scene, "Back", banner, Vector2.Zero, new Vector2(720, 160), null, Palette.Ink.WithAlpha(0.88f));
-        Ui.Text(scene, "txt-Reason", banner, Vector2.Zero, new Vector2(700, 100), "", TypeScale.Headline, Color4.White, bold: true);
+        var size = new Vector2(600, 120);
+        var banner = Ui.Node(scene, NodePaths.GameOverReason, root, BoardLayout.BoardCentre, size);
+        MessageLine.Back(scene, banner, size);
+        MessageLine.Label(scene, "txt-Reason", banner, size - new Vector2(60, 20), "", TypeScale.Headline);
         var animator = banner.AddComponent<Animator>();
         animator.AddState("Open-GameOverReasonContainer", 0.3, t =>
         {

@@ -57,10 +57,11 @@ public static class SettingsWidgets
     public static T Switch<T>(Scene scene, Node parent, string name, Vector2 position, string key) where T : ToggleButton, new()
     {
         Line(scene, parent, "txt-" + name, position + new Vector2(-70, 0), new Vector2(220, 56), key, TypeScale.Label, TextAlign.Left);
-        var track = Ui.Image(scene, name, parent, position + new Vector2(130, 0), new Vector2(124, 60), SettingsArt.SwitchTrack, Palette.InkSoft, raycastTarget: true).Themed(ThemeColours.Button);
+        var track = Ui.Image(scene, name, parent, position + new Vector2(130, 0), new Vector2(124, 60), SettingsArt.SwitchTrack, Palette.InkSoft, raycastTarget: true);
         var knob = Ui.Image(scene, "Knob", track.Node, new Vector2(32, 0), new Vector2(52, 52), SettingsArt.SwitchKnob);
         var toggle = track.Node.AddComponent<T>();
         toggle.btnToggleGraphics = knob;
+        track.Node.AddComponent<SwitchTrackColour>().Switch = toggle;
         return toggle;
     }
 

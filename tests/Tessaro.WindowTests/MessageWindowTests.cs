@@ -1,0 +1,72 @@
+using System.Numerics;
+using Tessaro.WindowTests.Support;
+
+namespace Tessaro.WindowTests;
+
+/// <summary>
+/// The reason a game ended shows on a pill in the toast's look (dark ink pill in the light theme, light
+/// pill in the dark one) with round ends, not a square band across the board. Shots: message-*.png.
+/// </summary>
+[Collection(DisplayCollection.Name)]
+public sealed class MessageWindowTests
+{
+    private const string Title = "Tessaro";
+    private static readonly TimeSpan BoardTimeout = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan BannerTimeout = TimeSpan.FromSeconds(8);
+
+    // On the pill, either side of its words; and where a square band's corner would be, past the pill's round end.
+    private static readonly Vector2 PillFace = new(240f, 0f);
+    private static readonly Vector2 PastTheRoundEnd = new(292f, 52f);
+    private const int SamePill = 24;
+    private const int CornerApart = 60;
+
+    private readonly VirtualDisplay display;
+    private readonly X11Tools x11;
+
+    public MessageWindowTests(VirtualDisplay display)
+    {
+        this.display = display;
+        x11 = new X11Tools(display);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_reason_a_game_ended_shows_on_a_round_ended_pill_in_the_toasts_look(bool dark)
+    {
+        using var home = new TempFolder("message-reason");
+        var data = home.Sub("data");
+        StoredSettings.WriteNearlyFinishedGame(data);
+        ReturningPlayer.SignIn(data);
+        StoredSettings.WriteTheme(data, dark);
+        using var game = GameProcess.Start(new[] { "--data-dir", data, "--seed", "3", "--no-ads" }, display.Name, home.Path);
+        var geometry = x11.Geometry(x11.WaitForWindow(Title, game));
+        var mapping = new CanvasMapping(geometry);
+        (int X, int Y) Cell(int row, int column) => mapping.ToScreen(BoardLayout.SquareCellOnCanvas(row, column));
+        (int X, int Y) Slot(int slot) => mapping.ToScreen(BoardLayout.TraySlotOnCanvas(slot));
+        var tag = dark ? "dark" : "light";
+
+        x11.WaitForScreen($"message-{tag}-1-resumed", shot => shot.ShowsMoreThanOneColour(geometry) ? null : "nothing drawn yet", BoardTimeout, game);
+        // The resumed board and its tray come in; then the two moves.
+        Thread.Sleep(2500);
+        // Two singles on opposite corners: no line fills, and the 3 x 3 square left fits nowhere.
+        x11.Drag(Slot(0), Cell(0, 0));
+        Thread.Sleep(800);
+        x11.Drag(Slot(1), Cell(7, 7));
+
+        x11.WaitForScreen($"message-{tag}-2-reason", shot => BannerProblem(shot, mapping, dark), BannerTimeout, game);
+        Assert.False(game.HasExited, game.Describe());
+    }
+
+    private static string? BannerProblem(RgbImage shot, CanvasMapping mapping, bool dark)
+    {
+        Rgb At(Vector2 offset) { var (x, y) = mapping.ToScreen(BoardLayout.BoardCentre + offset); return shot.Mean(x, y, 2); }
+        var left = At(-PillFace);
+        var right = At(PillFace);
+        var corner = At(PastTheRoundEnd);
+        var pill = dark ? left.Darkest > 200 : left.Brightest < 100;
+        if (!pill || left.DistanceTo(right) > SamePill)
+            return $"no pill in the toast's look across the board: {left} and {right}";
+        return corner.DistanceTo(left) >= CornerApart ? null : $"the banner's corner {corner} is as its face {left}: square ends";
+    }
+}
