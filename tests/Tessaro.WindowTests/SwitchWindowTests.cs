@@ -14,8 +14,8 @@ public sealed class SwitchWindowTests
     private static readonly TimeSpan ScreenTimeout = TimeSpan.FromSeconds(20);
     private static readonly Vector2 PlayGear = new(300f, 604f);
     // Track centres on the canvas; the knob covers one end, the other shows the track.
-    private static readonly Vector2 GlyphSwitch = new(90f, -18f);
-    private static readonly Vector2 FairDealsSwitch = new(90f, 367f);
+    private static readonly Vector2 GlyphSwitch = new(90f, 30f);
+    private static readonly Vector2 FairDealsSwitch = new(90f, 415f);
     private static readonly Vector2 TrackEnd = new(42f, 0f);
     private static readonly Rgb Accent = Rgb.FromHex(0xFF9F1C);
     private const int NearAccent = 30;

@@ -11,7 +11,7 @@ public static class IntroButtons
     private const float RightX = 92f;
     private static readonly Rgb Green = Rgb.FromHex(0x157D44);
     private const int GreenTolerance = 30;
-    private const int Grey = 40;
+    private const int Grey = 45;
 
     /// <summary>Null when the right button is the green Play.</summary>
     public static string? GreenRightProblem(RgbImage shot, CanvasMapping mapping)
@@ -24,8 +24,9 @@ public static class IntroButtons
     public static string? GreyRightProblem(RgbImage shot, CanvasMapping mapping)
     {
         var colour = RightButton(shot, mapping);
-        // Neither a card's white nor the dark card's night blue lies there on a resting offer.
-        return colour.Chroma < Grey && colour.Brightest is > 110 and < 200 ? null : $"the right button is {colour}, not the grey Skip";
+        // The Skip face is the theme's slate (#3C4559 light, #4A5572 dark): neither a card's white nor the
+        // dark card's night blue (#2E3548) lies there on a resting offer.
+        return colour.Chroma < Grey && colour.Brightest is > 80 and < 200 ? null : $"the right button is {colour}, not the grey Skip";
     }
 
     /// <summary>Waits until the card's buttons rest where they are drawn (the picture above them may keep moving).</summary>
