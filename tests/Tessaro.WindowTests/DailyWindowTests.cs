@@ -31,6 +31,9 @@ public sealed class DailyWindowTests
     private const float TrayY = -430f;
     private const float TraySlotSpacing = 230f;
     private const int StrongColour = 80;
+    // A button stands out from the page by this much: the high-contrast look shades the Daily button's
+    // pink to a deep rose on near black (#521C35 on #050506).
+    private const int StandsOutBy = 50;
     private const int TextPixels = 40;
 
     private static readonly TimeSpan ScreenTimeout = TimeSpan.FromSeconds(15);
@@ -119,7 +122,7 @@ public sealed class DailyWindowTests
     {
         var face = shot.Mean(at.X, at.Y, radius: 2);
         var ground = shot.Mean(beside.X, beside.Y, radius: 2);
-        return face.DistanceTo(ground) < StrongColour ? $"{what} at {at} ({face}) does not stand out from the screen beside it ({ground})" : null;
+        return face.DistanceTo(ground) < StandsOutBy ? $"{what} at {at} ({face}) does not stand out from the screen beside it ({ground})" : null;
     }
 
     private static string? Colourful(RgbImage shot, (int X, int Y) at, string what)
