@@ -213,7 +213,7 @@ public static class PlayScreenTemplate
     private static Node BuildHelp(Scene scene, Node root)
     {
         var help = MessageLine.Build(scene, NodePaths.HelpLine, root, 560, "txt-Help", "play.help");
-        help.FindChild("txt-Help")!.AddComponent(new PadPrompt { MouseKey = "play.help", PadKey = "play.help.pad" });
+        help.GetComponentInChildren<Text>(includeInactive: true)!.Node.AddComponent(new PadPrompt { MouseKey = "play.help", PadKey = "play.help.pad" });
         return help;
     }
 
