@@ -87,7 +87,7 @@ public sealed class TextSizeWindowTests
 
             // The stored game opens from the main screen a moment after it shows; the walk goes on once
             // the window has reported the play screen's texts at rest.
-            var layouts = WaitForLayout(report, 0, s => s.Contains("GamePlay") && !s.Contains("MainScreen"), "the play screen", game);
+            var layouts = WaitForLayout(report, 0, l => l.Screens.Contains("GamePlay") && !l.Screens.Contains("MainScreen"), "the play screen", game);
             x11.WaitForStill($"{tag}-1-play", game);
             x11.Click(At(width > height ? LandscapePlayGear : PortraitPlayGear));
             x11.WaitForNextScreen($"{tag}-2-settings", game);
@@ -102,12 +102,12 @@ public sealed class TextSizeWindowTests
             var menu = new MainMenu(x11, mapping, game);
             menu.WaitForMainScreen($"{tag}-5-main");
             menu.Open($"{tag}-5-menu");
-            layouts = WaitForLayout(report, layouts, s => s.Contains("MainScreen") && s.Count > 1, "the main screen's menu", game);
+            layouts = WaitForLayout(report, layouts, l => l.Screens.SetEquals(new[] { "MainScreen", "SettingsContent" }), "the main screen's menu", game);
             menu.Close($"{tag}-6-main");
-            layouts = WaitForLayout(report, layouts, s => s.SetEquals(new[] { "MainScreen" }), "the bare main screen", game);
+            layouts = WaitForLayout(report, layouts, l => l.Screens.SetEquals(new[] { "MainScreen" }), "the bare main screen", game);
             x11.Click(At(TimerButton));
             // The intro's picture runs all the time; its texts rest once its card has come in.
-            WaitForLayout(report, layouts, s => s.Contains("timerModeIntroScreen"), "the timer intro", game);
+            WaitForLayout(report, layouts, l => l.Screens.Contains("timerModeIntroScreen"), "the timer intro", game);
             IntroButtons.WaitForRest(x11, $"{tag}-7-timer-intro", mapping, game);
             Assert.False(game.HasExited, game.Describe());
         }
@@ -119,7 +119,7 @@ public sealed class TextSizeWindowTests
     /// the wanted ones (the window writes one once its texts have held still), and returns how many it
     /// holds up to that one.
     /// </summary>
-    private static int WaitForLayout(string report, int seen, Func<HashSet<string>, bool> wanted, string what, GameProcess game)
+    private static int WaitForLayout(string report, int seen, Func<ReportedLayout, bool> wanted, string what, GameProcess game)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (true)
@@ -132,23 +132,26 @@ public sealed class TextSizeWindowTests
             }
             if (game.HasExited || clock.Elapsed > ScreenTimeout)
                 throw new TimeoutException($"the window reported no layout of {what} within {ScreenTimeout.TotalSeconds:F0} s; since the walk's last step: "
-                    + string.Join("; ", screens.Skip(seen).Select(l => string.Join(", ", l))) + $"\n{game.Describe()}");
+                    + string.Join("; ", screens.Skip(seen).Select(l => string.Join(", ", l.Screens))) + $"\n{game.Describe()}");
             Thread.Sleep(ReportPollInterval);
         }
     }
 
-    /// <summary>The screens each reported layout holds texts of, read beside the game that writes them.</summary>
-    private static List<HashSet<string>> ReportedScreens(string report)
+    /// <summary>The screens a reported layout holds texts of.</summary>
+    private sealed record ReportedLayout(HashSet<string> Screens);
+
+    /// <summary>The reported layouts, read beside the game that writes them.</summary>
+    private static List<ReportedLayout> ReportedScreens(string report)
     {
         using var stream = new FileStream(report, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         using var reader = new StreamReader(stream);
-        var layouts = new List<HashSet<string>>();
+        var layouts = new List<ReportedLayout>();
         while (reader.ReadLine() is { } line)
         {
             if (line.StartsWith("layout ", StringComparison.Ordinal))
-                layouts.Add(new HashSet<string>());
+                layouts.Add(new ReportedLayout(new HashSet<string>()));
             else if (layouts.Count > 0 && line.Split('\t') is { Length: >= 7 } fields)
-                layouts[^1].Add(fields[0]);
+                layouts[^1].Screens.Add(fields[0]);
         }
         return layouts;
     }
