@@ -17,7 +17,6 @@ public sealed class DailyWindowTests
     private static readonly (float X, float Y) BesideDailyButton = (-300f, -500f);
     private static readonly ((float X, float Y) From, (float X, float Y) To) RecordsLine = ((-250f, -572f), (250f, -596f));
     private static readonly (float X, float Y) PlayGear = (300f, 604f);
-    private static readonly (float X, float Y) MainGear = (300f, 580f);
     // The menu's sixth switch row: the first at y 480, a row every 78; the open menu spans x -120 to 360.
     private static readonly ((float X, float Y) From, (float X, float Y) To) MenuFairDealsRow = ((-90f, 165f), (250f, 135f));
     private static readonly ((float X, float Y) From, (float X, float Y) To) FairDealsRow = ((-250f, 435f), (200f, 395f));
@@ -78,13 +77,11 @@ public sealed class DailyWindowTests
 
         // The main screen would resume the stored game by itself after 1.5 s: its menu, opened before
         // then, keeps it up; the menu shows the fair-deals switch too.
-        x11.WaitForScreen($"daily-{tag}-0-start", shot => StandsOut(shot, At(DailyButton), At(BesideDailyButton), "the Daily button"), ScreenTimeout, game);
-        x11.Click(At(MainGear));
-        var menu = x11.WaitForStill($"daily-{tag}-1-main-menu", game);
+        var mainMenu = new MainMenu(x11, mapping, game, highContrast);
+        mainMenu.WaitForMainScreen($"daily-{tag}-0-start");
+        var menu = mainMenu.Open($"daily-{tag}-1-main-menu");
         Assert.Null(Text(menu, At(MenuFairDealsRow.From), At(MenuFairDealsRow.To), "the menu's fair-deals row"));
-        Thread.Sleep(1000);
-        x11.Click(At(MainGear));
-        x11.WaitForNextScreen($"daily-{tag}-1-main", game);
+        mainMenu.Close($"daily-{tag}-1-main");
         var main = x11.WaitForScreen($"daily-{tag}-1-main", shot =>
             StandsOut(shot, At(DailyButton), At(BesideDailyButton), "the Daily button") ?? Text(shot, At(RecordsLine.From), At(RecordsLine.To), "the records line"), ScreenTimeout, game);
         Assert.Equal(0, main.Width - VirtualDisplay.Width);
@@ -107,11 +104,11 @@ public sealed class DailyWindowTests
         x11.Click(At(OfferClose));
         // A new record's rays keep turning, so the card never comes to rest: it is taken once its date shows.
         x11.WaitForScreen($"daily-{tag}-7-score", shot => shot.Mean(At(ScoreCard).X, At(ScoreCard).Y, 2).Brightest < 70 ? null : "no score card yet", ScreenTimeout, game);
-        Thread.Sleep(800);
+        // The card has eased in when its row of buttons rests, the light behind it turning on.
+        x11.WaitForStill($"daily-{tag}-7-score", game, corner: At((-300f, -250f)), opposite: At((300f, -330f)));
         x11.WaitForScreen($"daily-{tag}-7-score", shot => Text(shot, At(DateLine.From), At(DateLine.To), "the score card's date"), ScreenTimeout, game);
 
-        Thread.Sleep(1200);
-        x11.Click(At(ShareButton));
+        SharePress.ClickUntilSaved(x11, $"daily-{tag}-8-share", At(ShareButton), game);
         var shared = WaitForFile(Path.Combine(data, "shares"), game);
         File.Copy(shared, Path.Combine(AppContext.BaseDirectory, "shots", $"daily-{tag}-8-shared.png"), overwrite: true);
         Assert.False(game.HasExited, $"the game ended on its own.\n{game.Describe()}");

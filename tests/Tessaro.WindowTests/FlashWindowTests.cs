@@ -21,8 +21,11 @@ public sealed class FlashWindowTests
     private const int Quarter = Grid / 2;
     private const int WindowStep = 2;
     private const int StrongColour = 80;
+    // A second of frames at the least, were the window drawing slowly.
+    private const int MinFrames = 60;
 
     private static readonly TimeSpan BoardTimeout = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan LogPollInterval = TimeSpan.FromMilliseconds(100);
 
     private readonly VirtualDisplay display;
     private readonly ITestOutputHelper output;
@@ -63,8 +66,11 @@ public sealed class FlashWindowTests
             droppedAt = LastTime(frames);
             // The piece hangs from its centre: over the middle of the board it fills the 2 × 2 centre.
             x11.Drag(map.ToScreen(BoardLayout.TraySlotOnCanvas(1)), map.ToScreen(BoardLayout.SquareCellOnCanvas(3.5f, 3.5f)), steps: 10);
-            Thread.Sleep(3000);
-            var after = x11.Screenshot($"{tag}-after");
+            // The clear is over once the lines are empty and the board rests (the new best's sparks round
+            // the score go on); the log must reach past that.
+            x11.WaitForScreen($"{tag}-after", shot => shot.Mean(lineCell.X, lineCell.Y, radius: 2).Chroma < StrongColour ? null : "the four lines did not clear", BoardTimeout, game);
+            var after = x11.WaitForStill($"{tag}-after", game, corner: map.ToScreen(BoardLayout.SquareCellOnCanvas(-0.5f, -0.5f)), opposite: map.ToScreen(BoardLayout.SquareCellOnCanvas(7.5f, 7.5f)));
+            WaitForLogPast(frames, droppedAt, LastTime(frames), game);
             Assert.True(after.Mean(lineCell.X, lineCell.Y, radius: 2).Chroma < StrongColour, "the four lines did not clear");
             Assert.False(game.HasExited, game.Describe());
         }
@@ -72,7 +78,7 @@ public sealed class FlashWindowTests
         var series = ReadFrames(frames).Where(f => f.Time >= droppedAt).ToList();
         var (flashes, where, at, turns) = MostFlashesInASecond(series);
         output.WriteLine($"{tag}: {series.Count} frames over {series[^1].Time - series[0].Time:F1} s; at most {flashes} flashes in a second (quarter at cell {where}, from {at:F2} s); {turns} changes of a tenth or more in one quarter over the whole run; the widest swing of a quarter's luminance {LargestSwing(series):F3}");
-        Assert.True(series.Count > 60, $"only {series.Count} frames were logged after the drop");
+        Assert.True(series.Count > MinFrames, $"only {series.Count} frames were logged after the drop");
         Assert.True(flashes <= MaxFlashesPerSecond, $"{flashes} flashes in one second over the quarter at {where}, from {at:F2} s");
     }
 
@@ -84,6 +90,21 @@ public sealed class FlashWindowTests
             .Where(fields => fields.Length == Grid * Grid + 1 && fields.All(f => double.TryParse(f, NumberStyles.Float, CultureInfo.InvariantCulture, out _)))
             .Select(fields => fields.Select(f => double.Parse(f, CultureInfo.InvariantCulture)).ToArray())
             .Select(v => new Frame(v[0], v[1..])).ToList();
+
+    /// <summary>Waits until the log, written as the game draws, holds enough frames after the drop and reaches past <paramref name="restedAt"/>.</summary>
+    private static void WaitForLogPast(string path, double droppedAt, double restedAt, GameProcess game)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            var logged = ReadFrames(path).Where(f => f.Time >= droppedAt).ToList();
+            if (logged.Count > MinFrames && logged[^1].Time > restedAt)
+                return;
+            if (game.HasExited || clock.Elapsed > BoardTimeout)
+                throw new TimeoutException($"the luminance log holds {logged.Count} frames after the drop, up to {(logged.Count > 0 ? logged[^1].Time : 0):F2} s, not past the clear at {restedAt:F2} s.\n{game.Describe()}");
+            Thread.Sleep(LogPollInterval);
+        }
+    }
 
     private static double LastTime(string path) => File.Exists(path) && ReadFrames(path) is { Count: > 0 } frames ? frames[^1].Time : 0;
 

@@ -26,6 +26,18 @@ public sealed class HighContrastWindowTests
     private static readonly (float X, float Y) TimerButton = (0f, -20f);
     private static readonly (float X, float Y) OfferClose = (250f, 380f);
     private static readonly (float X, float Y) LoginButton = (0f, -120f);
+    // The sign-in button's face left of its label.
+    private static readonly (float X, float Y) LoginButtonEdge = (-170f, -120f);
+    private static readonly Rgb LoginBlue = Rgb.FromHex(0x2458D6);
+    private const int LoginBlueTolerance = 30;
+    // Left of the score on the score card, in the light and the dark theme.
+    private static readonly (float X, float Y) ScoreCardSide = (-270f, 0f);
+    // On the Home button's face, left of its label.
+    private static readonly (float X, float Y) ScoreCardHome = (-190f, -290f);
+    private static readonly Rgb[] ScoreCardColours = { Rgb.FromHex(0x2A3042), Rgb.FromHex(0x20263A) };
+    private const int ScoreCardTolerance = 12;
+    private const int CardChange = 24;
+    private const int StrongColour = 80;
     // Beside the middle of cell (0, 1), off its glyph.
     private static readonly (float X, float Y) FirstCell = (BoardLayout.SquareCellOnCanvas(0, 1).X - 24f, BoardLayout.SquareCellOnCanvas(0, 1).Y);
     private static readonly (float X, float Y) Background = (-320f, -620f);
@@ -154,6 +166,8 @@ public sealed class HighContrastWindowTests
     };
 
     private static readonly TimeSpan ScreenTimeout = TimeSpan.FromSeconds(15);
+    // The game-over banner's 2 s, then the offer's countdown of 9 s should it pass by, on a loaded machine.
+    private static readonly TimeSpan OfferTimeout = TimeSpan.FromSeconds(20);
 
     private readonly X11Tools x11;
     private readonly VirtualDisplay display;
@@ -250,15 +264,28 @@ public sealed class HighContrastWindowTests
         x11.WaitForScreen($"contrast-{tag}-1-play", shot => LookProblem(shot, At, highContrast: false), ScreenTimeout, game);
         x11.WaitForStill($"contrast-{tag}-1-play", game);
         // Two singles on opposite corners end the stored game.
+        var stored = StoredGame.Read(data);
         x11.Drag(Slot(0), Cell(0, 0));
-        Thread.Sleep(700);
+        StoredGame.WaitForChange(data, stored, game, "the first single's save");
+        var moved = x11.WaitForStill($"contrast-{tag}-1-first-move", game);
         x11.Drag(Slot(1), Cell(7, 7));
-        // The offer counts down and the score card's rays turn: shots once each card has come in.
-        Thread.Sleep(3500);
-        measured.AddRange(Measure(x11.Screenshot($"contrast-{tag}-2-offer"), OfferBoxes, At));
-        x11.Click(At(OfferClose));
-        Thread.Sleep(2500);
-        var card = x11.Screenshot($"contrast-{tag}-3-score");
+        // The offer counts down and the score card's rays turn: shots once the row of each card's
+        // buttons has come to rest with the card. Some runs go from the game-over banner straight to
+        // the score card, with no offer to measure.
+        string? Offer(RgbImage shot) => OfferProblem(shot, At, moved);
+        string? Score(RgbImage shot) => ScoreCardProblem(shot, At);
+        var end = x11.WaitForScreen($"contrast-{tag}-2-offer", shot => Offer(shot) is null || Score(shot) is null ? null : "neither the offer nor the score card", OfferTimeout, game);
+        if (Offer(end) is null)
+        {
+            var offer = x11.WaitForStill($"contrast-{tag}-2-offer", game, corner: At((-200f, -100f)), opposite: At((200f, -200f)));
+            measured.AddRange(Measure(offer, OfferBoxes, At));
+            x11.ClickUntil($"contrast-{tag}-3-score", At(OfferClose), Score, Offer, game, ScreenTimeout);
+        }
+        else
+        {
+            output.WriteLine($"{tag}: the game went from the banner straight to the score card; no offer was measured");
+        }
+        var card = x11.WaitForStill($"contrast-{tag}-3-score", game, corner: At((-300f, -250f)), opposite: At((300f, -330f)));
         measured.AddRange(Measure(card, newRecord ? RecordCardBoxes : ScoreCardBoxes, At));
         measured.AddRange(Measure(card, ScoreButtonBoxes, At));
 
@@ -281,13 +308,51 @@ public sealed class HighContrastWindowTests
         var mapping = new CanvasMapping(x11.Geometry(x11.WaitForWindow(Title, game)));
         (int X, int Y) At((float X, float Y) point) => mapping.ToScreen(point.X, point.Y);
 
-        Thread.Sleep(1500);
+        x11.WaitForScreen($"contrast-{tag}-1-panel", shot => LoginButtonProblem(shot, At), ScreenTimeout, game);
         measured.AddRange(Measure(x11.WaitForStill($"contrast-{tag}-1-panel", game), LoginBoxes, At));
         x11.Click(At(LoginButton));
         measured.AddRange(Measure(x11.WaitForNextScreen($"contrast-{tag}-2-sign-in", game), SignInBoxes, At));
 
         AssertFloors(tag, measured, highContrast: false);
         Assert.False(game.HasExited, game.Describe());
+    }
+
+    /// <summary>
+    /// The revival offer after the last move: its card stands where the board and tray were (both of its
+    /// probes changed from the shot before the move) and its revive button shows, which neither the
+    /// game-over banner before it nor the score card after it has.
+    /// </summary>
+    private static string? OfferProblem(RgbImage shot, Func<(float X, float Y), (int X, int Y)> at, RgbImage before)
+    {
+        (float X, float Y)[] card = { (-250f, 0f), (250f, -200f) };
+        if (!card.All(p => shot.Mean(at(p).X, at(p).Y, 2).DistanceTo(before.Mean(at(p).X, at(p).Y, 2)) > CardChange))
+            return "no offer card";
+        // The revive button reaches up to y -110; the score card's green button lies lower, under y -140.
+        var (top, below) = (at((0f, -110f)), at((0f, -225f)));
+        return shot.Mean(top.X, top.Y, 2).Chroma < StrongColour || shot.Mean(below.X, below.Y, 2).Chroma > StrongColour ? $"no revive button ({shot.Mean(top.X, top.Y, 2)} over {shot.Mean(below.X, below.Y, 2)})" : null;
+    }
+
+    /// <summary>
+    /// The score card: its own navy (a shade apart in each theme) beside its score, and its blue Home
+    /// button where the offer's card has ended and the dark play screen shows no colour.
+    /// </summary>
+    private static string? ScoreCardProblem(RgbImage shot, Func<(float X, float Y), (int X, int Y)> at)
+    {
+        var (x, y) = at(ScoreCardSide);
+        var colour = shot.Mean(x, y, radius: 2);
+        if (!ScoreCardColours.Any(c => colour.DistanceTo(c) <= ScoreCardTolerance))
+            return $"no score card at {ScoreCardSide} ({colour})";
+        var (hx, hy) = at(ScoreCardHome);
+        var home = shot.Mean(hx, hy, radius: 2);
+        return home.Chroma > StrongColour ? null : $"no Home button on the score card at {ScoreCardHome} ({home})";
+    }
+
+    /// <summary>The login panel's blue sign-in button, which the game's first frames do not show yet.</summary>
+    private static string? LoginButtonProblem(RgbImage shot, Func<(float X, float Y), (int X, int Y)> at)
+    {
+        var (x, y) = at(LoginButtonEdge);
+        var colour = shot.Mean(x, y, radius: 3);
+        return colour.DistanceTo(LoginBlue) <= LoginBlueTolerance ? null : $"no login button at {LoginButtonEdge} ({colour}, wanted {LoginBlue})";
     }
 
     /// <summary>Records of this day, week, month and all time that the stored game cannot beat.</summary>

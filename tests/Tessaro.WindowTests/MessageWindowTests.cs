@@ -19,6 +19,7 @@ public sealed class MessageWindowTests
     private static readonly Vector2 PastTheRoundEnd = new(292f, 52f);
     private const int SamePill = 24;
     private const int CornerApart = 60;
+    private const int StrongColour = 80;
 
     private readonly VirtualDisplay display;
     private readonly X11Tools x11;
@@ -46,12 +47,16 @@ public sealed class MessageWindowTests
         (int X, int Y) Slot(int slot) => mapping.ToScreen(BoardLayout.TraySlotOnCanvas(slot));
         var tag = dark ? "dark" : "light";
 
-        x11.WaitForScreen($"message-{tag}-1-resumed", shot => shot.ShowsMoreThanOneColour(geometry) ? null : "nothing drawn yet", BoardTimeout, game);
+        // Beside the glyph of a cell the stored board fills, which the main screen before it does not show.
+        var filledCell = mapping.ToScreen(BoardLayout.SquareCellOnCanvas(0, 1) + new Vector2(-24f, 0f));
+        x11.WaitForScreen($"message-{tag}-1-resumed", shot => shot.Mean(filledCell.X, filledCell.Y, 2).Chroma > StrongColour ? null : "the stored board is not up", BoardTimeout, game);
         // The resumed board and its tray come in; then the two moves.
-        Thread.Sleep(2500);
+        x11.WaitForStill($"message-{tag}-1-resumed", game);
         // Two singles on opposite corners: no line fills, and the 3 x 3 square left fits nowhere.
+        var stored = StoredGame.Read(data);
         x11.Drag(Slot(0), Cell(0, 0));
-        Thread.Sleep(800);
+        StoredGame.WaitForChange(data, stored, game, "the first single's save");
+        x11.WaitForStill($"message-{tag}-1-first-move", game);
         x11.Drag(Slot(1), Cell(7, 7));
 
         x11.WaitForScreen($"message-{tag}-2-reason", shot => BannerProblem(shot, mapping, dark), BannerTimeout, game);

@@ -62,18 +62,18 @@ public sealed class ProgressScreensWindowTests
         var mapping = new CanvasMapping(x11.Geometry(window));
         (int X, int Y) At((float X, float Y) point) => mapping.ToScreen(point.X, point.Y);
         // The main screen opens the play screen 1.5 s after it shows: the still picture to wait for is the board's.
-        Thread.Sleep(3000);
+        x11.WaitForScreen($"progress-{tag}-0-play", shot => EmptyBoard.Problem(shot, mapping), ScreenTimeout, game);
         x11.WaitForStill($"progress-{tag}-0-play", game);
 
-        Open(At, Leaderboard, game);
+        Open(At, Leaderboard, game, $"progress-{tag}-1-statistics");
         x11.WaitForScreen($"progress-{tag}-1-statistics", shot => Unwritten(shot, At, StatisticsRows()), ScreenTimeout, game);
         Close(window, game, $"progress-{tag}-1-closed", x11.WaitForStill($"progress-{tag}-1-statistics", game));
 
-        Open(At, Achievements, game);
+        Open(At, Achievements, game, $"progress-{tag}-2-achievements");
         x11.WaitForScreen($"progress-{tag}-2-achievements", shot => Unwritten(shot, At, AchievementRows()), ScreenTimeout, game);
         Close(window, game, $"progress-{tag}-2-closed", x11.WaitForStill($"progress-{tag}-2-achievements", game));
 
-        Open(At, About, game);
+        Open(At, About, game, $"progress-{tag}-3-about");
         var top = x11.WaitForScreen($"progress-{tag}-3-about", shot => Unwritten(shot, At, AboutRows()), ScreenTimeout, game);
         top = x11.WaitForStill($"progress-{tag}-3-about", game);
         x11.Wheel(At((0f, -75f)), 4, down: true);
@@ -95,12 +95,12 @@ public sealed class ProgressScreensWindowTests
         using var game = GameProcess.Start(new[] { "--data-dir", data, "--seed", "3", "--no-ads" }, display.Name, home.Path);
         var window = x11.WaitForWindow(Title, game);
         var portrait = new CanvasMapping(x11.Geometry(window));
-        Thread.Sleep(3000);
+        x11.WaitForScreen("progress-sizes-0-play", shot => EmptyBoard.Problem(shot, portrait), ScreenTimeout, game);
         x11.WaitForStill("progress-sizes-0-play", game);
 
         foreach (var (entry, rows, name) in new[] { (Achievements, AchievementRows().ToList(), "achievements"), (About, AboutRows().ToList(), "about") })
         {
-            Open(p => portrait.ToScreen(p.X, p.Y), entry, game);
+            Open(p => portrait.ToScreen(p.X, p.Y), entry, game, $"progress-sizes-{name}");
             foreach (var (width, height) in new[] { (1200, 700), (405, 720), (540, 960) })
             {
                 ToolRunner.RunOrFail("xdotool", new[] { "windowmove", window, "0", "0", "windowsize", window, width.ToString(System.Globalization.CultureInfo.InvariantCulture), height.ToString(System.Globalization.CultureInfo.InvariantCulture) },
@@ -146,12 +146,13 @@ public sealed class ProgressScreensWindowTests
         throw new TimeoutException($"the window did not become {width} x {height}");
     }
 
-    private void Open(Func<(float X, float Y), (int X, int Y)> at, (float X, float Y) entry, GameProcess game)
+    /// <summary>The ≡ menu slides in and rests before its entry is pressed; the entry's card then comes in and rests.</summary>
+    private void Open(Func<(float X, float Y), (int X, int Y)> at, (float X, float Y) entry, GameProcess game, string name)
     {
         x11.Click(at(PlayMenuButton));
-        Thread.Sleep(1200);
+        x11.WaitForNextScreen(name + "-menu", game);
         x11.Click(at(entry));
-        Thread.Sleep(300);
+        x11.WaitForNextScreen(name, game);
     }
 
     /// <summary>Esc closes the card: the picture changes from the card's and comes to rest on the play screen.</summary>

@@ -44,8 +44,9 @@ public sealed class SwitchWindowTests
         var mapping = new CanvasMapping(x11.Geometry(x11.WaitForWindow(Title, game)));
         var tag = $"switches-{(dark ? "dark" : "light")}{(highContrast ? "-high" : "")}";
 
-        x11.WaitForScreen(tag + "-play", shot => shot.Mean(mapping.ToScreen(PlayGear).X, mapping.ToScreen(PlayGear).Y, 3).Brightest > 0 ? null : "no play screen", ScreenTimeout, game);
-        Thread.Sleep(1500);
+        // The main screen starts a new game by itself; the gear takes a press once the play screen rests.
+        x11.WaitForScreen(tag + "-play", shot => EmptyBoard.Problem(shot, mapping), ScreenTimeout, game);
+        x11.WaitForStill(tag + "-play", game);
         x11.Click(mapping.ToScreen(PlayGear));
         x11.WaitForScreen(tag + "-panel", shot => OnProblem(shot, mapping, GlyphSwitch) ?? OffProblem(shot, mapping, FairDealsSwitch), ScreenTimeout, game);
 

@@ -25,10 +25,10 @@ public sealed class TextSizeWindowTests
     private static readonly (float X, float Y) PanelHome = (0f, -345f);
     private static readonly (float X, float Y) PanelKeys = (0f, -440f);
     private static readonly (float X, float Y) DialogOk = (135f, -110f);
-    private static readonly (float X, float Y) MainGear = (300f, 580f);
     private static readonly (float X, float Y) TimerButton = (0f, -20f);
 
     private static readonly TimeSpan ScreenTimeout = TimeSpan.FromSeconds(15);
+    private static readonly TimeSpan ReportPollInterval = TimeSpan.FromMilliseconds(100);
 
     private readonly VirtualDisplay display;
     private readonly ITestOutputHelper output;
@@ -85,7 +85,9 @@ public sealed class TextSizeWindowTests
             var mapping = WaitForSize(window, width, height, game);
             (int X, int Y) At((float X, float Y) point) => mapping.ToScreen(point.X, point.Y);
 
-            Thread.Sleep(2500);
+            // The stored game opens from the main screen a moment after it shows; the walk goes on once
+            // the window has reported the play screen's texts at rest.
+            var layouts = WaitForLayout(report, 0, l => l.Screens.Contains("GamePlay") && !l.Screens.Contains("MainScreen"), "the play screen", game);
             x11.WaitForStill($"{tag}-1-play", game);
             x11.Click(At(width > height ? LandscapePlayGear : PortraitPlayGear));
             x11.WaitForNextScreen($"{tag}-2-settings", game);
@@ -96,20 +98,62 @@ public sealed class TextSizeWindowTests
             x11.Click(At(PanelHome));
             x11.WaitForNextScreen($"{tag}-4-dialog", game);
             x11.Click(At(DialogOk));
-            Thread.Sleep(600);
-            x11.Click(At(MainGear));
-            Thread.Sleep(1500);
-            x11.Screenshot($"{tag}-5-menu");
-            x11.Click(At(MainGear));
-            Thread.Sleep(1200);
-            x11.Screenshot($"{tag}-6-main");
+            // The menu, opened at once, keeps the main screen from starting a game by itself.
+            var menu = new MainMenu(x11, mapping, game);
+            menu.WaitForMainScreen($"{tag}-5-main");
+            menu.Open($"{tag}-5-menu");
+            layouts = WaitForLayout(report, layouts, l => l.Screens.SetEquals(new[] { "MainScreen", "SettingsContent" }), "the main screen's menu", game);
+            menu.Close($"{tag}-6-main");
+            layouts = WaitForLayout(report, layouts, l => l.Screens.SetEquals(new[] { "MainScreen" }), "the bare main screen", game);
             x11.Click(At(TimerButton));
             // The intro's picture runs all the time; its texts rest once its card has come in.
-            Thread.Sleep(1500);
-            x11.Screenshot($"{tag}-7-timer-intro");
+            WaitForLayout(report, layouts, l => l.Screens.Contains("timerModeIntroScreen"), "the timer intro", game);
+            IntroButtons.WaitForRest(x11, $"{tag}-7-timer-intro", mapping, game);
             Assert.False(game.HasExited, game.Describe());
         }
         return Layout.Read(report, width, height);
+    }
+
+    /// <summary>
+    /// Waits until the report holds a layout after its first <paramref name="seen"/> whose screens are
+    /// the wanted ones (the window writes one once its texts have held still), and returns how many it
+    /// holds up to that one.
+    /// </summary>
+    private static int WaitForLayout(string report, int seen, Func<ReportedLayout, bool> wanted, string what, GameProcess game)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            var screens = ReportedScreens(report);
+            for (var i = seen; i < screens.Count; i++)
+            {
+                if (wanted(screens[i]))
+                    return i + 1;
+            }
+            if (game.HasExited || clock.Elapsed > ScreenTimeout)
+                throw new TimeoutException($"the window reported no layout of {what} within {ScreenTimeout.TotalSeconds:F0} s; since the walk's last step: "
+                    + string.Join("; ", screens.Skip(seen).Select(l => string.Join(", ", l.Screens))) + $"\n{game.Describe()}");
+            Thread.Sleep(ReportPollInterval);
+        }
+    }
+
+    /// <summary>The screens a reported layout holds texts of.</summary>
+    private sealed record ReportedLayout(HashSet<string> Screens);
+
+    /// <summary>The reported layouts, read beside the game that writes them.</summary>
+    private static List<ReportedLayout> ReportedScreens(string report)
+    {
+        using var stream = new FileStream(report, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        var layouts = new List<ReportedLayout>();
+        while (reader.ReadLine() is { } line)
+        {
+            if (line.StartsWith("layout ", StringComparison.Ordinal))
+                layouts.Add(new ReportedLayout(new HashSet<string>()));
+            else if (layouts.Count > 0 && line.Split('\t') is { Length: >= 7 } fields)
+                layouts[^1].Screens.Add(fields[0]);
+        }
+        return layouts;
     }
 
     private CanvasMapping WaitForSize(string window, int width, int height, GameProcess game)

@@ -17,6 +17,8 @@ public sealed class VolumeStepsWindowTests(VirtualDisplay display)
     private static readonly (float X, float Y) CardBlank = (300f, -600f);
 
     private static readonly TimeSpan ScreenTimeout = TimeSpan.FromSeconds(15);
+    private const int StrongColour = 80;
+    private const long FullStep = 10;
 
     private readonly X11Tools x11 = new(display);
 
@@ -32,24 +34,34 @@ public sealed class VolumeStepsWindowTests(VirtualDisplay display)
         (int X, int Y) At((float X, float Y) point) => mapping.ToScreen(point.X, point.Y);
 
         // The stored game opens from the main screen a moment after it shows.
-        x11.WaitForStill("volume-1-main", game);
-        Thread.Sleep(2500);
+        var filledCell = mapping.ToScreen(BoardLayout.SquareCellOnCanvas(0, 1) + new System.Numerics.Vector2(-24f, 0f));
+        x11.WaitForScreen("volume-1-play", shot => shot.Mean(filledCell.X, filledCell.Y, 2).Chroma > StrongColour ? null : "the stored board is not up", ScreenTimeout, game);
         x11.WaitForStill("volume-1-play", game);
         x11.Click(At(PlayMenuButton));
         // The menu has slid in when its light card stands under the row, not the dimmed game.
         var panel = x11.WaitForScreen("volume-2-panel", shot => shot.At(At(CardBlank).X, At(CardBlank).Y).Darkest > 200 ? null : $"no menu card under the volume row: {shot.At(At(CardBlank).X, At(CardBlank).Y)}", ScreenTimeout, game);
         x11.WaitForStill("volume-2-panel", game);
-        x11.Click(At(MusicDown));
-        Thread.Sleep(300);
-        x11.Click(At(MusicDown));
-        Thread.Sleep(300);
-        x11.Click(At(EffectsDown));
+        // Each press is stored at once; the second on the same minus is made again only if the game
+        // refused it as a repeat of the first.
+        StepDown("volume-3-music-9", At(MusicDown), data, "musicVolume", 9, game);
+        StepDown("volume-3-music-8", At(MusicDown), data, "musicVolume", 8, game);
+        StepDown("volume-3-effects-9", At(EffectsDown), data, "effectsVolume", 9, game);
         x11.WaitForChange("volume-3-stepped", panel, game);
         CloseRequest.Send(display.Name, window);
         Assert.Equal(0, game.WaitForExit());
 
         Assert.Equal(8, StoredInt(data, "musicVolume"));
         Assert.Equal(9, StoredInt(data, "effectsVolume"));
+    }
+
+    /// <summary>Presses a minus until the store holds the step below the one it held before.</summary>
+    private void StepDown(string name, (int X, int Y) minus, string data, string key, long step, GameProcess game)
+    {
+        // A volume never set is not stored, and plays at the full step.
+        long Step() => StoredInt(data, key) is var stored and >= 0 ? stored : FullStep;
+        string? Stored(RgbImage _) => Step() == step ? null : $"{key} is {Step()}, not {step}";
+        string? Before(RgbImage _) => Step() == step + 1 ? null : $"{key} is no longer {step + 1}";
+        x11.ClickUntil(name, minus, Stored, Before, game, ScreenTimeout);
     }
 
     private static long StoredInt(string data, string key)
