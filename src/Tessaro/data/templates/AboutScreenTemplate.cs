@@ -24,7 +24,7 @@ public static class AboutScreenTemplate
         var index = 0;
         foreach (var file in Licences.Files)
             AddLicence(scene, list, file, ref index);
-        SettingsWidgets.Wide(scene, card, NodePaths.OkButton, new Vector2(0, -470), new Vector2(300, Spacing.SmallButtonHeight), "dialog.ok", Palette.Pieces[1], screen.OnCloseButtonPressed);
+        SettingsWidgets.Wide(scene, card, NodePaths.OkButton, new Vector2(0, -470), new Vector2(300, Spacing.SmallButtonHeight), "dialog.ok", Palette.ButtonGreen, screen.OnCloseButtonPressed);
         return card;
     }
 

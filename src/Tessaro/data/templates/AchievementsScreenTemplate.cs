@@ -20,7 +20,7 @@ public static class AchievementsScreenTemplate
         var list = ScrollCard.Window(scene, card, new Vector2(0, -10), WindowSize);
         foreach (var rule in AchievementTable.Rules)
             screen.Statuses.Add(Row(scene, list, rule));
-        SettingsWidgets.Wide(scene, card, NodePaths.OkButton, new Vector2(0, -460), new Vector2(300, Spacing.SmallButtonHeight), "dialog.ok", Palette.Pieces[1], screen.OnCloseButtonPressed);
+        SettingsWidgets.Wide(scene, card, NodePaths.OkButton, new Vector2(0, -460), new Vector2(300, Spacing.SmallButtonHeight), "dialog.ok", Palette.ButtonGreen, screen.OnCloseButtonPressed);
         return card;
     }
 

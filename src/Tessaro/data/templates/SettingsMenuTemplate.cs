@@ -18,6 +18,7 @@ public static class SettingsMenuTemplate
     private const float ButtonPitch = 62f;
     private const float ButtonHeight = 54f;
     private const float FirstSwitchY = 500f;
+    private const float VolumeRowMargin = 10f;
 
     public static Node BuildMain(Scene scene, Node parent) => Build(scene, parent, ScreenNames.SettingsMain, onPlayScreen: false);
 
@@ -51,7 +52,8 @@ public static class SettingsMenuTemplate
                 pressed.Node.AddComponent<RateButton>().btnRate = pressed;
             y -= ButtonPitch;
         }
-        VolumeRowTemplate.Build(scene, menu, y, MenuWidth);
+        // A margin at each side, as the rows above keep from the card's edges.
+        VolumeRowTemplate.Build(scene, menu, y, MenuWidth - 2 * VolumeRowMargin);
         BuildToggle(scene, root, settings);
         AddAnimations(root, backdrop.Node, menu);
         root.SetActive(false);

@@ -35,7 +35,7 @@ public static class StatisticsScreenTemplate
             screen.FigureValues.Add(Row(scene, card, "Figure-" + key, key, y));
             y -= FigurePitch;
         }
-        SettingsWidgets.Wide(scene, card, NodePaths.OkButton, new Vector2(0, -460), new Vector2(300, Spacing.SmallButtonHeight), "dialog.ok", Palette.Pieces[1], screen.OnCloseButtonPressed);
+        SettingsWidgets.Wide(scene, card, NodePaths.OkButton, new Vector2(0, -460), new Vector2(300, Spacing.SmallButtonHeight), "dialog.ok", Palette.ButtonGreen, screen.OnCloseButtonPressed);
         return card;
     }
 
