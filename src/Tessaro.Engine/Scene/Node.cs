@@ -254,6 +254,21 @@ public sealed class Node
 
     public IEnumerable<T> GetComponents<T>() where T : class => components.OfType<T>();
 
+    /// <summary>The first active node under this one, depth first, that matches; inactive branches are skipped whole.</summary>
+    public Node? FindActiveDescendant(Func<Node, bool> match)
+    {
+        foreach (var child in Children)
+        {
+            if (!child.ActiveInHierarchy)
+                continue;
+            if (match(child))
+                return child;
+            if (child.FindActiveDescendant(match) is { } found)
+                return found;
+        }
+        return null;
+    }
+
     /// <summary>The first component of this type on this node or a descendant, in tree order.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {

@@ -109,27 +109,13 @@ public sealed class DesktopKeys : Component, IFrameStep
     {
         if (Controller?.PeekWindow() is not { } top || top.Name is not (ScreenNames.MainScreen or ScreenNames.GamePlay))
             return;
-        Find(top, n => n.Name == NodePaths.SettingsButton)?.GetComponent<Button>()?.Click();
+        top.FindActiveDescendant(n => n.Name == NodePaths.SettingsButton)?.GetComponent<Button>()?.Click();
     }
 
     private static void Undo()
     {
         if (PlayScreenOnTop && Play is { btnUndo: { interactable: true, IsActiveAndEnabled: true } } play)
             play.OnUndoButtonPressed();
-    }
-
-    private static Node? Find(Node node, Func<Node, bool> match)
-    {
-        foreach (var child in node.Children)
-        {
-            if (!child.ActiveInHierarchy)
-                continue;
-            if (match(child))
-                return child;
-            if (Find(child, match) is { } found)
-                return found;
-        }
-        return null;
     }
 
     private static void ToggleMusic()

@@ -95,8 +95,8 @@ public sealed class FocusNavigation : Component, IFrameStep
 
     /// <summary>The control a screen opens on: the one marked its default, else its OK, else none.</summary>
     public static Node? DefaultOf(Node screen) =>
-        Find(screen, n => n.GetComponent<DefaultButton>() is not null && FocusScope.IsControl(n))
-        ?? Find(screen, n => n.Name == NodePaths.OkButton && FocusScope.IsControl(n));
+        screen.FindActiveDescendant(n => n.GetComponent<DefaultButton>() is not null && FocusScope.IsControl(n))
+        ?? screen.FindActiveDescendant(n => n.Name == NodePaths.OkButton && FocusScope.IsControl(n));
 
     private static bool GhostHeld() => GamePlay.instance is { IsAlive: true } play && play.Keyboard.HoldsPiece;
 
@@ -210,19 +210,5 @@ public sealed class FocusNavigation : Component, IFrameStep
                 return true;
         }
         return false;
-    }
-
-    private static Node? Find(Node node, Func<Node, bool> match)
-    {
-        foreach (var child in node.Children)
-        {
-            if (!child.ActiveInHierarchy)
-                continue;
-            if (match(child))
-                return child;
-            if (Find(child, match) is { } found)
-                return found;
-        }
-        return null;
     }
 }
