@@ -6,8 +6,9 @@ namespace Tessaro;
 /// <summary>
 /// A sliding on/off switch: "on" is the right-hand side. A tap flips it; a dragged knob follows the
 /// pointer within ±R and, when let go, snaps to the side it is nearer (the middle counts as on).
+/// A state changed elsewhere while the switch is shown (a key, another menu) moves the knob too.
 /// </summary>
-public class ToggleButton : Component, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public class ToggleButton : Component, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IFrameStep
 {
     public const double SnapSeconds = 0.5;
     public const double InitDelay = 0.1;
@@ -21,9 +22,27 @@ public class ToggleButton : Component, IPointerClickHandler, IBeginDragHandler, 
 
     protected Node? Knob => btnToggleGraphics?.Node;
 
+    /// <summary>The side the knob was last sent to; null until the switch has read its state.</summary>
+    private bool? shownState;
+
+    private bool dragging;
+
     protected override void Start() => Remember();
 
-    protected override void OnEnable() => Invoke(Init, InitDelay);
+    protected override void OnEnable()
+    {
+        shownState = null;
+        Invoke(Init, InitDelay);
+    }
+
+    void IFrameStep.Update()
+    {
+        if (shownState is not { } shown || dragging || Knob is null)
+            return;
+        var state = ReadState();
+        if (state != shown)
+            Snap(state ? R : -R);
+    }
 
     /// <summary>The state this kind of switch shows.</summary>
     protected virtual bool ReadState() => false;
@@ -42,9 +61,7 @@ public class ToggleButton : Component, IPointerClickHandler, IBeginDragHandler, 
         OnToggleStatusChanged(x < 0f);
     }
 
-    public void OnBeginDrag(PointerEventData eventData)
-    {
-    }
+    public void OnBeginDrag(PointerEventData eventData) => dragging = true;
 
     public void OnDrag(PointerEventData eventData)
     {
@@ -55,6 +72,7 @@ public class ToggleButton : Component, IPointerClickHandler, IBeginDragHandler, 
 
     public void OnEndDrag(PointerEventData eventData)
     {
+        dragging = false;
         if (Knob is null)
             return;
         var x = ClampKnob(Knob.AnchoredPosition.X);
@@ -65,8 +83,11 @@ public class ToggleButton : Component, IPointerClickHandler, IBeginDragHandler, 
     private void Init()
     {
         Remember();
-        if (Knob is not null)
-            Knob.AnchoredPosition = new Vector2(ReadState() ? R : -R, Knob.AnchoredPosition.Y);
+        if (Knob is null)
+            return;
+        var state = ReadState();
+        Knob.AnchoredPosition = new Vector2(state ? R : -R, Knob.AnchoredPosition.Y);
+        shownState = state;
     }
 
     private void Remember()
@@ -84,6 +105,7 @@ public class ToggleButton : Component, IPointerClickHandler, IBeginDragHandler, 
 
     private void Snap(float x)
     {
+        shownState = x > 0f;
         Scene.Tweens.Stop(Knob!);
         Scene.Tweens.Move(Knob!, new Vector2(x, Knob!.AnchoredPosition.Y), SnapSeconds).SetEase(Ease.OutExpo);
     }

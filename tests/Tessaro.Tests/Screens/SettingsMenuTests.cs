@@ -92,6 +92,25 @@ public class SettingsMenuTests
         Assert.True(knob.AnchoredPosition.X < 0);
     }
 
+    [Theory]
+    [InlineData(KeyCode.M, "Menu/MusicSwitch/Knob")]
+    [InlineData(KeyCode.S, "Menu/SoundSwitch/Knob")]
+    public void A_key_that_flips_music_or_sound_moves_the_open_menus_switch_too(KeyCode key, string knobPath)
+    {
+        var game = HeadlessGame.StartPlaying(EndOfGameHelpers.NoAds);
+        var menu = game.OpenPlayMenu();
+        var knob = menu.At(knobPath);
+        var before = knob.AnchoredPosition.X;
+
+        game.Press(key);
+        game.Advance(ToggleButton.SnapSeconds + 0.1);
+
+        Assert.Equal(-before, knob.AnchoredPosition.X, 3);
+        game.Press(key);
+        game.Advance(ToggleButton.SnapSeconds + 0.1);
+        Assert.Equal(before, knob.AnchoredPosition.X, 3);
+    }
+
     private static void MoveTo(HeadlessGame game, Vector2 world)
     {
         var from = game.Scene.Events.PointerPosition;
