@@ -97,15 +97,7 @@ public static class PlayScreenTemplate
         // The background stays put under the stage: a shake moves only the content, so it uncovers nothing.
         Ui.Background(scene, root);
         var stage = Ui.Stretched(scene, NodePaths.Stage, root);
-        var animator = stage.AddComponent<Animator>();
-        foreach (var state in new[] { "Shake1", "Shake2" })
-        {
-            animator.AddState(state, 0.3, t =>
-            {
-                var fade = 1f - t;
-                stage.AnchoredPosition = new Vector2(MathF.Sin(t * 38f) * 12f * fade, MathF.Cos(t * 29f) * 6f * fade);
-            });
-        }
+        stage.AddComponent<ScreenShake>();
         return stage;
     }
 
