@@ -19,18 +19,18 @@ public sealed class Toast : Component, IFrameStep
     /// <summary>Where a message stands when nothing is in its way there.</summary>
     public static readonly Vector2 Position = new(0, -590);
 
-    public static readonly Vector2 PillSize = new(640, MessageLine.Height);
+    public static readonly Vector2 PillSize = new(640, MessagePill.Height);
 
     /// <summary>
     /// The sizes a message tries where the full one finds no free place near the bottom: as wide as
     /// the message line, then narrow (between bottom buttons), where a long text shrinks to fit.
     /// </summary>
-    public static readonly Vector2[] Sizes = { PillSize, new(MessageLine.Width, MessageLine.Height), new(424, MessageLine.Height) };
+    public static readonly Vector2[] Sizes = { PillSize, new(MessagePill.Width, MessagePill.Height), new(424, MessagePill.Height) };
 
     private static readonly Picture[] Pills = Sizes.Select(PanelArt.PillOf).ToArray();
 
     /// <summary>From the pill's edge to its text, across and up and down: the message line's.</summary>
-    private static readonly Vector2 LabelInset = MessageLine.LabelInset;
+    private static readonly Vector2 LabelInset = MessagePill.LabelInset;
 
     /// <summary>How far below its place the message starts and ends.</summary>
     public const float Rise = Spacing.Medium;

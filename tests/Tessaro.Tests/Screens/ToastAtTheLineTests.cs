@@ -72,6 +72,6 @@ public sealed class ToastAtTheLineTests
         var pill = Shown(game);
 
         Assert.Equal(Toast.Position, pill.Centre);
-        Assert.Equal(MessageLine.Height, pill.Height);
+        Assert.Equal(MessagePill.Height, pill.Height);
     }
 }

@@ -11,13 +11,6 @@ public static class MessageLine
 {
     public static readonly Vector2 Place = new(0, -275);
 
-    /// <summary>Every message's pill is this high; the line's widest is this wide (a toast in play takes it).</summary>
-    public const float Height = 56f;
-    public const float Width = 600f;
-
-    /// <summary>From the pill's edge to its text, across and up and down.</summary>
-    public static readonly Vector2 LabelInset = new(30, 6);
-
     /// <summary>The pill behind a message, sized to the message's node.</summary>
     public static Image Back(Scene scene, Node parent, Vector2 size) =>
         Ui.Image(scene, "Back", parent, Vector2.Zero, size, PanelArt.PillOf(size), Palette.Ink).Themed(ThemeColours.Toast);
@@ -29,10 +22,10 @@ public static class MessageLine
     /// <summary>A hidden line at the message place that eases in and out.</summary>
     public static Node Build(Scene scene, string name, Node parent, float width, string textName, string key)
     {
-        var size = new Vector2(width, Height);
+        var size = new Vector2(width, MessagePill.Height);
         var line = Ui.Node(scene, name, parent, Place, size);
         Back(scene, line, size);
-        Label(scene, textName, line, size - LabelInset, key, TypeScale.Caption);
+        Label(scene, textName, line, size - MessagePill.LabelInset, key, TypeScale.Caption);
         EasedAppearance.AddTo(line, fadesOut: true);
         line.SetActive(false);
         return line;

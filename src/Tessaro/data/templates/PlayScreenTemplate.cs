@@ -212,7 +212,7 @@ public static class PlayScreenTemplate
     /// <summary>The first bombs' line, in the look of the help line and in its place, between the board and the tray.</summary>
     private static void BuildBombNotice(Scene scene, Node root)
     {
-        var line = MessageLine.Build(scene, NodePaths.BombNotice, root, MessageLine.Width, "txt-Notice", BombNotice.TextKey);
+        var line = MessageLine.Build(scene, NodePaths.BombNotice, root, MessagePill.Width, "txt-Notice", BombNotice.TextKey);
         root.AddComponent(new BombNotice { Line = line });
         // The widest line, on every play screen: toasts take its place and size while the game is in front.
         root.AddComponent(new MessagePlace { Line = line });
