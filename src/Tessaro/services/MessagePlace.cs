@@ -13,6 +13,22 @@ public sealed class MessagePlace : Component
     /// <summary>The line whose place and size messages take.</summary>
     public Node? Line { get; set; }
 
+    /// <summary>Every line that shows in that place; they give way to a toast standing over them.</summary>
+    public IReadOnlyList<Node> Lines { get; set; } = [];
+
+    /// <summary>
+    /// The lines showing fade by the toast's own opacity, so one message at a time reads in the
+    /// place; called after the lines' own steps each frame, and with 0 once the toast has gone.
+    /// </summary>
+    public void GiveWay(float toastShown)
+    {
+        for (var i = 0; i < Lines.Count; i++)
+        {
+            if (Lines[i] is { IsDestroyed: false, ActiveSelf: true } line)
+                line.Alpha = 1f - toastShown;
+        }
+    }
+
     /// <summary>The place registered in the scene while its screen is shown, or none.</summary>
     public static MessagePlace? In(Scene scene) => scene.Registry.Get<MessagePlace>() is { IsAlive: true } place ? place : null;
 

@@ -112,6 +112,8 @@ public sealed class Toast : Component, IFrameStep
     {
         placedAt = Scene.Clock.Time;
         var line = MessagePlace.In(Scene)?.Now();
+        if (line is null)
+            LineUnder()?.GiveWay(0f);
         atTheLine = line is not null;
         if (line is { } place)
         {
@@ -134,6 +136,9 @@ public sealed class Toast : Component, IFrameStep
         RestingPosition = centre - Node.WorldPosition;
         Size = size;
     }
+
+    /// <summary>The play screen's lines under the message, while it stands on their place.</summary>
+    private MessagePlace? LineUnder() => atTheLine ? MessagePlace.In(Scene) : null;
 
     private void Resize(Vector2 size, float scale)
     {
@@ -163,6 +168,7 @@ public sealed class Toast : Component, IFrameStep
         {
             CurrentKey = null;
             Node.Alpha = 0f;
+            LineUnder()?.GiveWay(0f);
             return;
         }
         var fadeIn = (float)Math.Min(1.0, age / FadeSeconds);
@@ -170,6 +176,7 @@ public sealed class Toast : Component, IFrameStep
         // Both ways eased out: quick to start, gentle to settle.
         var shown = fadeIn < 1f ? Easing.Apply(Ease.OutQuad, fadeIn) : 1f - Easing.Apply(Ease.OutQuad, 1f - fadeOut);
         Node.Alpha = shown;
+        LineUnder()?.GiveWay(shown);
         if (pill is not null)
             pill.AnchoredPosition = RestingPosition - new Vector2(0, Rise * pill.LocalScale.Y * (1f - shown));
     }

@@ -50,6 +50,24 @@ public sealed class ToastAtTheLineTests
     }
 
     [Fact]
+    public void The_help_line_gives_way_to_a_message_on_its_place_and_comes_back_after_it()
+    {
+        var game = HeadlessGame.Start(EndOfGameHelpers.NoAds, HeadlessGame.HasChosenBefore(new MemoryPreferenceStore(), GameMode.classic));
+        game.WaitForPlayScreen();
+        var help = game.Canvas.At("GamePlay/" + NodePaths.HelpLine);
+        game.RunUntil(() => help.ActiveSelf && help.Alpha == 1f, 2, "the help line shows");
+
+        Toast.Show(game.Scene, "toast.soon");
+        Assert.Equal(WorldRect.Of(help).Centre, Shown(game).Centre);
+        Assert.Equal(0f, help.Alpha);
+
+        game.Advance(Toast.ShowSeconds);
+        Assert.Null(Toast.Showing);
+        Assert.True(help.ActiveSelf);
+        Assert.Equal(1f, help.Alpha);
+    }
+
+    [Fact]
     public void A_message_shown_over_the_settings_panel_goes_to_the_line_when_the_panel_closes()
     {
         var game = Playing(GameMode.classic, landscape: false);

@@ -44,7 +44,9 @@ public static class PlayScreenTemplate
         var undo = BuildUndo(scene, root, play);
         PlayScreenHud.BuildPopups(scene, root, play, popups);
         var help = helpLine ? BuildHelp(scene, root) : null;
-        BuildBombNotice(scene, root);
+        var notice = BuildBombNotice(scene, root);
+        // The widest line, on every play screen: toasts take its place and size while the game is in front.
+        root.AddComponent(new MessagePlace { Line = notice, Lines = help is null ? [notice] : [help, notice] });
         var reason = BuildReasonBanner(scene, root);
         var templates = BuildTemplates(scene, root);
         play.UseViews(new PlayScreenViews
@@ -210,12 +212,11 @@ public static class PlayScreenTemplate
     }
 
     /// <summary>The first bombs' line, in the look of the help line and in its place, between the board and the tray.</summary>
-    private static void BuildBombNotice(Scene scene, Node root)
+    private static Node BuildBombNotice(Scene scene, Node root)
     {
         var line = MessageLine.Build(scene, NodePaths.BombNotice, root, MessagePill.Width, "txt-Notice", BombNotice.TextKey);
         root.AddComponent(new BombNotice { Line = line });
-        // The widest line, on every play screen: toasts take its place and size while the game is in front.
-        root.AddComponent(new MessagePlace { Line = line });
+        return line;
     }
 
     private static Node BuildReasonBanner(Scene scene, Node root)
