@@ -24,7 +24,7 @@ public sealed class ClearFeedback
         this.display = display;
     }
 
-    /// <summary>The last shake played the first of the two shake animations; the next plays the other, so back-to-back shakes restart.</summary>
+    /// <summary>Flips at every shake, as the two shake animations once took turns; kept for whoever reads it.</summary>
     public bool ShookOnce { get; set; }
 
     private ParticleEmitter? Flame => views().ComboFlame?.GetComponent<ParticleEmitter>();
@@ -40,18 +40,18 @@ public sealed class ClearFeedback
             case 1:
                 audio?.PlaySound(AudioClipType.Combo, combo);
                 if (combo >= 3)
-                    Shake();
+                    Shake(ScreenShake.TraumaFor(count, combo));
                 break;
             case 2:
                 // The combo picks a higher variant of the sound, as it does for one line.
                 audio?.PlaySound(AudioClipType.DoubleLine, combo);
-                Shake();
+                Shake(ScreenShake.TraumaFor(count, combo));
                 break;
             default:
                 audio?.PlaySound(AudioClipType.MoreLine, combo);
                 MomentSounds.LinesCleared(count);
                 audio?.PlayShake();
-                Shake();
+                Shake(ScreenShake.TraumaFor(count, combo));
                 break;
         }
         ShowComboPopup(count, combo);
@@ -85,15 +85,17 @@ public sealed class ClearFeedback
             flame.Stop();
     }
 
-    public void Shake()
+    /// <summary>A shake of a two-line clear's strength.</summary>
+    public void Shake() => Shake(ScreenShake.DefaultTrauma);
+
+    /// <summary>Adds to the stage's shake; nothing moves while motion is reduced.</summary>
+    public void Shake(float trauma)
     {
-        if (ReducedMotion.IsOn)
-            return;
-        var stage = screen.FindChild(StageName)?.GetComponent<Animator>();
-        var wasShaken = ShookOnce;
         ShookOnce = !ShookOnce;
-        stage?.Play(wasShaken ? "Shake2" : "Shake1");
+        Stage?.Add(trauma);
     }
+
+    private ScreenShake? Stage => screen.FindChild(StageName)?.GetComponent<ScreenShake>();
 
     /// <summary>A piece is picked up: a shake ends with the stage in place, the flame pauses, pop-ups fade where they stand and the score stops swelling.</summary>
     public void HoldStill()
@@ -106,14 +108,7 @@ public sealed class ClearFeedback
 
     public void Resume() => HoldFlame(false);
 
-    private void StopShake()
-    {
-        var stage = screen.FindChild(StageName);
-        if (stage?.GetComponent<Animator>() is not { CurrentState: not null } animator)
-            return;
-        animator.Stop();
-        stage.AnchoredPosition = System.Numerics.Vector2.Zero;
-    }
+    private void StopShake() => Stage?.Stop();
 
     private void HoldFlame(bool hold)
     {

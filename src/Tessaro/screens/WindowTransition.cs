@@ -14,6 +14,7 @@ public sealed class WindowTransition : Component, IFrameStep
     public const float BackLayOpacity = 0.7f;
     public const float AlternativeBackLayOpacity = 0.5f;
     public const double RemoveSeconds = 0.5;
+    public const float DefaultTransitionSeconds = 0.35f;
 
     public bool doAnimateOnLoad { get; set; } = true;
 
@@ -27,7 +28,7 @@ public sealed class WindowTransition : Component, IFrameStep
 
     public Node? WindowContent { get; set; }
 
-    public float TransitionDuration { get; set; } = 0.35f;
+    public float TransitionDuration { get; set; } = DefaultTransitionSeconds;
 
     /// <summary>Whether the opening transition runs at the dialog's start (a template binding may run its own instead).</summary>
     public bool OpenOnStart { get; set; } = true;

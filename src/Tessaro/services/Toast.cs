@@ -5,31 +5,32 @@ namespace Tessaro;
 
 /// <summary>
 /// A short message over everything for about 3.5 s: it rises a little as it fades in, stays, and
-/// sinks back as it fades out. It stands where it covers no control and no piece, as near the bottom
-/// of the canvas as that allows, and moves on if a screen opened meanwhile puts one under it. A new
-/// message replaces the one showing. Texts are keys of the language tables, so a message shown while
-/// the language changes follows it.
+/// sinks back as it fades out. It is drawn as the play screen's message line is (one pill, one
+/// height, one ink) and stands where that line is while the game in progress is in front; elsewhere
+/// in one fixed place near the bottom, unless that covers a control or a piece, when it takes the
+/// nearest place that covers none, and moves on if a screen opened meanwhile puts one under it. A
+/// new message replaces the one showing. Texts are keys of the language tables, so a message shown
+/// while the language changes follows it.
 /// </summary>
 public sealed class Toast : Component, IFrameStep
 {
     public const double ShowSeconds = 3.5;
     public const double FadeSeconds = 0.4;
     /// <summary>Where a message stands when nothing is in its way there.</summary>
-    public static readonly Vector2 Position = new(0, -470);
+    public static readonly Vector2 Position = new(0, -590);
 
-    public static readonly Vector2 PillSize = new(640, 84);
+    public static readonly Vector2 PillSize = new(640, MessagePill.Height);
 
     /// <summary>
-    /// The sizes a message tries where the full one finds no free place near the bottom: as wide but
-    /// lower (under a card, above the screen's edge), then narrow (the play screen: between its bottom
-    /// buttons), where a long text shrinks to fit.
+    /// The sizes a message tries where the full one finds no free place near the bottom: as wide as
+    /// the message line, then narrow (between bottom buttons), where a long text shrinks to fit.
     /// </summary>
-    public static readonly Vector2[] Sizes = { PillSize, new(640, 72), new(424, 72) };
+    public static readonly Vector2[] Sizes = { PillSize, new(MessagePill.Width, MessagePill.Height), new(424, MessagePill.Height) };
 
     private static readonly Picture[] Pills = Sizes.Select(PanelArt.PillOf).ToArray();
 
-    /// <summary>From the pill's edge to its text, across and up and down.</summary>
-    private static readonly Vector2 LabelInset = new(40, 14);
+    /// <summary>From the pill's edge to its text, across and up and down: the message line's.</summary>
+    private static readonly Vector2 LabelInset = MessagePill.LabelInset;
 
     /// <summary>How far below its place the message starts and ends.</summary>
     public const float Rise = Spacing.Medium;
@@ -40,6 +41,8 @@ public sealed class Toast : Component, IFrameStep
     private readonly ToastPlacement placement = new();
     private double shownAt;
     private double placedAt;
+    private bool atTheLine;
+    private readonly Vector2[] lineSize = new Vector2[1];
     private Text? label;
     private Node? pill;
 
@@ -108,14 +111,45 @@ public sealed class Toast : Component, IFrameStep
     private void FindPlace()
     {
         placedAt = Scene.Clock.Time;
-        var (centre, size) = placement.Place(Scene, Node, Sizes, Node.WorldPosition + Position);
-        RestingPosition = centre - Node.WorldPosition;
-        if (size == Size || pill is null)
+        var line = MessagePlace.In(Scene)?.Now();
+        if (line is null)
+            LineUnder()?.GiveWay(0f);
+        atTheLine = line is not null;
+        if (line is { } place)
+        {
+            // The line's own place, unless this layout lets something reach into it; then the free place nearest to it.
+            lineSize[0] = place.Size;
+            var (centre, size) = placement.IsClear(Scene, Node, WorldRect.Around(place.Centre, place.Size))
+                ? (place.Centre, place.Size)
+                : placement.Place(Scene, Node, lineSize, place.Centre);
+            Resize(size / place.Scale, place.Scale);
+            Stand(centre, size);
             return;
+        }
+        var (free, freeSize) = placement.Place(Scene, Node, Sizes, Node.WorldPosition + Position);
+        Resize(freeSize, 1f);
+        Stand(free, freeSize);
+    }
+
+    private void Stand(Vector2 centre, Vector2 size)
+    {
+        RestingPosition = centre - Node.WorldPosition;
         Size = size;
+    }
+
+    /// <summary>The play screen's lines under the message, while it stands on their place.</summary>
+    private MessagePlace? LineUnder() => atTheLine ? MessagePlace.In(Scene) : null;
+
+    private void Resize(Vector2 size, float scale)
+    {
+        if (pill is null)
+            return;
+        pill.LocalScale = new Vector2(scale, scale);
+        if (pill.SizeDelta == size)
+            return;
         pill.SizeDelta = size;
-        if (pill.GetComponent<Image>() is { } back)
-            back.sprite = Pills[Array.IndexOf(Sizes, size)];
+        if (pill.GetComponent<Image>() is { } image)
+            image.sprite = Array.IndexOf(Sizes, size) is var known and >= 0 ? Pills[known] : PanelArt.PillOf(size);
         if (label is not null)
             label.Node.SizeDelta = size - LabelInset;
     }
@@ -127,13 +161,14 @@ public sealed class Toast : Component, IFrameStep
         // Stays on top even when a scene is loaded under it, and off what opens under it.
         Node.SetAsLastSibling();
         // Where no place is free at all, the search is not run again every frame.
-        if (Scene.Clock.Time - placedAt >= PlaceAgainSeconds && !placement.IsClear(Scene, Node, RestingRect))
+        if (Scene.Clock.Time - placedAt >= PlaceAgainSeconds && (atTheLine != (MessagePlace.In(Scene)?.Now() is not null) || (!atTheLine && !placement.IsClear(Scene, Node, RestingRect))))
             FindPlace();
         var age = Scene.Clock.Time - shownAt;
         if (age >= ShowSeconds)
         {
             CurrentKey = null;
             Node.Alpha = 0f;
+            LineUnder()?.GiveWay(0f);
             return;
         }
         var fadeIn = (float)Math.Min(1.0, age / FadeSeconds);
@@ -141,7 +176,8 @@ public sealed class Toast : Component, IFrameStep
         // Both ways eased out: quick to start, gentle to settle.
         var shown = fadeIn < 1f ? Easing.Apply(Ease.OutQuad, fadeIn) : 1f - Easing.Apply(Ease.OutQuad, 1f - fadeOut);
         Node.Alpha = shown;
+        LineUnder()?.GiveWay(shown);
         if (pill is not null)
-            pill.AnchoredPosition = RestingPosition - new Vector2(0, Rise * (1f - shown));
+            pill.AnchoredPosition = RestingPosition - new Vector2(0, Rise * pill.LocalScale.Y * (1f - shown));
     }
 }

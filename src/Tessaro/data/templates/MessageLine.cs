@@ -22,10 +22,10 @@ public static class MessageLine
     /// <summary>A hidden line at the message place that eases in and out.</summary>
     public static Node Build(Scene scene, string name, Node parent, float width, string textName, string key)
     {
-        var size = new Vector2(width, 56);
+        var size = new Vector2(width, MessagePill.Height);
         var line = Ui.Node(scene, name, parent, Place, size);
         Back(scene, line, size);
-        Label(scene, textName, line, size - new Vector2(30, 6), key, TypeScale.Caption);
+        Label(scene, textName, line, size - MessagePill.LabelInset, key, TypeScale.Caption);
         EasedAppearance.AddTo(line, fadesOut: true);
         line.SetActive(false);
         return line;

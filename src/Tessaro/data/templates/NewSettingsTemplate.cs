@@ -101,15 +101,19 @@ public static class NewSettingsTemplate
     private static void AddAnimations(Node root, Node panel, NewSettings settings)
     {
         var language = settings.LanguagePanel!;
+        var languageCard = language.FindChild("Card")!;
+        var dim = root.FindChild("Backdrop")!;
+        var languageDim = language.FindChild("Backdrop")!;
+        var (panelRest, cardRest) = (panel.AnchoredPosition, languageCard.AnchoredPosition);
         var animator = root.AddComponent<Animator>();
-        animator.AddState("Open-Settings", 0.25, t => Show(root, panel, Easing.Apply(ReducedMotion.Calm(Ease.OutBack), t), t));
-        animator.AddState("Close-Settings", 0.18, t => Show(root, panel, 1f - 0.15f * t, 1f - t));
-        animator.AddState("Open-Settings-Language", 0.2, t =>
+        animator.AddState("Open-Settings", CardMotion.OpenSeconds, t => CardMotion.Opening(panel, panelRest, dim, t));
+        animator.AddState("Close-Settings", CardMotion.CloseSeconds, t => CardMotion.Closing(panel, panelRest, dim, t));
+        animator.AddState("Open-Settings-Language", CardMotion.OpenSeconds, t =>
         {
-            Show(root, panel, 1f, 1f);
-            Show(language, language, 0.9f + 0.1f * Easing.Apply(ReducedMotion.Calm(Ease.OutBack), t), t);
+            CardMotion.Open(panel, panelRest, dim);
+            CardMotion.Opening(languageCard, cardRest, languageDim, t);
         });
-        animator.AddState("Close-Settings-Language", 0.15, t => Show(language, language, 1f - 0.1f * t, 1f - t));
+        animator.AddState("Close-Settings-Language", CardMotion.CloseSeconds, t => CardMotion.Closing(languageCard, cardRest, languageDim, t));
         animator.StateFinished += state =>
         {
             if (state == "Close-Settings")
@@ -117,12 +121,5 @@ public static class NewSettingsTemplate
             else if (state == "Close-Settings-Language")
                 language.SetActive(false);
         };
-    }
-
-    private static void Show(Node fading, Node growing, float scale, float alpha)
-    {
-        var grow = 0.85f + 0.15f * scale;
-        growing.LocalScale = new Vector2(grow, grow);
-        fading.Alpha = Math.Clamp(alpha, 0f, 1f);
     }
 }

@@ -48,7 +48,8 @@ public static class PlayScreenHud
     public static readonly Color4 ExcellentFill = Color4.FromHex(0xFFB3E4);
     public static readonly Color4 ScoreFill = Color4.White;
 
-    private const float TitleSize = 84f;
+    /// <summary>The praise word's size by tier (one line, a combo, two lines, three or more): the bigger the clear, the bigger the word.</summary>
+    public static readonly float[] TitleSizes = { 78f, 84f, 90f, 96f };
     private const float CountSize = 64f;
     private const float ScoreSize = 48f;
     private static readonly Vector2 ScorePlace = new(0, -80);
@@ -68,15 +69,15 @@ public static class PlayScreenHud
     public static void BuildPopups(Scene scene, Node root, GamePlay play, GameAddNumberManager popups)
     {
         var layer = Ui.Node(scene, NodePaths.Popups, root, PopupCentre, new Vector2(720, 300));
-        popups.oneComboObj = Popup(scene, layer, "OneCombo", "combo.good", GoodFill);
-        popups.moreComboObj = Popup(scene, layer, "MoreCombo", "combo.combo", ComboFill);
+        popups.oneComboObj = Popup(scene, layer, "OneCombo", "combo.good", GoodFill, tier: 0);
+        popups.moreComboObj = Popup(scene, layer, "MoreCombo", "combo.combo", ComboFill, tier: 1);
         popups.moreCombo_Combo = Count(scene, popups.moreComboObj, popups.moreComboObj);
         popups.moreCombo_Score = Score(scene, popups.moreComboObj, "+20");
-        popups.niceComboObj = Popup(scene, layer, "NiceCombo", "combo.great", GreatFill);
+        popups.niceComboObj = Popup(scene, layer, "NiceCombo", "combo.great", GreatFill, tier: 2);
         popups.niceCombo = Ui.Node(scene, "Combo", popups.niceComboObj, Vector2.Zero, new Vector2(120, 60));
         popups.niceCombo_Combo = Count(scene, popups.niceComboObj, popups.niceCombo);
         popups.niceCombo_Score = Score(scene, popups.niceComboObj, "+20");
-        popups.coolComboObj = Popup(scene, layer, "CoolCombo", "combo.excellent", ExcellentFill);
+        popups.coolComboObj = Popup(scene, layer, "CoolCombo", "combo.excellent", ExcellentFill, tier: 3);
         popups.coolCombo = Ui.Node(scene, "Combo", popups.coolComboObj, Vector2.Zero, new Vector2(120, 60));
         popups.coolCombo_Combo = Count(scene, popups.coolComboObj, popups.coolCombo);
         popups.coolCombo_Score = Score(scene, popups.coolComboObj, "+30");
@@ -84,12 +85,12 @@ public static class PlayScreenHud
         BuildRecordBanner(scene, layer, popups);
     }
 
-    private static Node Popup(Scene scene, Node layer, string name, string title, Color4 fill)
+    private static Node Popup(Scene scene, Node layer, string name, string title, Color4 fill, int tier)
     {
         var popup = Ui.Node(scene, name, layer, Vector2.Zero, new Vector2(600, 120));
-        var text = OutlinedText(scene, popup, "txt-Title", Vector2.Zero, new Vector2(600, 110), title, TitleSize, fill);
+        var text = OutlinedText(scene, popup, "txt-Title", Vector2.Zero, new Vector2(600, 110), title, TitleSizes[tier], fill);
         popup.AddComponent(new PopupTitle { Title = text });
-        popup.AddComponent<PopupAnim>();
+        popup.AddComponent(new PopupAnim { Style = PraiseStyle.Tiers[tier] });
         popup.SetActive(false);
         return popup;
     }

@@ -44,7 +44,9 @@ public static class PlayScreenTemplate
         var undo = BuildUndo(scene, root, play);
         PlayScreenHud.BuildPopups(scene, root, play, popups);
         var help = helpLine ? BuildHelp(scene, root) : null;
-        BuildBombNotice(scene, root);
+        var notice = BuildBombNotice(scene, root);
+        // The widest line, on every play screen: toasts take its place and size while the game is in front.
+        root.AddComponent(new MessagePlace { Line = notice, Lines = help is null ? [notice] : [help, notice] });
         var reason = BuildReasonBanner(scene, root);
         var templates = BuildTemplates(scene, root);
         play.UseViews(new PlayScreenViews
@@ -97,15 +99,7 @@ public static class PlayScreenTemplate
         // The background stays put under the stage: a shake moves only the content, so it uncovers nothing.
         Ui.Background(scene, root);
         var stage = Ui.Stretched(scene, NodePaths.Stage, root);
-        var animator = stage.AddComponent<Animator>();
-        foreach (var state in new[] { "Shake1", "Shake2" })
-        {
-            animator.AddState(state, 0.3, t =>
-            {
-                var fade = 1f - t;
-                stage.AnchoredPosition = new Vector2(MathF.Sin(t * 38f) * 12f * fade, MathF.Cos(t * 29f) * 6f * fade);
-            });
-        }
+        stage.AddComponent<ScreenShake>();
         return stage;
     }
 
@@ -218,10 +212,11 @@ public static class PlayScreenTemplate
     }
 
     /// <summary>The first bombs' line, in the look of the help line and in its place, between the board and the tray.</summary>
-    private static void BuildBombNotice(Scene scene, Node root)
+    private static Node BuildBombNotice(Scene scene, Node root)
     {
-        var line = MessageLine.Build(scene, NodePaths.BombNotice, root, 600, "txt-Notice", BombNotice.TextKey);
+        var line = MessageLine.Build(scene, NodePaths.BombNotice, root, MessagePill.Width, "txt-Notice", BombNotice.TextKey);
         root.AddComponent(new BombNotice { Line = line });
+        return line;
     }
 
     private static Node BuildReasonBanner(Scene scene, Node root)
