@@ -185,7 +185,7 @@ public static class PlayScreenTemplate
     {
         var size = new Vector2(TimerBar.FullWidth, 20);
         var holder = Ui.Node(scene, NodePaths.TimerHolder, root, new Vector2(-50, 455), size);
-        Ui.Image(scene, "TimerBack", holder, Vector2.Zero, size, PanelArt.PillOf(size), Palette.EmptyDark.Darker(0.08f));
+        Ui.Image(scene, "TimerBack", holder, Vector2.Zero, size, PanelArt.PillOf(size), ThemeColours.TimerTrack.Light).Themed(ThemeColours.TimerTrack);
         var bar = Ui.Image(scene, "Timer", holder, new Vector2(size.X / 2, 0), size, PanelArt.PillOf(size), TimerBar.Green);
         bar.Node.AnchorMin = bar.Node.AnchorMax = new Vector2(0, 0.5f);
         var seconds = new Vector2(size.X / 2 + 58, 0);
