@@ -19,10 +19,12 @@ public sealed class CanvasMapping
     {
         this.window = window;
         camera.SetScreenSize(new Vector2(window.Width, window.Height));
-        // A window wider than tall shows the game's landscape canvas.
-        if (window.Width > window.Height)
-            camera.SetCanvasSize(CanvasShape.Landscape);
+        // A window wider than tall shows the game's landscape canvas, of the window's own shape.
+        camera.SetCanvasSize(CanvasShape.For(new Vector2(window.Width, window.Height)));
     }
+
+    /// <summary>Where the play screen's parts sit on this window's landscape canvas.</summary>
+    public LandscapeLayout Layout => new(camera.CanvasSize);
 
     public float Scale => camera.Scale;
 
