@@ -28,6 +28,9 @@ public sealed class CanvasMapping
 
     public float Scale => camera.Scale;
 
+    /// <summary>The design canvas this window shows, in canvas units.</summary>
+    public Vector2 Canvas => camera.CanvasSize;
+
     /// <summary>Whether the window shows the game's landscape canvas.</summary>
     public bool Landscape => window.Width > window.Height;
 
