@@ -172,4 +172,33 @@ public class DarkBoardTests
         var highContrast = HighContrastCellArt.First(glyphs: true).Select(c => c.blockSprite).ToHashSet();
         Assert.All(game.Board.BlockList, c => Assert.Contains(c.block.sprite!, highContrast));
     }
+
+    [Fact]
+    public void The_tutorials_lit_line_stands_a_step_above_the_dark_page_and_the_rest_of_the_board_below_it()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(PrefKeys.IsDarkTheme, 0);
+        var game = HeadlessGame.Start(EndOfGameHelpers.NoAds, store);
+        game.Frame();
+        foreach (var path in new[] { "MainScreen/btn-Classic", "Classic_HelpIntro/Card/btn-Ok", "Classic_HelpIntro_2/Card/btn-Tutorial" })
+        {
+            game.Advance(0.55);
+            game.Tap(game.Canvas.Find(path)!);
+        }
+        game.RunUntil(() => BlockManager.instance?.BlockList.Count > 0, 1, "the tutorial board is built");
+        game.Advance(1.2);
+        var help = GamePlay.instance!.Node.GetComponent<ClassicHelp_Gameplay>()!;
+        var page = HighContrastColours.Luminance(Page(dark: true));
+
+        foreach (var cell in game.Board.BlockList)
+        {
+            var shown = Face(cell.block.sprite!, cell.block.color);
+            // A faded cell shows its tone at a third over the dark frame: below the page.
+            var luminance = HighContrastColours.Luminance(shown) * cell.block.color.A;
+            if (help.IsOnTargetLine(cell))
+                Assert.True(HighContrastColours.ContrastRatio(shown, Page(dark: true)) > 1.15 && luminance > page, $"a lit cell shows {shown} on the page");
+            else
+                Assert.True(luminance < page, $"a faded cell shows {shown} at {cell.block.color.A}");
+        }
+    }
 }

@@ -11,8 +11,8 @@ namespace Tessaro;
 public static class NightCellArt
 {
     /// <summary>The empty cells' checkerboard: even squares, then odd ones.</summary>
-    public static readonly Color4 EmptyLight = Color4.FromHex(0x434D6C);
-    public static readonly Color4 EmptyDark = Color4.FromHex(0x3C4562);
+    public static readonly Color4 EmptyLight = Color4.FromHex(0x454E6A);
+    public static readonly Color4 EmptyDark = Color4.FromHex(0x3D4561);
 
     // The halo's rings, outermost first: how far each is inset and how much of the colour it carries.
     private static readonly (float Inset, float Alpha)[] Halo = { (0f, 0.16f), (0.018f, 0.22f), (0.034f, 0.3f) };
