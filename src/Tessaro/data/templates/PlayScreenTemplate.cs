@@ -68,18 +68,18 @@ public static class PlayScreenTemplate
             HelpLine = help,
             Reason = reason,
         });
-        PlaceForLandscape(root);
+        PlaceForLandscape(root, top.Digits);
         return root;
     }
 
     /// <summary>Where each part goes on a landscape canvas: score and records left, board in the middle, tray right.</summary>
-    private static void PlaceForLandscape(Node root)
+    private static void PlaceForLandscape(Node root, Node scoreDigits)
     {
         var layout = root.AddComponent<PlayLayout>();
         const float board = LandscapeLayout.BoardScale;
         var topBar = root.Find(NodePaths.StageTopBar);
         layout.Add(topBar, l => l.Hud, LandscapeLayout.HudScale);
-        PlaceHud(layout, topBar);
+        PlaceHud(layout, topBar, scoreDigits);
         layout.Add(root.Find(NodePaths.StageBoard), l => l.Board, board);
         layout.Add(root.Find(NodePaths.PlayTray), l => l.Tray, board);
         for (var slot = 0; slot < 3; slot++)
@@ -97,7 +97,7 @@ public static class PlayScreenTemplate
     }
 
     /// <summary>The score bar's parts stacked into a column: the record to beat over the score, its buttons under it.</summary>
-    private static void PlaceHud(PlayLayout layout, Node? topBar)
+    private static void PlaceHud(PlayLayout layout, Node? topBar, Node scoreDigits)
     {
         if (topBar is null)
             return;
@@ -114,7 +114,7 @@ public static class PlayScreenTemplate
         // The score's own scale is its count-up pulse: only its place changes, and its digits grow inside it.
         foreach (var (name, place) in parts)
             layout.Add(topBar.FindChild(name), _ => place, null);
-        layout.Add(topBar.Find("txt-Score/ScoreDigits"), _ => Vector2.Zero, LandscapeLayout.ScoreDigitsScale);
+        layout.Add(scoreDigits, _ => Vector2.Zero, LandscapeLayout.ScoreDigitsScale);
     }
 
     private static Node BuildStage(Scene scene, Node root)
