@@ -7,7 +7,8 @@ namespace Tessaro.Engine.Raylib;
 /// <summary>
 /// Paints the camera's backdrop over the whole window, or the plain canvas colour when the scene has
 /// none. The gradient is pinned to the canvas's edges, so a screen's own background picture with the
-/// same colours joins it without a seam; the pattern keeps out of the canvas and fades in from its edge.
+/// same colours joins it without a seam; the pattern keeps out of the canvas, fades in from its edge
+/// and shows only squares the window shows whole.
 /// </summary>
 internal static class WindowBackdrop
 {
@@ -63,10 +64,16 @@ internal static class WindowBackdrop
                     continue;
                 var colour = backdrop.Blocks[Pick(row, column, backdrop.Blocks.Count)];
                 var square = new Rectangle(at.X - side / 2f, at.Y - side / 2f, side, side);
+                // A square the window's edge would cut reads as a mistake: only whole ones are drawn.
+                if (!Inside(square, screen))
+                    continue;
                 DrawRectangleRounded(square, 0.3f, 6, ColorConversion.Premultiplied(colour.WithAlpha(colour.A * strength)));
             }
         }
     }
+
+    private static bool Inside(Rectangle square, Vector2 screen) =>
+        square.X >= 0f && square.Y >= 0f && square.X + square.Width <= screen.X && square.Y + square.Height <= screen.Y;
 
     private static (int First, int Last) Span(float centre, float pitch, float extent) =>
         ((int)MathF.Floor(-centre / pitch) - 1, (int)MathF.Ceiling((extent - centre) / pitch) + 1);

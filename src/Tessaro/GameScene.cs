@@ -55,6 +55,7 @@ public static class GameScene
         Manager<AudioManager>(scene, "AudioManager");
         Manager<BackgroundMusic>(scene, "BackgroundMusic");
         Manager<ThemeManager>(scene, "ThemeManager");
+        Manager<ThemedCells>(scene, "ThemedCells");
         scene.CreateNode("MainCamera", scene.Root).AddComponent(new ThemeCameraHandler { ThemeColors = ThemeColours.Camera.AsList() });
         Manager<CaptureScreenshot>(scene, "CaptureScreenshot");
         Manager<DesktopKeys>(scene, "DesktopKeys");

@@ -4,7 +4,7 @@ namespace Tessaro.WindowTests;
 
 /// <summary>
 /// The screens a player meets, in both themes, in a real window with the real mouse: the login, the
-/// three special modes, an intro and the tutorial, the end of a game, and a wide window whose
+/// three special modes, an intro and the tutorial, the end of a game, and a nearly square window whose
 /// backdrop runs on past the canvas. Each shot is kept in shots/ as look-THEME-NAME.png.
 /// </summary>
 [Collection(DisplayCollection.Name)]
@@ -165,32 +165,30 @@ public sealed class LookWindowTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void In_a_1600_by_700_window_the_backdrop_joins_the_canvas_without_a_seam_and_carries_a_pattern_beside_it(bool dark)
+    public void In_a_window_wider_than_the_portrait_canvas_the_backdrop_joins_it_without_a_seam_and_carries_whole_squares_beside_it(bool dark)
     {
+        // Nearly square, so the portrait canvas leaves margins (a landscape window's canvas takes its shape and leaves none).
+        const int width = 1000;
+        const int height = 1000;
         using var home = new TempFolder("look-wide");
-        using var game = GameProcess.Start(new[] { "--data-dir", Data(home, dark), "--seed", "1", "--no-ads" }, display.Name, home.Path);
+        var data = Data(home, dark);
+        WindowSize.Keep(data, width, height);
+        using var game = GameProcess.Start(new[] { "--data-dir", data, "--seed", "1", "--no-ads" }, display.Name, home.Path);
         var window = x11.WaitForWindow(Title, game);
-        ToolRunner.RunOrFail("xdotool", new[] { "windowmove", window, "0", "0", "windowsize", window, "1600", "700" }, TimeSpan.FromSeconds(10), display.Environment);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (x11.Geometry(window) is var g && !(g.Width == 1600 && g.Height == 700 && g.X == 0))
-        {
-            if (clock.Elapsed > ScreenTimeout)
-                throw new TimeoutException($"the window did not become 1600 x 700 at the corner: it is {g}");
-            Thread.Sleep(200);
-        }
+        var mapping = WindowSize.Await(x11, window, width, height, game);
         var geometry = x11.Geometry(window);
-        var mapping = new CanvasMapping(geometry);
 
-        x11.WaitForScreen($"look-{Tag(dark)}-wide-1600x700", shot => WideProblem(shot, mapping, geometry, dark), ScreenTimeout, game);
+        x11.WaitForScreen($"look-{Tag(dark)}-wide-{width}x{height}", shot => WideProblem(shot, mapping, geometry, dark), ScreenTimeout, game);
     }
 
     /// <summary>
     /// Either side of the canvas's left edge the colour is the same at every height (no bar, no seam);
-    /// the margin keeps the theme; and out in the margin some squares stand out from the gradient.
+    /// the margin keeps the theme; out in the margin some squares stand out from the gradient; and the
+    /// window's edge cuts none of them.
     /// </summary>
     private static string? WideProblem(RgbImage shot, CanvasMapping mapping, WindowGeometry window, bool dark)
     {
-        var edge = mapping.ToScreen(-960f, 0f).X;
+        var edge = mapping.ToScreen(-mapping.Canvas.X / 2f, 0f).X;
         if (edge < 200)
             return $"the canvas starts at x {edge}: no margin to look at";
         for (var y = window.Y + 40; y < window.Y + window.Height - 40; y += 60)
@@ -206,6 +204,8 @@ public sealed class LookWindowTests
         for (var y = window.Y + 10; y < window.Y + window.Height - 10; y += 4)
         {
             var gradient = shot.At(edge - 6, y);
+            if (shot.At(window.X, y).DistanceTo(gradient) > 3)
+                return $"a square is cut by the window's edge on row {y - window.Y}: {shot.At(window.X, y)} on the gradient {gradient}";
             for (var x = window.X + 4; x < window.X + 100; x += 4)
             {
                 if (shot.At(x, y).DistanceTo(gradient) > 10)

@@ -20,8 +20,6 @@ public sealed class TextSizeWindowTests
 
     // World positions on the canvas (origin at its centre, y up).
     private static readonly (float X, float Y) PortraitPlayGear = (300f, 604f);
-    // The score bar stands left of the board on a landscape canvas, at three quarters of its size.
-    private static readonly (float X, float Y) LandscapePlayGear = (-465f, 278f);
     private static readonly (float X, float Y) PanelHome = (0f, -345f);
     private static readonly (float X, float Y) PanelKeys = (0f, -440f);
     private static readonly (float X, float Y) DialogOk = (135f, -110f);
@@ -89,7 +87,9 @@ public sealed class TextSizeWindowTests
             // the window has reported the play screen's texts at rest.
             var layouts = WaitForLayout(report, 0, l => l.Screens.Contains("GamePlay") && !l.Screens.Contains("MainScreen"), "the play screen", game);
             x11.WaitForStill($"{tag}-1-play", game);
-            x11.Click(At(width > height ? LandscapePlayGear : PortraitPlayGear));
+            // The score bar stands in a column left of the board on a landscape canvas.
+            var gear = mapping.Layout.OnHud(LandscapeLayout.HudSettings);
+            x11.Click(At(width > height ? (gear.X, gear.Y) : PortraitPlayGear));
             x11.WaitForNextScreen($"{tag}-2-settings", game);
             x11.Click(At(PanelKeys));
             x11.WaitForNextScreen($"{tag}-3-keys", game);

@@ -111,16 +111,17 @@ public sealed class TrayWindowTests
     }
 
     // A landscape window stacks the slots in a column right of the board.
-    private static readonly Vector2 LandscapeTray = new(610f, 0f);
-
     private static Vector2 SlotCentre(CanvasMapping mapping, int slot) => mapping.Landscape
-        ? LandscapeTray + new Vector2(0, (1 - slot) * BoardLayout.TraySlotSpacing)
+        ? mapping.Layout.TraySlot(slot)
         : BoardLayout.TraySlotOnCanvas(slot);
+
+    // The landscape tray grows with the board, so that a held piece still matches the board's cells.
+    private static float TrayScale(CanvasMapping mapping) => mapping.Landscape ? LandscapeLayout.BoardScale : 1f;
 
     /// <summary>The horizontal bar in slot 0 and the vertical one in slot 2 span most of their wells; the wells sit quietly on the page.</summary>
     private static string? FillProblem(RgbImage shot, CanvasMapping mapping)
     {
-        var half = PlayScreenTemplate.TraySlotSize.X / 2f;
+        var half = PlayScreenTemplate.TraySlotSize.X * TrayScale(mapping) / 2f;
         var (x0, y0) = (SlotCentre(mapping, 0).X, SlotCentre(mapping, 0).Y);
         var (x2, y2) = (SlotCentre(mapping, 2).X, SlotCentre(mapping, 2).Y);
         // Inside the well, clear of the piece: between the bar and the well's edge.
@@ -133,7 +134,7 @@ public sealed class TrayWindowTests
             return $"the well {wellOf0} stands out from the page {pageColour} like a card";
         var across = Span(shot, mapping.ToScreen(x0 - half, y0), mapping.ToScreen(x0 + half, y0), wellOf0);
         var down = Span(shot, mapping.ToScreen(x2, y2 + half), mapping.ToScreen(x2, y2 - half), wellOf2);
-        var well = PlayScreenTemplate.TraySlotSize.X * mapping.Scale;
+        var well = PlayScreenTemplate.TraySlotSize.X * TrayScale(mapping) * mapping.Scale;
         if (across < FilledShare * well || across > well)
             return $"the horizontal bar spans {across} px of its {well:F0} px well";
         if (down < FilledShare * well || down > well)

@@ -136,18 +136,19 @@ public sealed class WindowHabitsTests
         {
             for (var column = 0; column < 8; column++)
             {
-                var cell = BoardLayout.SquareCellOnCanvas(row, column) - BoardLayout.BoardCentre + new System.Numerics.Vector2(PlayLayout.LandscapeBoardX, 0);
+                var cell = mapping.Layout.SquareCell(row, column);
                 var (x, y) = mapping.ToScreen(cell);
                 ((row + column) % 2 == 0 ? even : odd).Add(shot.Mean(x, y, radius: 1));
             }
         }
         if (even.Any(c => c.DistanceTo(even[0]) > 6) || odd.Any(c => c.DistanceTo(odd[0]) > 6) || even[0].DistanceTo(odd[0]) < 8)
             return $"no empty checkerboard where the landscape board goes (even {even[0]}, odd {odd[0]})";
-        var slot = shot.Mean(mapping.ToScreen(610, 230 - 80).X, mapping.ToScreen(610, 230 - 80).Y, radius: 2);
-        // Halfway between the first two slots (210 tall, 230 apart): 100 lay inside the second slot, so
-        // the check passed only when a dealt piece happened to cover that point.
-        var gap = BoardLayout.TraySlotSpacing / 2f;
-        var beside = shot.Mean(mapping.ToScreen(610, gap).X, mapping.ToScreen(610, gap).Y, radius: 2);
+        var slotPoint = mapping.ToScreen(mapping.Layout.TraySlot(0) - new System.Numerics.Vector2(0, 80 * LandscapeLayout.BoardScale));
+        var slot = shot.Mean(slotPoint.X, slotPoint.Y, radius: 2);
+        // Halfway between the first two slots: a point inside the second slot passed only when a
+        // dealt piece happened to cover it.
+        var gapPoint = mapping.ToScreen((mapping.Layout.TraySlot(0) + mapping.Layout.TraySlot(1)) / 2f);
+        var beside = shot.Mean(gapPoint.X, gapPoint.Y, radius: 2);
         return slot.DistanceTo(beside) < 4 ? $"no tray slot right of the board (slot {slot}, beside {beside})" : null;
     }
 

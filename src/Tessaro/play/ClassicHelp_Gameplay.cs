@@ -16,6 +16,11 @@ public sealed class ClassicHelp_Gameplay : Component, IFrameStep
     public const float SlideInOffset = 50f;
     public static readonly Color4 HighlightColor = new(0.77f, 0.82f, 0.87f, 1f);
     public static readonly Color4 DimmedColor = new(0.77f, 0.82f, 0.87f, 0.3f);
+
+    /// <summary>On the dark theme's night board the blue-grey tint would sink the lit line into the page: it shows at full tone instead.</summary>
+    public static readonly Color4 NightHighlightColor = Color4.White;
+
+    public static readonly Color4 NightDimmedColor = Color4.White.WithAlpha(0.3f);
     private static readonly Vector2 PieceScale = new(0.6f, 0.6f);
 
     public string helpMode { get; set; } = "";
@@ -122,7 +127,8 @@ public sealed class ClassicHelp_Gameplay : Component, IFrameStep
         foreach (var cell in BlockManager.instance?.BlockList ?? Enumerable.Empty<BlockData>())
         {
             var onLine = IsOnTargetLine(cell);
-            cell.block.color = onLine ? HighlightColor : DimmedColor;
+            var night = ThemeManager.IsDark && GameBlockColors.instance?.HighContrast != true;
+            cell.block.color = onLine ? (night ? NightHighlightColor : HighlightColor) : (night ? NightDimmedColor : DimmedColor);
             if (cell.block.Node.GetComponent<Collider2D>() is { } collider)
                 collider.enabled = onLine;
         }

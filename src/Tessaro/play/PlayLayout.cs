@@ -6,19 +6,21 @@ namespace Tessaro;
 /// <summary>
 /// The play screen in both shapes: as built for the portrait canvas, and for a landscape one with
 /// the score and records left of the board and the tray to its right, its slots one above another.
+/// The landscape places follow the canvas's width, so they are worked out again as it changes.
 /// </summary>
 public sealed class PlayLayout : Component
 {
-    private readonly List<(Node Node, Vector2 Portrait, Vector2 Landscape, float LandscapeScale)> places = new();
-    private bool? landscape;
+    private readonly List<Place> places = new();
+    private bool landscape;
 
-    public const float LandscapeBoardX = -80f;
+    /// <summary>A node's portrait place and scale, and how its landscape place follows from the canvas; no landscape scale leaves its scale alone.</summary>
+    private sealed record Place(Node Node, Vector2 Portrait, Vector2 PortraitScale, Func<LandscapeLayout, Vector2> Landscape, float? LandscapeScale);
 
     /// <summary>Adds a node with its landscape place; its portrait place is where it is now.</summary>
-    public void Place(Node? node, Vector2 landscapePosition, float landscapeScale = 1f)
+    public void Add(Node? node, Func<LandscapeLayout, Vector2> landscapePosition, float? landscapeScale = 1f)
     {
         if (node is not null)
-            places.Add((node, node.AnchoredPosition, landscapePosition, landscapeScale));
+            places.Add(new Place(node, node.AnchoredPosition, node.LocalScale, landscapePosition, landscapeScale));
     }
 
     protected override void OnEnable()
@@ -32,15 +34,17 @@ public sealed class PlayLayout : Component
     private void Apply()
     {
         var wide = CanvasShape.IsLandscape(Scene);
-        if (landscape == wide)
+        if (!wide && !landscape)
             return;
         landscape = wide;
-        foreach (var (node, portrait, landscapePosition, scale) in places)
+        var layout = new LandscapeLayout(Scene.Camera.CanvasSize);
+        foreach (var place in places)
         {
-            if (node.IsDestroyed)
+            if (place.Node.IsDestroyed)
                 continue;
-            node.AnchoredPosition = wide ? landscapePosition : portrait;
-            node.LocalScale = new Vector2(wide ? scale : 1f, wide ? scale : 1f);
+            place.Node.AnchoredPosition = wide ? place.Landscape(layout) : place.Portrait;
+            if (place.LandscapeScale is { } scale)
+                place.Node.LocalScale = wide ? new Vector2(scale, scale) : place.PortraitScale;
         }
     }
 }

@@ -1,4 +1,5 @@
 using Tessaro.Engine;
+using Tessaro.Tests.Support;
 
 namespace Tessaro.Tests.Look;
 
@@ -12,6 +13,8 @@ public class RecordBadgeTests
     [InlineData(BestType.Month)]
     public void The_badges_words_stand_out_from_its_face_by_four_and_a_half_to_one(BestType type)
     {
+        // The badge names the record in the language of the running game: it needs one, not whatever scene an earlier test left current.
+        HeadlessGame.Start();
         var badge = PlayScreenHud.BestBadge(type);
         var words = badge.Shapes.OfType<TextShape>().Single();
         var face = badge.Shapes.OfType<RoundedRectShape>().Last();

@@ -66,14 +66,16 @@ public class ThemeTests
     }
 
     [Fact]
-    public void Board_cells_and_pieces_keep_their_pictures_in_the_dark_theme()
+    public void Board_cells_take_the_dark_boards_pictures_and_keep_their_tint_with_no_theme_tint_of_their_own()
     {
         var game = HeadlessGame.StartPlaying(EndOfGameHelpers.NoAds);
-        var cells = game.Board.BlockList.Select(b => (b.block.sprite, b.block.color)).ToList();
+        var colours = game.Board.BlockList.Select(b => b.block.color).ToList();
+        var night = CellLook.All.Where(l => l.Dark).SelectMany(l => l.FirstSet).Select(c => c.blockSprite).ToHashSet();
 
         ThemeManager.instance!.ToggleThemeStatus(true);
 
-        Assert.Equal(cells, game.Board.BlockList.Select(b => (b.block.sprite, b.block.color)).ToList());
+        Assert.Equal(colours, game.Board.BlockList.Select(b => b.block.color).ToList());
+        Assert.All(game.Board.BlockList, b => Assert.Contains(b.block.sprite!, night));
         Assert.Empty(game.Board.Node.SelfAndDescendants().Where(n => n != game.Board.Node).SelectMany(n => n.GetComponents<ThemeTint>()));
     }
 

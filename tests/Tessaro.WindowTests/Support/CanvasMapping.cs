@@ -19,12 +19,17 @@ public sealed class CanvasMapping
     {
         this.window = window;
         camera.SetScreenSize(new Vector2(window.Width, window.Height));
-        // A window wider than tall shows the game's landscape canvas.
-        if (window.Width > window.Height)
-            camera.SetCanvasSize(CanvasShape.Landscape);
+        // A window wider than tall shows the game's landscape canvas, of the window's own shape.
+        camera.SetCanvasSize(CanvasShape.For(new Vector2(window.Width, window.Height)));
     }
 
+    /// <summary>Where the play screen's parts sit on this window's landscape canvas.</summary>
+    public LandscapeLayout Layout => new(camera.CanvasSize);
+
     public float Scale => camera.Scale;
+
+    /// <summary>The design canvas this window shows, in canvas units.</summary>
+    public Vector2 Canvas => camera.CanvasSize;
 
     /// <summary>Whether the window shows the game's landscape canvas.</summary>
     public bool Landscape => window.Width > window.Height;

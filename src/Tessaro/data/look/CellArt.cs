@@ -83,7 +83,7 @@ public static class CellArt
     /// and dark enough to read on the smallest board (a cell of about twenty pixels).
     /// </summary>
     // Hollow glyphs' strokes thickened so they still read on a tray piece of the smallest window (cells of about eleven pixels).
-    private static PictureShape[] Emblem(int index, Color4 face) => Emblem(index, face.Darker(0.55f).WithAlpha(0.9f), 1.3f);
+    internal static PictureShape[] Emblem(int index, Color4 face) => Emblem(index, face.Darker(0.55f).WithAlpha(0.9f), 1.3f);
 
     /// <summary>The glyph of a colour in the given ink; strokes thickened by the given factor.</summary>
     internal static PictureShape[] Emblem(int index, Color4 ink, float stroke)

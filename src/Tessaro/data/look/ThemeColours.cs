@@ -20,7 +20,10 @@ public static class ThemeColours
     public static readonly ThemePair Row = new(Color4.FromHex(0xB4BDD3), Color4.White);
     public static readonly ThemePair Field = new(Color4.FromHex(0xC9D1E4), Palette.EmptyLight);
     public static readonly ThemePair RowInk = new(Color4.FromHex(0x2E3548), Palette.InkSoft);
-    public static readonly ThemePair BoardFrame = new(Color4.FromHex(0x6E7A98), Color4.White);
+    public static readonly ThemePair BoardFrame = new(Color4.FromHex(0x333A4C), Color4.White);
+
+    /// <summary>The time bar's track: on the dark theme a groove below the page, not a pale pill.</summary>
+    public static readonly ThemePair TimerTrack = new(Color4.FromHex(0x232A3C), Palette.EmptyDark.Darker(0.08f));
     public static readonly ThemePair TraySlot = new(Color4.FromHex(0x000000, 0.16f), Color4.FromHex(0x2E3548, 0.07f));
     public static readonly ThemePair ScoreCard = new(Color4.FromHex(0xC3CBE0), Color4.White);
     public static readonly ThemePair Icon = new(Color4.FromHex(0xC9D1E4), Palette.InkSoft);

@@ -70,28 +70,53 @@ public static class PlayScreenTemplate
             HelpLine = help,
             Reason = reason,
         });
-        PlaceForLandscape(root);
+        PlaceForLandscape(root, top.Digits);
         return root;
     }
 
     /// <summary>Where each part goes on a landscape canvas: score and records left, board in the middle, tray right.</summary>
-    private static void PlaceForLandscape(Node root)
+    private static void PlaceForLandscape(Node root, Node scoreDigits)
     {
         var layout = root.AddComponent<PlayLayout>();
-        var boardX = PlayLayout.LandscapeBoardX;
-        var boardY = -BoardLayout.BoardCentre.Y;
-        layout.Place(root.Find(NodePaths.StageTopBar), new Vector2(-690, 230), 0.75f);
-        layout.Place(root.Find(NodePaths.StageBoard), new Vector2(boardX, BoardLayout.BoardCentre.Y + boardY));
-        layout.Place(root.Find(NodePaths.PlayTray), new Vector2(610, 0));
+        const float board = LandscapeLayout.BoardScale;
+        var topBar = root.Find(NodePaths.StageTopBar);
+        layout.Add(topBar, l => l.Hud, LandscapeLayout.HudScale);
+        PlaceHud(layout, topBar, scoreDigits);
+        layout.Add(root.Find(NodePaths.StageBoard), l => l.Board, board);
+        layout.Add(root.Find(NodePaths.PlayTray), l => l.Tray, board);
         for (var slot = 0; slot < 3; slot++)
-            layout.Place(root.Find(NodePaths.PlayTraySlot(slot)), new Vector2(0, (1 - slot) * TraySlotSpacing));
-        layout.Place(root.FindChild(NodePaths.TimerHolder), new Vector2(boardX - 50, 420));
-        layout.Place(root.FindChild(NodePaths.UndoButton), new Vector2(-770, -420));
-        layout.Place(root.FindChild(NodePaths.MenuButton), new Vector2(-580, -420));
-        layout.Place(root.FindChild(NodePaths.HelpLine), new Vector2(610, -400), 0.6f);
-        layout.Place(root.FindChild(NodePaths.BombNotice), new Vector2(610, -400), 0.6f);
-        layout.Place(root.FindChild(NodePaths.GameOverReason), new Vector2(boardX, 0));
-        layout.Place(root.FindChild(NodePaths.Popups), new Vector2(boardX, PlayScreenHud.PopupCentre.Y - BoardLayout.BoardCentre.Y));
+        {
+            var inTray = LandscapeLayout.SlotInTray(slot);
+            layout.Add(root.Find(NodePaths.PlayTraySlot(slot)), _ => inTray, null);
+        }
+        layout.Add(root.FindChild(NodePaths.TimerHolder), l => l.Timer, board);
+        layout.Add(root.FindChild(NodePaths.UndoButton), l => l.Undo, 1.3f);
+        layout.Add(root.FindChild(NodePaths.MenuButton), l => l.Menu, 1.3f);
+        layout.Add(root.FindChild(NodePaths.HelpLine), l => l.MessageLine);
+        layout.Add(root.FindChild(NodePaths.BombNotice), l => l.MessageLine);
+        layout.Add(root.FindChild(NodePaths.GameOverReason), l => l.Board);
+        layout.Add(root.FindChild(NodePaths.Popups), l => l.Board + (PlayScreenHud.PopupCentre - BoardLayout.BoardCentre) * board, board);
+    }
+
+    /// <summary>The score bar's parts stacked into a column: the record to beat over the score, its buttons under it.</summary>
+    private static void PlaceHud(PlayLayout layout, Node? topBar, Node scoreDigits)
+    {
+        if (topBar is null)
+            return;
+        var parts = new (string Name, Vector2 Place)[]
+        {
+            ("img-Crown", LandscapeLayout.HudCrown),
+            ("txt-BestScore", LandscapeLayout.HudBestScore),
+            ("txt-BestType", LandscapeLayout.HudBestType),
+            ("txt-Score", LandscapeLayout.HudScore),
+            ("SocreComboEffect", LandscapeLayout.HudComboFlame),
+            ("btn-Records", LandscapeLayout.HudRecords),
+            (NodePaths.SettingsButton, LandscapeLayout.HudSettings),
+        };
+        // The score's own scale is its count-up pulse: only its place changes, and its digits grow inside it.
+        foreach (var (name, place) in parts)
+            layout.Add(topBar.FindChild(name), _ => place, null);
+        layout.Add(scoreDigits, _ => Vector2.Zero, LandscapeLayout.ScoreDigitsScale);
     }
 
     private static Node BuildStage(Scene scene, Node root)
@@ -179,7 +204,7 @@ public static class PlayScreenTemplate
     {
         var size = new Vector2(TimerBar.FullWidth, 20);
         var holder = Ui.Node(scene, NodePaths.TimerHolder, root, new Vector2(-50, 455), size);
-        Ui.Image(scene, "TimerBack", holder, Vector2.Zero, size, PanelArt.PillOf(size), Palette.EmptyDark.Darker(0.08f));
+        Ui.Image(scene, "TimerBack", holder, Vector2.Zero, size, PanelArt.PillOf(size), ThemeColours.TimerTrack.Light).Themed(ThemeColours.TimerTrack);
         var bar = Ui.Image(scene, "Timer", holder, new Vector2(size.X / 2, 0), size, PanelArt.PillOf(size), TimerBar.Green);
         bar.Node.AnchorMin = bar.Node.AnchorMax = new Vector2(0, 0.5f);
         var seconds = new Vector2(size.X / 2 + 58, 0);
