@@ -23,11 +23,13 @@ public sealed class GameOverWindowTests
     // The middle slot is sampled beside its single, not on it: the single's glyph is dark enough that
     // the backdrop darkens it by less than the margin, and how much less depends on the moment the
     // board was photographed (the deal's glow), so the centre made this test pass or fail by timing.
-    private static readonly (float X, float Y)[] OutsideTheCards = { (330f, -600f), (-330f, 600f), (70f, TrayY + 60f) };
-    // The row of score digits: at y 190 on the plain score card, at y 120 under a new record's badge.
-    private static readonly ((float X, float Y) From, (float X, float Y) To) ScoreDigits = ((-250f, 230f), (250f, 70f));
+    // It is sampled clear of the score card's bottom edge (y -370), which a sample there would half cover.
+    private static readonly (float X, float Y)[] OutsideTheCards = { (330f, -600f), (-330f, 600f), (70f, TrayY + 40f) };
+    // The row of score digits under a new record's badge (centred at y 120), clear of the badge above.
+    private static readonly ((float X, float Y) From, (float X, float Y) To) ScoreDigits = ((-280f, 235f), (280f, 20f));
 
-    private static readonly Rgb ScoreCardColour = Rgb.FromHex(0x2a3042);
+    // The light theme's score card is the theme's white card, not a dark slate.
+    private static readonly Rgb ScoreCardColour = Rgb.FromHex(0xffffff);
     private const int SameColourTolerance = 8;
 
     // Piece colours are all strong; empty cells, the tray slots and the panels are nearly grey.
@@ -37,8 +39,13 @@ public sealed class GameOverWindowTests
     // The game-over backdrop darkens what lies under it to well below this.
     private const int Darkened = 130;
     private const int DarkenedBy = 100;
-    private const int WhiteTextPixels = 200;
+    // The score's digits are in the card's dark ink (a new record's in its deep orange): a channel near
+    // none, where their grey drop shadow and the pale light behind them keep every channel high.
+    private const int DarkInk = 120;
+    private const int InkPixels = 200;
     private const int FinalScoreDigits = 3;
+    // The digits' inked height, in canvas units: the card's one big thing (a 56-unit title's capitals are about 40).
+    private const float ScoreInkHeight = 75f;
 
     private static readonly TimeSpan BoardTimeout = TimeSpan.FromSeconds(20);
     private static readonly TimeSpan MoveTimeout = TimeSpan.FromSeconds(5);
@@ -193,13 +200,16 @@ public sealed class GameOverWindowTests
         var retry = shot.Mean(at(RetryButton).X, at(RetryButton).Y, radius: 2);
         if (retry.G < retry.R + StrongColour / 2 || retry.G < retry.B + StrongColour / 2)
             return $"no green retry button at {RetryButton} ({retry})";
-        var white = shot.Count(at(ScoreDigits.From), at(ScoreDigits.To), c => c.Darkest >= NearWhite);
-        if (white < WhiteTextPixels)
-            return $"only {white} white pixels where the score's digits go";
+        var ink = shot.Count(at(ScoreDigits.From), at(ScoreDigits.To), IsInk);
+        if (ink < InkPixels)
+            return $"only {ink} dark ink pixels where the score's digits go";
         // The stored 120 plus two placed cells: the count-up must end on three digits, not stay at 0.
-        var digits = WhiteGlyphs(shot, at(ScoreDigits.From), at(ScoreDigits.To));
+        var digits = Glyphs(shot, at(ScoreDigits.From), at(ScoreDigits.To));
         if (digits != FinalScoreDigits)
             return $"the score shows {digits} digit(s), not {FinalScoreDigits}";
+        var height = InkHeight(shot, at(ScoreDigits.From), at(ScoreDigits.To)) / PixelsPerUnit(at);
+        if (height < ScoreInkHeight)
+            return $"the score's digits are {height:F0} canvas units tall, not at least {ScoreInkHeight}";
         return BackdropProblem(shot, board, at);
     }
 
@@ -217,19 +227,33 @@ public sealed class GameOverWindowTests
         return null;
     }
 
-    /// <summary>The white shapes side by side in a band: runs of pixel columns that hold white, split by columns that hold none.</summary>
-    private static int WhiteGlyphs(RgbImage shot, (int X, int Y) corner, (int X, int Y) opposite)
+    private static bool IsInk(Rgb colour) => colour.Darkest < DarkInk;
+
+    /// <summary>The dark shapes side by side in a band: runs of pixel columns that hold ink, split by columns that hold none.</summary>
+    private static int Glyphs(RgbImage shot, (int X, int Y) corner, (int X, int Y) opposite)
     {
         var (top, bottom) = (Math.Min(corner.Y, opposite.Y), Math.Max(corner.Y, opposite.Y));
         var glyphs = 0;
         var inGlyph = false;
         for (var x = Math.Min(corner.X, opposite.X); x <= Math.Max(corner.X, opposite.X); x++)
         {
-            var white = shot.Count((x, top), (x, bottom), c => c.Darkest >= NearWhite) >= 2;
-            if (white && !inGlyph)
+            var inked = shot.Count((x, top), (x, bottom), IsInk) >= 2;
+            if (inked && !inGlyph)
                 glyphs++;
-            inGlyph = white;
+            inGlyph = inked;
         }
         return glyphs;
     }
+
+    /// <summary>From the first to the last pixel row of a band that holds ink, in pixels.</summary>
+    private static int InkHeight(RgbImage shot, (int X, int Y) corner, (int X, int Y) opposite)
+    {
+        var (left, right) = (Math.Min(corner.X, opposite.X), Math.Max(corner.X, opposite.X));
+        var rows = Enumerable.Range(Math.Min(corner.Y, opposite.Y), Math.Abs(opposite.Y - corner.Y) + 1)
+            .Where(y => shot.Count((left, y), (right, y), IsInk) >= 2)
+            .ToList();
+        return rows.Count == 0 ? 0 : rows[^1] - rows[0] + 1;
+    }
+
+    private static float PixelsPerUnit(Func<(float X, float Y), (int X, int Y)> at) => (at((0f, 100f)).Y - at((0f, 0f)).Y) / -100f;
 }

@@ -22,7 +22,6 @@ public static class ThemeColours
     public static readonly ThemePair RowInk = new(Color4.FromHex(0x2E3548), Palette.InkSoft);
     public static readonly ThemePair BoardFrame = new(Color4.FromHex(0x6E7A98), Color4.White);
     public static readonly ThemePair TraySlot = new(Color4.FromHex(0x000000, 0.16f), Color4.FromHex(0x2E3548, 0.07f));
-    public static readonly ThemePair ScoreCard = new(Color4.FromHex(0xC3CBE0), Color4.White);
     public static readonly ThemePair Icon = new(Color4.FromHex(0xC9D1E4), Palette.InkSoft);
     public static readonly ThemePair Ink = new(Color4.FromHex(0xEEF1F7), Palette.Ink);
     public static readonly ThemePair InkSoft = new(Color4.FromHex(0xC5CDE0), Palette.InkSoft);
@@ -34,4 +33,9 @@ public static class ThemeColours
 
     /// <summary>The face of a button that throws something away: a red that white ink stands on at 4.5 : 1 or more.</summary>
     public static readonly ThemePair Danger = new(Color4.FromHex(0xD13438), Color4.FromHex(0xC62828));
+
+    // The score card: it lies on the theme's own card colour, so its light turns white on the dark
+    // card (the accent there reads as brown) and the accent on the light one.
+    public static readonly ThemePair ScoreLight = new(Color4.White.WithAlpha(0.06f), Palette.Accent.WithAlpha(0.16f));
+    public static readonly ThemePair RecordLight = new(Color4.White.WithAlpha(0.09f), Palette.Accent.WithAlpha(0.18f));
 }

@@ -13,6 +13,8 @@ public static class EffectTemplates
     public const string RemoveTip = "Effects/RemoveTip";
     public const string Digit = "UI/Digit";
     public const string ScoreDigit = "UI/ScoreDigit";
+    public const string CardDigit = "UI/CardDigit";
+    public const string RecordDigit = "UI/RecordDigit";
     public const string Spark = "Effects/Spark";
     public const string Gray = "Effects/Gray";
 
@@ -43,6 +45,9 @@ public static class EffectTemplates
         library.Register(RemoveTip, scene => Ui.Image(scene, "RemoveTip", null, Vector2.Zero, new Vector2(BoardLayout.CellSize, BoardLayout.CellSize), null).Node);
         library.Register(Digit, scene => Ui.Image(scene, "Digit", null, Vector2.Zero, new Vector2(58, 96), null).Node);
         library.Register(ScoreDigit, scene => Ui.Image(scene, "Digit", null, Vector2.Zero, new Vector2(50, 96), null).Themed(ThemeColours.Ink).Node);
+        // The final score on the score card: the card's ink, or the record's colour for a new record.
+        library.Register(CardDigit, scene => Ui.Image(scene, "Digit", null, Vector2.Zero, new Vector2(58, 96), null).Themed(ThemeColours.Ink).Node);
+        library.Register(RecordDigit, scene => Ui.Image(scene, "Digit", null, Vector2.Zero, new Vector2(58, 96), null).Themed(ThemeColours.Record).Node);
     }
 
     /// <summary>A clean tile of light the revival's wave lays over a cell, tinted when it plays.</summary>
