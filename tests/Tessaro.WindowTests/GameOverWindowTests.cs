@@ -46,6 +46,10 @@ public sealed class GameOverWindowTests
     private const int FinalScoreDigits = 3;
     // The digits' inked height, in canvas units: the card's one big thing (a 56-unit title's capitals are about 40).
     private const float ScoreInkHeight = 75f;
+    // The board's corner is darkened by this much more than the cells beside its centre, and no two
+    // neighbouring pixels differ in darkening by more than this many levels of 255.
+    private const double CornerDarkening = 0.08;
+    private const double LargestStep = 4.0;
 
     private static readonly TimeSpan BoardTimeout = TimeSpan.FromSeconds(20);
     private static readonly TimeSpan MoveTimeout = TimeSpan.FromSeconds(5);
@@ -109,6 +113,82 @@ public sealed class GameOverWindowTests
             game.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// During the reason banner the blocks are grey and the board darkens toward its corners: measured
+    /// along the empty diagonal from near the centre to the top-right corner, against the same pixels
+    /// before the last move, the darkening grows and never steps by more than a few levels.
+    /// </summary>
+    [Fact]
+    public void At_the_end_the_blocks_grey_and_the_board_darkens_smoothly_toward_its_corner()
+    {
+        using var home = new TempFolder("game-over-grey");
+        var data = home.Sub("data");
+        StoredSettings.WriteNearlyFinishedGame(data);
+        ReturningPlayer.SignIn(data);
+        using var game = GameProcess.Start(new[] { "--data-dir", data, "--seed", "3", "--no-ads" }, display.Name, home.Path);
+        var mapping = new CanvasMapping(x11.Geometry(x11.WaitForWindow(Title, game)));
+        (int X, int Y) Canvas(System.Numerics.Vector2 point) => mapping.ToScreen(point);
+        (int X, int Y) Slot(int slot) => Canvas(BoardLayout.TraySlotOnCanvas(slot));
+        (int X, int Y) Cell(int row, int column) => Canvas(BoardLayout.SquareCellOnCanvas(row, column) + new System.Numerics.Vector2(-24f, 0f));
+
+        x11.WaitForScreen("grey-1-resumed", shot => shot.Mean(Cell(0, 1).X, Cell(0, 1).Y, 2).Chroma < StrongColour ? "the stored board is not up" : null, BoardTimeout, game);
+        x11.WaitForStill("grey-1-resumed", game, corner: (Slot(0).X - 60, Slot(0).Y - 60), opposite: (Slot(2).X + 60, Slot(2).Y + 60));
+        var stored = StoredGame.Read(data);
+        x11.Drag(Slot(0), Cell(0, 0));
+        StoredGame.WaitForChange(data, stored, game, "the first single");
+        var before = x11.WaitForStill("grey-2-first-move", game);
+        x11.Drag(Slot(1), Cell(7, 7));
+
+        // The banner's pill stands dark on the board's centre, left of its words; the blocks have lost their colour.
+        var bannerSide = Canvas(BoardLayout.BoardCentre + new System.Numerics.Vector2(-250f, 0f));
+        string? Greyed(RgbImage shot)
+        {
+            var pill = shot.Mean(bannerSide.X, bannerSide.Y, 2);
+            if (pill.Brightest > Darkened)
+                return $"no reason banner at the board's centre ({pill})";
+            var coloured = new[] { (0, 1), (1, 0), (5, 2), (6, 3) }.Select(c => shot.Mean(Cell(c.Item1, c.Item2).X, Cell(c.Item1, c.Item2).Y, 2)).FirstOrDefault(c => c.Chroma > NearlyGrey);
+            return coloured != default ? $"a block keeps its colour ({coloured})" : null;
+        }
+        x11.WaitForScreen("grey-3-banner", Greyed, ScreenTimeout, game);
+        var (from, to) = (Canvas(BoardLayout.SquareCellOnCanvas(2, 5)), Canvas(BoardLayout.SquareCellOnCanvas(-0.45f, 7.45f)));
+        var shot = x11.WaitForStill("grey-3-banner", game, corner: (from.X - 4, to.Y - 4), opposite: (to.X + 4, from.Y + 4));
+        Assert.Null(Greyed(shot));
+
+        var darkening = DarkeningAlong(before, shot, from, to, mapping);
+        Assert.True(darkening.Count > 40, $"only {darkening.Count} samples on the empty diagonal");
+        var (first, last) = (darkening.Take(5).Average(d => d.Darkening), darkening.TakeLast(5).Average(d => d.Darkening));
+        Assert.True(last > first + CornerDarkening, $"the board's corner is darkened by {last:P0}, near its centre by {first:P0}");
+        // Between neighbouring pixels only: the samples skip the cells' edges, and across such a gap the darkening has grown.
+        var steepest = darkening.Zip(darkening.Skip(1)).Where(p => p.Second.Pixel - p.First.Pixel == 1).Max(p => Math.Abs(p.Second.Darkening - p.First.Darkening) * 255);
+        Assert.True(steepest <= LargestStep, $"the darkening steps by {steepest:F1} levels between neighbouring pixels");
+        Assert.False(game.HasExited, game.Describe());
+    }
+
+    /// <summary>
+    /// How much darker each pixel is than before (1 − after / before, brightest channel), every pixel
+    /// along the line, kept only inside the empty cells and the board's frame, away from cell edges.
+    /// </summary>
+    private static List<(int Pixel, double Darkening)> DarkeningAlong(RgbImage before, RgbImage after, (int X, int Y) from, (int X, int Y) to, CanvasMapping mapping)
+    {
+        var samples = new List<(int Pixel, double Darkening)>();
+        var steps = Math.Max(Math.Abs(to.X - from.X), Math.Abs(to.Y - from.Y));
+        for (var i = 0; i <= steps; i++)
+        {
+            var (x, y) = ((int)Math.Round(from.X + (to.X - from.X) * i / (double)steps), (int)Math.Round(from.Y + (to.Y - from.Y) * i / (double)steps));
+            var canvas = mapping.ToCanvas(x, y);
+            var column = (canvas.X - BoardLayout.SquareCellOnCanvas(0, 0).X) / BoardLayout.CellPitch;
+            var row = (BoardLayout.SquareCellOnCanvas(0, 0).Y - canvas.Y) / BoardLayout.CellPitch;
+            var inCell = Math.Abs(column - Math.Round(column)) < 0.3 && Math.Abs(row - Math.Round(row)) < 0.3;
+            var onFrame = row < -0.55 || column > 7.55;
+            if (!inCell && !onFrame)
+                continue;
+            var (was, now) = (before.Mean(x, y, 1).Brightest, after.Mean(x, y, 1).Brightest);
+            if (was > 0)
+                samples.Add((i, 1.0 - now / (double)was));
+        }
+        return samples;
     }
 
     [Fact]

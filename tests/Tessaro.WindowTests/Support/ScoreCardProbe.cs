@@ -16,7 +16,8 @@ public static class ScoreCardProbe
     public static readonly Rgb DarkCard = Rgb.FromHex(0x2E3548);
     public static readonly Rgb HighContrastCard = Rgb.FromHex(0x16171B);
     private const int CardTolerance = 12;
-    private const int StrongColour = 80;
+    // The blue stays this far from grey even shaded for the high-contrast look; the cards are nearly grey.
+    private const int Coloured = 50;
 
     public static Rgb CardOf(bool dark, bool highContrast = false) => highContrast ? HighContrastCard : dark ? DarkCard : LightCard;
 
@@ -34,6 +35,6 @@ public static class ScoreCardProbe
     {
         var (x, y) = at(HomeFace);
         var home = shot.Mean(x, y, radius: 2);
-        return home.Chroma > StrongColour ? null : $"no Home button on the score card at {HomeFace} ({home})";
+        return home.Chroma > Coloured ? null : $"no Home button on the score card at {HomeFace} ({home})";
     }
 }

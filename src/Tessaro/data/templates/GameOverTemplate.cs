@@ -32,18 +32,20 @@ public static class GameOverTemplate
 
     private static Node BuildOffer(Scene scene, Node root, GameOver over)
     {
-        var offer = Ui.Node(scene, NodePaths.Offer, root, new Vector2(0, 80), new Vector2(600, 700));
-        Ui.Image(scene, NodePaths.Card, offer, Vector2.Zero, new Vector2(600, 700), PanelArt.RoundedPanel("offer-card", Color4.White, 0.08f, new Vector2(600, 700))).Themed(ThemeColours.Card);
-        Ui.Text(scene, "txt-Title", offer, new Vector2(0, 270), new Vector2(560, 80), "over.continue", TypeScale.Headline, Palette.Ink, bold: true).Themed(ThemeColours.Ink);
-        Ui.Image(scene, "Ring", offer, new Vector2(0, 60), new Vector2(260, 260), EffectTemplates.Ring, Palette.Accent);
-        over.img_Timer = Ui.Image(scene, "img-Timer", offer, new Vector2(0, 60), new Vector2(70, 116), DigitArt.GameOver[8], Palette.Accent.Darker(0.1f));
-        Ui.Image(scene, "SliderBack", offer, new Vector2(0, -130), new Vector2(460, 22), PanelArt.PillOf(new Vector2(460, 22)), Palette.EmptyDark);
+        // The dialogs' card, title, line, close button and type scale; the countdown in the record's colour.
+        var size = new Vector2(600, 700);
+        var offer = Ui.Node(scene, NodePaths.Offer, root, new Vector2(0, 80), size);
+        SettingsWidgets.Card(scene, offer, NodePaths.Card, Vector2.Zero, size);
+        SettingsWidgets.Title(scene, offer, new Vector2(0, 270), "over.continue", TypeScale.Heading);
+        SettingsWidgets.Line(scene, offer, "txt-Line", new Vector2(0, 200), new Vector2(520, 50), "over.offer", TypeScale.Body);
+        Ui.Image(scene, "Ring", offer, new Vector2(0, 40), new Vector2(240, 240), EffectTemplates.Ring, Palette.Accent);
+        over.img_Timer = Ui.Image(scene, "img-Timer", offer, new Vector2(0, 40), new Vector2(70, 116), DigitArt.GameOver[8], Palette.RecordOnLight).Themed(ThemeColours.Record);
+        Ui.Image(scene, "SliderBack", offer, new Vector2(0, -130), new Vector2(460, 22), PanelArt.PillOf(new Vector2(460, 22)), Palette.EmptyDark).Themed(ThemeColours.OfferTrack);
         over.img_TimerSlider = Ui.Image(scene, "img-TimerSlider", offer, new Vector2(0, -130), new Vector2(460, 22), PanelArt.PillOf(new Vector2(460, 22)), Palette.Accent);
         over.img_TimerSlider.fillAmount = 0f;
         var revive = Ui.Button(scene, NodePaths.ReviveButton, offer, new Vector2(0, -230), new Vector2(420, 100), PanelArt.RoundedPanel("revive", Palette.ButtonGreen, 0.4f, new Vector2(420, 100)), Color4.White, "over.revive", TypeScale.ButtonLarge);
         revive.onClick += over.OnComeBackPressed;
-        var close = Ui.Button(scene, NodePaths.CloseButton, offer, Spacing.CloseCorner(new Vector2(600, 700)), new Vector2(Spacing.CloseButtonSize, Spacing.CloseButtonSize), PanelArt.RoundedPanel("offer-close", Palette.InkSoft, 0.5f, new Vector2(64, 64)), Color4.White, "×", TypeScale.Heading);
-        close.onClick += over.OnCloseButtonPressed;
+        SettingsWidgets.Close(scene, offer, Spacing.CloseCorner(size), over.OnCloseButtonPressed);
         var animator = offer.AddComponent<Animator>();
         animator.AddState("Close-GameOverTipContent", 0.25, t =>
         {
