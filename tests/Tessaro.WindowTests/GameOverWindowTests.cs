@@ -16,6 +16,7 @@ public sealed class GameOverWindowTests
     private static readonly (float X, float Y)[] ScoreCard = { (-270f, 0f), (270f, 0f), (-270f, 420f), (270f, 420f), (-270f, -200f), (270f, -200f) };
     private static readonly (float X, float Y) RetryButton = (-180f, -190f);
     private static readonly (float X, float Y) TopButton = (192f, -290f);
+    private static readonly (float X, float Y) ShareButton = (0f, -290f);
     // Just inside the score card's edges (620 x 860 about (0, 60)), off the records card's rounded corners and close button.
     private static readonly (float X, float Y)[] ScoreCardEdges = { (0f, 480f), (0f, -360f), (-300f, 60f), (300f, 60f), (-300f, -300f), (300f, 300f) };
     // From above the cards up to the header's score, between the header's buttons.
@@ -190,6 +191,38 @@ public sealed class GameOverWindowTests
         }
         return samples;
     }
+
+    /// <summary>
+    /// Share saves a card drawn for the picture: twice the size the score card is shown at, and in its
+    /// lower part, where the score card has its buttons, none of their green or blue.
+    /// </summary>
+    [Fact]
+    public void Share_saves_a_card_at_twice_the_score_cards_size_without_its_buttons()
+    {
+        using var home = new TempFolder("game-over-share");
+        var (started, _, At) = PlayToTheScoreCard(home, "share");
+        using var game = started;
+        x11.WaitForStill("share-4-score", game, corner: At((-300f, -250f)), opposite: At((300f, -330f)));
+        SharePress.ClickUntilSaved(x11, "share-5-saved", At(ShareButton), game);
+
+        var folder = Path.Combine(home.Sub("data"), "shares");
+        var file = Assert.Single(Directory.GetFiles(folder, "score-*.png"));
+        File.Copy(file, Path.Combine(AppContext.BaseDirectory, "shots", "share-6-picture.png"), overwrite: true);
+        var picture = PngFile.Read(file);
+        // The card is 620 x 860 canvas units; on the screen that is scaled with the window.
+        var shown = (Width: At((310f, 0f)).X - At((-310f, 0f)).X, Height: At((0f, -430f)).Y - At((0f, 430f)).Y);
+        Assert.InRange(picture.Width, 2 * shown.Width - 3, 2 * shown.Width + 3);
+        Assert.InRange(picture.Height, 2 * shown.Height - 3, 2 * shown.Height + 3);
+        var buttonColoured = picture.Count((0, picture.Height * 3 / 4), (picture.Width - 1, picture.Height - 1), IsButtonColour);
+        Assert.True(buttonColoured == 0, $"{buttonColoured} pixels of a button's green or blue in the picture's lower quarter");
+        var ink = picture.Count((0, picture.Height / 3), (picture.Width - 1, picture.Height * 2 / 3), IsInk);
+        Assert.True(ink > InkPixels * 4, $"only {ink} ink pixels in the picture's middle, where the score is");
+        Assert.False(game.HasExited, game.Describe());
+    }
+
+    /// <summary>Play again's green or Home's blue: strong colours the card's page and words never take.</summary>
+    private static bool IsButtonColour(Rgb c) =>
+        (c.G > c.R + StrongColour / 2 && c.G > c.B + 10) || (c.B > c.R + StrongColour && c.B > c.G + StrongColour / 2);
 
     [Fact]
     public void Top_on_the_score_card_opens_the_records_over_all_of_it_and_nothing_shows_over_the_dimming()
