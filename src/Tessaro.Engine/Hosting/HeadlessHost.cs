@@ -57,7 +57,7 @@ public sealed class HeadlessHost
     {
         if (NodePictureHandler is null)
         {
-            Scene.NodePictures.FailAll("no window to draw a picture in");
+            Scene.NodePictures.FailAll("no window to take a picture from");
             return;
         }
         while (Scene.NodePictures.TryTake(out var request))
