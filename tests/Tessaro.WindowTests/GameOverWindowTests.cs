@@ -224,6 +224,74 @@ public sealed class GameOverWindowTests
     private static bool IsButtonColour(Rgb c) =>
         (c.G > c.R + StrongColour / 2 && c.G > c.B + 10) || (c.B > c.R + StrongColour && c.B > c.G + StrongColour / 2);
 
+    /// <summary>
+    /// The end of a game in the other looks and languages: the blocks grey, then the score card in the
+    /// look's own card colour with its Home button, at the smallest, the middle and a landscape window.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false, "zh-Hans")]
+    [InlineData(false, true, "en")]
+    [InlineData(false, false, "zh-Hans")]
+    public void The_greyed_board_and_the_score_card_show_in_the_look_at_every_window_shape(bool dark, bool highContrast, string language)
+    {
+        using var home = new TempFolder("game-over-looks");
+        var data = home.Sub("data");
+        StoredSettings.WriteNearlyFinishedGame(data);
+        ReturningPlayer.SignIn(data);
+        StoredSettings.SetInt(data, "isDarkTheme", dark ? 0 : 1);
+        StoredSettings.SetInt(data, "isHighContrast", highContrast ? 1 : 0);
+        StoredSettings.SetString(data, "language", language);
+        var tag = $"looks-{(highContrast ? "high" : dark ? "dark" : "light")}-{language}";
+        using var game = GameProcess.Start(new[] { "--data-dir", data, "--seed", "3", "--no-ads" }, display.Name, home.Path);
+        var window = x11.WaitForWindow(Title, game);
+        var mapping = new CanvasMapping(x11.Geometry(window));
+        (int X, int Y) Cell(int row, int column) => mapping.ToScreen(BoardLayout.SquareCellOnCanvas(row, column) + new System.Numerics.Vector2(-24f, 0f));
+        (int X, int Y) Slot(int slot) => mapping.ToScreen(BoardLayout.TraySlotOnCanvas(slot));
+
+        x11.WaitForScreen($"{tag}-1-resumed", shot => shot.Mean(Cell(0, 1).X, Cell(0, 1).Y, 2).Chroma < StrongColour ? "the stored board is not up" : null, BoardTimeout, game);
+        x11.WaitForStill($"{tag}-1-resumed", game, corner: (Slot(0).X - 60, Slot(0).Y - 60), opposite: (Slot(2).X + 60, Slot(2).Y + 60));
+        var stored = StoredGame.Read(data);
+        x11.Drag(Slot(0), Cell(0, 0));
+        StoredGame.WaitForChange(data, stored, game, "the first single");
+        x11.WaitForStill($"{tag}-2-first-move", game);
+        x11.Drag(Slot(1), Cell(7, 7));
+        x11.WaitForScreen($"{tag}-3-greyed", shot => shot.Mean(Cell(6, 3).X, Cell(6, 3).Y, 2) is var c && c.Chroma > NearlyGrey ? $"the blocks keep their colour ({c})" : null, ScreenTimeout, game);
+
+        string? Score(RgbImage shot) => ScoreCardProbe.Problem(shot, p => mapping.ToScreen(p.X, p.Y), dark, highContrast);
+        string? Offer(RgbImage shot) => shot.Mean(mapping.ToScreen(0f, -150f).X, mapping.ToScreen(0f, -150f).Y, 2).Chroma > StrongColour && Score(shot) is not null ? null : "no revival offer";
+        var end = x11.WaitForScreen($"{tag}-4-offer", shot => Offer(shot) is null || Score(shot) is null ? null : "neither the offer nor the score card", ScoreTimeout, game);
+        if (Offer(end) is null)
+        {
+            x11.WaitForStill($"{tag}-4-offer", game, corner: mapping.ToScreen(-200f, -100f), opposite: mapping.ToScreen(200f, -200f));
+            x11.ClickUntil($"{tag}-5-score", mapping.ToScreen(OfferClose.X, OfferClose.Y), Score, Offer, game, ScoreTimeout);
+        }
+        foreach (var (width, height) in new[] { (405, 720), (540, 960), (1280, 720) })
+        {
+            var sized = Resize(window, width, height, game);
+            string? SizedScore(RgbImage shot) => ScoreCardProbe.Problem(shot, p => sized.ToScreen(p.X, p.Y), dark, highContrast);
+            x11.WaitForScreen($"{tag}-6-score-{width}x{height}", SizedScore, ScreenTimeout, game);
+            x11.WaitForStill($"{tag}-6-score-{width}x{height}", game, corner: sized.ToScreen(-300f, -250f), opposite: sized.ToScreen(300f, -330f));
+        }
+        Assert.False(game.HasExited, game.Describe());
+    }
+
+    /// <summary>Moves the window to the screen's corner at the given size, and maps the canvas in it.</summary>
+    private CanvasMapping Resize(string window, int width, int height, GameProcess game)
+    {
+        static string Text(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        ToolRunner.RunOrFail("xdotool", new[] { "windowmove", window, "0", "0", "windowsize", window, Text(width), Text(height) }, ScreenTimeout, display.Environment);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            var geometry = x11.Geometry(window);
+            if (geometry.Width == width && geometry.Height == height && geometry.X == 0)
+                return new CanvasMapping(geometry);
+            if (clock.Elapsed > ScreenTimeout || game.HasExited)
+                throw new TimeoutException($"the window stayed {geometry.Width} x {geometry.Height}.\n{game.Describe()}");
+            Thread.Sleep(100);
+        }
+    }
+
     [Fact]
     public void Top_on_the_score_card_opens_the_records_over_all_of_it_and_nothing_shows_over_the_dimming()
     {

@@ -36,9 +36,9 @@ public static class ThemeColours
 
     // The score card: it lies on the theme's own card colour, so its light turns white on the dark
     // card (the accent there reads as brown) and the accent on the light one.
-    public static readonly ThemePair ScoreLight = new(Color4.White.WithAlpha(0.06f), Palette.Accent.WithAlpha(0.16f));
+    public static readonly ThemePair ScoreLight = new(Color4.White.WithAlpha(0.045f), Palette.Accent.WithAlpha(0.16f));
     /// <summary>The revival offer's countdown track: a step off the card's colour.</summary>
     public static readonly ThemePair OfferTrack = new(Color4.FromHex(0x46506B), Palette.EmptyDark);
 
-    public static readonly ThemePair RecordLight = new(Color4.White.WithAlpha(0.09f), Palette.Accent.WithAlpha(0.18f));
+    public static readonly ThemePair RecordLight = new(Color4.White.WithAlpha(0.065f), Palette.Accent.WithAlpha(0.18f));
 }
