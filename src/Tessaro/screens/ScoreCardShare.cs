@@ -17,12 +17,14 @@ public static class ScoreCardShare
     /// <summary>Pixels of the picture per pixel of the score card on the screen.</summary>
     public const float Scale = 2f;
 
-    /// <summary>What the card tells of the game just finished: its mode (the daily game's own), score, best and day.</summary>
+    /// <summary>What the card tells of the game just finished: its mode, score, best and day (a daily game's own).</summary>
     public static ShareCardFacts Facts(Scene scene, int score, bool newRecord)
     {
-        var mode = DailyDocument.DateOf(GameDataManager.instance?.GameDoc) is not null ? "mode.daily" : "mode." + GamePlay.GamePlayMode;
+        var daily = DailyDocument.DateOf(GameDataManager.instance?.GameDoc);
+        var mode = daily is not null ? "mode.daily" : "mode." + GamePlay.GamePlayMode;
         var best = Math.Max(score, scene.Store.GetInt(PrefKeys.AllBestScore, 0));
-        return new ShareCardFacts(mode, score, best, newRecord, scene.Calendar.Now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
+        var day = daily is { } date ? DailyDate.Text(date) : scene.Calendar.Now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        return new ShareCardFacts(mode, score, best, newRecord, day);
     }
 
     /// <summary>Asks the host to draw the card; the toast follows once its picture has been written (or has failed).</summary>

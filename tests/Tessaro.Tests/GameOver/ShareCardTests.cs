@@ -80,6 +80,30 @@ public class ShareCardTests
         Assert.Equal(ShareCardTemplate.Size, drawn.Request.Size);
     }
 
+    [Fact]
+    public void A_daily_games_card_names_the_daily_game_and_carries_its_date()
+    {
+        var day = new DateTime(2027, 3, 14, 9, 0, 0, DateTimeKind.Local);
+        using var folder = new TempFolder();
+        var game = HeadlessGame.Start(NoAds with { StartDaily = true }, new MemoryPreferenceStore(), 1, day, folder.Path);
+        game.Advance(MainScreen.AutoStartSeconds + 0.5);
+        game.RunUntil(() => GamePlay.instance is { IsAlive: true } && TrayKinds().All(k => k is not null), 5, "the daily game is dealt");
+        Drawn? drawn = null;
+        game.Host.NodePictureHandler = request =>
+        {
+            drawn = Read(request);
+            return EncodedPicture.Of(new byte[] { 1, 2, 3 });
+        };
+        var over = game.EndTheGame();
+        game.TapNoThanks(over);
+        game.Advance(0.6);
+        game.Press(over.Button("ScoreContent/btn-Share"));
+
+        Assert.NotNull(drawn);
+        Assert.Contains(Language.Get("mode.daily"), drawn!.Texts);
+        Assert.Contains("2027-03-14", drawn.Texts);
+    }
+
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, false)]

@@ -87,7 +87,7 @@ public static class GameOverTemplate
         QuietButton(scene, content, "btn-Leaderboard", x[2], rowY, widths[2], "over.top").onClick += over.OnLeaderboardButtonPressed;
     }
 
-    /// <summary>A daily game's date across the card's top edge, inside the card, so the shared picture carries it too.</summary>
+    /// <summary>A daily game's date across the card's top edge, inside the card.</summary>
     private static void BuildDailyDate(Scene scene, Node content)
     {
         var y = ScoreCardSize.Y / 2f - Spacing.Large - 10f;
