@@ -23,6 +23,19 @@ internal sealed class DrawListBuilder
         Visit(root, parent, scene.Camera);
     }
 
+    /// <summary>
+    /// Lists one node and what lies under it on their own, through a camera of their own: the node
+    /// stands at the world's origin whatever its place, and is drawn even when it is not active.
+    /// </summary>
+    public void BuildAlone(Node root, Camera camera)
+    {
+        items.Clear();
+        if (root.IsDestroyed)
+            return;
+        var parent = new Frame(Matrix3x2.CreateTranslation(-root.LocalPosition), 0f, Vector2.One, 1f);
+        Visit(root, parent, camera);
+    }
+
     // What a node hands down to its children: the accumulated transform, rotation, scale and opacity.
     private readonly record struct Frame(Matrix3x2 World, float Rotation, Vector2 Scale, float Alpha);
 

@@ -45,6 +45,29 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>Lists one node's drawing on its own (see <see cref="DrawListBuilder.BuildAlone"/>) and rasterises its new pictures.</summary>
+    public void PrepareAlone(Node root, Camera camera)
+    {
+        builder.BuildAlone(root, camera);
+        var items = builder.Items;
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (items[i].Picture is { } picture)
+                pictures.Ensure(PictureKey.For(picture, items[i].Size));
+        }
+    }
+
+    /// <summary>Draws what <see cref="PrepareAlone"/> listed over a clear target: no bars, no backdrop.</summary>
+    public void SubmitAlone(Camera camera)
+    {
+        ClearBackground(new Color(0, 0, 0, 0));
+        BeginBlendMode(BlendMode.AlphaPremultiply);
+        var items = builder.Items;
+        for (var i = 0; i < items.Count; i++)
+            Draw(items[i], camera);
+        EndBlendMode();
+    }
+
     /// <summary>Issues the draw calls; runs between BeginDrawing and EndDrawing.</summary>
     public void Submit(Camera camera)
     {

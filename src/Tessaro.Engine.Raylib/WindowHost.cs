@@ -117,6 +117,7 @@ public static class WindowHost
             meters.Startup?.BeforeDraw();
             Draw(scene, renderer, meters);
             scene.Screenshots.TakePending();
+            NodePictureTaker.AnswerAll(scene.NodePictures, renderer);
             meters.Frames?.FrameDone(renderer.ItemCount, input.IsButtonDown);
             if (!presentedOnce)
             {

@@ -21,7 +21,6 @@ public sealed class DailyWindowTests
     private static readonly ((float X, float Y) From, (float X, float Y) To) MenuFairDealsRow = ((-90f, 165f), (250f, 135f));
     private static readonly ((float X, float Y) From, (float X, float Y) To) FairDealsRow = ((-250f, 435f), (200f, 395f));
     private static readonly (float X, float Y) OfferClose = (250f, 380f);
-    private static readonly (float X, float Y) ScoreCard = (-270f, 0f);
     private static readonly ((float X, float Y) From, (float X, float Y) To) DateLine = ((-200f, 436f), (200f, 460f));
     private static readonly (float X, float Y) ShareButton = (60f, -310f);
     private const float FirstCellX = -280f;
@@ -103,7 +102,7 @@ public sealed class DailyWindowTests
         WaitForOffer(x11, $"daily-{tag}-6-offer", p => At(p), game, moved);
         x11.Click(At(OfferClose));
         // A new record's rays keep turning, so the card never comes to rest: it is taken once its date shows.
-        x11.WaitForScreen($"daily-{tag}-7-score", shot => shot.Mean(At(ScoreCard).X, At(ScoreCard).Y, 2).Brightest < 70 ? null : "no score card yet", ScreenTimeout, game);
+        x11.WaitForScreen($"daily-{tag}-7-score", shot => ScoreCardProbe.Problem(shot, p => At(p), dark, highContrast), ScreenTimeout, game);
         // The card has eased in when its row of buttons rests, the light behind it turning on.
         x11.WaitForStill($"daily-{tag}-7-score", game, corner: At((-300f, -250f)), opposite: At((300f, -330f)));
         x11.WaitForScreen($"daily-{tag}-7-score", shot => Text(shot, At(DateLine.From), At(DateLine.To), "the score card's date"), ScreenTimeout, game);

@@ -34,7 +34,8 @@ public sealed class HighContrastWindowTests
     private static readonly (float X, float Y) ScoreCardSide = (-270f, 0f);
     // On the Home button's face, left of its label.
     private static readonly (float X, float Y) ScoreCardHome = (-190f, -290f);
-    private static readonly Rgb[] ScoreCardColours = { Rgb.FromHex(0x2A3042), Rgb.FromHex(0x20263A) };
+    // The theme's own card: white in the light theme, the night card in the dark one.
+    private static readonly Rgb[] ScoreCardColours = { ScoreCardProbe.LightCard, ScoreCardProbe.DarkCard };
     private const int ScoreCardTolerance = 12;
     private const int CardChange = 24;
     private const int StrongColour = 80;
@@ -333,8 +334,8 @@ public sealed class HighContrastWindowTests
     }
 
     /// <summary>
-    /// The score card: its own navy (a shade apart in each theme) beside its score, and its blue Home
-    /// button where the offer's card has ended and the dark play screen shows no colour.
+    /// The score card: the theme's own card colour beside its score, and its blue Home button, which
+    /// the offer's card (of the same colour) does not have.
     /// </summary>
     private static string? ScoreCardProblem(RgbImage shot, Func<(float X, float Y), (int X, int Y)> at)
     {

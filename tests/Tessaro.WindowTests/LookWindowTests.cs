@@ -32,8 +32,6 @@ public sealed class LookWindowTests
     private const int Light = 200;
     private const int Dark = 90;
     private static readonly Rgb DarkCard = Rgb.FromHex(0x2E3548);
-    private static readonly Rgb LightScoreCard = Rgb.FromHex(0x2A3042);
-    private static readonly Rgb DarkScoreCard = Rgb.FromHex(0x20263A);
     // The dark card and the dark background differ by 14 in blue: a card is told by less than that.
     private const int CardTolerance = 8;
     private const int FieldLight = 150;
@@ -159,7 +157,7 @@ public sealed class LookWindowTests
         x11.WaitForScreen($"look-{Tag(dark)}-game-over", Offer, ScreenTimeout, game);
         // The card slides in; its close button takes the press once it rests there.
         x11.WaitForStill($"look-{Tag(dark)}-game-over", game, corner: At((OfferClose.X - 40f, OfferClose.Y + 40f)), opposite: At((OfferClose.X + 40f, OfferClose.Y - 40f)));
-        x11.ClickUntil($"look-{Tag(dark)}-score-card", At(OfferClose), shot => ScoreCard.Select(p => ScoreCardProblem(shot, At(p), dark)).FirstOrDefault(p => p is not null), Offer, game, ScreenTimeout);
+        x11.ClickUntil($"look-{Tag(dark)}-score-card", At(OfferClose), shot => ScoreCard.Select(p => ScoreCardProblem(shot, At(p), dark)).FirstOrDefault(p => p is not null) ?? ScoreCardProbe.HomeProblem(shot, At), Offer, game, ScreenTimeout);
     }
 
     [Theory]
@@ -239,9 +237,8 @@ public sealed class LookWindowTests
 
     private static string? ScoreCardProblem(RgbImage shot, (int X, int Y) at, bool dark)
     {
-        var colour = shot.Mean(at.X, at.Y, radius: 2);
-        var wanted = dark ? DarkScoreCard : LightScoreCard;
-        return colour.DistanceTo(wanted) > CardTolerance ? $"no score card at {at} ({colour}, wanted {wanted})" : null;
+        // The theme's own card: white in the light theme, the night card in the dark one.
+        return ScoreCardProbe.CardProblem(shot, at, ScoreCardProbe.CardOf(dark));
     }
 
     private static string? IntroProblem(RgbImage shot, Func<(float X, float Y), (int X, int Y)> at, bool dark)

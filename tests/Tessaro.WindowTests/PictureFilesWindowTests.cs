@@ -14,7 +14,6 @@ public sealed class PictureFilesWindowTests
 
     // World positions on the 720 x 1280 canvas (origin at its centre, y up).
     private static readonly (float X, float Y) ShareButton = (60f, -310f);
-    private static readonly (float X, float Y) ScoreCard = (-270f, 0f);
     private const float FirstCellX = -280f;
     private const float FirstCellY = 380f;
     private const float CellPitch = 80f;
@@ -69,7 +68,7 @@ public sealed class PictureFilesWindowTests
         StoredGame.WaitForChange(data, stored, game, "the first single");
         x11.Drag(Slot(1), Cell(7, 7));
         // The reason banner, then the score card (through the revival offer's countdown, were one made).
-        x11.WaitForScreen("pictures-2-score", shot => shot.Mean(At(ScoreCard).X, At(ScoreCard).Y, radius: 2).Brightest > 90 ? "no score card" : null, ScoreTimeout, game);
+        x11.WaitForScreen("pictures-2-score", shot => ScoreCardProbe.Problem(shot, p => At(p), dark: false), ScoreTimeout, game);
         // The light behind the score card keeps turning; its row of buttons rests once the card has eased in.
         x11.WaitForStill("pictures-2-score", game, corner: At((-300f, -250f)), opposite: At((300f, -330f)));
         SharePress.ClickUntilSaved(x11, "pictures-3-shared", At(ShareButton), game);

@@ -20,7 +20,6 @@ public sealed class ThemeLanguageWindowTests
     private static readonly (float X, float Y) Background = (-320f, -620f);
     private static readonly (float X, float Y) MenuCard = (140f, -600f);
     private static readonly (float X, float Y) PanelCard = (-280f, 340f);
-    private static readonly (float X, float Y) ScoreCard = (-270f, 0f);
     private static readonly (float X, float Y) ShareButton = (60f, -310f);
     // Under the score card, below the tray slots: the first place there that covers no slot.
     private static readonly ((float X, float Y) From, (float X, float Y) To) ToastBand = ((-200f, -562f), (200f, -602f));
@@ -31,7 +30,7 @@ public sealed class ThemeLanguageWindowTests
     private const float TrayY = -430f;
     private const float TraySlotSpacing = 230f;
 
-    // Light screens are near white, dark ones deep night blue; the score card is dark in both.
+    // Light screens are near white, dark ones deep night blue; the score card is the theme's card.
     private const int Light = 200;
     private const int Dark = 90;
     private const int StrongColour = 80;
@@ -108,7 +107,7 @@ public sealed class ThemeLanguageWindowTests
             // The offer is declined by its close button; the score card follows either way, and some
             // runs go from the game-over banner straight to it.
             string? Offer(RgbImage shot) => OfferProblem(shot, At, moved);
-            string? Score(RgbImage shot) => ScoreCardProblem(shot, At(ScoreCard), dark);
+            string? Score(RgbImage shot) => ScoreCardProbe.Problem(shot, p => At(p), dark);
             var end = x11.WaitForScreen($"theme-{tag}-6-offer", shot => Offer(shot) is null || Score(shot) is null ? null : "neither the offer nor the score card", EndTimeout, game);
             if (Offer(end) is null)
             {
@@ -212,10 +211,4 @@ public sealed class ThemeLanguageWindowTests
         return colour.Chroma < StrongColour ? $"the stored board is not up: cell (0,1) is {colour}" : null;
     }
 
-    private static string? ScoreCardProblem(RgbImage shot, (int X, int Y) at, bool dark)
-    {
-        var colour = shot.Mean(at.X, at.Y, radius: 2);
-        var wanted = dark ? Rgb.FromHex(0x20263A) : Rgb.FromHex(0x2A3042);
-        return colour.DistanceTo(wanted) > 12 ? $"no score card at {at} ({colour}, wanted {wanted})" : null;
-    }
 }

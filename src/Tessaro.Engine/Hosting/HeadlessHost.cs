@@ -28,6 +28,9 @@ public sealed class HeadlessHost
     /// </summary>
     public Func<CaptureRequest, EncodedPicture>? CaptureHandler { get; set; }
 
+    /// <summary>Answers a request for a node drawn off the screen; null answers every one with "no window".</summary>
+    public Func<NodePictureRequest, EncodedPicture>? NodePictureHandler { get; set; }
+
     public void Frame()
     {
         // The host owns its thread while it drives the scene: what the caller looks at between
@@ -35,6 +38,7 @@ public sealed class HeadlessHost
         Scene.MakeCurrent();
         Scene.Tick(FrameSeconds);
         AnswerCaptures();
+        AnswerNodePictures();
         Scene.Screenshots.TakePending();
     }
 
@@ -47,6 +51,17 @@ public sealed class HeadlessHost
         }
         while (Scene.Captures.TryTake(out var request))
             request.Done(CaptureHandler(request));
+    }
+
+    private void AnswerNodePictures()
+    {
+        if (NodePictureHandler is null)
+        {
+            Scene.NodePictures.FailAll("no window to take a picture from");
+            return;
+        }
+        while (Scene.NodePictures.TryTake(out var request))
+            request.Done(NodePictureHandler(request));
     }
 
     public void Frames(int count)

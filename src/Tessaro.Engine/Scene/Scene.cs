@@ -83,6 +83,9 @@ public sealed class Scene
     /// <summary>Pictures of the screen the game has asked for; the host answers them after drawing.</summary>
     public ScreenCaptures Captures { get; } = new();
 
+    /// <summary>Pictures of nodes drawn off the screen; the host answers them after drawing.</summary>
+    public NodePictures NodePictures { get; } = new();
+
     public ILog Log => Services.Log;
 
     public IRandom Random => Services.Random;

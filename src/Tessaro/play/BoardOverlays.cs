@@ -4,7 +4,11 @@ using Tessaro.Engine;
 
 namespace Tessaro;
 
-/// <summary>The overlays the end of a game lays on the board: the grey over its filled cells and the revival's ripple.</summary>
+/// <summary>
+/// The overlays the end of a game lays on the board: the grey over its filled cells (each block's own
+/// colour drained, fading in unless motion is reduced) with a soft darkening toward the screen's edges,
+/// and the revival's ripple.
+/// </summary>
 public sealed class BoardOverlays
 {
     private readonly TemplateLibrary templates;
@@ -17,24 +21,58 @@ public sealed class BoardOverlays
     /// <summary>The grey overlays laid by the last game over.</summary>
     public List<Node> GreyOverlays { get; set; } = new();
 
+    /// <summary>The node the darkening lies just under (the reason banner), so that it covers the rest of the play screen.</summary>
+    public Node? VignetteUnder { get; set; }
+
+    /// <summary>The darkening, made the first time a game ends on this play screen.</summary>
+    public BoardVignette? Vignette { get; private set; }
+
     private static BlockManager? Board => BlockManager.instance;
 
-    /// <summary>A grey overlay on every filled cell.</summary>
+    /// <summary>A grey overlay on every filled cell, and the darkening around the board.</summary>
     public void Grey()
     {
         GreyOverlays = new List<Node>();
         if (Board is null || Template is null)
             return;
+        var glyphs = GameBlockColors.instance?.Glyphs ?? true;
         foreach (var cell in Board.BlockList)
         {
             if (cell.isFilled)
-                GreyOverlays.Add(CopyOverlay(cell));
+                GreyOverlays.Add(GreyOver(cell, glyphs));
         }
+        ShowVignette(Board.Node.WorldPosition);
+    }
+
+    private Node GreyOver(BlockData cell, bool glyphs)
+    {
+        var overlay = CopyOverlay(cell);
+        var image = overlay.GetComponent<Image>();
+        if (image is not null)
+            image.sprite = GreyCells.For(cell.fillColorNameIndex, glyphs);
+        if (ReducedMotion.IsOn || overlay.GetComponent<Animator>()?.Play(EffectTemplates.GreyIn) != true)
+            image?.color = Color4.White;
+        return overlay;
+    }
+
+    private void ShowVignette(Vector2 boardCentre)
+    {
+        if (VignetteUnder?.Parent is not { } screen)
+            return;
+        if (Vignette is null || Vignette.IsDestroyed)
+        {
+            var node = templates.Instantiate(VignetteTemplate.Path, screen);
+            node.SiblingIndex = VignetteUnder.SiblingIndex;
+            Vignette = node.GetComponent<BoardVignette>();
+        }
+        Vignette?.Show(boardCentre);
     }
 
     /// <summary>Removes the overlays at once, or lets each play its closing animation.</summary>
     public void RemoveGrey(bool now)
     {
+        if (Vignette is { IsDestroyed: false } vignette)
+            vignette.Hide(now);
         if (GreyOverlays is null || GreyOverlays.Count == 0)
             return;
         foreach (var overlay in GreyOverlays)

@@ -88,6 +88,7 @@ public sealed partial class GamePlay : Component, IFrameStep
         Display.txtBestScore = views.BestScore;
         Display.txt_BestType = views.BestType;
         Overlays.Template = views.GreyTemplate;
+        Overlays.VignetteUnder = views.Reason;
         Hint.MarkerTemplate = views.PreviewMarker;
         TimeBar.SecondsLabel = views.TimerSeconds;
         TimeBar.GainPopup = views.TimeGain;

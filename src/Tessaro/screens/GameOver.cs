@@ -169,11 +169,11 @@ public sealed class GameOver : Component, IBackHandler, IScoreCard, IFrameStep
         GameDataManager.instance?.ResetGameData();
     }
 
-    /// <summary>Saves a picture of the score card to the data folder.</summary>
+    /// <summary>Saves a picture of the game's result to the data folder.</summary>
     public void OnShareButtonPressed()
     {
         if (AcceptPress())
-            ScoreCardShare.Save(Scene, gameOverScoreContent?.FindChild(NodePaths.Card));
+            ScoreCardShare.Save(Scene, ScoreCardShare.Facts(Scene, curScore, isBreak));
     }
 
     /// <summary>Opens the records panel over the score.</summary>

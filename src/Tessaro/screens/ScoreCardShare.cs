@@ -4,27 +4,46 @@ using Tessaro.Engine;
 namespace Tessaro;
 
 /// <summary>
-/// Share on the score screen: a picture of the score card, saved in the data folder's "shares/"; a
-/// toast says where once the whole file is written, or that it was not saved. Two pictures in the same
-/// second get names of their own; a link or a file in place of "shares/" is set aside, never written through.
+/// Share on the score screen: a card made for the picture (see <see cref="ShareCardTemplate"/>), drawn
+/// off the screen at twice the size the score card is shown at and saved in the data folder's
+/// "shares/"; a toast says where once the whole file is written, or that it was not saved. Two pictures
+/// in the same second get names of their own; a link or a file in place of "shares/" is set aside,
+/// never written through.
 /// </summary>
 public static class ScoreCardShare
 {
     public const string Folder = "shares";
 
-    /// <summary>Asks the host for the picture; the toast follows once it has been written (or has failed).</summary>
-    public static void Save(Scene scene, Node? card)
+    /// <summary>Pixels of the picture per pixel of the score card on the screen.</summary>
+    public const float Scale = 2f;
+
+    /// <summary>What the card tells of the game just finished: its mode, score, best and day (a daily game's own).</summary>
+    public static ShareCardFacts Facts(Scene scene, int score, bool newRecord)
+    {
+        var daily = DailyDocument.DateOf(GameDataManager.instance?.GameDoc);
+        var mode = daily is not null ? "mode.daily" : "mode." + GamePlay.GamePlayMode;
+        var best = Math.Max(score, scene.Store.GetInt(PrefKeys.AllBestScore, 0));
+        var day = daily is { } date ? DailyDate.Text(date) : scene.Calendar.Now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        return new ShareCardFacts(mode, score, best, newRecord, day);
+    }
+
+    /// <summary>Asks the host to draw the card; the toast follows once its picture has been written (or has failed).</summary>
+    public static void Save(Scene scene, ShareCardFacts facts)
     {
         var data = scene.Services.DataDirectory;
-        if (card is null || string.IsNullOrEmpty(data))
+        if (string.IsNullOrEmpty(data))
         {
-            scene.Log.Info("the score card cannot be saved: " + (card is null ? "no score card" : "no data folder"));
+            scene.Log.Info("the score card cannot be saved: no data folder");
             Toast.Show("toast.sharefailed");
             return;
         }
         var stamp = scene.Calendar.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var size = card.Size * card.LossyScale;
-        scene.Captures.Request(new CaptureRequest(card.WorldPosition, size, picture => Write(scene, Path.Combine(data, Folder), stamp, picture)));
+        var card = ShareCardTemplate.Build(scene, facts);
+        scene.NodePictures.Request(new NodePictureRequest(card, ShareCardTemplate.Size, Scale * scene.Camera.Scale, picture =>
+        {
+            card.Destroy();
+            Write(scene, Path.Combine(data, Folder), stamp, picture);
+        }));
     }
 
     /// <summary>The path as a player reads it: the home folder as "~".</summary>

@@ -19,11 +19,11 @@ public class ScoreScreenButtonsTests
     private static readonly byte[] CardPicture = Enumerable.Range(0, 3000).Select(i => (byte)(i * 7)).ToArray();
 
     /// <summary>A run on the score screen whose window stand-in hands back the card's picture; the game writes the file.</summary>
-    private static (HeadlessGame Game, GameOver Over, List<CaptureRequest> Asked) OnTheScoreScreen(string dataFolder)
+    private static (HeadlessGame Game, GameOver Over, List<NodePictureRequest> Asked) OnTheScoreScreen(string dataFolder)
     {
         var game = HeadlessGame.Start(HeadlessGame.HasChosenBefore(new MemoryPreferenceStore(), GameMode.classic), dataDirectory: dataFolder);
-        var asked = new List<CaptureRequest>();
-        game.Host.CaptureHandler = request =>
+        var asked = new List<NodePictureRequest>();
+        game.Host.NodePictureHandler = request =>
         {
             asked.Add(request);
             return EncodedPicture.Of(CardPicture);
@@ -40,10 +40,12 @@ public class ScoreScreenButtonsTests
 
         game.Press(over.Button("ScoreContent/btn-Share"));
 
+        // A card of the score card's size, drawn at twice the size the score card is shown at.
         var card = over.Button("ScoreContent/Card");
         var request = Assert.Single(asked);
-        Assert.Equal(card.WorldPosition, request.WorldCentre);
-        Assert.Equal(card.Size, request.WorldSize);
+        Assert.Equal(card.Size * card.LossyScale, request.Size);
+        Assert.Equal(2f * game.Scene.Camera.Scale, request.Scale);
+        Assert.True(request.Root.IsDestroyed, "the card made for the picture is let go once it is drawn");
         var saved = Assert.Single(Directory.GetFiles(folder.File(ScoreCardShare.Folder)));
         Assert.Equal(CardPicture, File.ReadAllBytes(saved));
         Assert.Equal(PrivateFiles.FileMode, File.GetUnixFileMode(saved));

@@ -42,4 +42,7 @@ public sealed class CanvasMapping
         var inWindow = camera.WorldToScreen(world);
         return ((int)MathF.Round(window.X + inWindow.X), (int)MathF.Round(window.Y + inWindow.Y));
     }
+
+    /// <summary>The world point under a root-screen pixel.</summary>
+    public Vector2 ToCanvas(int x, int y) => camera.ScreenToWorld(new Vector2(x - window.X, y - window.Y));
 }

@@ -56,7 +56,7 @@ public static class CellArt
         return set;
     }
 
-    private static Picture Block(string name, Color4 face, int? emblem)
+    internal static Picture Block(string name, Color4 face, int? emblem)
     {
         var square = new Picture(name, NativeSize, WithEmblem(emblem, face, new PictureShape[]
         {

@@ -25,7 +25,6 @@ public static class HighContrastColours
         [ThemeColours.RowInk] = Ink,
         [ThemeColours.BoardFrame] = Color4.FromHex(0x5A5E6B),
         [ThemeColours.TraySlot] = Color4.FromHex(0x1E1F24),
-        [ThemeColours.ScoreCard] = Color4.FromHex(0x8A8A8A),
         [ThemeColours.Icon] = Ink,
         [ThemeColours.Ink] = Ink,
         [ThemeColours.InkSoft] = Color4.FromHex(0xE4E6EB),
@@ -34,6 +33,10 @@ public static class HighContrastColours
         [ThemeColours.ToastInk] = Ink,
         // Still red, so the warning keeps its colour, and dark enough for white ink.
         [ThemeColours.Danger] = Color4.FromHex(0xB3261E),
+        // The score card: no light behind the score, and the record in the look's white ink.
+        [ThemeColours.ScoreLight] = Color4.FromHex(0x000000, 0f),
+        [ThemeColours.RecordLight] = Color4.FromHex(0x000000, 0f),
+        [ThemeColours.Record] = Ink,
     };
 
     /// <summary>

@@ -25,7 +25,6 @@ public static class ThemeColours
     /// <summary>The time bar's track: on the dark theme a groove below the page, not a pale pill.</summary>
     public static readonly ThemePair TimerTrack = new(Color4.FromHex(0x232A3C), Palette.EmptyDark.Darker(0.08f));
     public static readonly ThemePair TraySlot = new(Color4.FromHex(0x000000, 0.16f), Color4.FromHex(0x2E3548, 0.07f));
-    public static readonly ThemePair ScoreCard = new(Color4.FromHex(0xC3CBE0), Color4.White);
     public static readonly ThemePair Icon = new(Color4.FromHex(0xC9D1E4), Palette.InkSoft);
     public static readonly ThemePair Ink = new(Color4.FromHex(0xEEF1F7), Palette.Ink);
     public static readonly ThemePair InkSoft = new(Color4.FromHex(0xC5CDE0), Palette.InkSoft);
@@ -37,4 +36,12 @@ public static class ThemeColours
 
     /// <summary>The face of a button that throws something away: a red that white ink stands on at 4.5 : 1 or more.</summary>
     public static readonly ThemePair Danger = new(Color4.FromHex(0xD13438), Color4.FromHex(0xC62828));
+
+    // The score card: it lies on the theme's own card colour, so its light turns white on the dark
+    // card (the accent there reads as brown) and the accent on the light one.
+    public static readonly ThemePair ScoreLight = new(Color4.White.WithAlpha(0.045f), Palette.Accent.WithAlpha(0.16f));
+    /// <summary>The revival offer's countdown track: a step off the card's colour.</summary>
+    public static readonly ThemePair OfferTrack = new(Color4.FromHex(0x46506B), Palette.EmptyDark);
+
+    public static readonly ThemePair RecordLight = new(Color4.White.WithAlpha(0.065f), Palette.Accent.WithAlpha(0.18f));
 }

@@ -13,6 +13,8 @@ public static class EffectTemplates
     public const string RemoveTip = "Effects/RemoveTip";
     public const string Digit = "UI/Digit";
     public const string ScoreDigit = "UI/ScoreDigit";
+    public const string CardDigit = "UI/CardDigit";
+    public const string RecordDigit = "UI/RecordDigit";
     public const string Spark = "Effects/Spark";
     public const string Gray = "Effects/Gray";
 
@@ -39,10 +41,14 @@ public static class EffectTemplates
         library.Register(CreateFront, scene => Effect(scene, "CreateFront", Sparkle, 60f, 0.35, 2.2f, Color4.White));
         library.Register(ClearColour, ClearColourEffect);
         library.Register(Gray, GrayOverlay);
+        VignetteTemplate.Register(library);
         library.Register(ClearBurst, ClearBurstEffect);
         library.Register(RemoveTip, scene => Ui.Image(scene, "RemoveTip", null, Vector2.Zero, new Vector2(BoardLayout.CellSize, BoardLayout.CellSize), null).Node);
         library.Register(Digit, scene => Ui.Image(scene, "Digit", null, Vector2.Zero, new Vector2(58, 96), null).Node);
         library.Register(ScoreDigit, scene => Ui.Image(scene, "Digit", null, Vector2.Zero, new Vector2(50, 96), null).Themed(ThemeColours.Ink).Node);
+        // The final score on the score card: the card's ink, or the record's colour for a new record.
+        library.Register(CardDigit, scene => Ui.Image(scene, "Digit", null, Vector2.Zero, new Vector2(58, 96), null).Themed(ThemeColours.Ink).Node);
+        library.Register(RecordDigit, scene => Ui.Image(scene, "Digit", null, Vector2.Zero, new Vector2(58, 96), null).Themed(ThemeColours.Record).Node);
     }
 
     /// <summary>A clean tile of light the revival's wave lays over a cell, tinted when it plays.</summary>
@@ -58,8 +64,12 @@ public static class EffectTemplates
 
     public const double RippleCellSeconds = 0.45;
 
+    public const string GreyIn = "GreyIn";
+    public const double GreyInSeconds = 0.5;
+
     /// <summary>
-    /// The grey cover of a cell at the end of a game. "CloseGray" fades it out (the node stays);
+    /// The grey cover of a cell at the end of a game. "GreyIn" fades it in over the block, so the
+    /// board's colour drains away; "CloseGray" fades it out (the node stays);
     /// "ComeBackLife" turns it into a tile of light that swells in and fades away, leaving the cell
     /// as it is, and then removes it.
     /// </summary>
@@ -68,6 +78,7 @@ public static class EffectTemplates
         var size = new Vector2(BoardLayout.CellSize, BoardLayout.CellSize);
         var image = Ui.Image(scene, "Gray", null, Vector2.Zero, size, CellArt.Gray, Color4.White);
         var animator = image.Node.AddComponent<Animator>();
+        animator.AddState(GreyIn, GreyInSeconds, t => image.color = Color4.White.WithAlpha(Easing.Apply(Ease.OutQuad, t)));
         animator.AddState("CloseGray", 0.3, t => image.color = Color4.White.WithAlpha(1f - t));
         animator.AddState("ComeBackLife", RippleCellSeconds, t =>
         {
@@ -79,7 +90,7 @@ public static class EffectTemplates
         {
             if (state == "ComeBackLife")
                 image.Node.Destroy();
-            else
+            else if (state == "CloseGray")
                 image.Node.SetActive(false);
         };
         return image.Node;

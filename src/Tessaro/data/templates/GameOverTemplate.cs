@@ -11,8 +11,8 @@ public static class GameOverTemplate
     /// <summary>Where the score card's centre sits on the screen.</summary>
     public static readonly Vector2 ScoreContentCentre = new(0, 60);
 
-    /// <summary>The quieter ink of the score card's navy, at 4.5 : 1 and more.</summary>
-    public static readonly Color4 ScoreCardInkSoft = Color4.FromHex(0xC7CFE0);
+    /// <summary>How much larger than the digit pictures the final score is drawn: the card's one big thing.</summary>
+    public const float ScoreScale = 1.5f;
 
     /// <summary>The width of Play again, and of the row of buttons under it.</summary>
     public const float ScoreButtonsWidth = 480f;
@@ -32,18 +32,20 @@ public static class GameOverTemplate
 
     private static Node BuildOffer(Scene scene, Node root, GameOver over)
     {
-        var offer = Ui.Node(scene, NodePaths.Offer, root, new Vector2(0, 80), new Vector2(600, 700));
-        Ui.Image(scene, NodePaths.Card, offer, Vector2.Zero, new Vector2(600, 700), PanelArt.RoundedPanel("offer-card", Color4.White, 0.08f, new Vector2(600, 700))).Themed(ThemeColours.Card);
-        Ui.Text(scene, "txt-Title", offer, new Vector2(0, 270), new Vector2(560, 80), "over.continue", TypeScale.Headline, Palette.Ink, bold: true).Themed(ThemeColours.Ink);
-        Ui.Image(scene, "Ring", offer, new Vector2(0, 60), new Vector2(260, 260), EffectTemplates.Ring, Palette.Accent);
-        over.img_Timer = Ui.Image(scene, "img-Timer", offer, new Vector2(0, 60), new Vector2(70, 116), DigitArt.GameOver[8], Palette.Accent.Darker(0.1f));
-        Ui.Image(scene, "SliderBack", offer, new Vector2(0, -130), new Vector2(460, 22), PanelArt.PillOf(new Vector2(460, 22)), Palette.EmptyDark);
+        // The dialogs' card, title, line, close button and type scale; the countdown in the record's colour.
+        var size = new Vector2(600, 700);
+        var offer = Ui.Node(scene, NodePaths.Offer, root, new Vector2(0, 80), size);
+        SettingsWidgets.Card(scene, offer, NodePaths.Card, Vector2.Zero, size);
+        SettingsWidgets.Title(scene, offer, new Vector2(0, 270), "over.continue", TypeScale.Heading);
+        SettingsWidgets.Line(scene, offer, "txt-Line", new Vector2(0, 200), new Vector2(520, 50), "over.offer", TypeScale.Body);
+        Ui.Image(scene, "Ring", offer, new Vector2(0, 40), new Vector2(240, 240), EffectTemplates.Ring, Palette.Accent);
+        over.img_Timer = Ui.Image(scene, "img-Timer", offer, new Vector2(0, 40), new Vector2(70, 116), DigitArt.GameOver[8], Palette.RecordOnLight).Themed(ThemeColours.Record);
+        Ui.Image(scene, "SliderBack", offer, new Vector2(0, -130), new Vector2(460, 22), PanelArt.PillOf(new Vector2(460, 22)), Palette.EmptyDark).Themed(ThemeColours.OfferTrack);
         over.img_TimerSlider = Ui.Image(scene, "img-TimerSlider", offer, new Vector2(0, -130), new Vector2(460, 22), PanelArt.PillOf(new Vector2(460, 22)), Palette.Accent);
         over.img_TimerSlider.fillAmount = 0f;
         var revive = Ui.Button(scene, NodePaths.ReviveButton, offer, new Vector2(0, -230), new Vector2(420, 100), PanelArt.RoundedPanel("revive", Palette.ButtonGreen, 0.4f, new Vector2(420, 100)), Color4.White, "over.revive", TypeScale.ButtonLarge);
         revive.onClick += over.OnComeBackPressed;
-        var close = Ui.Button(scene, NodePaths.CloseButton, offer, Spacing.CloseCorner(new Vector2(600, 700)), new Vector2(Spacing.CloseButtonSize, Spacing.CloseButtonSize), PanelArt.RoundedPanel("offer-close", Palette.InkSoft, 0.5f, new Vector2(64, 64)), Color4.White, "×", TypeScale.Heading);
-        close.onClick += over.OnCloseButtonPressed;
+        SettingsWidgets.Close(scene, offer, Spacing.CloseCorner(size), over.OnCloseButtonPressed);
         var animator = offer.AddComponent<Animator>();
         animator.AddState("Close-GameOverTipContent", 0.25, t =>
         {
@@ -57,7 +59,7 @@ public static class GameOverTemplate
     private static Node BuildScore(Scene scene, Node root, GameOver over)
     {
         var content = Ui.Node(scene, "ScoreContent", root, ScoreContentCentre, new Vector2(620, 900));
-        Ui.Image(scene, NodePaths.Card, content, Vector2.Zero, ScoreCardSize, PanelArt.RoundedPanel("score-card", Color4.FromHex(0x2A3042), 0.07f, ScoreCardSize)).Themed(ThemeColours.ScoreCard);
+        Ui.Image(scene, NodePaths.Card, content, Vector2.Zero, ScoreCardSize, PanelArt.RoundedPanel("score-card", Color4.White, 0.07f, ScoreCardSize)).Themed(ThemeColours.Card);
         BuildBest(scene, content);
         BuildNormal(scene, content);
         BuildScoreButtons(scene, content, over);
@@ -81,16 +83,24 @@ public static class GameOverTemplate
         var widths = new[] { width, width, width };
         var x = Spacing.Row(ScoreButtonsWidth, widths);
         RowButton(scene, content, "btn-Home", x[0], rowY, widths[0], "over.home", Palette.Pieces[2]).onClick += over.OnHomeButtonPressed;
-        RowButton(scene, content, "btn-Share", x[1], rowY, widths[1], "over.share", Palette.InkSoft).onClick += over.OnShareButtonPressed;
-        RowButton(scene, content, "btn-Leaderboard", x[2], rowY, widths[2], "over.top", Palette.InkSoft).onClick += over.OnLeaderboardButtonPressed;
+        QuietButton(scene, content, "btn-Share", x[1], rowY, widths[1], "over.share").onClick += over.OnShareButtonPressed;
+        QuietButton(scene, content, "btn-Leaderboard", x[2], rowY, widths[2], "over.top").onClick += over.OnLeaderboardButtonPressed;
     }
 
-    /// <summary>A daily game's date across the card's top edge, inside the card, so the shared picture carries it too.</summary>
+    /// <summary>A daily game's date across the card's top edge, inside the card.</summary>
     private static void BuildDailyDate(Scene scene, Node content)
     {
         var y = ScoreCardSize.Y / 2f - Spacing.Large - 10f;
-        var date = Ui.Text(scene, "txt-DailyDate", content, new Vector2(0, y), new Vector2(560, 40), "", TypeScale.Caption, Palette.InkSoft.Lighter(0.4f), bold: true);
+        var date = Ui.Text(scene, "txt-DailyDate", content, new Vector2(0, y), new Vector2(560, 40), "", TypeScale.Caption, Palette.InkSoft, bold: true).Themed(ThemeColours.InkSoft);
         date.Node.AddComponent<DailyCardDate>();
+    }
+
+    /// <summary>A button of the row that is not the way on: a step off the card's own colour.</summary>
+    private static Button QuietButton(Scene scene, Node content, string name, float x, float y, float width, string label)
+    {
+        var size = new Vector2(width, Spacing.SmallButtonHeight);
+        return Ui.Button(scene, name, content, new Vector2(x, y), size, PanelArt.RoundedPanel("card-button-back", Color4.White, 0.4f, size), Color4.White, label, TypeScale.Button)
+            .Themed(ThemeColours.Button);
     }
 
     private static Button RowButton(Scene scene, Node content, string name, float x, float y, float width, string label, Color4 colour) =>
@@ -100,12 +110,12 @@ public static class GameOverTemplate
     {
         var best = Ui.Node(scene, "BestScore", content, Vector2.Zero, new Vector2(620, 600));
         var display = best.AddComponent<GameOverBestScore>();
-        display.LightTrnas = Ui.Image(scene, "Light", best, new Vector2(0, 80), new Vector2(500, 500), RecordsPanelTemplate.Rays, Palette.Accent.WithAlpha(0.13f)).Node;
-        Ui.Text(scene, "txt-Title", best, new Vector2(0, 330), new Vector2(560, 70), "over.record", TypeScale.Title, Palette.Accent, bold: true);
+        display.LightTrnas = Ui.Image(scene, "Light", best, new Vector2(0, 80), new Vector2(500, 500), RecordsPanelTemplate.Rays, Palette.Accent.WithAlpha(0.18f)).Themed(ThemeColours.RecordLight).Node;
+        Ui.Text(scene, "txt-Title", best, new Vector2(0, 330), new Vector2(560, 70), "over.record", TypeScale.Title, Palette.RecordOnLight, bold: true).Themed(ThemeColours.Record);
         display.bestTipSprite = PlayScreenHud.BestBadges();
         display.img_BestTip = Ui.Image(scene, "img-BestTip", best, new Vector2(0, 230), new Vector2(360, 96), PlayScreenHud.BestBadge(BestType.ALL));
-        display.ScoreTrans = Ui.Node(scene, "ScoreTrans", best, new Vector2(0, 60), new Vector2(500, 120));
-        display.DigitTemplate = DigitTemplate(scene, best);
+        display.ScoreTrans = ScoreRow(scene, best, 60f);
+        display.DigitTemplate = DigitTemplate(scene, best, EffectTemplates.RecordDigit);
         best.SetActive(false);
     }
 
@@ -113,19 +123,27 @@ public static class GameOverTemplate
     {
         var normal = Ui.Node(scene, "NormalScore", content, Vector2.Zero, new Vector2(620, 600));
         var display = normal.AddComponent<GameOverNormalScore>();
-        display.LightTrnas = Ui.Image(scene, "Light", normal, new Vector2(0, 110), new Vector2(440, 440), RecordsPanelTemplate.Rays, Color4.White.WithAlpha(0.06f)).Node;
-        Ui.Text(scene, "txt-Title", normal, new Vector2(0, 330), new Vector2(560, 70), "over.score", TypeScale.Title, Color4.White, bold: true);
-        display.ScoreTrans = Ui.Node(scene, "ScoreTrans", normal, new Vector2(0, 130), new Vector2(500, 120));
+        display.LightTrnas = Ui.Image(scene, "Light", normal, new Vector2(0, 110), new Vector2(440, 440), RecordsPanelTemplate.Rays, Palette.Accent.WithAlpha(0.16f)).Themed(ThemeColours.ScoreLight).Node;
+        Ui.Text(scene, "txt-Title", normal, new Vector2(0, 330), new Vector2(560, 70), "over.score", TypeScale.Title, Palette.Ink, bold: true).Themed(ThemeColours.Ink);
+        display.ScoreTrans = ScoreRow(scene, normal, 130f);
         Ui.Image(scene, "img-Crown", normal, new Vector2(-120, -20), new Vector2(44, 38), PanelArt.Crown);
-        display.txt_BestTip = Ui.Text(scene, "txt-BestTip", normal, new Vector2(20, -20), new Vector2(220, 50), "", TypeScale.Label, ScoreCardInkSoft, bold: true);
-        display.txt_BestScore = Ui.Text(scene, "txt-BestScore", normal, new Vector2(0, -80), new Vector2(400, 60), "", TypeScale.Heading, Palette.Accent, bold: true);
-        display.DigitTemplate = DigitTemplate(scene, normal);
+        display.txt_BestTip = Ui.Text(scene, "txt-BestTip", normal, new Vector2(20, -20), new Vector2(220, 50), "", TypeScale.Label, Palette.InkSoft, bold: true).Themed(ThemeColours.InkSoft);
+        display.txt_BestScore = Ui.Text(scene, "txt-BestScore", normal, new Vector2(0, -80), new Vector2(400, 60), "", TypeScale.Heading, Palette.RecordOnLight, bold: true).Themed(ThemeColours.Record);
+        display.DigitTemplate = DigitTemplate(scene, normal, EffectTemplates.CardDigit);
         normal.SetActive(false);
     }
 
-    private static Node DigitTemplate(Scene scene, Node parent)
+    /// <summary>The row the final score's digits are laid in, larger than the pictures are drawn.</summary>
+    private static Node ScoreRow(Scene scene, Node parent, float y)
     {
-        var digit = scene.Templates.Instantiate(EffectTemplates.Digit, parent);
+        var row = Ui.Node(scene, "ScoreTrans", parent, new Vector2(0, y), new Vector2(500, 120));
+        row.LocalScale = new Vector2(ScoreScale, ScoreScale);
+        return row;
+    }
+
+    private static Node DigitTemplate(Scene scene, Node parent, string template)
+    {
+        var digit = scene.Templates.Instantiate(template, parent);
         digit.Name = "DigitTemplate";
         digit.SetActive(false);
         return digit;

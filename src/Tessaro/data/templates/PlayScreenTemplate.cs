@@ -249,7 +249,7 @@ public static class PlayScreenTemplate
         var size = new Vector2(600, 120);
         var banner = Ui.Node(scene, NodePaths.GameOverReason, root, BoardLayout.BoardCentre, size);
         MessageLine.Back(scene, banner, size);
-        MessageLine.Label(scene, "txt-Reason", banner, size - new Vector2(60, 20), "", TypeScale.Headline);
+        MessageLine.Label(scene, "txt-Reason", banner, size - new Vector2(60, 20), "", TypeScale.Heading);
         var animator = banner.AddComponent<Animator>();
         animator.AddState("Open-GameOverReasonContainer", 0.3, t =>
         {

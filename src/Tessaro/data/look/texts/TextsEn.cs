@@ -261,5 +261,8 @@ public static class TextsEn
         // Music and effects volumes
         ["settings.musicvolume"] = "Music",
         ["settings.effectsvolume"] = "Effects",
+        // Game over: the revival offer's line and the shared score card
+        ["over.offer"] = "Watch an ad to play on from this board",
+        ["share.best"] = "Best {0}",
     };
 }

@@ -261,5 +261,8 @@ public static class TextsZhHans
         // Music and effects volumes
         ["settings.musicvolume"] = "音乐",
         ["settings.effectsvolume"] = "声音",
+        // Game over: the revival offer's line and the shared score card
+        ["over.offer"] = "看完广告即可继续本局",
+        ["share.best"] = "最佳 {0}",
     };
 }
