@@ -41,7 +41,7 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = 0; i < items.Count; i++)
         {
             if (items[i].Picture is { } picture)
-                pictures.Ensure(PictureKey.For(picture, items[i].Size));
+                pictures.Ensure(PictureKey.For(picture, items[i].Size), items[i].Size);
         }
     }
 
