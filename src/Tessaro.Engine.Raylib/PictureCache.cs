@@ -166,23 +166,22 @@ internal sealed class PictureCache : IDisposable
     }
 
     /// <summary>
-    /// Samples a side per texture pixel, so that each shown pixel gets at least two by two: none extra
-    /// for a picture kept at twice its shown size (its mipmaps average those), more for one shown as
-    /// large as its texture or larger (a small picture stretched over a big panel).
+    /// Samples a side per texture pixel, so that each shown pixel gets about two by two: none extra
+    /// for a picture kept at twice its shown size (its mipmaps average those) or capped a little
+    /// under it, more for one shown as large as its texture or larger (a small picture stretched over
+    /// a big panel).
     /// </summary>
     internal static int SupersamplingFor(int width, int height, Vector2 shownPixels)
     {
-        if (!(shownPixels.X > 0f) || !(shownPixels.Y > 0f))
-            return SamplesPerShownPixel;
-        var texturePerShown = MathF.Min(width / shownPixels.X, height / shownPixels.Y);
+        var texturePerShown = shownPixels.X > 0f && shownPixels.Y > 0f ? MathF.Min(width / shownPixels.X, height / shownPixels.Y) : 1f;
         var factor = 1;
-        while (factor < PictureRasterizer.MaxSupersampling && factor * texturePerShown < SamplesPerShownPixel * 0.99f)
+        while (factor < PictureRasterizer.MaxSupersampling && factor * texturePerShown < LeastSamplesPerShownPixel)
             factor *= 2;
         return factor;
     }
 
-    /// <summary>Samples a side each shown pixel gets at least: four shades of cover along an edge, and the mipmaps' blend.</summary>
-    internal const int SamplesPerShownPixel = 2;
+    /// <summary>Samples a side each shown pixel gets at least (a wide picture capped at the largest side has 1.4).</summary>
+    internal const float LeastSamplesPerShownPixel = 1.4f;
 
     /// <summary>Four bytes a pixel, and a third more for the mip chain.</summary>
     internal static long TextureBytes(int width, int height) => (long)width * height * 4 * 4 / 3;

@@ -71,7 +71,8 @@ public sealed class BoxFilterTests
     [Theory]
     [InlineData(148, 148, 74f, 74f, 1)]        // a block cell, kept at twice its shown size
     [InlineData(256, 256, 516f, 516f, 4)]      // the hexagonal board's frame, stretched twice over
-    [InlineData(256, 256, 300f, 300f, 4)]      // a small panel shown a little larger than drawn
+    [InlineData(256, 256, 300f, 300f, 2)]      // a small panel shown a little larger than drawn
+    [InlineData(1024, 235, 720f, 160f, 1)]     // a wide banner, capped a little under twice its size
     [InlineData(420, 96, 420f, 96f, 2)]        // shown as large as drawn
     [InlineData(420, 96, 0f, 0f, 2)]           // no shown size: as large as drawn
     [InlineData(1024, 1024, 1400f, 1400f, 1)]  // over the budget: as before, mipmaps only
