@@ -35,7 +35,7 @@ internal sealed class OursPainter
     public void Rasterise(PictureCache cache, Sample sample)
     {
         if (KeyOf(sample) is { } key)
-            cache.Ensure(key);
+            cache.Ensure(key, sample.Size);
     }
 
     /// <summary>Bytes of the sample's texture at the cache's resolution: colour with its mipmaps (pictures carry no depth buffer).</summary>
@@ -56,7 +56,7 @@ internal sealed class OursPainter
         BeginBlendMode(BlendMode.AlphaPremultiply);
         if (KeyOf(sample) is { } key)
         {
-            cache.Ensure(key);
+            cache.Ensure(key, sample.Size);
             var texture = cache.Texture(key);
             // Render textures are stored upside down.
             var source = new Rectangle(0, 0, texture.Width, -texture.Height);

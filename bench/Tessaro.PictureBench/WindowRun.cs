@@ -20,6 +20,8 @@ internal static class WindowRun
     {
         var samples = SampleSet.All;
         SetTraceLogLevel(TraceLogLevel.Warning);
+        // The C heap as the game keeps it: large blocks handed back when freed.
+        NativeHeap.KeepSmall();
         var clock = Stopwatch.StartNew();
         // As the game opens its window: without multisampling.
         InitWindow(720, 1280, "Tessaro pictures");
@@ -33,6 +35,8 @@ internal static class WindowRun
         var painter = new OursPainter(fonts, samples);
         using var cache = painter.NewCache();
         RasteriseFirstTime(painter, cache, samples);
+        // The game trims the heap a few frames after making pictures; what stays is what it holds.
+        NativeHeap.Trim();
         Report.Memory("after-");
         Report.Line("texture-bytes", samples.Sum(s => painter.TextureBytes(cache, s)));
         Report.Line("set-warm-ms", WarmSetMs(painter, samples));

@@ -28,8 +28,9 @@ internal readonly record struct PictureKey(Picture Picture, int RatioStep)
 internal sealed class PictureCache : IDisposable
 {
     /// <summary>
-    /// Texture pixels per window pixel. Pictures are drawn without anti-aliasing of their own; drawn
-    /// at twice the size they are shown at, their mipmaps smooth the edges.
+    /// Texture pixels per window pixel. Pictures carry anti-aliased edges of their own (see
+    /// <see cref="PictureRasterizer"/>); kept at twice the size they are shown at, they stay sharp
+    /// where they are drawn a little larger or off the pixel grid, and their mipmaps serve the rest.
     /// </summary>
     public const float Supersampling = 2f;
 
@@ -62,6 +63,7 @@ internal sealed class PictureCache : IDisposable
         public Texture2D Texture;
         public long Bytes;
         public long LastUsed;
+        public int Supersampling;
     }
 
     public int Count => entries.Count;
@@ -93,19 +95,28 @@ internal sealed class PictureCache : IDisposable
         return MathF.Min(MaxPixelsPerUnit, eighths / 8f);
     }
 
-    /// <summary>Rasterises the picture if needed; call outside BeginDrawing/EndDrawing.</summary>
-    public void Ensure(PictureKey key)
+    /// <summary>
+    /// Rasterises the picture if needed, for the size in window pixels it is first shown at (none
+    /// given: at its texture's own size); call outside BeginDrawing/EndDrawing.
+    /// </summary>
+    public void Ensure(PictureKey key, Vector2 shownPixels = default)
     {
+        var (width, height) = TextureSize(key.Picture.NativeSize, key.Ratio, PixelsPerUnit);
+        var supersampling = SupersamplingFor(width, height, shownPixels);
         if (entries.TryGetValue(key, out var entry))
         {
             entry.LastUsed = frame;
-            return;
+            // First seen small (popping in, say) and now shown larger than its samples serve: made
+            // again with more, at most twice over a picture's life.
+            if (supersampling <= entry.Supersampling)
+                return;
+            Release(key);
         }
-        var texture = Rasterise(key);
+        var texture = Rasterise(key, width, height, supersampling);
         var size = TextureBytes(texture.Width, texture.Height);
         bytes += size;
         changedSinceTrim = true;
-        entries[key] = new Entry { Texture = texture, Bytes = size, LastUsed = frame };
+        entries[key] = new Entry { Texture = texture, Bytes = size, LastUsed = frame, Supersampling = supersampling };
     }
 
     public Texture2D Texture(PictureKey key) => entries[key].Texture;
@@ -154,14 +165,31 @@ internal sealed class PictureCache : IDisposable
         return (Math.Max(1, (int)MathF.Round(width * fit)), Math.Max(1, (int)MathF.Round(height * fit)));
     }
 
+    /// <summary>
+    /// Samples a side per texture pixel, so that each shown pixel gets about two by two: none extra
+    /// for a picture kept at twice its shown size (its mipmaps average those) or capped a little
+    /// under it, more for one shown as large as its texture or larger (a small picture stretched over
+    /// a big panel).
+    /// </summary>
+    internal static int SupersamplingFor(int width, int height, Vector2 shownPixels)
+    {
+        var texturePerShown = shownPixels.X > 0f && shownPixels.Y > 0f ? MathF.Min(width / shownPixels.X, height / shownPixels.Y) : 1f;
+        var factor = 1;
+        while (factor < PictureRasterizer.MaxSupersampling && factor * texturePerShown < LeastSamplesPerShownPixel)
+            factor *= 2;
+        return factor;
+    }
+
+    /// <summary>Samples a side each shown pixel gets at least (a wide picture capped at the largest side has 1.4).</summary>
+    internal const float LeastSamplesPerShownPixel = 1.4f;
+
     /// <summary>Four bytes a pixel, and a third more for the mip chain.</summary>
     internal static long TextureBytes(int width, int height) => (long)width * height * 4 * 4 / 3;
 
-    private Texture2D Rasterise(PictureKey key)
+    private Texture2D Rasterise(PictureKey key, int width, int height, int supersampling)
     {
-        var (width, height) = TextureSize(key.Picture.NativeSize, key.Ratio, PixelsPerUnit);
         // Mipmaps let a large texture shrink to a small cell without shimmering edges.
-        var texture = rasterizer.DrawIntoNewTexture(key.Picture, width, height);
+        var texture = rasterizer.DrawIntoNewTexture(key.Picture, width, height, supersampling);
         SetTextureFilter(texture, TextureFilter.Trilinear);
         // Raylib's default wrap is repeat, which bleeds one edge of the picture into the opposite one.
         SetTextureWrap(texture, TextureWrap.Clamp);

@@ -8,16 +8,27 @@ namespace Tessaro.Engine.Raylib;
 /// Draws a picture's shapes, in order, into a render texture holding premultiplied colour: shapes go
 /// in with premultiplied colours under premultiplied blending. Raylib's plain alpha blending would
 /// also multiply the alpha channel by itself, punching see-through holes wherever a translucent
-/// highlight lies on an opaque body.
+/// highlight lies on an opaque body. The renderer's triangles have hard edges, so a picture shown
+/// larger than its mipmaps could smooth is drawn at two or four times its size each way and averaged
+/// down on the CPU (see <see cref="BoxFilter"/>); the larger drawing lives only while it is made.
 /// </summary>
 internal sealed class PictureRasterizer
 {
     private const int EllipseSegments = 48;
     private const int RoundedCornerSegments = 16;
 
+    /// <summary>Most samples a side per picture pixel: sixteen shades of cover along an edge.</summary>
+    internal const int MaxSupersampling = 4;
+
+    /// <summary>The drawing made for a picture holds no more pixels than this (4 MiB), or is not supersampled.</summary>
+    internal const int SupersampledPixelBudget = 1 << 20;
+
     private readonly FontSet fonts;
     private readonly TextPainter textPainter;
     private Vector2[] points = new Vector2[EllipseSegments + 2];
+    private readonly SoftShadowPainter shadows = new();
+    private readonly List<Texture2D> gradients = new();
+    private int supersampling = 1;
 
     public PictureRasterizer(FontSet fonts, TextPainter textPainter)
     {
@@ -31,8 +42,12 @@ internal sealed class PictureRasterizer
     /// textures carry, as large as the colours), read back, and uploaded again with its mipmap levels
     /// made on the CPU (see <see cref="MipChain"/>); the framebuffer and its texture are let go.
     /// </summary>
-    public unsafe Texture2D DrawIntoNewTexture(Picture picture, int width, int height)
+    public unsafe Texture2D DrawIntoNewTexture(Picture picture, int width, int height, int wantedSupersampling)
     {
+        supersampling = OnlyGradients(picture) ? 1 : SupersamplingFor(width, height, wantedSupersampling);
+        var (pictureWidth, pictureHeight) = (width, height);
+        width *= supersampling;
+        height *= supersampling;
         var drawn = new Texture2D { Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         drawn.Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
         var framebuffer = Rlgl.LoadFramebuffer();
@@ -57,18 +72,38 @@ internal sealed class PictureRasterizer
         byte[] chain;
         try
         {
-            chain = MipChain.Build(new ReadOnlySpan<byte>(pixels, width * height * 4), width, height);
+            chain = MipChain.Build(new ReadOnlySpan<byte>(pixels, width * height * 4), pictureWidth, pictureHeight, supersampling);
         }
         finally
         {
             MemFree(pixels);
         }
         Rlgl.UnloadTexture(target.Texture.Id);
-        var levels = MipChain.LevelCount(width, height);
-        var texture = new Texture2D { Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var levels = MipChain.LevelCount(pictureWidth, pictureHeight);
+        var texture = new Texture2D { Width = pictureWidth, Height = pictureHeight, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
         fixed (byte* data = chain)
-            texture.Id = Rlgl.LoadTexture(data, width, height, PixelFormat.UncompressedR8G8B8A8, levels);
+            texture.Id = Rlgl.LoadTexture(data, pictureWidth, pictureHeight, PixelFormat.UncompressedR8G8B8A8, levels);
         return texture;
+    }
+
+    /// <summary>A background of gradients alone has no edges to smooth, only its own pixels to dither.</summary>
+    private static bool OnlyGradients(Picture picture)
+    {
+        foreach (var shape in picture.Shapes)
+        {
+            if (shape is not GradientRectShape)
+                return false;
+        }
+        return picture.Shapes.Count > 0;
+    }
+
+    /// <summary>Samples a side per pixel, as wanted (4, 2 or 1) but within the budget.</summary>
+    internal static int SupersamplingFor(int width, int height, int wanted)
+    {
+        var factor = Math.Min(wanted, MaxSupersampling);
+        while (factor > 1 && (long)width * height * factor * factor > SupersampledPixelBudget)
+            factor /= 2;
+        return factor;
     }
 
     private void Draw(Picture picture, RenderTexture2D target)
@@ -86,6 +121,10 @@ internal sealed class PictureRasterizer
         Rlgl.EnableBackfaceCulling();
         EndBlendMode();
         EndTextureMode();
+        // The gradients' pixels were needed until the batch was drawn.
+        foreach (var gradient in gradients)
+            UnloadTexture(gradient);
+        gradients.Clear();
     }
 
     private void DrawShape(PictureShape shape, Vector2 size)
@@ -97,7 +136,10 @@ internal sealed class PictureRasterizer
                 DrawRounded(ToPixels(rounded.Area, size), rounded.Roundness, color);
                 break;
             case GradientRectShape gradient:
-                DrawGradient(ToPixels(gradient.Area, size), color, ColorConversion.Premultiplied(gradient.Bottom));
+                DrawGradient(ToPixels(gradient.Area, size), gradient.Color, gradient.Bottom);
+                break;
+            case SoftShadowShape shadow:
+                shadows.Draw(ToPixels(shadow.Area, size), shadow.Roundness, shadow.Blur * MathF.Min(size.X, size.Y), color);
                 break;
             case EllipseShape ellipse:
                 DrawEllipseFan(ToPixels(ellipse.Area, size), color);
@@ -125,14 +167,28 @@ internal sealed class PictureRasterizer
             DrawRectangleRounded(rect, Math.Min(roundness, 1f), RoundedCornerSegments, color);
     }
 
-    private static void DrawGradient(Rectangle rect, Color top, Color bottom)
+    /// <summary>
+    /// The gradient made on the CPU, dithered at the picture's own pixels (see
+    /// <see cref="DitheredGradient"/>), and laid in with each of its pixels covering a whole block of
+    /// samples, so the averaging down keeps the pattern. Edges fall on the picture's pixels, so
+    /// neighbouring gradients meet without a gap.
+    /// </summary>
+    private unsafe void DrawGradient(Rectangle rect, Color4 top, Color4 bottom)
     {
-        // Rounded edges instead of rounded sizes, so neighbouring bands meet without a gap.
-        var left = (int)MathF.Round(rect.X);
-        var topEdge = (int)MathF.Round(rect.Y);
-        var right = (int)MathF.Round(rect.X + rect.Width);
-        var bottomEdge = (int)MathF.Round(rect.Y + rect.Height);
-        DrawRectangleGradientV(left, topEdge, right - left, bottomEdge - topEdge, top, bottom);
+        var left = (int)MathF.Round(rect.X / supersampling);
+        var topEdge = (int)MathF.Round(rect.Y / supersampling);
+        var width = (int)MathF.Round((rect.X + rect.Width) / supersampling) - left;
+        var height = (int)MathF.Round((rect.Y + rect.Height) / supersampling) - topEdge;
+        if (width <= 0 || height <= 0)
+            return;
+        var pixels = DitheredGradient.Pixels(top, bottom, width, height);
+        var texture = new Texture2D { Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        fixed (byte* data = pixels)
+            texture.Id = Rlgl.LoadTexture(data, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        // A fresh texture samples its nearest pixel: each lands whole on its block of samples.
+        gradients.Add(texture);
+        var blocks = new Rectangle(left * supersampling, topEdge * supersampling, width * supersampling, height * supersampling);
+        DrawTexturePro(texture, new Rectangle(0, 0, width, height), blocks, Vector2.Zero, 0f, Color.White);
     }
 
     // Raylib's DrawEllipse takes a whole-pixel centre; a fan keeps the sub-pixel placement.

@@ -16,6 +16,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextPainter textPainter = new();
     private readonly FontSet fonts;
     private readonly WindowOptions options;
+    private readonly BackdropArt backdropArt = new();
+    private Texture2D backdropGradient;
 
     public SceneRenderer(FontSet fonts, WindowOptions options)
     {
@@ -36,12 +38,13 @@ internal sealed class SceneRenderer : IDisposable
     public void Prepare(Scene scene)
     {
         pictures.FollowWindowScale(scene.Camera.Scale);
+        PrepareBackdrop(scene.Camera);
         builder.Build(scene);
         var items = builder.Items;
         for (var i = 0; i < items.Count; i++)
         {
             if (items[i].Picture is { } picture)
-                pictures.Ensure(PictureKey.For(picture, items[i].Size));
+                pictures.Ensure(PictureKey.For(picture, items[i].Size), items[i].Size);
         }
     }
 
@@ -53,7 +56,7 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = 0; i < items.Count; i++)
         {
             if (items[i].Picture is { } picture)
-                pictures.Ensure(PictureKey.For(picture, items[i].Size));
+                pictures.Ensure(PictureKey.For(picture, items[i].Size), items[i].Size);
         }
     }
 
@@ -68,13 +71,26 @@ internal sealed class SceneRenderer : IDisposable
         EndBlendMode();
     }
 
+    private void PrepareBackdrop(Camera camera)
+    {
+        if (camera.Backdrop is not { } backdrop)
+            return;
+        var (top, bottom) = WindowBackdrop.CanvasRows(CanvasOf(camera));
+        backdropGradient = backdropArt.Gradient(backdrop.Top, backdrop.Bottom, bottom - top);
+        if (backdrop.Blocks.Count > 0)
+            pictures.Ensure(PictureKey.For(BackdropArt.Block, Vector2.One), new Vector2(Backdrop.BlockSize * camera.Scale));
+    }
+
+    private static Rectangle CanvasOf(Camera camera) => new(camera.Origin, camera.CanvasSize * camera.Scale);
+
     /// <summary>Issues the draw calls; runs between BeginDrawing and EndDrawing.</summary>
     public void Submit(Camera camera)
     {
         ClearBackground(ColorConversion.Straight(options.LetterboxColor.WithAlpha(1f)));
         BeginBlendMode(BlendMode.AlphaPremultiply);
-        var canvas = new Rectangle(camera.Origin, camera.CanvasSize * camera.Scale);
-        WindowBackdrop.Draw(camera, canvas, options.CanvasColor);
+        var canvas = CanvasOf(camera);
+        var block = camera.Backdrop is { Blocks.Count: > 0 } ? pictures.Texture(PictureKey.For(BackdropArt.Block, Vector2.One)) : default;
+        WindowBackdrop.Draw(camera, canvas, options.CanvasColor, backdropGradient, block);
         if (options.ClipToCanvas)
             BeginScissorMode((int)MathF.Round(canvas.X), (int)MathF.Round(canvas.Y), (int)MathF.Round(canvas.Width), (int)MathF.Round(canvas.Height));
         var items = builder.Items;
@@ -142,5 +158,9 @@ internal sealed class SceneRenderer : IDisposable
             flipY ? sourceHeight : -sourceHeight);
     }
 
-    public void Dispose() => pictures.Dispose();
+    public void Dispose()
+    {
+        pictures.Dispose();
+        backdropArt.Dispose();
+    }
 }

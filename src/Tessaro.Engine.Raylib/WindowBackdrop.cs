@@ -15,36 +15,42 @@ internal static class WindowBackdrop
     /// <summary>How far from the canvas's edge (in canvas units) the pattern reaches full strength.</summary>
     private const float FadeDistance = 260f;
 
-    public static void Draw(Camera camera, Rectangle canvas, Color4 canvasColour)
+    /// <summary>The gradient and the square come from <see cref="BackdropArt"/>, made before drawing began.</summary>
+    public static void Draw(Camera camera, Rectangle canvas, Color4 canvasColour, Texture2D gradient, Texture2D block)
     {
         if (camera.Backdrop is not { } backdrop)
         {
             DrawRectangleRec(canvas, ColorConversion.Premultiplied(camera.BackgroundColor ?? canvasColour));
             return;
         }
-        DrawGradient(camera, canvas, backdrop);
+        DrawGradient(camera, canvas, backdrop, gradient);
         if (backdrop.Blocks.Count > 0)
-            DrawPattern(camera, canvas, backdrop);
+            DrawPattern(camera, canvas, backdrop, block);
     }
 
-    private static void DrawGradient(Camera camera, Rectangle canvas, Backdrop backdrop)
+    /// <summary>The rows of the window the canvas's gradient runs over.</summary>
+    public static (int Top, int Bottom) CanvasRows(Rectangle canvas) =>
+        ((int)MathF.Floor(canvas.Y), (int)MathF.Ceiling(canvas.Y + canvas.Height));
+
+    private static void DrawGradient(Camera camera, Rectangle canvas, Backdrop backdrop, Texture2D gradient)
     {
         var screen = camera.ScreenSize;
         var top = ColorConversion.Premultiplied(backdrop.Top.WithAlpha(1f));
         var bottom = ColorConversion.Premultiplied(backdrop.Bottom.WithAlpha(1f));
-        var canvasTop = (int)MathF.Floor(canvas.Y);
-        var canvasBottom = (int)MathF.Ceiling(canvas.Y + canvas.Height);
+        var (canvasTop, canvasBottom) = CanvasRows(canvas);
         var width = (int)MathF.Ceiling(screen.X);
         if (canvasTop > 0)
             DrawRectangle(0, 0, width, canvasTop, top);
-        DrawRectangleGradientV(0, canvasTop, width, canvasBottom - canvasTop, top, bottom);
+        // Dithered rows, one texture pixel a window pixel: a gentle gradient would band otherwise.
+        DrawTexturePro(gradient, new Rectangle(0, 0, width, gradient.Height), new Rectangle(0, canvasTop, width, canvasBottom - canvasTop), Vector2.Zero, 0f, Color.White);
         if (canvasBottom < screen.Y)
             DrawRectangle(0, canvasBottom, width, (int)MathF.Ceiling(screen.Y) - canvasBottom, bottom);
     }
 
     /// <summary>Rounded squares on a lattice anchored at the canvas's centre, only where the canvas is not.</summary>
-    private static void DrawPattern(Camera camera, Rectangle canvas, Backdrop backdrop)
+    private static void DrawPattern(Camera camera, Rectangle canvas, Backdrop backdrop, Texture2D block)
     {
+        var source = SceneRenderer.RenderTextureSource(block, UnitRect.Full, false, false);
         var scale = camera.Scale;
         var pitch = Backdrop.Pitch * scale;
         var side = Backdrop.BlockSize * scale;
@@ -67,7 +73,7 @@ internal static class WindowBackdrop
                 // A square the window's edge would cut reads as a mistake: only whole ones are drawn.
                 if (!Inside(square, screen))
                     continue;
-                DrawRectangleRounded(square, 0.3f, 6, ColorConversion.Premultiplied(colour.WithAlpha(colour.A * strength)));
+                DrawTexturePro(block, source, square, Vector2.Zero, 0f, ColorConversion.Premultiplied(colour.WithAlpha(colour.A * strength)));
             }
         }
     }

@@ -65,3 +65,10 @@ public sealed record OutlineShape(IReadOnlyList<Vector2> Points, Color4 Color, f
 
 /// <summary>Text laid into an area of the picture (digits, badges); drawn with the host's font.</summary>
 public sealed record TextShape(UnitRect Area, Color4 Color, string Text, bool Bold) : PictureShape(Color);
+
+/// <summary>
+/// The soft shadow of a rounded rectangle: its colour in full well inside the area, fading to nothing
+/// across <paramref name="Blur"/> either side of the edge, as a blurred shape does. Blur is in unit
+/// coordinates measured against the shorter side, like an outline's thickness.
+/// </summary>
+public sealed record SoftShadowShape(UnitRect Area, Color4 Color, float Roundness, float Blur) : PictureShape(Color);

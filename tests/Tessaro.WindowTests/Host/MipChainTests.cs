@@ -46,4 +46,36 @@ public sealed class MipChainTests
 
         Assert.Equal(new byte[] { 100, 50, 25, 128, 40, 40, 40, 40, 70, 45, 33, 84 }, chain[16..]);
     }
+
+    [Theory]
+    [InlineData(7, 5)]
+    [InlineData(16, 1)]
+    public void Every_level_is_the_rounded_mean_per_channel_even_next_to_bright_channels(int width, int height)
+    {
+        // Whole words of bright channels are where adding two channels at once would carry over.
+        var random = new Random(width * 31 + height);
+        var pixels = new byte[width * height * 4];
+        random.NextBytes(pixels);
+        for (var i = 0; i < pixels.Length; i += 3)
+            pixels[i] = 255;
+
+        var chain = MipChain.Build(pixels, width, height);
+
+        var halfWidth = Math.Max(1, width / 2);
+        var halfHeight = Math.Max(1, height / 2);
+        for (var y = 0; y < halfHeight; y++)
+        {
+            for (var x = 0; x < halfWidth; x++)
+            {
+                for (var channel = 0; channel < 4; channel++)
+                {
+                    int At(int px, int py) => pixels[(Math.Min(py, height - 1) * width + Math.Min(px, width - 1)) * 4 + channel];
+                    var (x0, y0) = (x * 2, y * 2);
+                    var (x1, y1) = (width > 1 ? x0 + 1 : x0, height > 1 ? y0 + 1 : y0);
+                    var sum = At(x0, y0) + At(x1, y0) + At(x0, y1) + At(x1, y1);
+                    Assert.Equal((sum + 2) >> 2, chain[width * height * 4 + (y * halfWidth + x) * 4 + channel]);
+                }
+            }
+        }
+    }
 }
