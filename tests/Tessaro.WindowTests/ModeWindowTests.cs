@@ -161,7 +161,8 @@ public sealed class ModeWindowTests
                 var all = (2 * half + 1) * (2 * half + 1);
                 var dark = shot.Count((x - half, y - half), (x + half, y + half), sphere);
                 var white = shot.Count((x - half, y - half), (x + half, y + half), p => p.Darkest > White);
-                if (dark > all * 0.3 && white > all * 0.04)
+                // A "1" in smoothed edges keeps only about 3.6 % of the cell fully white.
+                if (dark > all * 0.3 && white > all * 0.03)
                     return null;
                 if (dark > all * 0.1)
                     seen.Add($"({row},{column}) dark {dark} white {white} of {all}");

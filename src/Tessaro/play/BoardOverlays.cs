@@ -89,6 +89,9 @@ public sealed class BoardOverlays
     /// <summary>The revival ripple: four rings from the centre outwards, 0.1 s apart; the board is unchanged.</summary>
     public IEnumerator Ripple()
     {
+        // The warm wave runs in under half a second: a darkening still fading out would dim all of it.
+        if (Vignette is { IsDestroyed: false } vignette)
+            vignette.Hide(now: true);
         RemoveGrey(false);
         for (var i = 3; i >= 0; i--)
         {

@@ -8,7 +8,7 @@ namespace Tessaro.Tests.GameOverFlow;
 /// <summary>
 /// The board at the end of a game: every block's colour drains to a grey of its own lightness, fading
 /// in (at once with motion reduced), with a darkening from the screen's edges in to the board's centre
-/// under the reason banner; both go when the score shows or a revival plays its ripple.
+/// under the reason banner; both go when the score shows, and a revival takes the darkening away at once so its wave is not dimmed.
 /// </summary>
 public class GreyBoardTests
 {
@@ -125,15 +125,13 @@ public class GreyBoardTests
     }
 
     [Fact]
-    public void A_revival_fades_the_darkening_out_with_the_grey()
+    public void A_revival_takes_the_darkening_away_at_once_so_its_warm_wave_shows_in_full()
     {
         var game = EndOnTwoColours(reduceMotion: false);
         var over = RunUntilOver(game);
         game.TapRevive(over);
         game.Frame();
-        Assert.Equal(0f, Play.Overlays.Vignette!.Target);
 
-        game.Advance(BoardVignette.FadeSeconds + 0.05);
-        Assert.False(Play.Overlays.Vignette.Node.ActiveSelf);
+        Assert.False(Play.Overlays.Vignette!.Node.ActiveSelf);
     }
 }
