@@ -16,7 +16,9 @@ public sealed class MessageWindowTests
 
     // On the pill, either side of its words; and where a square band's corner would be, past the pill's round end.
     private static readonly Vector2 PillFace = new(240f, 0f);
-    private static readonly Vector2 PastTheRoundEnd = new(292f, 52f);
+    // Outside the banner's lower right round end, on a block that greys light in the stored board (the one
+    // above it greys nearly as dark as the light theme's pill).
+    private static readonly Vector2 PastTheRoundEnd = new(292f, -52f);
     private const int SamePill = 24;
     private const int CornerApart = 60;
     private const int StrongColour = 80;
