@@ -4,7 +4,7 @@ using Tessaro.Engine;
 namespace Tessaro;
 
 /// <summary>
-/// The play screen in both shapes: as built for the portrait canvas, and for a landscape one with
+/// A screen in both shapes (the play screen; the main screen's gear): as built for the portrait canvas, and for a landscape one with
 /// the score and records left of the board and the tray to its right, its slots one above another.
 /// The landscape places follow the canvas's width, so they are worked out again as it changes.
 /// </summary>

@@ -51,6 +51,22 @@ public class LandscapeLayoutTests
         Assert.Equal(Vector2.One, topBar.LocalScale);
     }
 
+    [Fact]
+    public void The_main_screens_gear_keeps_to_the_windows_corner_in_a_wide_window_and_comes_back_in_a_tall_one()
+    {
+        var game = HeadlessGame.Start();
+        var gear = game.Canvas.Find("MainScreen/btn-Settings")!;
+        var portrait = gear.WorldPosition;
+
+        Resize(game, 1280, 720);
+
+        var canvas = game.Scene.Camera.CanvasSize;
+        Assert.Equal(canvas.X / 2f - 60f, gear.WorldPosition.X, 1);
+        Assert.Equal(portrait.Y, gear.WorldPosition.Y, 1);
+        Resize(game, 720, 1280);
+        Assert.Equal(portrait, gear.WorldPosition);
+    }
+
     [Theory]
     [InlineData(1280, 720, GameMode.classic)]
     [InlineData(1920, 1080, GameMode.classic)]

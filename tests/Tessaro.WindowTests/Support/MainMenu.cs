@@ -7,7 +7,6 @@ namespace Tessaro.WindowTests.Support;
 /// </summary>
 public sealed class MainMenu
 {
-    private static readonly (float X, float Y) Gear = (300f, 580f);
     private static readonly (float X, float Y) ClassicButtonFace = (-140f, 100f);
     private static readonly Rgb Blue = Rgb.FromHex(0x2458D6);
     private static readonly Rgb HighContrastBlue = Rgb.FromHex(0x0F255A);
@@ -41,14 +40,14 @@ public sealed class MainMenu
     /// <summary>Presses the gear until the menu is open, and returns the screen once it rests.</summary>
     public RgbImage Open(string name)
     {
-        x11.ClickUntil(name, At(Gear), DimmedProblem, BareProblem, game, Timeout);
+        x11.ClickUntil(name, Gear, DimmedProblem, BareProblem, game, Timeout);
         return x11.WaitForStill(name, game, Timeout, At(Corner), At(Opposite));
     }
 
     /// <summary>Presses the gear (the open menu's close button lies on it) until the menu has gone, and returns the bare main screen once it rests.</summary>
     public RgbImage Close(string name)
     {
-        x11.ClickUntil(name, At(Gear), BareProblem, DimmedProblem, game, Timeout);
+        x11.ClickUntil(name, Gear, BareProblem, DimmedProblem, game, Timeout);
         return x11.WaitForStill(name, game, Timeout, At(Corner), At(Opposite));
     }
 
@@ -72,4 +71,6 @@ public sealed class MainMenu
     }
 
     private (int X, int Y) At((float X, float Y) point) => mapping.ToScreen(point.X, point.Y);
+
+    private (int X, int Y) Gear => mapping.ToScreen(MainScreenTemplate.SettingsButtonPlace(mapping.Canvas));
 }

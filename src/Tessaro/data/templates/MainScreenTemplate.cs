@@ -20,9 +20,15 @@ public static class MainScreenTemplate
         ModeButton(scene, root, "btn-Plus", 3, "mode.plus").onClick += main.OnPlayPlusButtonPressed;
         ModeButton(scene, root, "btn-Bomb", 4, "mode.bomb").onClick += main.OnPlayBombPressed;
         BuildDaily(scene, root, main);
-        Ui.Button(scene, "btn-Settings", root, new Vector2(300, 580), new Vector2(60, 60), PanelArt.Gear, Color4.White).Themed(ThemeColours.Icon).onClick += main.OnSettingsButtonPressed;
+        var gear = Ui.Button(scene, "btn-Settings", root, SettingsButtonPlace(GameScene.CanvasSize), new Vector2(60, 60), PanelArt.Gear, Color4.White);
+        gear.Themed(ThemeColours.Icon).onClick += main.OnSettingsButtonPressed;
+        // A landscape canvas is wider than the column of buttons: the gear keeps to the window's corner.
+        root.AddComponent<PlayLayout>().Add(gear.Node, layout => SettingsButtonPlace(layout.Canvas), null);
         return root;
     }
+
+    /// <summary>The gear's place: 60 units in from the canvas's right edge, near its top.</summary>
+    public static Vector2 SettingsButtonPlace(Vector2 canvas) => new(canvas.X / 2f - 60f, 580f);
 
     private const float FirstModeY = 100f;
 
