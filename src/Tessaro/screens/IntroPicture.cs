@@ -40,7 +40,7 @@ public sealed class IntroPicture : Component, IFrameStep
     public static Node Build(Scene scene, Node parent, Vector2 position, IntroRule rule)
     {
         var extent = Size * Pitch + 16f;
-        var root = Ui.Image(scene, "img-Rule", parent, position, new Vector2(extent, extent), PanelArt.BoardFrame).Node;
+        var root = Ui.Image(scene, "img-Rule", parent, position, new Vector2(extent, extent), PanelArt.BoardFrame).Themed(ThemeColours.BoardFrame).Node;
         var picture = root.AddComponent<IntroPicture>();
         picture.Rule = rule;
         for (var row = 0; row < Size; row++)
@@ -56,7 +56,7 @@ public sealed class IntroPicture : Component, IFrameStep
         if (rule == IntroRule.BarRunsDown)
         {
             var size = new Vector2(extent, 16);
-            Ui.Image(scene, "BarBack", root, new Vector2(0, extent / 2 + 22), size, PanelArt.PillOf(size), Palette.EmptyDark);
+            Ui.Image(scene, "BarBack", root, new Vector2(0, extent / 2 + 22), size, PanelArt.PillOf(size), ThemeColours.TimerTrack.Light).Themed(ThemeColours.TimerTrack);
             picture.Bar = Ui.Image(scene, "Bar", root, new Vector2(0, extent / 2 + 22), size, PanelArt.PillOf(size), TimerBar.Green);
         }
         return root;

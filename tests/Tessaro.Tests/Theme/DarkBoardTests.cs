@@ -61,22 +61,39 @@ public class DarkBoardTests
     }
 
     // Pale in every channel: a yellow block is bright but not white.
-    private static bool NearWhite(Color4 colour) => MathF.Min(colour.R, MathF.Min(colour.G, colour.B)) > 0.8f;
+    private static bool NearWhite(Color4 colour, float from = 0.8f) => MathF.Min(colour.R, MathF.Min(colour.G, colour.B)) > from;
 
     /// <summary>The share of the canvas that shown pictures of a near-white face cover on the play screen.</summary>
-    private static float NearWhiteShare(HeadlessGame game, out string largest)
+    private static float NearWhiteShare(HeadlessGame game, out string largest, string screen = "GamePlay", float from = 0.8f)
     {
-        var play = game.Canvas.At("GamePlay");
+        var play = game.Canvas.At(screen);
         var canvas = game.Scene.Camera.CanvasSize;
         var offenders = play.SelfAndDescendants()
             .Where(n => n.ActiveInHierarchy && n.GetComponent<Image>() is { sprite: not null, enabled: true })
             .Select(n => (Node: n, Image: n.GetComponent<Image>()!))
-            .Where(x => x.Image.color.A > 0.5f && NearWhite(Face(x.Image.sprite!.Variant(x.Image.variant), x.Image.color)))
+            .Where(x => x.Image.color.A > 0.5f && NearWhite(Face(x.Image.sprite!.Variant(x.Image.variant), x.Image.color), from))
             .Select(x => (Name: x.Node.Parent?.Name + "/" + x.Node.Name, Area: MathF.Abs(x.Node.Size.X * x.Node.LossyScale.X * x.Node.Size.Y * x.Node.LossyScale.Y)))
             .OrderByDescending(x => x.Area)
             .ToList();
         largest = offenders.Count == 0 ? "none" : $"\"{offenders[0].Name}\" ({offenders.Count} in all)";
         return offenders.Sum(x => x.Area) / (canvas.X * canvas.Y);
+    }
+
+    [Theory]
+    [InlineData("btn-Timer", "timerModeIntroScreen")]
+    [InlineData("btn-Bomb", "BombModeIntroScreen")]
+    public void A_modes_intro_shows_its_little_board_as_the_dark_play_screen_does(string button, string intro)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(PrefKeys.IsDarkTheme, 0);
+        var game = HeadlessGame.Start(EndOfGameHelpers.NoAds, store);
+        game.Frame();
+        game.Advance(0.55);
+        game.Tap(game.Canvas.At("MainScreen/" + button));
+        game.Advance(1.0);
+
+        // Pale rather than white: the light board's frame is a pale blue-grey.
+        Assert.True(NearWhiteShare(game, out var largest, intro, from: 0.7f) < 0.005f, $"pale areas on the dark {intro}, largest {largest}");
     }
 
     [Theory]
