@@ -116,10 +116,12 @@ public sealed class MotionWindowTests
             edges.Add((CardRightEdge(shot, map), shot.Source));
         }
         await pressing;
-        x11.WaitForScreen("motion-panel-3-open", shot => CardRightEdge(shot, map) is > 300f and < 320f ? null : "the panel is not at rest", ScreenTimeout, game);
+        var open = x11.WaitForScreen("motion-panel-3-open", shot => CardRightEdge(shot, map) is > 300f and < 320f ? null : "the panel is not at rest", ScreenTimeout, game);
+        var rest = CardRightEdge(open, map)!.Value;
 
-        // Its whole way in takes 0.35 s, about a shot and a half: a shot catches it short of its place or swinging past it.
-        var moving = edges.Where(e => e.Edge is > -300f and < 250f or > 325f).ToList();
+        // Its whole way in takes 0.35 s, about a shot and a half: a shot catches it short of its place or
+        // swinging past it, if only by a few units in the swing's last part.
+        var moving = edges.Where(e => e.Edge is { } edge && MathF.Abs(edge - rest) > 4f).ToList();
         Assert.True(moving.Count > 0, "no shot caught the panel on its way in; right edges: " + string.Join(", ", edges.Select(e => e.Edge?.ToString("F0", System.Globalization.CultureInfo.InvariantCulture) ?? "-")) + $" ({edges[0].Source} and on)");
         Assert.False(game.HasExited, game.Describe());
     }
