@@ -93,6 +93,7 @@ public sealed class BlockManager : Component, IMessageObstacle
             else
                 DailyDocument.End(data.GameDoc);
             data.currentMoveData = data.GameDocText();
+            data.BeginNewGame();
         }
         data.PlayFromLastStatus = false;
     }

@@ -29,6 +29,9 @@ public sealed class GameDataManager : Component
 
     public bool ActivingLastSession { get; set; }
 
+    /// <summary>Set while the stored revival mark is the stored game's, not the one being played.</summary>
+    private bool revivalMarkIsAnotherGames;
+
     /// <summary>Raised after <see cref="SaveData"/> has written the document and the undo step.</summary>
     public event Action? Saved;
 
@@ -64,6 +67,21 @@ public sealed class GameDataManager : Component
         lastMoveData = "";
         currentMoveData = "";
         Store.SetInt(PrefKeys.IsComeBackLife, 0);
+        revivalMarkIsAnotherGames = false;
+    }
+
+    /// <summary>
+    /// A new game has begun on the board. A revival marked in the store was taken by the stored game,
+    /// which stays resumable until this game's first save replaces it: the mark goes with that save.
+    /// </summary>
+    public void BeginNewGame() => revivalMarkIsAnotherGames = Store.GetInt(PrefKeys.IsComeBackLife, 0) == 1;
+
+    private void ForgetAnotherGamesRevival()
+    {
+        if (!revivalMarkIsAnotherGames)
+            return;
+        revivalMarkIsAnotherGames = false;
+        Store.SetInt(PrefKeys.IsComeBackLife, 0);
     }
 
     /// <summary>
@@ -76,6 +94,7 @@ public sealed class GameDataManager : Component
         {
             Store.DeleteKey(PrefKeys.GameData);
             Store.DeleteKey(PrefKeys.LastMoveData);
+            ForgetAnotherGamesRevival();
             return;
         }
         // The tutorial's moves are its own: a window closed in the middle of it leaves no board to resume.
@@ -86,6 +105,7 @@ public sealed class GameDataManager : Component
         DocumentWrites.SetTime(GameDoc, written.TimerValue);
         // One write: a crash between two would leave the game with the undo step of an older move.
         Store.SetStrings(new[] { (PrefKeys.GameData, GameDocText()), (PrefKeys.LastMoveData, lastMoveData) });
+        ForgetAnotherGamesRevival();
         DailyRecords.NoteMove(Scene, GameDoc);
         Saved?.Invoke();
     }
