@@ -79,6 +79,9 @@ public sealed class TextSizeWindowTests
         using (var game = GameProcess.Start(new[] { "--data-dir", data, "--seed", "3", "--no-ads" }, display.Name, home.Path, environment: environment))
         {
             var window = x11.WaitForWindow(Title, game);
+            // Moved to the screen's corner first: grown where it opened, a wide window would reach past the
+            // virtual screen's right edge, and with it the main screen's gear in its corner.
+            ToolRunner.RunOrFail("xdotool", new[] { "windowmove", window, "0", "0" }, ScreenTimeout, display.Environment);
             ToolRunner.RunOrFail("xdotool", new[] { "windowsize", window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture) }, ScreenTimeout, display.Environment);
             var mapping = WaitForSize(window, width, height, game);
             (int X, int Y) At((float X, float Y) point) => mapping.ToScreen(point.X, point.Y);
