@@ -15,6 +15,8 @@ public class TextSizeGrowthTests
     private const float Tolerance = 0.5f;
 
     [Theory]
+    [InlineData("main", "en", 100)]
+    [InlineData("main", "zh-Hans", 100)]
     [InlineData("main", "en", 125)]
     [InlineData("main", "en", 150)]
     [InlineData("main", "zh-Hans", 125)]
@@ -23,13 +25,38 @@ public class TextSizeGrowthTests
     [InlineData("play", "zh-Hans", 150)]
     [InlineData("home", "en", 150)]
     [InlineData("home", "zh-Hans", 150)]
+    [InlineData("panel", "en", 150)]
+    [InlineData("panel", "zh-Hans", 150)]
+    [InlineData("stats", "en", 150)]
+    [InlineData("stats", "zh-Hans", 150)]
     public void Small_texts_grow_by_the_whole_factor_inside_the_menu_without_touching(string screen, string language, int percent)
     {
         var (game, menu) = OpenMenu(screen, language, percent);
         var factor = TypeScale.Factor(percent);
-        var card = Rect(screen == "home" ? game.Canvas : menu.At("Menu"));
-        var texts = SmallTexts(screen == "home" ? game.Canvas.FindChild("MainScreen")! : menu).ToList();
+        var (shown, bounds) = screen switch
+        {
+            "home" => (game.Canvas.FindChild("MainScreen")!, game.Canvas),
+            "panel" => (menu, menu.At("Panel")),
+            "stats" => (menu, menu.At(NodePaths.Card)),
+            _ => (menu, menu.At("Menu")),
+        };
+        AssertDrawnLargerInside(SmallTexts(shown).ToList(), Rect(bounds), factor, minimum: screen == "home" ? 1 : 10);
+    }
 
+    [Fact]
+    public void Choosing_150_in_the_open_menu_rearranges_it_at_once()
+    {
+        var (game, menu) = OpenMenu("main", "en", 100);
+        game.Press(menu.At("Menu/btn-TextSize"));
+        game.Press(menu.At("Menu/btn-TextSize"));
+        game.Frame();
+
+        Assert.Equal(150, TextSize.Current);
+        AssertDrawnLargerInside(SmallTexts(menu).ToList(), Rect(menu.At("Menu")), 1.5f, minimum: 10);
+    }
+
+    private static void AssertDrawnLargerInside(List<Text> texts, (Vector2 Min, Vector2 Max) card, float factor, int minimum)
+    {
         var laid = texts.Select(t => (Text: t, Drawn: Drawn(t))).ToList();
         var small = laid.Where(l => l.Drawn.Pixels < l.Text.fontSize * factor - Tolerance)
             .Select(l => $"\"{l.Text.text}\" {l.Drawn.Pixels:F1} px of {l.Text.fontSize * factor:F1}").ToList();
@@ -39,7 +66,7 @@ public class TextSizeGrowthTests
                         where string.CompareOrdinal(a.Text.Node.Name + a.Text.text, b.Text.Node.Name + b.Text.text) < 0 && Overlap(a.Drawn.Rect, b.Drawn.Rect)
                         select $"\"{a.Text.text}\" and \"{b.Text.text}\"").ToList();
 
-        Assert.True(texts.Count > (screen == "home" ? 1 : 10), "too few texts found: " + texts.Count);
+        Assert.True(texts.Count > minimum, "too few texts found: " + texts.Count);
         Assert.True(small.Count == 0, "drawn smaller than the text size asks:\n" + string.Join("\n", small));
         Assert.True(outside.Count == 0, "drawn outside the menu: " + string.Join(", ", outside));
         Assert.True(touching.Count == 0, "texts that overlap: " + string.Join(", ", touching));
@@ -73,18 +100,26 @@ public class TextSizeGrowthTests
         var store = new MemoryPreferenceStore();
         store.SetInt(PrefKeys.TextSize, percent);
         store.SetString(Language.Key, language);
-        var game = screen is "main" or "home" ? HeadlessGame.Start(EndOfGameHelpers.NoAds, store) : HeadlessGame.StartPlaying(store);
+        var game = screen is "main" or "home" or "stats" ? HeadlessGame.Start(EndOfGameHelpers.NoAds, store) : HeadlessGame.StartPlaying(store);
         game.Frame();
         var menu = screen switch
         {
             "home" => game.Canvas,
             "main" => game.OpenMainMenu(),
+            "stats" => OpenStatistics(game),
             "play" => game.OpenPlayMenu(),
             _ => game.OpenPanel(),
         };
         // The menu slides in; its texts are measured where they rest.
         game.Advance(2);
         return (game, menu);
+    }
+
+    private static Node OpenStatistics(HeadlessGame game)
+    {
+        game.Press(game.OpenMainMenu().At("Menu/btn-Leaderboard"));
+        game.Advance(2);
+        return game.Screen(ScreenNames.Statistics) ?? throw new InvalidOperationException("the statistics did not open");
     }
 
     private static IEnumerable<Text> SmallTexts(Node root) =>
