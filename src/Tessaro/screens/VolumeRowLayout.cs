@@ -14,7 +14,7 @@ public sealed class VolumeRowLayout : Component
 
     public float Width { get; set; }
 
-    public Node[] Steppers { get; set; } = Array.Empty<Node>();
+    public VolumeStepperParts[] Steppers { get; set; } = Array.Empty<VolumeStepperParts>();
 
     private TextSize? listened;
 
@@ -44,8 +44,8 @@ public sealed class VolumeRowLayout : Component
         var stepperWidth = stacked ? Width : Width / Steppers.Length;
         for (var i = 0; i < Steppers.Length; i++)
         {
-            VolumeRowTemplate.LayOutStepper(Steppers[i], stepperWidth);
-            Steppers[i].AnchoredPosition = stacked
+            Steppers[i].LayOut(stepperWidth, VolumeRowTemplate.StepButtonSize);
+            Steppers[i].Holder.AnchoredPosition = stacked
                 ? new Vector2(0, rowHeight / 2f - pitch * (i + 0.5f))
                 : new Vector2(-Width / 2f + stepperWidth * (i + 0.5f), 0);
         }

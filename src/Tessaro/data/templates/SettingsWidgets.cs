@@ -100,7 +100,7 @@ public static class SettingsWidgets
     /// </summary>
     private static void KeepLabelBesideTick(Node button, Node tick)
     {
-        if (button.FindChild("Label") is not { } label)
+        if (button.GetComponentInChildren<Text>()?.Node is not { } label)
             return;
         var right = tick.AnchoredPosition.X - tick.Size.X / 2f - TickClearance;
         var left = -button.Size.X / 2f + TickClearance;

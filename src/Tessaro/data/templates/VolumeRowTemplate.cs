@@ -22,41 +22,19 @@ public static class VolumeRowTemplate
         layout.Place(stacked: false);
     }
 
-    private static Node Stepper(Scene scene, Node row, VolumeKind kind, string name, string key)
+    private static VolumeStepperParts Stepper(Scene scene, Node row, VolumeKind kind, string name, string key)
     {
         var holder = Ui.Node(scene, name, row, Vector2.Zero, new Vector2(0, StepButtonSize));
         var stepper = holder.AddComponent<VolumeStepper>();
         stepper.Kind = kind;
-        SettingsWidgets.Line(scene, holder, "txt-" + name, Vector2.Zero, new Vector2(0, StepButtonSize), key, TypeScale.Caption, TextAlign.Left);
+        var label = SettingsWidgets.Line(scene, holder, "txt-" + name, Vector2.Zero, new Vector2(0, StepButtonSize), key, TypeScale.Caption, TextAlign.Left);
         var down = StepButton(scene, holder, "btn-" + name + "-Down", "-");
         stepper.ValueText = Ui.Text(scene, "txt-" + name + "-Step", holder, Vector2.Zero, new Vector2(StepButtonSize, StepButtonSize),
             AudioVolumes.Steps.ToString(CultureInfo.InvariantCulture), TypeScale.Body, Palette.Ink, bold: true).Themed(ThemeColours.Ink);
         var up = StepButton(scene, holder, "btn-" + name + "-Up", "+");
         down.onClick += stepper.OnDownPressed;
         up.onClick += stepper.OnUpPressed;
-        return holder;
-    }
-
-    /// <summary>Puts one stepper's label and controls along its holder of <paramref name="width"/>.</summary>
-    public static void LayOutStepper(Node holder, float width)
-    {
-        holder.Size = new Vector2(width, StepButtonSize);
-        var labelWidth = width - 3 * StepButtonSize - 8;
-        var left = -width / 2f;
-        foreach (var child in holder.Children)
-        {
-            if (child.Name.StartsWith("txt-", StringComparison.Ordinal) && !child.Name.EndsWith("-Step", StringComparison.Ordinal))
-            {
-                child.Size = new Vector2(labelWidth, StepButtonSize);
-                child.AnchoredPosition = new Vector2(left + labelWidth / 2f, 0);
-            }
-            else if (child.Name.EndsWith("-Down", StringComparison.Ordinal))
-                child.AnchoredPosition = new Vector2(left + labelWidth + StepButtonSize / 2f, 0);
-            else if (child.Name.EndsWith("-Step", StringComparison.Ordinal))
-                child.AnchoredPosition = new Vector2(left + labelWidth + 1.5f * StepButtonSize, 0);
-            else if (child.Name.EndsWith("-Up", StringComparison.Ordinal))
-                child.AnchoredPosition = new Vector2(left + labelWidth + 2.5f * StepButtonSize, 0);
-        }
+        return new VolumeStepperParts(holder, label.Node, down.Node, stepper.ValueText.Node, up.Node);
     }
 
     private static Button StepButton(Scene scene, Node parent, string name, string mark)
@@ -65,8 +43,8 @@ public static class VolumeRowTemplate
         var button = Ui.Button(scene, name, parent, Vector2.Zero, size, PanelArt.RoundedPanel("volume-step-back", Color4.White, 1f, size), Palette.InkSoft, mark, TypeScale.Label)
             .Themed(ThemeColours.Button);
         // The mark's box takes the whole step, so at the largest text size it is not shrunk to the round back.
-        if (button.Node.FindChild("Label") is { } label)
-            label.Size = new Vector2(StepButtonSize, StepButtonSize);
+        if (button.Node.GetComponentInChildren<Text>() is { } label)
+            label.Node.Size = new Vector2(StepButtonSize, StepButtonSize);
         return button;
     }
 }
