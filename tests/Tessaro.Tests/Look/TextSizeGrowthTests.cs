@@ -29,6 +29,7 @@ public class TextSizeGrowthTests
     [InlineData("panel", "zh-Hans", 150)]
     [InlineData("stats", "en", 150)]
     [InlineData("stats", "zh-Hans", 150)]
+    [InlineData("keys", "en", 150)]
     public void Small_texts_grow_by_the_whole_factor_inside_the_menu_without_touching(string screen, string language, int percent)
     {
         var (game, menu) = OpenMenu(screen, language, percent);
@@ -37,7 +38,7 @@ public class TextSizeGrowthTests
         {
             "home" => (game.Canvas.FindChild("MainScreen")!, game.Canvas),
             "panel" => (menu, menu.At("Panel")),
-            "stats" => (menu, menu.At(NodePaths.Card)),
+            "stats" or "keys" => (menu, menu.At(NodePaths.Card)),
             _ => (menu, menu.At("Menu")),
         };
         AssertDrawnLargerInside(SmallTexts(shown).ToList(), Rect(bounds), factor, minimum: screen == "home" ? 1 : 10);
@@ -107,6 +108,7 @@ public class TextSizeGrowthTests
             "home" => game.Canvas,
             "main" => game.OpenMainMenu(),
             "stats" => OpenStatistics(game),
+            "keys" => OpenKeysCard(game),
             "play" => game.OpenPlayMenu(),
             _ => game.OpenPanel(),
         };
@@ -120,6 +122,13 @@ public class TextSizeGrowthTests
         game.Press(game.OpenMainMenu().At("Menu/btn-Leaderboard"));
         game.Advance(2);
         return game.Screen(ScreenNames.Statistics) ?? throw new InvalidOperationException("the statistics did not open");
+    }
+
+    private static Node OpenKeysCard(HeadlessGame game)
+    {
+        game.Controller.SpawnUIScreen(ScreenNames.KeysCard, true);
+        game.Advance(1);
+        return game.Controller.PeekWindow()!;
     }
 
     private static IEnumerable<Text> SmallTexts(Node root) =>
