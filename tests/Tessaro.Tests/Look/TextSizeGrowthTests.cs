@@ -30,6 +30,7 @@ public class TextSizeGrowthTests
     [InlineData("stats", "en", 150)]
     [InlineData("stats", "zh-Hans", 150)]
     [InlineData("keys", "en", 150)]
+    [InlineData("keys", "zh-Hans", 150)]
     public void Small_texts_grow_by_the_whole_factor_inside_the_menu_without_touching(string screen, string language, int percent)
     {
         var (game, menu) = OpenMenu(screen, language, percent);
