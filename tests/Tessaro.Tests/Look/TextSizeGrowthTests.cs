@@ -137,7 +137,8 @@ public class TextSizeGrowthTests
             .Where(n => n.ActiveInHierarchy)
             .Select(n => n.GetComponent<Text>())
             .OfType<Text>()
-            .Where(t => t.enabled && t.fontSize <= TypeScale.Label && !string.IsNullOrWhiteSpace(t.text));
+            // A one-letter mark (the steppers' − and +) is an icon sized with its round button, not text to read.
+            .Where(t => t.enabled && t.fontSize <= TypeScale.Label && t.text.Trim().Length > 1);
 
     /// <summary>Where the window draws the text: its font size after fitting its box, and the rectangle its letters take.</summary>
     private static (float Pixels, (Vector2 Min, Vector2 Max) Rect) Drawn(Text text)

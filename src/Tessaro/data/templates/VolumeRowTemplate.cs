@@ -40,11 +40,7 @@ public static class VolumeRowTemplate
     private static Button StepButton(Scene scene, Node parent, string name, string mark)
     {
         var size = new Vector2(StepButtonSize - 6, StepButtonSize - 6);
-        var button = Ui.Button(scene, name, parent, Vector2.Zero, size, PanelArt.RoundedPanel("volume-step-back", Color4.White, 1f, size), Palette.InkSoft, mark, TypeScale.Label)
+        return Ui.Button(scene, name, parent, Vector2.Zero, size, PanelArt.RoundedPanel("volume-step-back", Color4.White, 1f, size), Palette.InkSoft, mark, TypeScale.Label)
             .Themed(ThemeColours.Button);
-        // The mark's box takes the whole step, so at the largest text size it is not shrunk to the round back.
-        if (button.Node.GetComponentInChildren<Text>() is { } label)
-            label.Node.Size = new Vector2(StepButtonSize, StepButtonSize);
-        return button;
     }
 }
