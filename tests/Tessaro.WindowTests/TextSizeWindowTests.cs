@@ -66,6 +66,63 @@ public sealed class TextSizeWindowTests
 
     private const string ScreenNamesKeysCard = "KeysCard";
 
+    [Fact]
+    public void The_menu_at_150_in_Chinese_shows_each_language_s_tick_beside_its_label()
+    {
+        const int width = 405, height = 720;
+        using var home = new TempFolder("text-size-menu");
+        var data = ReturningPlayer.SignIn(home.Sub("data"));
+        StoredSettings.SetString(data, "language", "zh-Hans");
+        StoredSettings.SetInt(data, "textSize", 150);
+        var report = Path.Combine(home.Path, "texts.txt");
+        var environment = new Dictionary<string, string?> { ["TESSARO_TEXT_REPORT"] = report };
+
+        RgbImage shot;
+        using (var game = GameProcess.Start(new[] { "--data-dir", data, "--seed", "3", "--no-ads" }, display.Name, home.Path, environment: environment))
+        {
+            var window = x11.WaitForWindow(Title, game);
+            ToolRunner.RunOrFail("xdotool", new[] { "windowsize", window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture) }, ScreenTimeout, display.Environment);
+            var mapping = WaitForSize(window, width, height, game);
+            var menu = new MainMenu(x11, mapping, game);
+            menu.WaitForMainScreen("text-150-menu-zh-main");
+            shot = menu.Open("text-150-menu-zh");
+            WaitForLayout(report, 0, l => l.Screens.SetEquals(new[] { "MainScreen", "SettingsContent" }), "the main screen's menu", game);
+            var origin = x11.Geometry(window);
+            var layout = Layout.Read(report, width, height).Last(l => l.Texts.Any(t => t.Screen == "SettingsContent"));
+
+            Assert.Empty(Problems(layout));
+            var chinese = layout.Texts.Single(t => t.Screen == "SettingsContent" && t.Words == "简体中文");
+            var english = layout.Texts.Single(t => t.Screen == "SettingsContent" && t.Words == "English");
+            Assert.True(chinese.DrawnPixels >= chinese.AskedPixels - 0.5f, $"\"简体中文\" is drawn at {chinese.DrawnPixels:F1} of {chinese.AskedPixels:F1} px");
+            // The chosen language's button carries the tick: its orange stands right of the label's letters.
+            var tick = TickPixels(shot, chinese.Container!, origin);
+            Assert.True(tick.Count >= 20, $"no tick shows on the chosen language's button {chinese.Container} ({tick.Count} tick pixels) in {shot.Source}");
+            var tickLeft = tick.Min(p => p.X) - origin.X;
+            Assert.True(tickLeft > chinese.Drawn.Right, $"the tick starts at x {tickLeft}, inside \"简体中文\" drawn at {chinese.Drawn} ({shot.Source})");
+            Assert.True(TickPixels(shot, english.Container!, origin).Count < 5, "the language not chosen shows a tick too: " + shot.Source);
+            Assert.False(game.HasExited, game.Describe());
+        }
+        output.WriteLine("menu at 150 % in Chinese: " + shot.Source);
+    }
+
+    private static readonly Rgb TickOrange = Rgb.FromHex(0xFF9F1C);
+    private const int TickTolerance = 60;
+
+    /// <summary>The screen points inside the button (a window-pixel box) that show the tick's orange.</summary>
+    private static List<(int X, int Y)> TickPixels(RgbImage shot, Rect button, WindowGeometry window)
+    {
+        var points = new List<(int X, int Y)>();
+        for (var y = (int)button.Top; y < (int)button.Bottom; y++)
+        {
+            for (var x = (int)button.Left; x < (int)button.Right; x++)
+            {
+                if (shot.At(window.X + x, window.Y + y).DistanceTo(TickOrange) <= TickTolerance)
+                    points.Add((window.X + x, window.Y + y));
+            }
+        }
+        return points;
+    }
+
     private List<Layout> WalkTheScreens(string tag, int width, int height, string language, int percent)
     {
         using var home = new TempFolder("text-size");

@@ -31,9 +31,11 @@ public static class KeysCardTemplate
     /// <summary>The key column is written by the card from the key map; pressing it rebinds the row.</summary>
     private static void Row(Scene scene, Node card, KeysCard dialog, string key, string does, float y)
     {
-        var label = Ui.Text(scene, "txt-" + key, card, new Vector2(-215, y), new Vector2(210, 56), " ", TypeScale.Caption, Palette.Ink, bold: true, align: TextAlign.Left)
+        // The two columns share the card's width so that the longest key and the longest Chinese line
+        // both keep the largest text size on one line.
+        var label = Ui.Text(scene, "txt-" + key, card, new Vector2(-235, y), new Vector2(186, 56), " ", TypeScale.Caption, Palette.Ink, bold: true, align: TextAlign.Left)
             .Themed(ThemeColours.Ink);
         dialog.AddKeyLabel(key, label);
-        SettingsWidgets.Line(scene, card, "txt-" + does, new Vector2(110, y), new Vector2(420, 56), does, TypeScale.Caption, TextAlign.Left);
+        SettingsWidgets.Line(scene, card, "txt-" + does, new Vector2(100, y), new Vector2(468, 56), does, TypeScale.Caption, TextAlign.Left);
     }
 }

@@ -48,9 +48,11 @@ public static class MainScreenTemplate
     {
         var button = ModeButton(scene, root, "btn-Daily", 5, "mode.daily");
         button.onClick += main.OnPlayDailyButtonPressed;
-        var y = button.Node.AnchoredPosition.Y - Spacing.ButtonHeight / 2f - Spacing.Small - 20f;
+        // Tall enough for the caption at the largest text size.
+        const float recordsHeight = 48f;
+        var y = button.Node.AnchoredPosition.Y - Spacing.ButtonHeight / 2f - Spacing.Small - recordsHeight / 2f;
         // Full ink: the caption's thin strokes on the page's grey need it to reach 4.5 : 1.
-        var records = Ui.Text(scene, "txt-DailyRecords", root, new Vector2(0, y), new Vector2(640, 40), "", TypeScale.Caption, Palette.Ink).Themed(ThemeColours.Ink);
+        var records = Ui.Text(scene, "txt-DailyRecords", root, new Vector2(0, y), new Vector2(640, recordsHeight), "", TypeScale.Caption, Palette.Ink).Themed(ThemeColours.Ink);
         records.Node.AddComponent<DailyRecordsLine>();
     }
 

@@ -18,6 +18,8 @@ public static class NewSettingsTemplate
     // With the fair-deals row above and the reduced-motion foot below, the card stands this high so
     // that it keeps a margin from both edges of the canvas.
     private const float PanelCentreY = 10f;
+    // A switch's label reaches from the panel's margin to its track, room to grow at a larger text size.
+    private static readonly float SwitchLabelWidth = PanelSize.X / 2f - 10f - 40f + SettingsWidgets.SwitchLabelRight;
 
     // Three switches and the keys button share the panel, so its buttons are a step lower than the scale's.
     private const float PanelButtonHeight = Spacing.ButtonHeight - Spacing.Medium;
@@ -32,13 +34,13 @@ public static class NewSettingsTemplate
         SettingsWidgets.Title(scene, panel, new Vector2(0, PanelSize.Y / 2f - 70f), "settings.title");
         SettingsWidgets.Close(scene, panel, Spacing.CloseCorner(PanelSize), settings.OnMenuButtonPressed);
         BuildAudioButtons(scene, panel, settings);
-        SettingsWidgets.Switch<ThemeButton>(scene, panel, "ThemeSwitch", new Vector2(-40, 105), "settings.theme");
-        SettingsWidgets.Switch<ColourBlindButton>(scene, panel, "ColourBlindSwitch", new Vector2(-40, 20), "settings.colourblind");
-        SettingsWidgets.Switch<HighContrastButton>(scene, panel, "HighContrastSwitch", new Vector2(-40, -65), "settings.highcontrast");
+        SettingsWidgets.Switch<ThemeButton>(scene, panel, "ThemeSwitch", new Vector2(-40, 105), "settings.theme", SwitchLabelWidth);
+        SettingsWidgets.Switch<ColourBlindButton>(scene, panel, "ColourBlindSwitch", new Vector2(-40, 20), "settings.colourblind", SwitchLabelWidth);
+        SettingsWidgets.Switch<HighContrastButton>(scene, panel, "HighContrastSwitch", new Vector2(-40, -65), "settings.highcontrast", SwitchLabelWidth);
         SettingsWidgets.Line(scene, panel, "txt-Language", new Vector2(-130, -150), new Vector2(260, 56), "settings.language", TypeScale.Label, TextAlign.Left);
         SettingsWidgets.Wide(scene, panel, "btn-Language", new Vector2(140, -150), new Vector2(220, 72), "language.self", Palette.Pieces[2], settings.OnLanguageSelectClick, TypeScale.Body);
         BuildPanelButtons(scene, panel, settings);
-        SettingsWidgets.Switch<FairDealsButton>(scene, panel, "FairDealsSwitch", new Vector2(-40, FairDealsY), "settings.fairdeals");
+        SettingsWidgets.Switch<FairDealsButton>(scene, panel, "FairDealsSwitch", new Vector2(-40, FairDealsY), "settings.fairdeals", SwitchLabelWidth);
         BuildFoot(scene, panel);
         settings.LanguagePanel = BuildLanguagePanel(scene, root, settings);
         AddAnimations(root, panel, settings);
@@ -57,7 +59,7 @@ public static class NewSettingsTemplate
         panel.GetComponent<Image>()!.sprite = PanelArt.RoundedPanel("Panel-card-with-foot", Color4.White, 0.08f, panel.SizeDelta);
         foreach (var row in panel.Children)
             row.AnchoredPosition += new Vector2(0, FootHeight / 2f);
-        SettingsWidgets.Switch<ReduceMotionButton>(scene, panel, "ReduceMotionSwitch", new Vector2(-40, RestartY - 2 * PanelButtonPitch + FootHeight / 2f - 84f), "settings.reducemotion");
+        SettingsWidgets.Switch<ReduceMotionButton>(scene, panel, "ReduceMotionSwitch", new Vector2(-40, RestartY - 2 * PanelButtonPitch + FootHeight / 2f - 84f), "settings.reducemotion", SwitchLabelWidth);
     }
 
     private static void BuildPanelButtons(Scene scene, Node panel, NewSettings settings)

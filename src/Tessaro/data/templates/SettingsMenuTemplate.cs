@@ -19,6 +19,12 @@ public static class SettingsMenuTemplate
     private const float ButtonHeight = 54f;
     private const float FirstSwitchY = 500f;
     private const float VolumeRowMargin = 10f;
+    // Two choices and the gap between them, with the volume row's margin left at each side.
+    // The switches stand at the card's right margin, so their labels have the rest of the row to
+    // grow into at a larger text size.
+    private const float SwitchX = MenuWidth / 2f - VolumeRowMargin - SettingsWidgets.SwitchTrackRight;
+    private const float SwitchLabelWidth = SwitchX + SettingsWidgets.SwitchLabelRight + MenuWidth / 2f - VolumeRowMargin;
+    private const float LanguageButtonWidth = (MenuWidth - 2 * VolumeRowMargin - Spacing.Gap) / 2f;
 
     public static Node BuildMain(Scene scene, Node parent) => Build(scene, parent, ScreenNames.SettingsMain, onPlayScreen: false);
 
@@ -35,14 +41,14 @@ public static class SettingsMenuTemplate
         settings.SettingContent = menu;
         SettingsWidgets.Title(scene, menu, new Vector2(-50, 570), "settings.title", TypeScale.Heading);
         var y = FirstSwitchY;
-        SettingsWidgets.Switch<MusicButton>(scene, menu, "MusicSwitch", new Vector2(-40, y), "settings.music");
-        SettingsWidgets.Switch<SoundButton>(scene, menu, "SoundSwitch", new Vector2(-40, y -= RowPitch), "settings.sound");
-        SettingsWidgets.Switch<ThemeButton>(scene, menu, "ThemeSwitch", new Vector2(-40, y -= RowPitch), "settings.theme");
-        SettingsWidgets.Switch<ColourBlindButton>(scene, menu, "ColourBlindSwitch", new Vector2(-40, y -= RowPitch), "settings.colourblind");
-        SettingsWidgets.Switch<HighContrastButton>(scene, menu, "HighContrastSwitch", new Vector2(-40, y -= RowPitch), "settings.highcontrast");
-        SettingsWidgets.Switch<FairDealsButton>(scene, menu, "FairDealsSwitch", new Vector2(-40, y -= RowPitch), "settings.fairdeals");
-        SettingsWidgets.Switch<ReduceMotionButton>(scene, menu, "ReduceMotionSwitch", new Vector2(-40, y -= RowPitch), "settings.reducemotion");
-        SettingsWidgets.LanguageChoices(scene, menu, new Vector2(0, y -= RowPitch), new Vector2(190, 64));
+        SettingsWidgets.Switch<MusicButton>(scene, menu, "MusicSwitch", new Vector2(SwitchX, y), "settings.music", SwitchLabelWidth);
+        SettingsWidgets.Switch<SoundButton>(scene, menu, "SoundSwitch", new Vector2(SwitchX, y -= RowPitch), "settings.sound", SwitchLabelWidth);
+        SettingsWidgets.Switch<ThemeButton>(scene, menu, "ThemeSwitch", new Vector2(SwitchX, y -= RowPitch), "settings.theme", SwitchLabelWidth);
+        SettingsWidgets.Switch<ColourBlindButton>(scene, menu, "ColourBlindSwitch", new Vector2(SwitchX, y -= RowPitch), "settings.colourblind", SwitchLabelWidth);
+        SettingsWidgets.Switch<HighContrastButton>(scene, menu, "HighContrastSwitch", new Vector2(SwitchX, y -= RowPitch), "settings.highcontrast", SwitchLabelWidth);
+        SettingsWidgets.Switch<FairDealsButton>(scene, menu, "FairDealsSwitch", new Vector2(SwitchX, y -= RowPitch), "settings.fairdeals", SwitchLabelWidth);
+        SettingsWidgets.Switch<ReduceMotionButton>(scene, menu, "ReduceMotionSwitch", new Vector2(SwitchX, y -= RowPitch), "settings.reducemotion", SwitchLabelWidth);
+        SettingsWidgets.LanguageChoices(scene, menu, new Vector2(0, y -= RowPitch), new Vector2(LanguageButtonWidth, 64));
         SettingsWidgets.TextSizeRow(scene, menu, new Vector2(0, y -= RowPitch), new Vector2(150, 58));
         y -= RowPitch;
         foreach (var (button, key, colour, action) in Buttons(settings, onPlayScreen))

@@ -54,9 +54,10 @@ public static class SettingsWidgets
     }
 
     /// <summary>A sliding switch of the given kind with its label on the left.</summary>
-    public static T Switch<T>(Scene scene, Node parent, string name, Vector2 position, string key) where T : ToggleButton, new()
+    public static T Switch<T>(Scene scene, Node parent, string name, Vector2 position, string key, float labelWidth = SwitchLabelWidth) where T : ToggleButton, new()
     {
-        Line(scene, parent, "txt-" + name, position + new Vector2(-70, 0), new Vector2(220, 56), key, TypeScale.Label, TextAlign.Left);
+        // A wider label grows to the left: it keeps its gap to the track.
+        Line(scene, parent, "txt-" + name, position + new Vector2(SwitchLabelRight - labelWidth / 2f, 0), new Vector2(labelWidth, 56), key, TypeScale.Label, TextAlign.Left);
         var track = Ui.Image(scene, name, parent, position + new Vector2(130, 0), new Vector2(124, 60), SettingsArt.SwitchTrack, Palette.InkSoft, raycastTarget: true);
         var knob = Ui.Image(scene, "Knob", track.Node, new Vector2(32, 0), new Vector2(52, 52), SettingsArt.SwitchKnob);
         var toggle = track.Node.AddComponent<T>();
@@ -64,6 +65,14 @@ public static class SettingsWidgets
         track.Node.AddComponent<SwitchTrackColour>().Switch = toggle;
         return toggle;
     }
+
+    public const float SwitchLabelWidth = 220f;
+
+    /// <summary>Where a switch's label ends, from the row's position; its track starts a little to the right.</summary>
+    public const float SwitchLabelRight = 40f;
+
+    /// <summary>How far a switch's track reaches right of the row's position.</summary>
+    public const float SwitchTrackRight = 130f + 62f;
 
     /// <summary>The two language choices, side by side; the current one carries a tick.</summary>
     public static void LanguageChoices(Scene scene, Node parent, Vector2 centre, Vector2? size = null)
@@ -81,8 +90,25 @@ public static class SettingsWidgets
         var choice = button.Node.AddComponent<LanguageButton>();
         choice.Code = code;
         choice.Mark = Ui.Image(scene, "Tick", button.Node, new Vector2(size.X / 2f - 22f, size.Y / 2f - 14f), new Vector2(34, 34), SettingsArt.Check, Palette.Accent).Node;
+        KeepLabelBesideTick(button.Node, choice.Mark);
         button.onClick += choice.OnPressed;
     }
+
+    /// <summary>
+    /// The label's box stops short of the tick's column, so a label drawn larger (a larger text size,
+    /// the wider script) shrinks or wraps inside the button's free part instead of running under the tick.
+    /// </summary>
+    private static void KeepLabelBesideTick(Node button, Node tick)
+    {
+        if (button.GetComponentInChildren<Text>()?.Node is not { } label)
+            return;
+        var right = tick.AnchoredPosition.X - tick.Size.X / 2f - TickClearance;
+        var left = -button.Size.X / 2f + TickClearance;
+        label.Size = new Vector2(right - left, button.Size.Y);
+        label.AnchoredPosition = new Vector2((left + right) / 2f, 0f);
+    }
+
+    private const float TickClearance = 6f;
 
     /// <summary>The text size's row: its label on the left and, on the right, a button that shows the size and takes the next.</summary>
     public static void TextSizeRow(Scene scene, Node parent, Vector2 position, Vector2 buttonSize)

@@ -21,7 +21,8 @@ public static class StatisticsScreenTemplate
         var card = SettingsWidgets.Card(scene, root, NodePaths.Card, Vector2.Zero, CardSize).Node;
         SettingsWidgets.Title(scene, card, new Vector2(0, 465), "stats.title", TypeScale.Heading);
         SettingsWidgets.Close(scene, card, Spacing.CloseCorner(CardSize), screen.OnCloseButtonPressed);
-        SettingsWidgets.Line(scene, card, "txt-Records", new Vector2(0, RecordsY), new Vector2(600, 50), "records.title", TypeScale.Label);
+        // Tall enough for the largest text size, and lifted clear of the first record's row.
+        SettingsWidgets.Line(scene, card, "txt-Records", new Vector2(0, RecordsY + 4f), new Vector2(600, 56), "records.title", TypeScale.Label);
         var y = RecordsY - RowPitch;
         foreach (var (_, key) in StatisticsScreen.Records)
         {
