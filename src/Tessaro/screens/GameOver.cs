@@ -83,11 +83,15 @@ public sealed class GameOver : Component, IBackHandler, IScoreCard, IFrameStep
         isGameOver = true;
     }
 
-    /// <summary>Back from here goes home: this screen, the finished game's play screen and any records over it go.</summary>
+    /// <summary>
+    /// Back from here goes home: this screen, the finished game's play screen and any records over it go,
+    /// and with them the finished game's data, as Home leaves it.
+    /// </summary>
     public bool AnswerBack(GameController controller)
     {
         controller.CloseTopScreen();
         controller.GoHome();
+        GameDataManager.instance?.ResetGameData();
         return false;
     }
 
