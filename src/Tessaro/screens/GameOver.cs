@@ -70,7 +70,8 @@ public sealed class GameOver : Component, IBackHandler, IScoreCard, IFrameStep
 
     void IFrameStep.Update()
     {
-        if (isPause || isGameOver)
+        // A player who looks away (the window unfocused or minimised) loses none of the offer's seconds.
+        if (isPause || isGameOver || !Scene.Focus.IsAttended)
             return;
         time -= (float)Scene.Clock.DeltaTime;
         if (time >= 1f)

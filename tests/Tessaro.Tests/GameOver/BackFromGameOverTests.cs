@@ -3,9 +3,29 @@ using Tessaro.Tests.Support;
 
 namespace Tessaro.Tests.GameOverFlow;
 
-/// <summary>Esc from the end of a game leaves the finished game behind, as the score card's Home does.</summary>
+/// <summary>
+/// Leaving the end of a game: Esc leaves the finished game behind, as the score card's Home does, and
+/// looking away from the window costs the revival offer none of its seconds.
+/// </summary>
 public class BackFromGameOverTests
 {
+    [Fact]
+    public void The_revival_offer_waits_while_the_window_is_away_and_counts_on_after()
+    {
+        var game = HeadlessGame.StartPlaying(EndOfGameHelpers.NoAds);
+        var over = game.EndTheGame();
+        game.Advance(1.0);
+        var shown = over.ShownDigit;
+
+        game.Host.SetFocus(false);
+        game.Advance(GameOver.OfferSeconds + 2);
+        Assert.Equal(shown, over.ShownDigit);
+
+        game.Host.SetFocus(true);
+        game.Advance(1.2);
+        Assert.True(over.ShownDigit < shown, $"the countdown stood at {over.ShownDigit} after the window came back");
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
