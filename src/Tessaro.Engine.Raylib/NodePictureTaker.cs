@@ -31,17 +31,7 @@ internal static class NodePictureTaker
             BeginTextureMode(target);
             renderer.SubmitAlone(camera);
             EndTextureMode();
-            var image = LoadImageFromTexture(target.Texture);
-            try
-            {
-                // Render targets are stored bottom row first.
-                ImageFlipVertical(ref image);
-                return PngEncoder.Encode(image);
-            }
-            finally
-            {
-                UnloadImage(image);
-            }
+            return ScreenshotTaker.Encode(target);
         }
         finally
         {

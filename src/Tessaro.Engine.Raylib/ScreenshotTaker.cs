@@ -42,7 +42,8 @@ internal sealed class ScreenshotTaker
         }
     }
 
-    private static EncodedPicture Encode(RenderTexture2D target)
+    /// <summary>A render target's pixels as a PNG, top row first.</summary>
+    internal static EncodedPicture Encode(RenderTexture2D target)
     {
         var image = LoadImageFromTexture(target.Texture);
         try

@@ -8,7 +8,7 @@ namespace Tessaro;
 /// larger text size stacks them, one under the other, so each label has the room to grow, and the
 /// row grows downwards from where its top stood.
 /// </summary>
-public sealed class VolumeRowLayout : Component
+public sealed class VolumeRowLayout : FollowsTextSize
 {
     public float Top { get; set; }
 
@@ -16,24 +16,7 @@ public sealed class VolumeRowLayout : Component
 
     public VolumeStepperParts[] Steppers { get; set; } = Array.Empty<VolumeStepperParts>();
 
-    private TextSize? listened;
-
-    protected override void OnEnable()
-    {
-        listened = TextSize.instance;
-        if (listened is not null)
-            listened.Changed += Show;
-        Show(TextSize.Current);
-    }
-
-    protected override void OnDisable()
-    {
-        if (listened is not null)
-            listened.Changed -= Show;
-        listened = null;
-    }
-
-    private void Show(int percent) => Place(stacked: percent > TypeScale.DefaultTextSize);
+    protected override void Show(int percent) => Place(stacked: percent > TypeScale.DefaultTextSize);
 
     public void Place(bool stacked)
     {
